@@ -1,0 +1,89 @@
+namespace Sam.Game;
+
+/// <summary>
+/// The state of the game in progress. Created and changed on the main thread only; the
+/// computer's worker reads it through <see cref="Instance"/>.
+/// </summary>
+public sealed partial class GameModel
+{
+    public int score_bet;
+    public List<PlayerModel> listPlayer = new();
+    public List<PlayerModel> listPlayerCoVong = new();
+    public List<PlayerModel> listPlayerExists = new();
+    public List<PlayerModel> listPlayerWin = new();
+    public int turnPlayer;
+    public int lastTurnId;
+    public List<CardModel> listCardOnTable = new();
+    public List<CardModel> listCardDanh = new();
+    public GameState gameState;
+    public List<CardModel> listCardVuaDanh = new();
+    public List<PlayerModel> listPlayerChat = new();
+    public int tienChat;
+    public int demVongDau;
+    public PlayerModel? playerBaoSam;
+    public List<GoneCard> goneCards = new();
+    public List<PlayerModel> listPlayerTurn = new();
+    public LOAIWIN loaiWin;
+    public PlayerModel? player_lose;
+    public List<PlayerModel> list_player_win = new();
+
+    /// <summary>
+    /// Builds a game: a new deck in the stock, the seats, the turn at the stored host.
+    /// </summary>
+    /// <param name="prefs">The store the game reads its host from and saves into.</param>
+    /// <param name="random">The source of every shuffle and random draw of this game.</param>
+    public GameModel(int score_bet, int number_player, bool is_resume, IPreferences prefs, IRandomSource random)
+    {
+        _ = is_resume; // a resumed game is built the same way; LoadData fills it afterwards
+        Instance = this;
+        Prefs = prefs;
+        Random = random;
+        var board = new BoardModel();
+        listCardOnTable = new List<CardModel>(board.ListCard);
+        gameState = GameState.START;
+        this.score_bet = score_bet;
+        for (var i = 0; i < number_player; i++)
+        {
+            listPlayer.Add(new PlayerModel(this) { index = i });
+        }
+
+        listPlayerExists = new List<PlayerModel>(listPlayer);
+        listPlayerCoVong = new List<PlayerModel>(listPlayerExists);
+        turnPlayer = prefs.GetInt("Host");
+    }
+
+    /// <summary>The live game; set by the constructor.</summary>
+    public static GameModel? Instance { get; set; }
+
+    public IPreferences Prefs { get; }
+
+    public IRandomSource Random { get; }
+
+    public int Score_bet => score_bet;
+
+    public List<PlayerModel> ListPlayer { get => listPlayer; set => listPlayer = value; }
+
+    public List<PlayerModel> ListPlayerCoVong { get => listPlayerCoVong; set => listPlayerCoVong = value; }
+
+    public List<PlayerModel> ListPlayerExists { get => listPlayerExists; set => listPlayerExists = value; }
+
+    public List<PlayerModel> ListPlayerWin { get => listPlayerWin; set => listPlayerWin = value; }
+
+    public int TurnPlayer { get => turnPlayer; set => turnPlayer = value; }
+
+    public int LastTurnId { get => lastTurnId; set => lastTurnId = value; }
+
+    public List<CardModel> ListCardDanh { get => listCardDanh; set => listCardDanh = value; }
+
+    public List<CardModel> ListCardVuaDanh { get => listCardVuaDanh; set => listCardVuaDanh = value; }
+
+    public GameState GameState2 { get => gameState; set => gameState = value; }
+
+    public PlayerModel? Player_lose { get => player_lose; set => player_lose = value; }
+
+    public List<CardModel> ListCardOnTable { get => listCardOnTable; set => listCardOnTable = value; }
+
+    public List<GoneCard> GoneCards { get => goneCards; set => goneCards = value; }
+
+    public List<PlayerModel> ListPlayerTurn => listPlayerTurn;
+}

@@ -1,0 +1,10 @@
+namespace Sam.Game;
+
+/// <summary>The suits, in the order that breaks ties between equal ranks.</summary>
+public enum CardType
+{
+    BICH = 0,
+    CHUON = 1,
+    RO = 2,
+    CO = 3,
+}
