@@ -1,7 +1,7 @@
 namespace Sam.Game.Engine;
 
 /// <summary>
-/// Builds the table's sound effects from code: 16-bit mono PCM at <see cref="SampleRate"/>.
+/// Builds the table's sound effects from code: 16-bit mono PCM clips at <see cref="SampleRate"/>.
 /// Every call returns the same samples (the noise has a fixed seed), so the host and the
 /// tests hear the same clips. Each clip is new memory; build them once at start-up.
 /// </summary>
@@ -10,7 +10,7 @@ public static class ClipSynth
     public const int SampleRate = 44_100;
 
     /// <summary>A card dealt or played: a short bright noise flick.</summary>
-    public static short[] CardFlick()
+    public static SoundClip CardFlick()
     {
         var samples = new float[Length(0.045)];
         var noise = new Noise(0x5A17);
@@ -25,20 +25,20 @@ public static class ClipSynth
             samples[i] = 0.7f * bright * Attack(t, 0.002) * MathF.Exp((float)(-t / 0.012));
         }
 
-        return ToPcm(samples);
+        return ToClip("card", samples);
     }
 
     /// <summary>A seat passes: two soft falling notes.</summary>
-    public static short[] Pass()
+    public static SoundClip Pass()
     {
         var samples = new float[Length(0.26)];
         AddTone(samples, 0.0, 0.12, 660, 0.35f);
         AddTone(samples, 0.11, 0.15, 494, 0.35f);
-        return ToPcm(samples);
+        return ToClip("pass", samples);
     }
 
     /// <summary>A button press: a very short tick.</summary>
-    public static short[] ButtonClick()
+    public static SoundClip ButtonClick()
     {
         var samples = new float[Length(0.03)];
         AddTone(samples, 0.0, 0.03, 1800, 0.4f, decay: 0.006);
@@ -48,11 +48,11 @@ public static class ClipSynth
             samples[i] += 0.15f * noise.Next() * MathF.Exp((float)(-Time(i) / 0.004));
         }
 
-        return ToPcm(samples);
+        return ToClip("click", samples);
     }
 
     /// <summary>The winning fireworks: rising whistles, each ending in a crackling burst.</summary>
-    public static short[] Fireworks()
+    public static SoundClip Fireworks()
     {
         var samples = new float[Length(1.8)];
         var noise = new Noise(0xF1AE);
@@ -71,11 +71,11 @@ public static class ClipSynth
             }
         }
 
-        return ToPcm(samples);
+        return ToClip("fireworks", samples);
     }
 
     /// <summary>A win: a rising major arpeggio that rings together at the end.</summary>
-    public static short[] Winning()
+    public static SoundClip Winning()
     {
         var samples = new float[Length(1.1)];
         double[] notes = [523.25, 659.25, 783.99, 1046.5];
@@ -85,11 +85,11 @@ public static class ClipSynth
             AddTone(samples, start, 1.1 - start, notes[n], 0.22f, decay: 0.35);
         }
 
-        return ToPcm(samples);
+        return ToClip("winning", samples);
     }
 
     /// <summary>A loss: three slow falling minor notes.</summary>
-    public static short[] Losing()
+    public static SoundClip Losing()
     {
         var samples = new float[Length(1.2)];
         double[] notes = [392.0, 311.13, 261.63];
@@ -98,7 +98,7 @@ public static class ClipSynth
             AddTone(samples, n * 0.3, 0.5, notes[n], 0.3f, decay: 0.2);
         }
 
-        return ToPcm(samples);
+        return ToClip("losing", samples);
     }
 
     private static int Length(double seconds) => (int)(seconds * SampleRate);
@@ -138,7 +138,7 @@ public static class ClipSynth
     // A 2 ms fade at the end of a note keeps it from clicking.
     private static double Release(int samplesLeft) => Math.Min(1.0, samplesLeft / (0.002 * SampleRate));
 
-    private static short[] ToPcm(float[] samples)
+    private static SoundClip ToClip(string name, float[] samples)
     {
         var pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)
@@ -146,7 +146,7 @@ public static class ClipSynth
             pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
         }
 
-        return pcm;
+        return new SoundClip(name, pcm, SampleRate);
     }
 
     /// <summary>A small fixed-seed noise source (xorshift), uniform in [−1, 1).</summary>

@@ -14,7 +14,9 @@ public sealed class ClipSynthTests
         { nameof(ClipSynth.Losing), 2 },
     };
 
-    private static short[] Build(string name) => name switch
+    private static short[] Build(string name) => Clip(name).Samples;
+
+    private static SoundClip Clip(string name) => name switch
     {
         nameof(ClipSynth.CardFlick) => ClipSynth.CardFlick(),
         nameof(ClipSynth.Pass) => ClipSynth.Pass(),
