@@ -9,13 +9,15 @@ namespace Sam.Game.Engine;
 /// something changed, through a temporary file, fsync and a rename, so a crash leaves either the
 /// old file or the new one, never half of one. Main thread only.
 /// </summary>
-public sealed class FilePreferences : IPreferences
+public sealed class FilePreferences : IPreferences, IFlushable
 {
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly TimeProvider clock;
+    private readonly TextWriter log;
     private bool dirty;
     private bool readOnly;
+    private bool failing;
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>. A missing file is an empty store. A file that
@@ -26,7 +28,8 @@ public sealed class FilePreferences : IPreferences
     {
         Path = System.IO.Path.GetFullPath(path);
         this.clock = clock ?? TimeProvider.System;
-        Load(log);
+        this.log = log;
+        Load();
     }
 
     /// <summary>The file's full path.</summary>
@@ -85,8 +88,8 @@ public sealed class FilePreferences : IPreferences
 
     /// <summary>
     /// Writes the store to its file if anything changed since the last write. Called at the end
-    /// of a frame and on exit. An I/O error propagates and leaves the store dirty, so the next
-    /// flush tries again; the old file is then still whole.
+    /// of every frame and on exit. A failed write leaves the old file whole, keeps the changes in
+    /// memory for the next flush and says so on the console once, not on every frame.
     /// </summary>
     public void Flush()
     {
@@ -95,6 +98,27 @@ public sealed class FilePreferences : IPreferences
             return;
         }
 
+        try
+        {
+            Write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!failing)
+            {
+                log.WriteLine($"Could not save preferences to {Path} ({e.Message}); will try again.");
+            }
+
+            failing = true;
+            return;
+        }
+
+        dirty = false;
+        failing = false;
+    }
+
+    private void Write()
+    {
         var folder = System.IO.Path.GetDirectoryName(Path)!;
         Directory.CreateDirectory(folder);
         var temporary = Path + ".tmp";
@@ -113,8 +137,6 @@ public sealed class FilePreferences : IPreferences
             TryDelete(temporary);
             throw;
         }
-
-        dirty = false;
     }
 
     private void WriteJson(Stream stream)
@@ -146,29 +168,30 @@ public sealed class FilePreferences : IPreferences
         return keys;
     }
 
-    private void Load(TextWriter log)
+    private void Load()
     {
-        byte[] bytes;
+        string? problem;
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            var bytes = File.ReadAllBytes(Path);
+
+            // A zero-length file holds nothing to keep: it reads as an empty store.
+            if (bytes.Length == 0)
+            {
+                return;
+            }
+
+            problem = Parse(bytes);
         }
-        catch (FileNotFoundException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return;
         }
-        catch (DirectoryNotFoundException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return;
+            problem = e.Message;
         }
 
-        // A zero-length file holds nothing to keep: it reads as an empty store.
-        if (bytes.Length == 0)
-        {
-            return;
-        }
-
-        var problem = Parse(bytes);
         if (problem is null)
         {
             return;

@@ -98,9 +98,11 @@ public sealed class FilePreferencesTests : IDisposable
         // A folder where the temporary file goes makes the write fail as a crash would: before the rename.
         Directory.CreateDirectory(FilePath + ".tmp");
         prefs.SetInt("HighScore", 200);
-        Assert.ThrowsAny<Exception>(prefs.Flush);
+        prefs.Flush();
+        prefs.Flush();
         Assert.Equal(before, File.ReadAllBytes(FilePath));
         Assert.True(prefs.IsDirty);
+        Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
 
         Directory.Delete(FilePath + ".tmp");
         prefs.Flush();
@@ -160,6 +162,23 @@ public sealed class FilePreferencesTests : IDisposable
 
         Assert.Equal("first", File.ReadAllText(FilePath + ".corrupt-20261222T214005Z"));
         Assert.Equal("second", File.ReadAllText(FilePath + ".corrupt-20261222T214005Z-2"));
+    }
+
+    [Fact]
+    public void A_path_that_cannot_be_opened_nor_moved_is_left_alone_and_never_written()
+    {
+        // A folder where the file should be: reading fails, and moving it aside as a file fails too.
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "mine");
+
+        var prefs = Open();
+        prefs.SetInt("IsSound", 1);
+        prefs.Flush();
+
+        Assert.Equal(1, prefs.GetInt("IsSound"));
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(FilePath, "keep.txt")));
+        var line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("will not save", line, StringComparison.Ordinal);
     }
 
     [Fact]
