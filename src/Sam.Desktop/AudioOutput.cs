@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Raylib_cs;
+using Sam.Game.Engine;
 
 namespace Sam.Desktop;
 
@@ -7,12 +8,12 @@ namespace Sam.Desktop;
 /// Plays PCM clips on the sound device. Without a device (a server, Xvfb) every call is a
 /// silent no-op: one console line at start-up says so, nothing after. Main thread only.
 /// </summary>
-internal sealed class AudioOutput : IDisposable
+internal sealed class AudioOutput : ISoundOutput, IDisposable
 {
     // Voices per clip: a clip started while its earlier plays still ring overlaps them.
     private const int Voices = 4;
 
-    private readonly Dictionary<short[], Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SoundClip, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly bool ready;
 
     public AudioOutput(TextWriter log)
@@ -56,18 +57,18 @@ internal sealed class AudioOutput : IDisposable
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    /// <summary>Plays <paramref name="pcm"/> (16-bit mono at <paramref name="sampleRate"/>) once at <paramref name="volume"/> 0..1.</summary>
-    public void Play(short[] pcm, int sampleRate, float volume)
+    /// <summary>Plays the clip once at <paramref name="volume"/> 0..1; its first play loads it into the device.</summary>
+    public void Play(SoundClip clip, float volume)
     {
-        if (!ready || volume <= 0 || pcm.Length == 0)
+        if (!ready || volume <= 0 || clip.Samples.Length == 0)
         {
             return;
         }
 
-        if (!voices.TryGetValue(pcm, out var voice))
+        if (!voices.TryGetValue(clip, out var voice))
         {
-            voice = Voice.Load(pcm, sampleRate);
-            voices.Add(pcm, voice);
+            voice = Voice.Load(clip.Samples, clip.SampleRate);
+            voices.Add(clip, voice);
         }
 
         voice.Play(volume);

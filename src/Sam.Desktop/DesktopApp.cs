@@ -1,59 +1,67 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Sam.Desktop.Art;
+using Sam.Game;
+using Sam.Game.Engine;
 
 namespace Sam.Desktop;
 
-/// <summary>The window, its frame loop and everything it owns, from opening to closing.</summary>
+/// <summary>The window and everything it owns, from opening to closing.</summary>
 internal static class DesktopApp
 {
     public static int Run(DesktopOptions options)
     {
         var launch = Stopwatch.StartNew();
         var log = Console.Out;
+        var preferences = new FilePreferences(options.PreferencesPath, log);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, "Sâm");
         Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
-        var font = TableFont.Load(FontLocator.Find(options.FontPath, log), log);
+        var fontPath = FontLocator.Find(options.FontPath, log);
+        var font = TableFont.Load(fontPath, log, out var builtInFont);
         var atlas = PictureAtlas.Paint(font);
         var audio = new AudioOutput(log);
-
-        var frame = 0;
-        var exitCode = 0;
-        while (!Raylib.WindowShouldClose())
+        try
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            var host = new DesktopAppHost(log);
+            var engine = new GameEngine(options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(), preferences, host);
+            engine.Sound.Output = audio;
+            engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            GameApp.Create(new GameLaunchOptions(options.Autoplay)).Start(engine);
+
+            var loop = new FrameLoop(engine, new SceneRenderer(atlas, font, builtInFont), host, log);
+            void FirstFrameDrawn()
             {
-                Raylib.ToggleFullscreen();
+                if (options.ReportFirstFrame)
+                {
+                    log.WriteLine($"First frame after {launch.Elapsed.TotalMilliseconds:F0} ms");
+                }
             }
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.DrawTexturePro(atlas.Texture, new Rectangle(0, 1280, 2048, -1280), new Rectangle(0, 0, 1152, 720), Vector2.Zero, 0, Color.White);
-            frame++;
-            if (options.ScreenshotPath is not null && frame == options.ScreenshotFrame)
-            {
-                exitCode = Screenshot.Save(options.ScreenshotPath) ? 0 : 1;
-                Raylib.EndDrawing();
-                break;
-            }
+            var exitCode = options.ScreenshotPath is { } path
+                ? loop.RunToScreenshot(path, options.ScreenshotFrame, FirstFrameDrawn)
+                : loop.Run(FirstFrameDrawn);
 
-            Raylib.EndDrawing();
-            if (frame == 1 && options.ReportFirstFrame)
-            {
-                log.WriteLine($"First frame after {launch.Elapsed.TotalMilliseconds:F0} ms");
-            }
+            // Only after a clean end: a frame that threw may have left the store half changed,
+            // and the file still holds the state of the last whole frame.
+            preferences.Flush();
+            return exitCode;
         }
+        finally
+        {
+            // GL and audio objects go before the window and its context.
+            audio.Dispose();
+            atlas.Dispose();
+            if (!builtInFont)
+            {
+                Raylib.UnloadFont(font);
+            }
 
-        // GL and audio objects go before the window and its context.
-        audio.Dispose();
-        atlas.Dispose();
-        Raylib.CloseWindow();
-        return exitCode;
+            Raylib.CloseWindow();
+        }
     }
 }

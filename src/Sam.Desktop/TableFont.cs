@@ -8,9 +8,13 @@ internal static class TableFont
     /// <summary>Glyph size in the font's atlas; labels are scaled from it.</summary>
     public const int AtlasSize = 64;
 
-    /// <summary>Loads <paramref name="path"/>, or returns the built-in font when it is null or unusable.</summary>
-    public static Font Load(string? path, TextWriter log)
+    /// <summary>
+    /// Loads <paramref name="path"/>, or returns the built-in font (<paramref name="builtIn"/> true,
+    /// not to be unloaded) when it is null or unusable.
+    /// </summary>
+    public static Font Load(string? path, TextWriter log, out bool builtIn)
     {
+        builtIn = true;
         if (path is null)
         {
             return Raylib.GetFontDefault();
@@ -24,6 +28,7 @@ internal static class TableFont
             return Raylib.GetFontDefault();
         }
 
+        builtIn = false;
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;

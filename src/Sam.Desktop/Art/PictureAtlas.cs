@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Sam.Game.Engine;
 
@@ -65,11 +64,15 @@ internal sealed class PictureAtlas : IDisposable
         return atlas;
     }
 
+    /// <summary>Where <paramref name="key"/> was painted, in painting pixels (y down). False for an unknown key.</summary>
+    public bool TryGetCell(string key, out Rectangle cell) => regions.TryGetValue(key, out cell);
+
     /// <summary>
-    /// The texture area of <paramref name="key"/>, ready for DrawTexturePro (a render texture is
-    /// stored upside down, so the height is negative). False for an unknown key.
+    /// The texture area for DrawTexturePro that shows <paramref name="painted"/> (part of a cell)
+    /// the right way up: a render texture is stored upside down, hence the negative height.
     /// </summary>
-    public bool TryGetSource(string key, out Rectangle source) => regions.TryGetValue(key, out source);
+    public static Rectangle Source(Rectangle painted) =>
+        new(painted.X, Height - painted.Y - painted.Height, painted.Width, -painted.Height);
 
     public void Dispose() => Raylib.UnloadRenderTexture(target);
 
@@ -89,13 +92,9 @@ internal sealed class PictureAtlas : IDisposable
         }
 
         var cell = new Rectangle(shelfX, shelfY, width, height);
-        regions[key] = new Rectangle(cell.X, Height - cell.Y - height, width, -height);
+        regions[key] = cell;
         shelfX += width + Gap;
         shelfHeight = Math.Max(shelfHeight, height);
         return cell;
     }
-
-    /// <summary>The pixel size of a picture, or zero for an unknown key.</summary>
-    public Vector2 SizeOf(string key) =>
-        regions.TryGetValue(key, out var r) ? new Vector2(r.Width, -r.Height) : Vector2.Zero;
 }
