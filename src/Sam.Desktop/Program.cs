@@ -32,7 +32,7 @@ internal static class Program
         };
         var frames = new Option<int>("--frames")
         {
-            Description = "The frame --screenshot saves (default 1).",
+            Description = "The frame --screenshot saves.",
             HelpName = "N",
             DefaultValueFactory = _ => 1,
         };
