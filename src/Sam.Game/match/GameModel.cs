@@ -59,6 +59,9 @@ public sealed partial class GameModel
 
     public IRandomSource Random { get; }
 
+    /// <summary>Where the computer's worker hands its choice back; the table controller pumps it every frame.</summary>
+    public MainThreadQueue MainQueue { get; init; } = new();
+
     public int Score_bet => score_bet;
 
     public List<PlayerModel> ListPlayer { get => listPlayer; set => listPlayer = value; }
