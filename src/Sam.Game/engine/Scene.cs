@@ -11,6 +11,7 @@ public sealed class Scene
     private readonly TaskScheduler tasks;
     private readonly List<Node> pendingRemovals = [];
     private readonly List<Node> removed = [];
+    private readonly List<DrawKey> drawKeys = [];
 
     internal Scene(TaskScheduler tasks)
     {
@@ -97,27 +98,28 @@ public sealed class Scene
         tasks.Delay(node, seconds, () => Destroy(node));
     }
 
-    /// <summary>Active world nodes with a sprite or a text, in draw order (lowest first): sorting order, then depth (farther first), then tree order.</summary>
+    /// <summary>
+    /// Fills <paramref name="results"/> with the active world nodes that have a sprite or a text, in
+    /// draw order (lowest first): sorting order, then depth (farther first), then tree order.
+    /// </summary>
     public void CollectWorldDrawables(List<Node> results)
     {
         results.Clear();
         CollectDrawables(WorldRoot, results);
-        var order = 0;
-        var keyed = new (int Order, float Depth, int Index, Node Node)[results.Count];
-        foreach (var node in results)
+        drawKeys.Clear();
+        for (var i = 0; i < results.Count; i++)
         {
-            keyed[order] = (node.Sprite?.SortingOrder ?? node.Text!.SortingOrder, node.Position.Z, order, node);
-            order++;
+            var node = results[i];
+            drawKeys.Add(new DrawKey(node.Sprite?.SortingOrder ?? node.Text!.SortingOrder, node.Position.Z, i, node));
         }
 
-        Array.Sort(keyed, static (a, b) =>
+        drawKeys.Sort(static (a, b) =>
             a.Order != b.Order ? a.Order.CompareTo(b.Order)
             : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
             : a.Index.CompareTo(b.Index));
-        results.Clear();
-        foreach (var entry in keyed)
+        for (var i = 0; i < drawKeys.Count; i++)
         {
-            results.Add(entry.Node);
+            results[i] = drawKeys[i].Node;
         }
     }
 
@@ -184,4 +186,6 @@ public sealed class Scene
         node.SetParent(parent ?? RootOf(space), keepWorldPosition: false);
         return node;
     }
+
+    private readonly record struct DrawKey(int Order, float Depth, int Index, Node Node);
 }

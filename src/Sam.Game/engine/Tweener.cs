@@ -118,7 +118,8 @@ public sealed class Tweener
             }
 
             tween.Elapsed += delta;
-            var t = tween.Seconds <= 0f ? 1f : Math.Min(1f, tween.Elapsed / tween.Seconds);
+            // Frame durations do not add up exactly: a hair short of the end counts as the end.
+            var t = tween.Elapsed >= tween.Seconds - 1e-6 ? 1f : (float)(tween.Elapsed / tween.Seconds);
             Apply(tween, Vector3.Lerp(tween.From, tween.To, Ease(t)));
             if (t >= 1f)
             {
@@ -189,7 +190,7 @@ public sealed class Tweener
 
         public Action? OnComplete { get; } = onComplete;
 
-        public float Elapsed { get; set; }
+        public double Elapsed { get; set; }
 
         public bool Done { get; set; }
     }
