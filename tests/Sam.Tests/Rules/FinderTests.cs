@@ -55,7 +55,7 @@ public class FinderTests
     public void GetPair_pairs_lowest_suits_and_splits_a_four(string hand, string expected)
     {
         var result = PlayerModel.GetPair(Cards.Parse(hand));
-        Assert.Equal(expected == "null" ? "null" : Cards.Normalize(expected), Cards.Format(result));
+        Assert.Equal(Cards.Normalize(expected), Cards.Format(result));
     }
 
     public static TheoryData<string, string> StraightCases => new()
@@ -77,7 +77,7 @@ public class FinderTests
     public void GetStraight_gives_the_lowest_longest_run_without_twos(string hand, string expected)
     {
         var result = PlayerModel.GetStraight(Cards.Parse(hand));
-        Assert.Equal(expected == "null" ? "null" : Cards.Normalize(expected), Cards.Format(result));
+        Assert.Equal(Cards.Normalize(expected), Cards.Format(result));
     }
 
     public static TheoryData<string, string> StraightTwoPairCases => new()
@@ -98,7 +98,7 @@ public class FinderTests
     public void GetStraightTwoPair_finds_the_lowest_run_of_pairs(string hand, string expected)
     {
         var result = PlayerModel.GetStraightTwoPair(Cards.Parse(hand));
-        Assert.Equal(expected == "null" ? "null" : Cards.Normalize(expected), Cards.Format(result));
+        Assert.Equal(Cards.Normalize(expected), Cards.Format(result));
     }
 
     public static TheoryData<string, string> OneCardCases => new()

@@ -121,8 +121,11 @@ public static class Cards
         return rank + suit;
     }
 
-    /// <summary>Re-writes a notation in its canonical form, for comparing with <see cref="Format(IEnumerable{CardModel}?)"/>.</summary>
-    public static string Normalize(string notation) => Format(Parse(notation));
+    /// <summary>
+    /// Re-writes a notation in its canonical form, for comparing with <see cref="Format(IEnumerable{CardModel}?)"/>;
+    /// "null" stays "null", so an expected missing result can be written in the same table.
+    /// </summary>
+    public static string Normalize(string notation) => notation == "null" ? notation : Format(Parse(notation));
 
     private static string[] Tokens(string notation)
     {

@@ -1,0 +1,40 @@
+namespace Sam.Game.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>
+/// A line of text drawn at its node's position. On a world node the size is in table units and
+/// the text is anchored at the node's world position; on a UI node the size is in UI units.
+/// The host measures and draws it; the engine does not lay text out.
+/// </summary>
+public sealed class TextLabel
+{
+    internal TextLabel(Node node, string text)
+    {
+        Node = node;
+        Text = text;
+    }
+
+    public Node Node { get; }
+
+    public string Text { get; set; }
+
+    /// <summary>Height of a line, in the units of the node's space, before the node's scale.</summary>
+    public float FontSize { get; set; } = 1f;
+
+    public Rgba Colour { get; set; } = Rgba.White;
+
+    /// <summary>Where the node's position sits on the line: its left end, centre or right end.</summary>
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    /// <summary>A font key the host knows ("" is the host's default font).</summary>
+    public string Font { get; set; } = "";
+
+    /// <summary>Draw order among world drawables, as for sprites. Unused in UI space.</summary>
+    public int SortingOrder { get; set; }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Sam.Game;
+using Sam.Game.Engine;
+
+namespace Sam.Tests.Engine;
+
+public class FrameTests
+{
+    [Fact]
+    public void One_frame_runs_pointer_updates_tasks_tweens_removals_and_flush_in_that_order()
+    {
+        var log = new List<string>();
+        var store = new LoggingStore(log);
+        var host = new HeadlessHost(preferences: store);
+        var engine = host.Engine;
+        var card = engine.Scene.Create("card");
+        card.AddTapArea(Vector2.One).PointerOver += () => log.Add("pointer");
+        var doomed = engine.Scene.Create("doomed");
+        engine.AddUpdate(() => log.Add("first update"));
+        var second = engine.AddUpdate(() => log.Add("second update"));
+        engine.Tasks.Start(new object(), Routine());
+        log.Clear(); // the task's first step ran at once
+        engine.Tweens.Move(card, Vector3.Zero, 1f / 60f, () =>
+        {
+            log.Add("tween");
+            doomed.Destroy();
+            log.Add(engine.Scene.Find("doomed") is null ? "removed early" : "not yet removed");
+        });
+
+        host.MovePointerToWorld(Vector2.Zero);
+        host.Step();
+        Assert.Equal(["pointer", "first update", "second update", "task", "tween", "not yet removed", "flush"], log);
+        Assert.Null(engine.Scene.Find("doomed"));
+
+        log.Clear();
+        second.Remove();
+        host.Step();
+        Assert.Equal(["pointer", "first update", "flush"], log);
+
+        IEnumerable<Wait> Routine()
+        {
+            log.Add("task start");
+            yield return Wait.OneFrame;
+            log.Add("task");
+        }
+    }
+
+    [Fact]
+    public void The_engine_is_idle_only_when_nothing_can_move()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        var busy = false;
+        engine.AddUpdate(() => { }, () => busy);
+        host.Step();
+        Assert.False(engine.IsAnimating);
+
+        busy = true;
+        Assert.True(engine.IsAnimating);
+        busy = false;
+
+        var owner = new object();
+        engine.Tasks.Delay(owner, 1.5, () => { });
+        Assert.True(engine.IsAnimating);
+        engine.Clock.TimeScale = 0f; // paused: the delay cannot move, so frames are not needed
+        Assert.False(engine.IsAnimating);
+        engine.Clock.TimeScale = 1f;
+        host.RunUntil(() => !engine.IsAnimating, maxFrames: 91, what: "the delay to pass");
+    }
+
+    [Fact]
+    public void Run_until_names_what_it_waited_for_when_the_frame_limit_is_reached()
+    {
+        var host = new HeadlessHost();
+        var error = Assert.Throws<FrameLimitException>(() => host.RunUntil(() => false, maxFrames: 10, what: "the replay button"));
+        Assert.Contains("the replay button", error.Message, StringComparison.Ordinal);
+        Assert.Equal(10, host.Engine.Clock.FrameCount);
+        Assert.Equal(0, host.RunUntil(() => true));
+    }
+
+    [Fact]
+    public void Input_events_reported_between_frames_are_seen_by_exactly_one_frame()
+    {
+        var host = new HeadlessHost();
+        var input = host.Engine.Input;
+        host.PointerDown();
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.True(input.PointerPressed && input.PointerHeld && input.BackPressed);
+        host.Step();
+        Assert.False(input.PointerPressed || input.BackPressed);
+        Assert.True(input.PointerHeld);
+
+        host.PointerUp();
+        host.PointerDown(); // released and pressed again before the frame: still held
+        host.Step();
+        Assert.True(input.PointerReleased && input.PointerPressed && input.PointerHeld);
+    }
+
+    private sealed class LoggingStore(List<string> log) : IPreferences, IFlushable
+    {
+        private readonly MemoryPreferences inner = new();
+
+        public void Flush() => log.Add("flush");
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+        public void SetString(string key, string value) => inner.SetString(key, value);
+
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public void DeleteAll() => inner.DeleteAll();
+    }
+}
