@@ -1,9 +1,9 @@
 namespace Sam.Game;
 
 /// <summary>
-/// A computer seat's turn until the computer opponent lands: it never declares Sâm, and every
-/// other turn plays a random beating play from the play hints (a random card other than its
-/// highest when it leads), or passes. Replaced whole by the computer opponent's own turn.
+/// A computer seat's turn, with the computer opponent's decisions taken on the main thread:
+/// the declaring answer, the answer to a declarer, the guard against a next seat on its last
+/// card, and the searched choice. Replaced whole by the computer turn that searches on a worker.
 /// </summary>
 public sealed partial class PlayerModel
 {
@@ -14,26 +14,36 @@ public sealed partial class PlayerModel
         game.lastTurnId = index;
         if (game.DangBaoSam())
         {
-            SetBaoSam(false);
+            SetBaoSam(botController.CheckBaoSam(index));
             return;
         }
 
-        var play = GameModel.ListCardDanhDuoc(listHold, game.listCardVuaDanh, game.Random);
+        var next = game.listPlayer[game.ConvertTurn(index + 1)];
         if (game.playerBaoSam is { } declarer && declarer != this)
         {
             // Against a declarer any beating play is made at once.
-            if (play is { Count: > 0 })
-            {
-                DanhListQuan(play);
-            }
-            else
-            {
-                BoLuot();
-            }
-
+            PlayOrPass(GameModel.ListCardDanhDuoc(listHold, game.listCardVuaDanh, game.Random));
             return;
         }
 
-        DanhListQuanAfter(play is { Count: > 0 } ? new GoneCard(play) : null);
+        if (next.cardBaoVe is not null)
+        {
+            PlayOrPass(botController.AIDanhKhiCoBao(index, next));
+            return;
+        }
+
+        DanhListQuanAfter(botController.AISelectCard(index));
+    }
+
+    private void PlayOrPass(List<CardModel>? play)
+    {
+        if (play is { Count: > 0 })
+        {
+            DanhListQuan(play);
+        }
+        else
+        {
+            BoLuot();
+        }
     }
 }
