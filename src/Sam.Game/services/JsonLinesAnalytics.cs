@@ -1,0 +1,73 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Sam.Game.Services;
+
+/// <summary>
+/// Analytics kept on the player's own disk: each event is appended to a file as one JSON
+/// object per line, with its time in UTC. A file that cannot be written costs the event and
+/// one console line, never the game.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalytics
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly string path;
+    private readonly TimeProvider time;
+    private readonly TextWriter log;
+
+    public JsonLinesAnalytics(string path, TimeProvider time, TextWriter log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        this.path = path;
+        this.time = time;
+        this.log = log;
+    }
+
+    /// <summary>The analytics file's place: the folder of the preferences file.</summary>
+    public static string PathBeside(string preferencesPath) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(preferencesPath)) ?? ".", FileName);
+
+    public void LogEvent(string category, string action, long? value)
+    {
+        var line = Format(time.GetUtcNow(), category, action, value);
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            File.AppendAllText(path, line + "\n", Encoding.UTF8);
+        }
+        catch (IOException e)
+        {
+            log.WriteLine($"Analytics: event {action} not written to {path}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            log.WriteLine($"Analytics: event {action} not written to {path}: {e.Message}");
+        }
+    }
+
+    private static string Format(DateTimeOffset when, string category, string action, long? value)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", when.UtcDateTime);
+            json.WriteString("category", category);
+            json.WriteString("action", action);
+            if (value is { } v)
+            {
+                json.WriteNumber("value", v);
+            }
+
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+}

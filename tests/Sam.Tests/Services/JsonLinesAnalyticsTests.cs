@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Sam.Game.Services;
+
+namespace Sam.Tests.Services;
+
+public sealed class JsonLinesAnalyticsTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "sam-analytics-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter log = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        log.Dispose();
+    }
+
+    [Fact]
+    public void Events_are_appended_one_JSON_object_a_line_and_the_folder_is_made()
+    {
+        var path = Path.Combine(folder, "nested", JsonLinesAnalytics.FileName);
+        var analytics = new JsonLinesAnalytics(path, new FixedTime(new DateTimeOffset(2026, 12, 22, 21, 0, 0, TimeSpan.Zero)), log);
+
+        analytics.LogEvent("Track", "firstOpen", null);
+        analytics.LogEvent("Game", "say \"hi\"\n", 7);
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        Assert.Equal("2026-12-22T21:00:00Z", first.RootElement.GetProperty("time").GetString());
+        Assert.Equal("Track", first.RootElement.GetProperty("category").GetString());
+        Assert.Equal("firstOpen", first.RootElement.GetProperty("action").GetString());
+        Assert.False(first.RootElement.TryGetProperty("value", out _));
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.Equal("say \"hi\"\n", second.RootElement.GetProperty("action").GetString());
+        Assert.Equal(7, second.RootElement.GetProperty("value").GetInt64());
+        Assert.Empty(log.ToString());
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_costs_one_line_and_no_crash()
+    {
+        Directory.CreateDirectory(folder);
+        var analytics = new JsonLinesAnalytics(folder, TimeProvider.System, log);
+
+        analytics.LogEvent("Track", "firstOpen", null);
+
+        var line = Assert.Single(LogText.Lines(log));
+        Assert.StartsWith("Analytics: event firstOpen not written to ", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_file_sits_beside_the_preferences()
+    {
+        var prefs = Path.Combine(folder, "prefs.json");
+
+        Assert.Equal(Path.Combine(folder, "analytics.jsonl"), JsonLinesAnalytics.PathBeside(prefs));
+    }
+
+    private sealed class FixedTime(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
