@@ -11,7 +11,6 @@ internal static class DesktopApp
 {
     public static int Run(DesktopOptions options)
     {
-        var launch = Stopwatch.StartNew();
         var log = Console.Out;
         var preferences = new FilePreferences(options.PreferencesPath, log);
 
@@ -38,7 +37,9 @@ internal static class DesktopApp
             {
                 if (options.ReportFirstFrame)
                 {
-                    log.WriteLine($"First frame after {launch.Elapsed.TotalMilliseconds:F0} ms");
+                    // From the start of the process, so the runtime's own start-up counts too.
+                    using var self = Process.GetCurrentProcess();
+                    log.WriteLine($"First frame after {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
                 }
             }
 
