@@ -12,20 +12,20 @@ public sealed class HandSelection
 {
     private readonly TableScene table;
     private readonly Func<Node, CardView?> viewOf;
+    private readonly Func<List<CardModel>> selection;
     private readonly Func<bool> checkCanPlay;
     private bool releaseNextFrame;
 
     /// <param name="viewOf">The card view of a card object, if it has one.</param>
+    /// <param name="selection">The list the selected cards are kept in, in the order they were added.</param>
     /// <param name="checkCanPlay">Whether the selection may be played now.</param>
-    public HandSelection(TableScene table, Func<Node, CardView?> viewOf, Func<bool> checkCanPlay)
+    public HandSelection(TableScene table, Func<Node, CardView?> viewOf, Func<List<CardModel>> selection, Func<bool> checkCanPlay)
     {
         this.table = table;
         this.viewOf = viewOf;
+        this.selection = selection;
         this.checkCanPlay = checkCanPlay;
     }
-
-    /// <summary>The selected cards, in the order they were added.</summary>
-    public List<CardModel> listCurrentCard { get; } = [];
 
     /// <summary>The primary pointer is pressed.</summary>
     public bool mouseOn { get; private set; }
@@ -75,6 +75,7 @@ public sealed class HandSelection
     /// <summary>The choose event of card <paramref name="card"/> of the human's hand.</summary>
     public void OnChooseCard(CardModel card)
     {
+        var listCurrentCard = selection();
         if (listCurrentCard.Contains(card))
         {
             card.SetMove(false);
@@ -99,9 +100,6 @@ public sealed class HandSelection
 
         table.SetInteractable(table.btnDanh, checkCanPlay());
     }
-
-    /// <summary>Forgets the selection without moving any card (the cards are being played or cleared).</summary>
-    public void Clear() => listCurrentCard.Clear();
 
     private void Release()
     {

@@ -9,7 +9,7 @@ public class HandSelectionTests
 {
     private readonly TableHarness table = new();
 
-    private List<CardModel> Selected => table.Selection.listCurrentCard;
+    private List<CardModel> Selected => table.Selected;
 
     [Fact]
     public void A_tap_toggles_the_card_under_the_pointer_whatever_else_is_selected()

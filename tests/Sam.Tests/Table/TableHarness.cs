@@ -18,10 +18,10 @@ internal sealed class TableHarness
         Table = TableSceneBuilder.Build(Engine, Setting, Art);
         Layouts = new TableLayouts(Engine.Tweens, node => Views.TryGetValue(node, out var view) && view.isSorted);
         Game = new GameModel(10_000, 4, false, Host.Preferences, new SeededRandom(7));
-        CanPlay = () => Selection!.listCurrentCard.Count > 0
-            && GameModel.LoaiBai(Selection.listCurrentCard) != GameModel.TypeListCard.KHONGXACDINH
-            && GameModel.KiemTraHopLe(Selection.listCurrentCard);
-        Selection = new HandSelection(Table, node => Views.GetValueOrDefault(node), () => CanPlay());
+        CanPlay = () => Selected.Count > 0
+            && GameModel.LoaiBai(Selected) != GameModel.TypeListCard.KHONGXACDINH
+            && GameModel.KiemTraHopLe(Selected);
+        Selection = new HandSelection(Table, node => Views.GetValueOrDefault(node), () => Selected, () => CanPlay());
         Engine.AddUpdate(() => Selection.Update(Engine.Input));
     }
 
@@ -52,6 +52,9 @@ internal sealed class TableHarness
     public Dictionary<Node, CardView> Views { get; } = [];
 
     public HandSelection Selection { get; }
+
+    /// <summary>The human's selection, as the match flow keeps it.</summary>
+    public List<CardModel> Selected { get; } = [];
 
     /// <summary>What the play button's test answers; by default a well-formed play of any kind.</summary>
     public Func<bool> CanPlay { get; set; }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Sam.Game.Table;
 
 /// <summary>The short money form every amount on the table is written in.</summary>
-public static class MoneyText
+public static class MoneyFormat
 {
     /// <summary>
     /// Up to three digits in full; otherwise thousands (K), millions (M) or billions (T) with at

@@ -2,7 +2,7 @@ using Sam.Game.Table;
 
 namespace Sam.Tests.Table;
 
-public class MoneyTextTests
+public class MoneyFormatTests
 {
     [Theory]
     [InlineData(0, "0")]
@@ -20,5 +20,5 @@ public class MoneyTextTests
     [InlineData(2_147_483_647, "2.15T")]
     [InlineData(int.MinValue, "-2.15T")]
     public void Amounts_are_shortened_by_their_digit_count(int money, string expected) =>
-        Assert.Equal(expected, MoneyText.ShortCutMoney(money));
+        Assert.Equal(expected, MoneyFormat.ShortCutMoney(money));
 }
