@@ -48,6 +48,9 @@ public sealed class GameEngine
 
     public SoundPlayer Sound { get; }
 
+    /// <summary>Pictures that arrived as bytes; the host decodes them when it first draws one.</summary>
+    public DownloadedPictures Downloads { get; } = new();
+
     /// <summary>The game's one source of chance.</summary>
     public IRandomSource Random { get; }
 
