@@ -1,9 +1,21 @@
 namespace Sam.Game;
 
-/// <summary>The computer opponent's working state for one seat.</summary>
+/// <summary>
+/// The computer opponent's working state for one seat: the five classes its own cases were
+/// sorted into by the last evaluation. Only the seat whose turn it is touches them.
+/// </summary>
 public sealed partial class BotController
 {
     private readonly PlayerModel player;
+
+    /// <summary>Unused identity kept with the seat's brain.</summary>
+    public int id;
+
+    public List<GoneCard> DEAD = new();
+    public List<GoneCard> NORMAL = new();
+    public List<GoneCard> SAFE = new();
+    public List<GoneCard> KEY = new();
+    public List<GoneCard> SAFEKEY = new();
 
     public BotController(PlayerModel player) => this.player = player;
 

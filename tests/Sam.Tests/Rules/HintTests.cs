@@ -34,6 +34,8 @@ public class HintTests
         { "QS KS AS", "JH QH KH AH", "JH", "JH" },
         // The first straight attempt holds no two and stops above the ace.
         { "3S 4S 5S", "KH AH 2H", "KH", "KH" },
+        // A tapped two runs down to K-A-2, which the first attempt refuses for its two.
+        { "3S 4S 5S", "QH KH AH 2H", "2H", "2H" },
     };
 
     [Theory]

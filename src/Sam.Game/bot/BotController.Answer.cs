@@ -1,0 +1,269 @@
+namespace Sam.Game;
+
+/// <summary>Answering the play on the table: chop, finish, beat low, hold back or break a combination.</summary>
+public sealed partial class BotController
+{
+    /// <summary>The answer of seat <paramref name="player_id"/> to <paramref name="last_gone_cards"/>, or null to pass.</summary>
+    public GoneCard? ChooseCardOnTurn(TableSnapshot table, int player_id, List<CardModel> last_gone_cards)
+    {
+        var hand = table.Hands[player_id];
+        var fours = FindPoker(hand);
+        if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && fours.Count > 0)
+        {
+            var kind = GoneCard.CheckCardsTypeStatic(last_gone_cards);
+            if (kind is GoneCard.EvalueType.SINGLE or GoneCard.EvalueType.PAIR)
+            {
+                return new GoneCard(new List<CardModel>(fours[0].Cards));
+            }
+        }
+
+        if (hand.Count == last_gone_cards.Count)
+        {
+            var whole = new GoneCard(new List<CardModel>(hand));
+            if (whole.CompareWithSecondCards(last_gone_cards))
+            {
+                return whole;
+            }
+        }
+
+        var cases = DecomposeSeats(table);
+        EvaluatePossibleCase(table, player_id, cases);
+        for (var seat = 0; seat < table.SeatCount; seat++)
+        {
+            FindMorePosibleByFindKeySkey(table, seat, cases);
+        }
+
+        GoneCard? candidate = null;
+        foreach (var gone in cases[player_id])
+        {
+            if (gone.CompareWithSecondCards(last_gone_cards)
+                && (candidate is null || gone.Cards[0].Number < candidate.Cards[0].Number))
+            {
+                candidate = gone;
+            }
+        }
+
+        if (candidate is not null)
+        {
+            var key = IsKey(table, player_id, candidate.Cards, cases, true);
+            var win = CardCanWin(table, player_id, candidate, key, cases);
+            if (win is not null)
+            {
+                return win;
+            }
+
+            if (IsPass(table, player_id, candidate, key, last_gone_cards, cases))
+            {
+                candidate = null;
+            }
+        }
+
+        var broken = XeBai(table, player_id, last_gone_cards, cases);
+        if (broken is not null)
+        {
+            if (candidate is not null && candidate.Cards[0].Number < broken.Cards[0].Number)
+            {
+                return candidate;
+            }
+
+            var key2 = IsKey(table, player_id, broken.Cards, cases, true);
+            return CardCanWin(table, player_id, broken, key2, cases) ?? broken;
+        }
+
+        return candidate;
+    }
+
+    /// <summary>
+    /// A combination taken out of the hand's expanded cases that beats the table and leaves the
+    /// rest of its chain almost all keys; null when none qualifies.
+    /// </summary>
+    public GoneCard? XeBai(TableSnapshot table, int player_id, List<CardModel> last_gone_card, List<GoneCard>[] Player_possible_case)
+    {
+        var hand = table.Hands[player_id];
+        var rest = new List<CardModel>(hand);
+        var fours = FindPoker(rest);
+        foreach (var four in fours)
+        {
+            GameModel.DeleteCardByList(rest, four.Cards);
+        }
+
+        var expanded = FindMoreCase(FindPossibleCaseInRelative(FindRelativeCard(rest)));
+        FindMoreGarbage(rest, expanded, true);
+        expanded.AddRange(fours);
+
+        var beating = new List<GoneCard>();
+        foreach (var gone in expanded)
+        {
+            if (gone.CompareWithSecondCards(last_gone_card))
+            {
+                beating.Add(new GoneCard(new List<CardModel>(gone.Cards)));
+            }
+        }
+
+        foreach (var broken in SortGoneCardList(beating))
+        {
+            if (hand.Count == broken.Cards.Count && GameModel.TwoListIsSame(hand, broken.Cards))
+            {
+                return broken;
+            }
+
+            var chain = FindRelativeCardsWith(hand, broken.Cards[0]);
+            if (chain is null)
+            {
+                continue;
+            }
+
+            GameModel.DeleteCardByList(chain, broken.Cards);
+            if (chain.Count == 0)
+            {
+                continue;
+            }
+
+            var left = FindMoreGarbage(chain, FindPossibleCaseInRelative(FindRelativeCard(chain)), false);
+            left.Add(broken);
+            var keys = 0;
+            foreach (var gone in left)
+            {
+                if (IsKey(table, player_id, gone.Cards, Player_possible_case, false))
+                {
+                    keys++;
+                }
+            }
+
+            if (keys < left.Count - 1)
+            {
+                continue;
+            }
+
+            if (broken.Cards[0].Number != CardModel.Two || IsKey(table, player_id, broken.Cards, Player_possible_case, true))
+            {
+                return broken;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether the candidate answer <paramref name="nextSet"/> is better kept than played.</summary>
+    public bool IsPass(TableSnapshot table, int player_id, GoneCard nextSet, bool bTurnKey, List<CardModel> last_gone_cards, List<GoneCard>[] Player_possible_case)
+    {
+        if (!MatchesAny(nextSet.Cards, SAFEKEY) && !MatchesAny(nextSet.Cards, KEY) && bTurnKey)
+        {
+            return false;
+        }
+
+        var kind = GoneCard.CheckCardsTypeStatic(last_gone_cards);
+        var size = last_gone_cards.Count;
+        var same = new List<GoneCard>();
+        for (var seat = 0; seat < table.SeatCount; seat++)
+        {
+            AddOfKindAndSize(same, Player_possible_case[seat], kind, size);
+        }
+
+        var sorted = SortSameCase(same);
+        var lowerCount = LowerHalfCount(sorted.Count);
+        if (MatchesAny(nextSet.Cards, sorted, 0, lowerCount))
+        {
+            return false;
+        }
+
+        CountHalves(Player_possible_case[player_id], kind, size, sorted, lowerCount, out var high, out var low);
+        if (high > low + 1)
+        {
+            return false;
+        }
+
+        if (low + high > 1)
+        {
+            return true;
+        }
+
+        var cards = nextSet.Cards;
+        return nextSet.Type switch
+        {
+            GoneCard.EvalueType.PAIR => IsPass2(table, player_id, nextSet, [cards[0]], Player_possible_case),
+            GoneCard.EvalueType.THREE_OF_KIND =>
+                IsPass2(table, player_id, nextSet, [cards[0]], Player_possible_case)
+                || IsPass2(table, player_id, nextSet, [cards[0], cards[1]], Player_possible_case),
+            _ => false,
+        };
+    }
+
+    /// <summary>Whether keeping <paramref name="cards_input"/> of the candidate would leave the seat's cases of that kind better placed.</summary>
+    public bool IsPass2(TableSnapshot table, int player_id, GoneCard nextSet, List<CardModel> cards_input, List<GoneCard>[] Player_possible_case)
+    {
+        var hypo = new List<CardModel>(table.Hands[player_id]);
+        GameModel.DeleteCardByList(hypo, nextSet.Cards);
+        hypo.AddRange(cards_input);
+
+        var kind = GoneCard.CheckCardsTypeStatic(cards_input);
+        var size = cards_input.Count;
+        var same = new List<GoneCard>();
+        for (var seat = 0; seat < table.SeatCount; seat++)
+        {
+            if (seat != player_id)
+            {
+                AddOfKindAndSize(same, Player_possible_case[seat], kind, size);
+            }
+        }
+
+        AddOfKindAndSize(same, FindPossibleCaseInRelative(FindRelativeCard(hypo)), kind, size);
+        var sorted = SortSameCase(same);
+        var lowerCount = LowerHalfCount(sorted.Count);
+        CountHalves(Player_possible_case[player_id], kind, size, sorted, lowerCount, out var high, out var low);
+        return high <= low + 1 && low + high > 1;
+    }
+
+    /// <summary>Size of the lower half of k sorted cases: k / 2 rounded, a half going to the even number.</summary>
+    public static int LowerHalfCount(int k) => (int)Math.Round(k * 0.5, MidpointRounding.ToEven);
+
+    private static void AddOfKindAndSize(List<GoneCard> into, List<GoneCard> cases, GoneCard.EvalueType kind, int size)
+    {
+        foreach (var gone in cases)
+        {
+            if (gone.Type == kind && gone.Cards.Count == size)
+            {
+                into.Add(gone);
+            }
+        }
+    }
+
+    /// <summary>How many of the seat's cases of that kind and size match a case of the upper and of the lower half.</summary>
+    private static void CountHalves(List<GoneCard> own, GoneCard.EvalueType kind, int size, List<GoneCard> sorted, int lowerCount, out int high, out int low)
+    {
+        high = 0;
+        low = 0;
+        foreach (var gone in own)
+        {
+            if (gone.Type != kind || gone.Cards.Count != size)
+            {
+                continue;
+            }
+
+            if (MatchesAny(gone.Cards, sorted, lowerCount, sorted.Count))
+            {
+                high++;
+            }
+
+            if (MatchesAny(gone.Cards, sorted, 0, lowerCount))
+            {
+                low++;
+            }
+        }
+    }
+
+    private static bool MatchesAny(List<CardModel> cards, List<GoneCard> cases) => MatchesAny(cards, cases, 0, cases.Count);
+
+    private static bool MatchesAny(List<CardModel> cards, List<GoneCard> cases, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            if (TwoCardsIsSame(cards, cases[i].Cards))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,387 @@
+namespace Sam.Game;
+
+/// <summary>Splitting hands into the combinations they would be played as.</summary>
+public sealed partial class BotController
+{
+    /// <summary>One case per four of a kind, cards in the finder's order.</summary>
+    public static List<GoneCard> FindPoker(List<CardModel> player_cards)
+    {
+        var result = new List<GoneCard>();
+        var copy = new List<CardModel>(player_cards);
+        if (copy.Count <= 3)
+        {
+            return result;
+        }
+
+        var fours = PlayerModel.GetFourOfKind(copy);
+        for (var i = 0; i + 3 < fours.Count; i += 4)
+        {
+            result.Add(new GoneCard(fours.GetRange(i, 4)));
+        }
+
+        return result;
+    }
+
+    /// <summary>The hand cut into chains of equal or next numbers, in card order; twos chain only with twos.</summary>
+    public static List<GoneCard> FindRelativeCard(List<CardModel> player_cards)
+    {
+        var sorted = new List<CardModel>(player_cards);
+        GameModel.SortCardInList(sorted);
+        var result = new List<GoneCard>();
+        var i = 0;
+        while (i < sorted.Count)
+        {
+            var chain = new List<CardModel> { sorted[i] };
+            i++;
+            while (i < sorted.Count)
+            {
+                var last = chain[^1].Number;
+                var next = sorted[i].Number;
+                if (next != last && (next != last + 1 || next == CardModel.Two))
+                {
+                    break;
+                }
+
+                chain.Add(sorted[i]);
+                i++;
+            }
+
+            result.Add(new GoneCard(chain));
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// The straights, triples and pairs of <paramref name="cardList"/> that hold a card of
+    /// <paramref name="curCard"/>'s number; null when the list has no candidate at all.
+    /// Sorts <paramref name="cardList"/>.
+    /// </summary>
+    public static List<GoneCard>? GetCurPosibleSet(CardModel curCard, List<CardModel> cardList)
+    {
+        var all = new List<GoneCard>();
+        if (PlayerModel.GetStraight(cardList) is not null && cardList.Count >= 3)
+        {
+            for (var length = cardList.Count; length >= 3; length--)
+            {
+                var work = new List<CardModel>(cardList);
+                while (work.Count >= length)
+                {
+                    var straight = PlayerModel.GetStraight(work);
+                    if (straight is null || straight.Count < length)
+                    {
+                        break;
+                    }
+
+                    all.Add(new GoneCard(straight.GetRange(0, length)));
+                    var low = straight[0].Number;
+                    var drop = 0;
+                    while (drop < work.Count && work[drop].Number <= low)
+                    {
+                        drop++;
+                    }
+
+                    work.RemoveRange(0, drop);
+                }
+            }
+        }
+
+        var sets = new List<CardModel>(cardList);
+        var triples = PlayerModel.GetThreeOfKind(sets);
+        for (var i = 0; i + 2 < triples.Count; i += 3)
+        {
+            all.Add(new GoneCard(triples.GetRange(i, 3)));
+        }
+
+        var pairs = PlayerModel.GetPair(sets);
+        if (pairs is not null)
+        {
+            for (var i = 0; i + 1 < pairs.Count; i += 2)
+            {
+                all.Add(new GoneCard(pairs.GetRange(i, 2)));
+            }
+        }
+
+        if (all.Count == 0)
+        {
+            return null;
+        }
+
+        var result = new List<GoneCard>();
+        foreach (var candidate in all)
+        {
+            if (candidate.Cards.Exists(c => c.Number == curCard.Number))
+            {
+                result.Add(candidate);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// Exhaustive search for the split of a list in card order that leaves the fewest single
+    /// cards. On a tie the first split found stays.
+    /// </summary>
+    public BestPosible ReturnMinRac(List<CardModel> cardList)
+    {
+        var best = new BestPosible(99);
+        if (cardList.Count == 0)
+        {
+            best.racCount = 0;
+        }
+
+        for (var i = 0; i < cardList.Count; i++)
+        {
+            var card = cardList[i];
+            if (i > 0 && cardList[i - 1].Number == card.Number)
+            {
+                continue;
+            }
+
+            var candidates = GetCurPosibleSet(card, cardList);
+            if (candidates is null || candidates.Count == 0)
+            {
+                if (cardList.Count < best.racCount)
+                {
+                    best.racCount = cardList.Count;
+                }
+
+                continue;
+            }
+
+            if (candidates.Count == 1 && candidates[0].Cards.Count == cardList.Count)
+            {
+                if (best.racCount > 0)
+                {
+                    best.racCount = 0;
+                    best.rList.Add(candidates[0]);
+                }
+
+                continue;
+            }
+
+            var local = new BestPosible(999);
+            foreach (var candidate in candidates)
+            {
+                var rest = new List<CardModel>(cardList);
+                GameModel.DeleteCardByList(rest, candidate.Cards);
+                var result = ReturnMinRac(rest);
+                if (result.racCount < local.racCount)
+                {
+                    result.rList.Add(candidate);
+                    local = result;
+                }
+            }
+
+            if (local.racCount < best.racCount)
+            {
+                best = local;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The chosen combinations of every chain, chain after chain; singles left out.</summary>
+    public List<GoneCard> FindPossibleCaseInRelative(List<GoneCard> relative_card_list)
+    {
+        var result = new List<GoneCard>();
+        foreach (var chain in relative_card_list)
+        {
+            result.AddRange(ReturnMinRac(chain.Cards).rList);
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// Appends to <paramref name="Player_possible_case"/> a single case for every card of
+    /// <paramref name="list"/> the cases do not cover (matched by number); every card when
+    /// <paramref name="all"/> is set.
+    /// </summary>
+    public static List<GoneCard> FindMoreGarbage(List<CardModel> list, List<GoneCard> Player_possible_case, bool all)
+    {
+        var copy = new List<CardModel>(list);
+        var covered = new bool[copy.Count];
+        if (!all)
+        {
+            foreach (var gone in Player_possible_case)
+            {
+                foreach (var card in gone.Cards)
+                {
+                    for (var i = 0; i < copy.Count; i++)
+                    {
+                        if (!covered[i] && copy[i].Number == card.Number)
+                        {
+                            covered[i] = true;
+                            break;
+                        }
+                    }
+                }
+            }
+        }
+
+        for (var i = 0; i < copy.Count; i++)
+        {
+            if (!covered[i])
+            {
+                Player_possible_case.Add(new GoneCard(new List<CardModel> { copy[i] }));
+            }
+        }
+
+        return Player_possible_case;
+    }
+
+    /// <summary>Appends the sub-combinations of every case, also of the ones appended on the way.</summary>
+    public static List<GoneCard> FindMoreCase(List<GoneCard> Player_possible_case)
+    {
+        for (var index = 0; index < Player_possible_case.Count; index++)
+        {
+            var gone = Player_possible_case[index];
+            switch (gone.Type)
+            {
+                case GoneCard.EvalueType.PAIR:
+                case GoneCard.EvalueType.THREE_OF_KIND:
+                    Player_possible_case.Add(new GoneCard(new List<CardModel> { gone.Cards[0] }));
+                    break;
+                case GoneCard.EvalueType.STRAINGHT:
+                    var n = gone.Cards.Count;
+                    for (var length = 3; length <= n - 1; length++)
+                    {
+                        for (var start = 0; start <= n - length; start++)
+                        {
+                            Player_possible_case.Add(new GoneCard(gone.Cards.GetRange(start, length)));
+                        }
+                    }
+
+                    break;
+            }
+        }
+
+        return Player_possible_case;
+    }
+
+    /// <summary>A new list with the chain holding a card of that number and suit, or null.</summary>
+    public static List<CardModel>? FindRelativeCardsWith(List<CardModel> player_cards, CardModel card)
+    {
+        foreach (var chain in FindRelativeCard(player_cards))
+        {
+            if (chain.Cards.Exists(c => c.Number == card.Number && c.Type == card.Type))
+            {
+                return chain.Cards;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Stable sort by first-card number into a new list; empties the argument.</summary>
+    public static List<GoneCard> SortGoneCardList(List<GoneCard> gone_card_list)
+    {
+        var result = new List<GoneCard>(gone_card_list.Count);
+        while (gone_card_list.Count > 0)
+        {
+            var min = int.MaxValue;
+            foreach (var gone in gone_card_list)
+            {
+                min = Math.Min(min, gone.Cards[0].Number);
+            }
+
+            foreach (var gone in gone_card_list)
+            {
+                if (gone.Cards[0].Number == min)
+                {
+                    result.Add(gone);
+                }
+            }
+
+            gone_card_list.RemoveAll(g => g.Cards[0].Number == min);
+        }
+
+        return result;
+    }
+
+    /// <summary>Stable sort by last-card number into a new list; empties the argument.</summary>
+    public static List<GoneCard> SortSameCase(List<GoneCard> all_same_case)
+    {
+        var result = new List<GoneCard>(all_same_case.Count);
+        while (all_same_case.Count > 0)
+        {
+            var min = MinKeyOfArrayMap(all_same_case);
+            all_same_case.Remove(min);
+            result.Add(min);
+        }
+
+        return result;
+    }
+
+    /// <summary>The case whose last card has the smallest number, the earliest on a tie. The list must not be empty.</summary>
+    public static GoneCard MinKeyOfArrayMap(List<GoneCard> all_same_case)
+    {
+        var min = all_same_case[0];
+        for (var i = 1; i < all_same_case.Count; i++)
+        {
+            if (all_same_case[i].Cards[^1].Number < min.Cards[^1].Number)
+            {
+                min = all_same_case[i];
+            }
+        }
+
+        return min;
+    }
+
+    /// <summary>Both lists are the same legal combination, card by card in the same order.</summary>
+    public static bool TwoCardsIsSame(List<CardModel> list_1, List<CardModel> list_2)
+    {
+        var kind = GoneCard.CheckCardsTypeStatic(list_1);
+        if (kind == GoneCard.EvalueType.NULL || list_1.Count != list_2.Count || kind != GoneCard.CheckCardsTypeStatic(list_2))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < list_1.Count; i++)
+        {
+            if (list_1[i].Number != list_2[i].Number || list_1[i].Type != list_2[i].Type)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Every seat's cases: the chosen combinations chain by chain, then the leftover singles,
+    /// then the fours. Entry i describes seat i.
+    /// </summary>
+    public List<GoneCard>[] DecomposeSeats(TableSnapshot table)
+    {
+        var result = new List<GoneCard>[table.SeatCount];
+        for (var seat = 0; seat < table.SeatCount; seat++)
+        {
+            result[seat] = DecomposeHand(table.Hands[seat]);
+        }
+
+        return result;
+    }
+
+    private List<GoneCard> DecomposeHand(List<CardModel> hand)
+    {
+        var copy = new List<CardModel>(hand);
+        var fours = FindPoker(copy);
+        foreach (var four in fours)
+        {
+            GameModel.DeleteCardByList(copy, four.Cards);
+        }
+
+        var cases = FindPossibleCaseInRelative(FindRelativeCard(copy));
+        FindMoreGarbage(copy, cases, false);
+        foreach (var four in fours)
+        {
+            cases.Add(new GoneCard(new List<CardModel>(four.Cards)));
+        }
+
+        return cases;
+    }
+}

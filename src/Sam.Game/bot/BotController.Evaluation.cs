@@ -1,0 +1,270 @@
+namespace Sam.Game;
+
+/// <summary>Judging a seat's own cases against every other seat's.</summary>
+public sealed partial class BotController
+{
+    /// <summary>
+    /// Sorts the cases of seat <paramref name="player_id"/> into DEAD, NORMAL, SAFE, KEY and
+    /// SAFEKEY against the other seats' hands and cases. Fours go nowhere.
+    /// </summary>
+    public void EvaluatePossibleCase(TableSnapshot table, int player_id, List<GoneCard>[] Player_possible_case)
+    {
+        DEAD.Clear();
+        NORMAL.Clear();
+        SAFE.Clear();
+        KEY.Clear();
+        SAFEKEY.Clear();
+        var previous = table.PreviousSeat(player_id);
+        foreach (var gone in Player_possible_case[player_id])
+        {
+            if (GoneCard.CheckCardsTypeStatic(gone.Cards) == GoneCard.EvalueType.FOUR_OF_KIND)
+            {
+                continue;
+            }
+
+            if (gone.Cards.Count == 1)
+            {
+                ClassifySingle(table, player_id, gone);
+                continue;
+            }
+
+            var dead = true;
+            var key = true;
+            for (var seat = 0; seat < table.SeatCount; seat++)
+            {
+                if (seat == player_id)
+                {
+                    continue;
+                }
+
+                var comparable = false;
+                foreach (var other in Player_possible_case[seat])
+                {
+                    if (!IsSameKindAndSize(other, gone))
+                    {
+                        continue;
+                    }
+
+                    comparable = true;
+                    if (gone.CompareWithSecondCards(other.Cards))
+                    {
+                        dead = false;
+                    }
+                    else
+                    {
+                        key = false;
+                    }
+                }
+
+                if (!comparable)
+                {
+                    dead = false;
+                }
+            }
+
+            var beatsPrevious = false;
+            foreach (var other in Player_possible_case[previous])
+            {
+                if (IsSameKindAndSize(other, gone) && gone.CompareWithSecondCards(other.Cards))
+                {
+                    beatsPrevious = true;
+                    break;
+                }
+            }
+
+            if (dead)
+            {
+                DEAD.Add(gone);
+            }
+            else if (beatsPrevious)
+            {
+                (key ? SAFEKEY : SAFE).Add(gone);
+            }
+            else
+            {
+                (key ? KEY : NORMAL).Add(gone);
+            }
+        }
+    }
+
+    /// <summary>
+    /// No other seat (only seats still playing when <paramref name="check_player_playing"/> is
+    /// set) can beat <paramref name="list"/>: a single by a higher card in hand, a combination by
+    /// one of its cases.
+    /// </summary>
+    public static bool IsKey(TableSnapshot table, int player_id, List<CardModel> list, List<GoneCard>[] Player_posible_case, bool check_player_playing)
+    {
+        for (var seat = 0; seat < table.SeatCount; seat++)
+        {
+            if (seat == player_id || (check_player_playing && table.States[seat] != PlayerState.PLAYING))
+            {
+                continue;
+            }
+
+            if (list.Count == 1)
+            {
+                var biggest = GameModel.QuanLonNhat(table.Hands[seat]);
+                if (biggest is not null && biggest.Number > list[0].Number)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            foreach (var other in Player_posible_case[seat])
+            {
+                if (other.CompareWithSecondCards(list))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Some card of <paramref name="list"/> (by number and suit) is in a KEY or SAFEKEY case of the last evaluation.</summary>
+    public bool CheckDuplicateWithKeyAndSafeKey(List<CardModel> list)
+    {
+        foreach (var card in list)
+        {
+            if (HoldsCard(KEY, card) || HoldsCard(SAFEKEY, card))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Appends to seat <paramref name="player_id"/>'s cases the splits of its pairs, triples and
+    /// long straights into two parts that are both keys.
+    /// </summary>
+    public static List<GoneCard> FindMorePosibleByFindKeySkey(TableSnapshot table, int player_id, List<GoneCard>[] Player_posible_case)
+    {
+        var own = Player_posible_case[player_id];
+        var found = new List<GoneCard>();
+        bool Key(List<CardModel> cards) => IsKey(table, player_id, cards, Player_posible_case, false);
+
+        foreach (var gone in own)
+        {
+            var cards = gone.Cards;
+            switch (gone.Type)
+            {
+                case GoneCard.EvalueType.STRAINGHT when cards.Count >= 6:
+                    for (var split = 2; split <= cards.Count - 4; split++)
+                    {
+                        var first = cards.GetRange(0, split + 1);
+                        var second = cards.GetRange(split + 1, cards.Count - split - 1);
+                        if (Key(first) && Key(second))
+                        {
+                            found.Add(new GoneCard(first));
+                            found.Add(new GoneCard(second));
+                        }
+                    }
+
+                    break;
+                case GoneCard.EvalueType.THREE_OF_KIND:
+                    if (Key([cards[0]]) && Key([cards[1]]) && Key([cards[2]]))
+                    {
+                        found.Add(new GoneCard([cards[0]]));
+                        found.Add(new GoneCard([cards[1]]));
+                        found.Add(new GoneCard([cards[2]]));
+                    }
+
+                    for (var i = 0; i < 3; i++)
+                    {
+                        var single = new List<CardModel> { cards[i] };
+                        var pair = new List<CardModel>(2);
+                        for (var j = 0; j < 3; j++)
+                        {
+                            if (j != i)
+                            {
+                                pair.Add(cards[j]);
+                            }
+                        }
+
+                        if (Key(single) && Key(pair))
+                        {
+                            found.Add(new GoneCard(single));
+                            found.Add(new GoneCard(pair));
+                        }
+                    }
+
+                    break;
+                case GoneCard.EvalueType.PAIR:
+                    if (Key([cards[0]]) && Key([cards[1]]))
+                    {
+                        found.Add(new GoneCard([cards[0]]));
+                        found.Add(new GoneCard([cards[1]]));
+                    }
+
+                    break;
+            }
+        }
+
+        own.AddRange(found);
+        return own;
+    }
+
+    private void ClassifySingle(TableSnapshot table, int player_id, GoneCard gone)
+    {
+        var value = gone.Cards[0].Number;
+        var dead = true;
+        var key = true;
+        for (var seat = 0; seat < table.SeatCount; seat++)
+        {
+            var hand = table.Hands[seat];
+            if (seat == player_id || hand.Count == 0)
+            {
+                continue;
+            }
+
+            foreach (var card in hand)
+            {
+                if (card.Number <= value)
+                {
+                    dead = false;
+                }
+
+                if (card.Number > value)
+                {
+                    key = false;
+                }
+            }
+        }
+
+        if (dead)
+        {
+            DEAD.Add(gone);
+        }
+        else if (key)
+        {
+            KEY.Add(gone);
+        }
+        else
+        {
+            NORMAL.Add(gone);
+        }
+    }
+
+    private static bool IsSameKindAndSize(GoneCard a, GoneCard b) => a.Type == b.Type && a.Cards.Count == b.Cards.Count;
+
+    private static bool HoldsCard(List<GoneCard> cases, CardModel card)
+    {
+        foreach (var gone in cases)
+        {
+            foreach (var held in gone.Cards)
+            {
+                if (held.Number == card.Number && held.Type == card.Type)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,163 @@
+namespace Sam.Game;
+
+/// <summary>Choosing what to lead, and the test whether a play surely wins out.</summary>
+public sealed partial class BotController
+{
+    /// <summary>
+    /// The lead for seat <paramref name="player_id"/>: the lowest non-key combination, longest
+    /// first, keeping the keys; the whole hand, a key or a four first when that finishes sooner.
+    /// Deterministic despite the name. Leaves its classification in the five lists.
+    /// </summary>
+    public GoneCard? RandomCard(TableSnapshot table, int player_id)
+    {
+        var hand = table.Hands[player_id];
+        var cases = DecomposeSeats(table);
+        EvaluatePossibleCase(table, player_id, cases);
+
+        if (IsOneCombination(hand))
+        {
+            return new GoneCard(new List<CardModel>(hand));
+        }
+
+        var withoutKeys = new List<CardModel>(hand);
+        RemoveCardsOf(withoutKeys, KEY);
+        RemoveCardsOf(withoutKeys, SAFEKEY);
+        if (IsOneCombination(withoutKeys))
+        {
+            return SAFEKEY.Count > 0 ? SAFEKEY[0] : KEY[0];
+        }
+
+        foreach (var gone in cases[player_id])
+        {
+            if (gone.Type != GoneCard.EvalueType.FOUR_OF_KIND)
+            {
+                continue;
+            }
+
+            var rest = new List<CardModel>(hand);
+            GameModel.DeleteCardByList(rest, gone.Cards);
+            if (IsOneCombination(rest) && rest[0].Number == CardModel.Two)
+            {
+                return gone;
+            }
+        }
+
+        var candidates = new List<GoneCard>();
+        AddLeadCandidates(candidates, DEAD);
+        AddLeadCandidates(candidates, NORMAL);
+        AddLeadCandidates(candidates, SAFE);
+        if (candidates.Count == 0)
+        {
+            if (KEY.Count > 0)
+            {
+                return KEY[0];
+            }
+
+            if (SAFEKEY.Count > 0)
+            {
+                return SAFEKEY[0];
+            }
+
+            var all = PlayerModel.RandomAllPossibleCardToPlay(new List<CardModel>(hand));
+            return all.Count > 0 ? all[0] : null;
+        }
+
+        var lowest = int.MaxValue;
+        foreach (var gone in candidates)
+        {
+            lowest = Math.Min(lowest, gone.Cards[0].Number);
+        }
+
+        GoneCard? lead = null;
+        foreach (var gone in candidates)
+        {
+            if (gone.Cards[0].Number == lowest)
+            {
+                lead = gone;
+            }
+        }
+
+        foreach (var gone in candidates)
+        {
+            if (gone.Cards[0].Number == lowest && gone.Cards.Count > lead!.Cards.Count)
+            {
+                lead = gone;
+            }
+        }
+
+        return lead;
+    }
+
+    /// <summary>
+    /// A play that leads to a sure win after <paramref name="nextSet"/> (the candidate itself or
+    /// a key that beats it), or null. <paramref name="bTurnKey"/>: nobody can beat the candidate.
+    /// </summary>
+    public GoneCard? CardCanWin(TableSnapshot table, int player_id, GoneCard nextSet, bool bTurnKey, List<GoneCard>[] Player_possible_case)
+    {
+        var rest = new List<CardModel>(table.Hands[player_id]);
+        GameModel.DeleteCardByList(rest, nextSet.Cards);
+        if (rest.Count == 0)
+        {
+            return nextSet;
+        }
+
+        if (bTurnKey)
+        {
+            if (IsOneCombination(rest))
+            {
+                return nextSet;
+            }
+
+            foreach (var gone in FindPossibleCaseInRelative(FindRelativeCard(rest)))
+            {
+                if (IsKey(table, player_id, gone.Cards, Player_possible_case, false))
+                {
+                    GameModel.DeleteCardByList(rest, gone.Cards);
+                }
+            }
+
+            return rest.Count == 0 || IsOneCombination(rest) ? nextSet : null;
+        }
+
+        GoneCard? remembered = null;
+        foreach (var gone in FindPossibleCaseInRelative(FindRelativeCard(rest)))
+        {
+            if (!IsKey(table, player_id, gone.Cards, Player_possible_case, false))
+            {
+                continue;
+            }
+
+            if (gone.CompareWithSecondCards(nextSet.Cards))
+            {
+                remembered = new GoneCard(new List<CardModel>(gone.Cards));
+            }
+
+            GameModel.DeleteCardByList(rest, gone.Cards);
+        }
+
+        return rest.Count == 0 ? remembered : null;
+    }
+
+    /// <summary>The cards form one combination by the computer's rules; an empty list does not.</summary>
+    private static bool IsOneCombination(List<CardModel> cards) =>
+        GoneCard.CheckCardsTypeStatic(cards) != GoneCard.EvalueType.NULL;
+
+    private static void RemoveCardsOf(List<CardModel> cards, List<GoneCard> cases)
+    {
+        foreach (var gone in cases)
+        {
+            GameModel.DeleteCardByList(cards, gone.Cards);
+        }
+    }
+
+    private void AddLeadCandidates(List<GoneCard> candidates, List<GoneCard> cases)
+    {
+        foreach (var gone in cases)
+        {
+            if (!CheckDuplicateWithKeyAndSafeKey(gone.Cards))
+            {
+                candidates.Add(gone);
+            }
+        }
+    }
+}
