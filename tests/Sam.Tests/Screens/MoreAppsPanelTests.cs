@@ -120,8 +120,7 @@ public sealed class MoreAppsPanelTests : IDisposable
         var f = Screens(timeout: TimeSpan.FromMilliseconds(300));
 
         f.Press(Key.G);
-        f.RunUntilNetwork(() => !f.View.txtNoMoreApps.Active || f.LogLines().Any(l => l.StartsWith("More apps:", StringComparison.Ordinal)), why);
-        f.Host.Step(3);
+        f.RunUntilNetwork(() => !f.Host.Engine.Tasks.HasTasks(f.Screens), why);
 
         Assert.False(f.View.txtGameKhac.Active);
         Assert.True(f.View.txtNoMoreApps.Active);
