@@ -48,8 +48,8 @@ public sealed class GameEngine
 
     public SoundPlayer Sound { get; }
 
-    /// <summary>Pictures that arrived as bytes; the host decodes them when it first draws one.</summary>
-    public DownloadedPictures Downloads { get; } = new();
+    /// <summary>Pictures made at run time from downloaded bytes, through the host's decoder.</summary>
+    public PictureLoader DownloadedPictures { get; } = new();
 
     /// <summary>The game's one source of chance.</summary>
     public IRandomSource Random { get; }

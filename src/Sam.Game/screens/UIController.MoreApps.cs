@@ -65,15 +65,21 @@ public sealed partial class UIController
             yield break;
         }
 
-        if (engine.Downloads.Add(file, out var problem) is not { } picture)
+        // The loader says on the console why a picture is refused.
+        if (engine.DownloadedPictures.Load(file) is not { } picture)
         {
-            log.WriteLine($"More apps: icon {url} is not shown: {problem}");
             yield break;
         }
 
+        var image = img.Image!;
+        if (image.Picture is { } previous)
+        {
+            engine.DownloadedPictures.Release(previous);
+        }
+
         img.Active = true;
-        img.Image!.Picture = picture;
-        img.Image.Tint = Rgba.White;
+        image.Picture = picture;
+        image.Tint = Rgba.White;
     }
 
     /// <summary>Opens the store page of the pressed entry: its place in its box picks the link.</summary>

@@ -50,7 +50,7 @@ public sealed class MoreAppsPanelTests : IDisposable
         foreach (var box in new[] { f.View.boxMoreApps, f.View.boxMoreApps2 })
         {
             var entries = Entries(box);
-            Assert.All(entries[..3], e => Assert.StartsWith(DownloadedPictures.KeyPrefix, e.Image!.Picture!.Key));
+            Assert.All(entries[..3], e => Assert.Contains(e.Image!.Picture!, f.Host.PictureDecoder.Decoded));
             Assert.All(entries[3..], e => Assert.False(Shown(e)));
             Assert.Equal(["Trò a", "Trò b", "Trò c"], entries[..3].Select(NameOf).Order());
         }

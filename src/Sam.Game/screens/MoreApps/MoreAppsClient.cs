@@ -88,7 +88,7 @@ public sealed class MoreAppsClient : IDisposable
             return null;
         }
 
-        if (!PictureHeader.TryReadSize(picture, out _, out _))
+        if (!PictureHeader.TryRead(picture, out _, out _, out _))
         {
             log.WriteLine($"More apps: icon {uri.AbsoluteUri} is not a PNG or JPEG picture");
             return null;
