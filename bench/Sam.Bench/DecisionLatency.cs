@@ -15,7 +15,7 @@ internal static class DecisionLatency
     {
         var games = 1000;
         var seed = 1;
-        var rounds = 1;
+        var warmup = 100;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -23,49 +23,48 @@ internal static class DecisionLatency
             {
                 case "--games": games = value; break;
                 case "--seed": seed = value; break;
-                case "--rounds": rounds = value; break;
+                case "--warmup": warmup = value; break;
                 default:
                     Console.WriteLine($"unknown option {args[i]}");
                     return 2;
             }
         }
 
-        var corpus = SelfPlayCorpus.Play(games, seed);
-        Console.WriteLine($"{games} games from seed {seed}: {corpus.Decisions.Count} decisions, digest {corpus.Digest:x16}");
+        // Warm-up games from other seeds get the code compiled before anything is timed.
+        SelfPlayGames.Play(warmup, -1_000_000 - warmup, null);
 
-        // Playing the games already ran every decision once (warm, JIT-compiled); each round times
-        // every decision again and all samples count, garbage-collection pauses included.
-        var count = corpus.Decisions.Count;
-        var samples = new double[count * rounds];
-        long allocated = 0;
-        for (var round = 0; round < rounds; round++)
+        var samples = new List<double>();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gcBefore = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var slowest = new Slowest(5);
+        var digest = SelfPlayGames.Play(games, seed, samples, slowest);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var gcAfter = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+        var sorted = samples.ToArray();
+        Array.Sort(sorted);
+        Console.WriteLine($"{games} games from seed {seed}: {sorted.Length} decisions, digest {digest:x16}");
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"AISelectCard ms: median {Percentile(sorted, 0.5):F4}  p99 {Percentile(sorted, 0.99):F4}  p99.9 {Percentile(sorted, 0.999):F4}  max {sorted[^1]:F4}"));
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"allocated per decision (games included): {allocated / Math.Max(1, sorted.Length)} bytes; collections gen0/1/2: {gcAfter.Item1 - gcBefore.Item1}/{gcAfter.Item2 - gcBefore.Item2}/{gcAfter.Item3 - gcBefore.Item3}"));
+        // A slow sample is either the search's own cost or the machine (a collection, another
+        // process); timing the slowest decisions again on their own tells which.
+        foreach (var (ms, table, seat) in slowest.Entries)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < corpus.Decisions.Count; i++)
+            var again = double.MaxValue;
+            for (var i = 0; i < 5; i++)
             {
-                var decision = corpus.Decisions[i];
-                var bot = decision.Table.Game.listPlayer[decision.Seat].botController;
                 var start = Stopwatch.GetTimestamp();
-                var choice = bot.AISelectCard(decision.Table, decision.Seat);
-                var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                samples[(round * count) + i] = elapsed;
-                if (!SelfPlayCorpus.SameChoice(choice, decision.Choice))
-                {
-                    Console.WriteLine($"decision {i} changed between runs: the search is not a pure function of its snapshot");
-                    return 1;
-                }
+                table.Game.listPlayer[seat].botController.AISelectCard(table, seat);
+                again = Math.Min(again, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
 
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  slow sample {ms:F3} ms, same decision again {again:F3} ms (best of 5): seat {seat}, table [{string.Join(" ", table.OnTable)}], hands {string.Join(" / ", table.Hands.Select(h => string.Join(" ", h)))}"));
         }
 
-        Array.Sort(samples);
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"AISelectCard ms: median {Percentile(samples, 0.5):F4}  p99 {Percentile(samples, 0.99):F4}  p99.9 {Percentile(samples, 0.999):F4}  max {samples[^1]:F4}  ({samples.Length} samples)"));
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"allocated per decision: {allocated / Math.Max(1, samples.Length)} bytes"));
         return 0;
     }
 

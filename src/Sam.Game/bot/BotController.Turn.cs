@@ -13,6 +13,7 @@ public sealed partial class BotController
     /// </summary>
     public GoneCard? AISelectCard(TableSnapshot table, int player_id)
     {
+        splitSearch.Clear();
         var choice = table.OnTable.Count == 0
             ? RandomCard(table, player_id)
             : ChooseCardOnTurn(table, player_id, table.LastPlay);
@@ -106,6 +107,7 @@ public sealed partial class BotController
     public bool CheckBaoSam(int player_id)
     {
         var table = TableSnapshot.Take(player.gameModel);
+        splitSearch.Clear();
         var cases = DecomposeSeats(table);
         EvaluatePossibleCase(table, player_id, cases);
         var hand = table.Hands[player_id];

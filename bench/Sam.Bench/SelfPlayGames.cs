@@ -1,67 +1,36 @@
+using System.Diagnostics;
 using Sam.Game;
 
 namespace Sam.Bench;
 
-/// <summary>One searched decision: what the seat saw and what it chose.</summary>
-internal sealed record Decision(TableSnapshot Table, int Seat, GoneCard? Choice);
-
 /// <summary>
-/// The searched decisions of seeded games in which every seat plays by the computer's search:
-/// rounds of leads and answers until a hand is empty. Only the search decides here (no
-/// declaring, no guarding rule, no chopping money), which is all the latency benchmark needs.
+/// Seeded games in which every seat plays by the computer's search: rounds of leads and answers
+/// until a hand is empty. Only the search decides here (no declaring, no guarding rule, no
+/// money), which is all the decision benchmark needs; each game is dropped once played, so the
+/// heap stays the size of one game.
 /// </summary>
-internal sealed class SelfPlayCorpus
+internal static class SelfPlayGames
 {
     private const ulong FnvOffset = 14695981039346656037UL;
     private const ulong FnvPrime = 1099511628211UL;
 
-    private SelfPlayCorpus(List<Decision> decisions, ulong digest)
+    /// <summary>
+    /// Plays games from seeds <paramref name="seed"/>, <paramref name="seed"/> + 1, …; adds each
+    /// decision's time in milliseconds to <paramref name="samples"/> when given. Returns the
+    /// FNV-1a digest of every decision's seat and chosen cards, in play order.
+    /// </summary>
+    public static ulong Play(int games, int seed, List<double>? samples, Slowest? slowest = null)
     {
-        Decisions = decisions;
-        Digest = digest;
-    }
-
-    public List<Decision> Decisions { get; }
-
-    /// <summary>FNV-1a over every decision's seat and chosen cards, in play order.</summary>
-    public ulong Digest { get; }
-
-    public static SelfPlayCorpus Play(int games, int seed)
-    {
-        var decisions = new List<Decision>();
         var digest = FnvOffset;
         for (var g = 0; g < games; g++)
         {
-            PlayOne(new SeededRandom(seed + g), decisions, ref digest);
+            digest = PlayOne(new SeededRandom(seed + g), samples, slowest, digest);
         }
 
-        return new SelfPlayCorpus(decisions, digest);
+        return digest;
     }
 
-    public static bool SameChoice(GoneCard? a, GoneCard? b)
-    {
-        if (a is null || b is null)
-        {
-            return a is null && b is null;
-        }
-
-        if (a.Cards.Count != b.Cards.Count)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < a.Cards.Count; i++)
-        {
-            if (!ReferenceEquals(a.Cards[i], b.Cards[i]))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static void PlayOne(SeededRandom random, List<Decision> decisions, ref ulong digest)
+    private static ulong PlayOne(SeededRandom random, List<double>? samples, Slowest? slowest, ulong digest)
     {
         var game = new GameModel(10_000, 4, false, new MemoryPreferences(), random);
         for (var card = 0; card < 10 * game.listPlayer.Count; card++)
@@ -76,8 +45,11 @@ internal sealed class SelfPlayCorpus
         {
             var seat = game.listPlayer[turn];
             var table = TableSnapshot.Take(game);
+            var start = Stopwatch.GetTimestamp();
             var choice = seat.botController.AISelectCard(table, turn);
-            decisions.Add(new Decision(table, turn, choice));
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            samples?.Add(elapsed);
+            slowest?.Offer(elapsed, table, turn);
             digest = Mix(digest, turn, choice);
             if (choice is not null)
             {
@@ -89,7 +61,7 @@ internal sealed class SelfPlayCorpus
                 game.goneCards.Add(new GoneCard(recorded));
                 if (seat.listHold.Count == 0)
                 {
-                    return;
+                    return digest;
                 }
             }
             else
