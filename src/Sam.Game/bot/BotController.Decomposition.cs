@@ -154,30 +154,25 @@ public sealed partial class BotController
         return Player_possible_case;
     }
 
-    /// <summary>Appends the sub-combinations of every case, also of the ones appended on the way.</summary>
+    /// <summary>
+    /// Appends the sub-combinations of every case, also of the ones appended on the way. A
+    /// straight's windows are taken in card order, the order every case of the decomposition has.
+    /// </summary>
     public static List<GoneCard> FindMoreCase(List<GoneCard> Player_possible_case)
     {
-        for (var index = 0; index < Player_possible_case.Count; index++)
+        var expanded = new List<ExpandedCase>(Player_possible_case.Count);
+        var all = new List<CardModel>();
+        foreach (var gone in Player_possible_case)
         {
-            var gone = Player_possible_case[index];
-            switch (gone.Type)
-            {
-                case GoneCard.EvalueType.PAIR:
-                case GoneCard.EvalueType.THREE_OF_KIND:
-                    Player_possible_case.Add(new GoneCard(new List<CardModel> { gone.Cards[0] }));
-                    break;
-                case GoneCard.EvalueType.STRAINGHT:
-                    var n = gone.Cards.Count;
-                    for (var length = 3; length <= n - 1; length++)
-                    {
-                        for (var start = 0; start <= n - length; start++)
-                        {
-                            Player_possible_case.Add(new GoneCard(gone.Cards.GetRange(start, length)));
-                        }
-                    }
+            expanded.Add(ExpandedCase.Of(gone));
+            all.AddRange(gone.Cards);
+        }
 
-                    break;
-            }
+        CaseExpansion.AppendSubCombinations(expanded);
+        var byBit = CardsByBit(all);
+        for (var i = Player_possible_case.Count; i < expanded.Count; i++)
+        {
+            Player_possible_case.Add(new GoneCard(SplitSearch.CardsOf(expanded[i].Mask, byBit)));
         }
 
         return Player_possible_case;
@@ -188,9 +183,12 @@ public sealed partial class BotController
     {
         foreach (var chain in FindRelativeCard(player_cards))
         {
-            if (chain.Cards.Exists(c => c.Number == card.Number && c.Type == card.Type))
+            foreach (var held in chain.Cards)
             {
-                return chain.Cards;
+                if (held.Number == card.Number && held.Type == card.Type)
+                {
+                    return chain.Cards;
+                }
             }
         }
 
@@ -209,15 +207,21 @@ public sealed partial class BotController
                 min = Math.Min(min, gone.Cards[0].Number);
             }
 
-            foreach (var gone in gone_card_list)
+            var kept = 0;
+            for (var i = 0; i < gone_card_list.Count; i++)
             {
+                var gone = gone_card_list[i];
                 if (gone.Cards[0].Number == min)
                 {
                     result.Add(gone);
                 }
+                else
+                {
+                    gone_card_list[kept++] = gone;
+                }
             }
 
-            gone_card_list.RemoveAll(g => g.Cards[0].Number == min);
+            gone_card_list.RemoveRange(kept, gone_card_list.Count - kept);
         }
 
         return result;
@@ -255,8 +259,8 @@ public sealed partial class BotController
     /// <summary>Both lists are the same legal combination, card by card in the same order.</summary>
     public static bool TwoCardsIsSame(List<CardModel> list_1, List<CardModel> list_2)
     {
-        var kind = GoneCard.CheckCardsTypeStatic(list_1);
-        if (kind == GoneCard.EvalueType.NULL || list_1.Count != list_2.Count || kind != GoneCard.CheckCardsTypeStatic(list_2))
+        var kind = CaseComparison.KindOf(list_1);
+        if (kind == GoneCard.EvalueType.NULL || list_1.Count != list_2.Count || kind != CaseComparison.KindOf(list_2))
         {
             return false;
         }

@@ -24,7 +24,7 @@ public sealed partial class BotController
 
         var rest = new List<CardModel>(table.Hands[player_id]);
         GameModel.DeleteCardByList(rest, choice.Cards);
-        if (rest.Count == 0 || !rest.TrueForAll(c => c.Number == CardModel.Two))
+        if (rest.Count == 0 || GameModel.SoHeo(rest) == 0)
         {
             return choice;
         }
