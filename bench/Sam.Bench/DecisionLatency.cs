@@ -15,7 +15,7 @@ internal static class DecisionLatency
     {
         var games = 1000;
         var seed = 1;
-        var warmup = 100;
+        var warmup = 1000;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
