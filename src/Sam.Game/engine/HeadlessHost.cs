@@ -13,11 +13,18 @@ public sealed class HeadlessHost
     public const float FrameSeconds = 1f / 60f;
 
     public HeadlessHost(int seed = 1, IPreferences? preferences = null, int screenWidth = 1280, int screenHeight = 720)
+        : this(new SeededRandom(seed), preferences, screenWidth, screenHeight)
+    {
+    }
+
+    /// <summary>A host whose every draw comes from <paramref name="random"/> (a test that stacks the deal).</summary>
+    public HeadlessHost(IRandomSource random, IPreferences? preferences = null, int screenWidth = 1280, int screenHeight = 720)
     {
         Preferences = preferences ?? new MemoryPreferences();
-        Engine = new GameEngine(new SeededRandom(seed), Preferences, App);
+        Engine = new GameEngine(random, Preferences, App);
         Engine.Camera.SetScreenSize(screenWidth, screenHeight);
         Engine.Sound.Output = SoundOutput;
+        Engine.DownloadedPictures.Decoder = PictureDecoder;
     }
 
     public GameEngine Engine { get; }
@@ -27,6 +34,8 @@ public sealed class HeadlessHost
     public RecordingAppHost App { get; } = new();
 
     public RecordingSoundOutput SoundOutput { get; } = new();
+
+    public RecordingPictureDecoder PictureDecoder { get; } = new();
 
     /// <summary>Steps this many frames.</summary>
     public void Step(int frames = 1)

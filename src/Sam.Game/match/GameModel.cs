@@ -62,6 +62,16 @@ public sealed partial class GameModel
     /// <summary>Where the computer's worker hands its choice back; the table controller pumps it every frame.</summary>
     public MainThreadQueue MainQueue { get; init; } = new();
 
+    /// <summary>
+    /// The table this game is played on: the flow and presentation steps the rules call out to
+    /// (new turn, end of game, sounds, labels, timed tasks). None in plain-model use, where
+    /// those steps are skipped and timed steps run at once.
+    /// </summary>
+    public IMatchTable? Table { get; init; }
+
+    /// <summary>Entry k is the computer identity (0..12) at seat k + 1; it names the balance that seat pays from.</summary>
+    public IReadOnlyList<int> ListComputer { get; init; } = Array.Empty<int>();
+
     public int Score_bet => score_bet;
 
     public List<PlayerModel> ListPlayer { get => listPlayer; set => listPlayer = value; }

@@ -1,0 +1,135 @@
+namespace Sam.Game;
+
+/// <summary>Starting a game: the opponents, clearing the table, binding a new game, the end of the deal.</summary>
+public sealed partial class GameController
+{
+    /// <summary>Seconds after the deal before the sort button works.</summary>
+    public const double SortButtonDelay = 0.5;
+
+    /// <summary>
+    /// Starts a game: a new deal (false) or the saved match (true). A saved match that does not
+    /// read back whole is not resumed: the console says why, "IsResume" becomes 0 and a new game
+    /// is dealt instead. A replay keeps the opponents; otherwise new ones are drawn.
+    /// </summary>
+    public void StartGame(bool is_resume)
+    {
+        SavedMatch? saved = null;
+        if (is_resume && !SavedMatch.TryRead(Prefs, out saved, out var problem))
+        {
+            Console.WriteLine($"The saved game cannot be resumed ({problem}); a new game starts instead.");
+            Prefs.SetInt(StoredKeys.IsResume, 0);
+            saved = null;
+        }
+
+        if (saved is not null)
+        {
+            SetPlayerPrefWhenResume();
+            listComputer.Clear();
+            listComputer.AddRange(saved.Computers);
+        }
+        else if (listComputer.Count == 0)
+        {
+            listComputer = settings.GetListPlayerWillPlay();
+            Prefs.SetString(StoredKeys.DataComputer, Utilities.IntsToString(listComputer));
+        }
+
+        ResetGame();
+        UpdateInfo();
+        InitBoard(saved is not null);
+        table.SetGuideTurn();
+        if (saved is null)
+        {
+            Prefs.SetInt(StoredKeys.IsResume, 0);
+        }
+    }
+
+    /// <summary>Clears the table: labels, cards and buttons go, every timed step of the table stops, the game is dropped.</summary>
+    public void ResetGame()
+    {
+        engine.Tasks.StopAll(this);
+        table.ClearTable();
+        gameModel = null;
+        typeSort = -1;
+        listCurrentCard.Clear();
+    }
+
+    /// <summary>
+    /// Binds a new game to the table: the stake, a fresh game and deck, every seat and card event,
+    /// then the deal, or the saved match restored (which starts its turn).
+    /// </summary>
+    public void InitBoard(bool is_resume)
+    {
+        var stake = Prefs.GetInt(StoredKeys.ScoreBet);
+        Prefs.SetInt(StoredKeys.ScoreBetTemp, stake);
+        Prefs.SetInt(StoredKeys.NumberPlayerTemp, Prefs.GetInt(StoredKeys.NumberPlayer));
+        table.ShowStake(stake);
+        var game = new GameModel(stake, TableSeats, false, Prefs, engine.Random)
+        {
+            Table = this,
+            ListComputer = listComputer.ToArray(),
+            MainQueue = mainQueue,
+        };
+        gameModel = game;
+        if (!is_resume)
+        {
+            Prefs.SetInt(StoredKeys.IsResume, 0);
+        }
+
+        game.RegisterEndDistributeCards(OnEndDistributeCards);
+        foreach (var seat in game.listPlayer)
+        {
+            seat.RegisterEndTurn(OnEndTurn);
+            table.BindSeat(seat, OnEndGame);
+        }
+
+        table.CreateCards(game.listCardOnTable, SelectCard);
+        if (is_resume)
+        {
+            if (game.LoadData())
+            {
+                table.SetSortEnabled(true);
+                return;
+            }
+
+            Console.WriteLine("The saved game cannot be resumed; a new game is dealt instead.");
+            Prefs.SetInt(StoredKeys.IsResume, 0);
+        }
+
+        StartTask(game.DistributeCards());
+    }
+
+    /// <summary>
+    /// The deal is over: the marker of the declaring phase, the human's hand arranged, the
+    /// instant-win check, and unless it ended the game, the first turn at the host.
+    /// </summary>
+    public void OnEndDistributeCards()
+    {
+        if (gameModel is not { } game)
+        {
+            return;
+        }
+
+        table.ShowSamMarker(true);
+        table.ActiveButtonAfter(table.BtnSort, true, SortButtonDelay);
+        OnSort();
+        if (CheckAnTrang())
+        {
+            return;
+        }
+
+        game.GetMainPlayer().SetCanClickForListHold();
+        OnNewTurn();
+    }
+
+    /// <summary>Ends the game as an instant win when a dealt hand is one; true when it did.</summary>
+    public bool CheckAnTrang()
+    {
+        if (gameModel?.FindAnTrangWinner() is not { } winner)
+        {
+            return false;
+        }
+
+        winner.SetAnTrang();
+        return true;
+    }
+}

@@ -1,0 +1,176 @@
+namespace Sam.Game;
+
+/// <summary>How a seat's game ends and what it pays; its balance in the store.</summary>
+public sealed partial class PlayerModel
+{
+    /// <summary>Units of the stake this seat pays, by how the game ended.</summary>
+    public int GetTienThua()
+    {
+        var game = gameModel;
+        switch (game.loaiWin)
+        {
+            case LOAIWIN.ANTRANG:
+                return 20 + Penalties();
+            case LOAIWIN.BAOSAM:
+                return 20;
+            case LOAIWIN.BINHTHUONG:
+                return (IsCong() ? 15 : listHold.Count) + Penalties();
+            case LOAIWIN.DENLANG:
+                return game.player_lose == this ? 20 : 0;
+            case LOAIWIN.DANH2CUOI:
+                return game.player_lose == this ? (10 * game.listPlayer.Count) - 1 : 0;
+            case LOAIWIN.DENLANGVIKHONGBAT:
+                if (game.player_lose != this)
+                {
+                    return 0;
+                }
+
+                var total = 0;
+                foreach (var seat in game.listPlayer)
+                {
+                    total += seat.listHold.Count + seat.Penalties();
+                }
+
+                return total;
+            default:
+                return 0;
+        }
+    }
+
+    /// <summary>The seat never played: ten cards left once the declaring phase is over, in a game not won instantly.</summary>
+    public bool IsCong() =>
+        listHold.Count == GameModel.CardsPerSeat && !gameModel.DangBaoSam() && gameModel.loaiWin != LOAIWIN.ANTRANG;
+
+    public int SoTuQuy()
+    {
+        var sorted = new List<CardModel>(listHold);
+        GameModel.SortCardInList(sorted);
+        return GetFourOfKind(sorted).Count / 4;
+    }
+
+    public int SoHeo() => GameModel.SoHeo(listHold);
+
+    /// <summary>Every card of the play is a two.</summary>
+    public static bool CheckThoiHeo(List<CardModel> list) => GameModel.SoHeo(list) == list.Count;
+
+    /// <summary>Went out on twos only: this seat pays for the table, every other seat collects.</summary>
+    public void SetThoiHeo()
+    {
+        var game = gameModel;
+        game.loaiWin = LOAIWIN.DANH2CUOI;
+        game.player_lose = this;
+        foreach (var seat in game.listPlayer)
+        {
+            if (seat != this)
+            {
+                game.list_player_win.Add(seat);
+            }
+        }
+
+        cbThoiHeo?.Invoke();
+    }
+
+    /// <summary>Went out: an ordinary or a Sâm win, unless the seat before failed to stop this seat's last card.</summary>
+    public void SetVe()
+    {
+        var game = gameModel;
+        game.loaiWin = game.playerBaoSam is not null ? LOAIWIN.BAOSAM : LOAIWIN.BINHTHUONG;
+        if (cardBaoVe is not null && CoNhungKhongBat(index))
+        {
+            game.listPlayer[game.ConvertTurn(index - 1)].SetDenLangViKhongBat();
+        }
+
+        game.list_player_win.Add(this);
+        state = PlayerState.WON;
+        cbVe?.Invoke();
+    }
+
+    /// <summary>
+    /// The blocking rule: with the winner on its last card, could the seat before it have beaten
+    /// the play made just before the winner's last play with something that last card could not beat?
+    /// </summary>
+    public bool CoNhungKhongBat(int index_playerwin)
+    {
+        var game = gameModel;
+        var before = game.listPlayer[game.ConvertTurn(index_playerwin - 1)];
+        var winner = game.listPlayer[index_playerwin];
+        if (game.goneCards.Count < 2 || winner.cardBaoVe is null)
+        {
+            return false;
+        }
+
+        var previous = game.goneCards[^2].Cards;
+        if (previous.Count != 1)
+        {
+            return GameModel.ListCardDanhDuoc(new List<CardModel>(before.listHold), previous, game.Random) is { Count: > 0 };
+        }
+
+        var floor = Math.Max(previous[0].Number, winner.cardBaoVe.Number);
+        foreach (var card in before.listHold)
+        {
+            if (card.Number > floor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void SetDenLangViKhongBat()
+    {
+        gameModel.loaiWin = LOAIWIN.DENLANGVIKHONGBAT;
+        gameModel.player_lose = this;
+        cbDenLang?.Invoke();
+    }
+
+    /// <summary>The declarer was beaten and pays for the table; the caller names the collector and ends the game.</summary>
+    public void SetDenLang()
+    {
+        gameModel.loaiWin = LOAIWIN.DENLANG;
+        gameModel.player_lose = this;
+        cbDenLang?.Invoke();
+    }
+
+    /// <summary>Adds to the stored balance and shows the (unclamped) change over the seat.</summary>
+    public void SetChangeScore(int change_score)
+    {
+        AddToBalance(change_score);
+        cbChangeScore?.Invoke(change_score);
+    }
+
+    /// <summary>Adds to the stored balance and redraws the balances; raises no event.</summary>
+    public void SetChangeScoreNotShow(int change_score)
+    {
+        AddToBalance(change_score);
+        gameModel.Table?.UpdateInfo();
+    }
+
+    /// <summary>The key of this seat's balance: the human's, or that of the computer identity sitting here.</summary>
+    public string BalanceKey()
+    {
+        if (index == 0)
+        {
+            return StoredKeys.HighScore;
+        }
+
+        var computers = gameModel.ListComputer;
+        if (index > computers.Count)
+        {
+            throw new InvalidOperationException($"Seat {index} has no computer identity; the game was built without its opponents.");
+        }
+
+        return StoredKeys.ScoreOfPlayer(computers[index - 1]);
+    }
+
+    // A 2 costs 5 units, a four of a kind 10 (a four of twos counts both ways).
+    private int Penalties() => (5 * SoHeo()) + (10 * SoTuQuy());
+
+    private void AddToBalance(int change_score)
+    {
+        var prefs = gameModel.Prefs;
+        var key = BalanceKey();
+        var updated = Money.SaturatingAdd(prefs.GetInt(key), change_score);
+        prefs.SetInt(key, index == 0 ? Math.Max(updated, Money.HumanFloor) : updated);
+    }
+}

@@ -1,0 +1,45 @@
+namespace Sam.Game;
+
+/// <summary>The names of everything kept in the preferences store.</summary>
+public static class StoredKeys
+{
+    public const string ScoreBet = "ScoreBet";
+    public const string ScoreBetTemp = "ScoreBetTemp";
+    public const string NumberPlayer = "NumberPlayer";
+    public const string NumberPlayerTemp = "NumberPlayerTemp";
+    public const string IsSound = "IsSound";
+    public const string TypeCard = "TypeCard";
+    public const string Host = "Host";
+    public const string HighScore = "HighScore";
+    public const string DataComputer = "DataComputer";
+    public const string IsResume = "IsResume";
+
+    public const string ListPlayerCoVong = "ListPlayerCoVong";
+    public const string ListPlayerExists = "ListPlayerExists";
+    public const string ListPlayerWin = "ListPlayerWin";
+    public const string TurnPlayer = "TurnPlayer";
+    public const string LastTurnId = "LastTurnId";
+    public const string ListCardDanh = "ListCardDanh";
+    public const string ListCardVuaDanh = "ListCardVuaDanh";
+    public const string ListPlayerChat = "ListPlayerChat";
+    public const string TienChat = "TienChat";
+    public const string DemVongDau = "DemVongDau";
+    public const string PlayerBaoSam = "PlayerBaoSam";
+    public const string GoneCardsCount = "GoneCardsCount";
+    public const string ListPlayerTurn = "ListPlayerTurn";
+    public const string LoaiWin = "LoaiWin";
+    public const string PlayerLose = "PlayerLose";
+    public const string List_Player_Win = "List_Player_Win";
+
+    public static string ScoreOfPlayer(int identity) => "ScoreOfPlayer" + Decimal(identity);
+
+    public static string GoneCards(int k) => "GoneCards" + Decimal(k);
+
+    public static string ListHoldPlayer(int seat) => "ListHoldPlayer" + Decimal(seat);
+
+    public static string CardBaoVePlayer(int seat) => "CardBaoVePlayer" + Decimal(seat);
+
+    public static string ListCardTruocKhiBaoVePlayer(int seat) => "ListCardTruocKhiBaoVePlayer" + Decimal(seat);
+
+    private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
