@@ -24,16 +24,18 @@ internal static class DesktopApp
         var font = TableFont.Load(fontPath, log, out var builtInFont);
         var atlas = PictureAtlas.Paint(font);
         var audio = new AudioOutput(log);
+        var downloads = new DownloadedTextures();
         try
         {
             var host = new DesktopAppHost(log);
             var engine = new GameEngine(options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(), preferences, host);
             engine.Sound.Output = audio;
+            engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             GameApp.Create(new GameLaunchOptions(options.Autoplay)).Start(engine);
 
             using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
-            var loop = new FrameLoop(engine, new SceneRenderer(atlas, font, builtInFont), host, log, frameLog);
+            var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), host, log, frameLog);
             void FirstFrameDrawn()
             {
                 if (options.ReportFirstFrame)
@@ -57,6 +59,7 @@ internal static class DesktopApp
         {
             // GL and audio objects go before the window and its context.
             audio.Dispose();
+            downloads.Dispose();
             atlas.Dispose();
             if (!builtInFont)
             {
