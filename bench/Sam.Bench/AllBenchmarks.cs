@@ -7,7 +7,18 @@ namespace Sam.Bench;
 internal static class AllBenchmarks
 {
     /// <summary>Every benchmark. Options: --startups N, --idle-seconds S, --autoplay-seconds S.</summary>
-    public static int Run(string[] args) => RunDesktop(args);
+    public static int Run(string[] args)
+    {
+        if (!TryParse(args, out var options))
+        {
+            return 2;
+        }
+
+        var rows = ComputerBenchmarks.Run();
+        rows.AddRange(DesktopBenchmarks.RunAll(options, Console.Out));
+        ResultTable.Print(Console.Out, rows);
+        return 0;
+    }
 
     /// <summary>The desktop program's benchmarks only, with the same options.</summary>
     public static int RunDesktop(string[] args)
