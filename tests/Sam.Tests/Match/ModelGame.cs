@@ -15,6 +15,9 @@ internal sealed class ModelGame
     {
         Store = store ?? new TestStore();
         Store.SetInt(StoredKeys.HighScore, 1_000_000);
+        Store.SetInt(StoredKeys.ScoreBetTemp, Stake);
+        Store.SetInt(StoredKeys.NumberPlayerTemp, 4);
+        Store.SetString(StoredKeys.DataComputer, ",0,1,2");
         for (var k = 0; k < 3; k++)
         {
             Store.SetInt(StoredKeys.ScoreOfPlayer(k), 1_000_000);

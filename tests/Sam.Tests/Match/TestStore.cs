@@ -3,17 +3,28 @@ using Sam.Game;
 namespace Sam.Tests.Match;
 
 /// <summary>An in-memory store that can be copied and can lose single keys, for saved-match tests.</summary>
-internal sealed class TestStore : IPreferences
+public sealed class TestStore : IPreferences
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
-    public void SetInt(string key, int value) => values[key] = value;
+    /// <summary>Called after every write with the key written.</summary>
+    public Action<string>? Written { get; set; }
+
+    public void SetInt(string key, int value)
+    {
+        values[key] = value;
+        Written?.Invoke(key);
+    }
 
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public void SetString(string key, string value) => values[key] = value;
+    public void SetString(string key, string value)
+    {
+        values[key] = value;
+        Written?.Invoke(key);
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
