@@ -48,6 +48,9 @@ public sealed class GameEngine
 
     public SoundPlayer Sound { get; }
 
+    /// <summary>Pictures made at run time from downloaded bytes, through the host's decoder.</summary>
+    public PictureLoader DownloadedPictures { get; } = new();
+
     /// <summary>The game's one source of chance.</summary>
     public IRandomSource Random { get; }
 
@@ -73,22 +76,41 @@ public sealed class GameEngine
                 return true;
             }
 
-            foreach (var update in updates)
+            return AnUpdateWantsFrames();
+        }
+    }
+
+    /// <summary>
+    /// Real seconds the host may wait before the next frame without anything arriving late: 0
+    /// while something moves (a tween, a pending removal, an update callback that asks for
+    /// frames) or a task resumes in the next frame; the time until the earliest task or delayed
+    /// call resumes otherwise; +∞ when nothing is scheduled or the clock is paused. Input always
+    /// calls for a frame at once. Read it between frames.
+    /// </summary>
+    public double SecondsUntilNextFrameNeeded
+    {
+        get
+        {
+            if (Scene.HasPendingRemovals || AnUpdateWantsFrames())
             {
-                if (!update.IsRemoved && update.WantsFrames is { } wantsFrames && wantsFrames())
-                {
-                    return true;
-                }
+                return 0;
             }
 
-            return false;
+            if (Clock.TimeScale <= 0f)
+            {
+                return double.PositiveInfinity;
+            }
+
+            return Tweens.Count > 0 ? 0 : Tasks.SecondsUntilNextResume / Clock.TimeScale;
         }
     }
 
     /// <summary>
     /// Registers a callback run once per frame after the pointer events, in registration order.
     /// <paramref name="wantsFrames"/>, when given, says whether the callback needs frames to keep
-    /// coming (see <see cref="IsAnimating"/>). A callback added during a frame first runs in the next.
+    /// coming (see <see cref="IsAnimating"/>); a callback that waits for work from another thread
+    /// must answer true for as long as that work may arrive, or a resting host will not run it.
+    /// A callback added during a frame first runs in the next.
     /// </summary>
     public UpdateRegistration AddUpdate(Action update, Func<bool>? wantsFrames = null)
     {
@@ -155,6 +177,19 @@ public sealed class GameEngine
         }
 
         Console.WriteLine($"Refused to open the link '{url}'.");
+        return false;
+    }
+
+    private bool AnUpdateWantsFrames()
+    {
+        foreach (var update in updates)
+        {
+            if (!update.IsRemoved && update.WantsFrames is { } wantsFrames && wantsFrames())
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 

@@ -86,6 +86,27 @@ public sealed class TaskScheduler
         return false;
     }
 
+    /// <summary>
+    /// Scaled seconds until the earliest running task or delayed call resumes: 0 when one waits
+    /// only for the next frame, +∞ when none runs.
+    /// </summary>
+    public double SecondsUntilNextResume
+    {
+        get
+        {
+            var earliest = double.PositiveInfinity;
+            foreach (var task in tasks)
+            {
+                if (task.IsRunning)
+                {
+                    earliest = Math.Min(earliest, Math.Max(0, task.Remaining));
+                }
+            }
+
+            return earliest <= Tolerance ? 0 : earliest;
+        }
+    }
+
     internal void Step()
     {
         var delta = clock.DeltaTime;

@@ -69,6 +69,57 @@ public class FrameTests
     }
 
     [Fact]
+    public void The_host_may_rest_until_the_earliest_timed_event_and_not_while_anything_moves()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        host.Step();
+        Assert.Equal(double.PositiveInfinity, engine.SecondsUntilNextFrameNeeded);
+
+        var owner = new object();
+        var fired = 0;
+        engine.Tasks.Delay(owner, 1.5, () => fired++);
+        engine.Tasks.Delay(owner, 0.5, () => fired++);
+        Assert.Equal(0.5, engine.SecondsUntilNextFrameNeeded, 6);
+        engine.Clock.TimeScale = 2f; // the game's clock runs fast: real time to wait halves
+        Assert.Equal(0.25, engine.SecondsUntilNextFrameNeeded, 6);
+        engine.Clock.TimeScale = 0f;
+        Assert.Equal(double.PositiveInfinity, engine.SecondsUntilNextFrameNeeded);
+        engine.Clock.TimeScale = 1f;
+
+        host.Step(15);
+        Assert.Equal(0.25, engine.SecondsUntilNextFrameNeeded, 4);
+        host.RunUntil(() => fired == 1, maxFrames: 16, what: "the short delay");
+        Assert.Equal(1.0, engine.SecondsUntilNextFrameNeeded, 4);
+
+        var card = engine.Scene.Create("card");
+        engine.Tweens.Move(card, Vector3.One, 0.2f);
+        Assert.Equal(0, engine.SecondsUntilNextFrameNeeded);
+        host.Step(13);
+        Assert.NotEqual(0, engine.SecondsUntilNextFrameNeeded);
+
+        engine.Tasks.Start(owner, EveryFrame());
+        Assert.Equal(0, engine.SecondsUntilNextFrameNeeded);
+        engine.Tasks.StopAll(owner);
+        Assert.Equal(double.PositiveInfinity, engine.SecondsUntilNextFrameNeeded);
+
+        var workArrived = true;
+        engine.AddUpdate(() => workArrived = false, () => workArrived);
+        Assert.Equal(0, engine.SecondsUntilNextFrameNeeded);
+        card.Destroy();
+        host.Step();
+        Assert.Equal(double.PositiveInfinity, engine.SecondsUntilNextFrameNeeded);
+
+        static IEnumerable<Wait> EveryFrame()
+        {
+            while (true)
+            {
+                yield return Wait.OneFrame;
+            }
+        }
+    }
+
+    [Fact]
     public void Run_until_names_what_it_waited_for_when_the_frame_limit_is_reached()
     {
         var host = new HeadlessHost();

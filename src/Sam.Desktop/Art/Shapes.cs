@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sam.Desktop.Art;
+
+/// <summary>Filled shapes drawn with Raylib, in the current drawing target (y down).</summary>
+internal static class Shapes
+{
+    /// <summary>A filled triangle in either winding (Raylib culls one of them).</summary>
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0)
+        {
+            (b, c) = (c, b);
+        }
+
+        Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    /// <summary>A suit symbol of height <paramref name="size"/> centred on <paramref name="centre"/>; suit 0..3 is ♠ ♣ ♦ ♥.</summary>
+    public static void Suit(int suit, Vector2 centre, float size, Color color)
+    {
+        switch (suit)
+        {
+            case 0:
+                Spade(centre, size, color);
+                break;
+            case 1:
+                Club(centre, size, color);
+                break;
+            case 2:
+                Diamond(centre, size, color);
+                break;
+            default:
+                Heart(centre, size, color, upsideDown: false);
+                break;
+        }
+    }
+
+    private static void Heart(Vector2 c, float s, Color color, bool upsideDown)
+    {
+        var flip = upsideDown ? -1f : 1f;
+        var r = s * 0.27f;
+        var lobes = c.Y - flip * s * 0.18f;
+        Raylib.DrawCircleV(new Vector2(c.X - r * 0.92f, lobes), r, color);
+        Raylib.DrawCircleV(new Vector2(c.X + r * 0.92f, lobes), r, color);
+        var side = lobes + flip * r * 0.35f;
+        Triangle(new Vector2(c.X - r * 1.88f, side), new Vector2(c.X + r * 1.88f, side), new Vector2(c.X, c.Y + flip * s * 0.5f), color);
+        Triangle(new Vector2(c.X - r * 0.9f, lobes), new Vector2(c.X + r * 0.9f, lobes), new Vector2(c.X, side + flip * r), color);
+    }
+
+    private static void Spade(Vector2 c, float s, Color color)
+    {
+        var body = new Vector2(c.X, c.Y - s * 0.08f);
+        Heart(body, s * 0.84f, color, upsideDown: true);
+        Stem(c, s, color);
+    }
+
+    private static void Club(Vector2 c, float s, Color color)
+    {
+        var r = s * 0.2f;
+        Raylib.DrawCircleV(new Vector2(c.X, c.Y - s * 0.26f), r, color);
+        Raylib.DrawCircleV(new Vector2(c.X - s * 0.22f, c.Y + s * 0.06f), r, color);
+        Raylib.DrawCircleV(new Vector2(c.X + s * 0.22f, c.Y + s * 0.06f), r, color);
+        Raylib.DrawCircleV(new Vector2(c.X, c.Y - s * 0.02f), r * 0.7f, color);
+        Stem(c, s, color);
+    }
+
+    private static void Stem(Vector2 c, float s, Color color) =>
+        Triangle(new Vector2(c.X, c.Y), new Vector2(c.X - s * 0.17f, c.Y + s * 0.5f), new Vector2(c.X + s * 0.17f, c.Y + s * 0.5f), color);
+
+    private static void Diamond(Vector2 c, float s, Color color)
+    {
+        var top = new Vector2(c.X, c.Y - s * 0.5f);
+        var bottom = new Vector2(c.X, c.Y + s * 0.5f);
+        var left = new Vector2(c.X - s * 0.36f, c.Y);
+        var right = new Vector2(c.X + s * 0.36f, c.Y);
+        Triangle(top, left, right, color);
+        Triangle(bottom, left, right, color);
+    }
+
+    /// <summary>A regular polygon (sides ≥ 3) of radius <paramref name="radius"/>.</summary>
+    public static void Polygon(Vector2 centre, int sides, float radius, float rotationDegrees, Color color) =>
+        Raylib.DrawPoly(centre, sides, radius, rotationDegrees, color);
+
+    /// <summary>Text centred on <paramref name="centre"/>.</summary>
+    public static void CentredText(Font font, string text, Vector2 centre, float size, Color color)
+    {
+        var measured = Raylib.MeasureTextEx(font, text, size, 0);
+        Raylib.DrawTextEx(font, text, centre - measured / 2, size, 0, color);
+    }
+
+    /// <summary>Text centred on <paramref name="centre"/>, turned half a turn.</summary>
+    public static void CentredTextUpsideDown(Font font, string text, Vector2 centre, float size, Color color)
+    {
+        var measured = Raylib.MeasureTextEx(font, text, size, 0);
+        Raylib.DrawTextPro(font, text, centre, measured / 2, 180f, size, 0, color);
+    }
+}

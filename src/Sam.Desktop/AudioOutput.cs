@@ -1,0 +1,160 @@
+using System.Buffers.Binary;
+using Raylib_cs;
+using Sam.Game.Engine;
+
+namespace Sam.Desktop;
+
+/// <summary>
+/// Plays PCM clips on the sound device. Without a device (a server, Xvfb) every call is a
+/// silent no-op: one console line at start-up says so, nothing after. Main thread only.
+/// </summary>
+internal sealed class AudioOutput : ISoundOutput, IDisposable
+{
+    // Voices per clip: a clip started while its earlier plays still ring overlaps them.
+    private const int Voices = 4;
+
+    private readonly Dictionary<SoundClip, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly bool ready;
+
+    public AudioOutput(TextWriter log)
+    {
+        // Without any sound system the audio library's probing fills the console with ALSA errors; skip it.
+        if (MayHaveSound())
+        {
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
+
+        if (!ready)
+        {
+            log.WriteLine("No sound device: playing silently.");
+        }
+    }
+
+    /// <summary>
+    /// False only on Linux with no sound card and no PulseAudio or PipeWire server to reach, the
+    /// case of servers and Xvfb; anywhere else the device is tried.
+    /// </summary>
+    private static bool MayHaveSound()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any())
+        {
+            return true;
+        }
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return true;
+        }
+
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+    }
+
+    /// <summary>Plays the clip once at <paramref name="volume"/> 0..1; its first play loads it into the device.</summary>
+    public void Play(SoundClip clip, float volume)
+    {
+        if (!ready || volume <= 0 || clip.Samples.Length == 0)
+        {
+            return;
+        }
+
+        if (!voices.TryGetValue(clip, out var voice))
+        {
+            voice = Voice.Load(clip.Samples, clip.SampleRate);
+            voices.Add(clip, voice);
+        }
+
+        voice.Play(volume);
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in voices.Values)
+        {
+            voice.Unload();
+        }
+
+        voices.Clear();
+        if (ready)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    private sealed class Voice
+    {
+        private readonly Sound sound;
+        private readonly Sound[] aliases;
+        private int next;
+
+        private Voice(Sound sound)
+        {
+            this.sound = sound;
+            aliases = new Sound[Voices];
+            aliases[0] = sound;
+            for (var i = 1; i < Voices; i++)
+            {
+                aliases[i] = Raylib.LoadSoundAlias(sound);
+            }
+        }
+
+        public static Voice Load(short[] pcm, int sampleRate)
+        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", WavFile(pcm, sampleRate));
+            var sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            return new Voice(sound);
+        }
+
+        public void Play(float volume)
+        {
+            var alias = aliases[next];
+            next = (next + 1) % aliases.Length;
+            Raylib.SetSoundVolume(alias, volume);
+            Raylib.PlaySound(alias);
+        }
+
+        public void Unload()
+        {
+            for (var i = 1; i < aliases.Length; i++)
+            {
+                Raylib.UnloadSoundAlias(aliases[i]);
+            }
+
+            Raylib.UnloadSound(sound);
+        }
+    }
+
+    /// <summary>A RIFF/WAVE image of 16-bit mono PCM, the simplest form Raylib decodes from memory.</summary>
+    private static byte[] WavFile(short[] pcm, int sampleRate)
+    {
+        var dataBytes = pcm.Length * 2;
+        var file = new byte[44 + dataBytes];
+        var span = file.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(span[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
+        for (var i = 0; i < pcm.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + 2 * i)..], pcm[i]);
+        }
+
+        return file;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Sam.Desktop.Art;
+using Sam.Game;
+using Sam.Game.Engine;
+
+namespace Sam.Desktop;
+
+/// <summary>The window and everything it owns, from opening to closing.</summary>
+internal static class DesktopApp
+{
+    public static int Run(DesktopOptions options)
+    {
+        var log = Console.Out;
+        var preferences = new FilePreferences(options.PreferencesPath, log);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, "Sâm");
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+
+        var fontPath = FontLocator.Find(options.FontPath, log);
+        var font = TableFont.Load(fontPath, log, out var builtInFont);
+        var atlas = PictureAtlas.Paint(font);
+        var audio = new AudioOutput(log);
+        var downloads = new DownloadedTextures();
+        try
+        {
+            var host = new DesktopAppHost(log);
+            var engine = new GameEngine(options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(), preferences, host);
+            engine.Sound.Output = audio;
+            engine.DownloadedPictures.Decoder = downloads;
+            engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            GameApp.Create(new GameLaunchOptions(options.Autoplay)).Start(engine);
+
+            var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), host, log);
+            void FirstFrameDrawn()
+            {
+                if (options.ReportFirstFrame)
+                {
+                    // From the start of the process, so the runtime's own start-up counts too.
+                    using var self = Process.GetCurrentProcess();
+                    log.WriteLine($"First frame after {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
+                }
+            }
+
+            var exitCode = options.ScreenshotPath is { } path
+                ? loop.RunToScreenshot(path, options.ScreenshotFrame, FirstFrameDrawn)
+                : loop.Run(FirstFrameDrawn);
+
+            // Only after a clean end: a frame that threw may have left the store half changed,
+            // and the file still holds the state of the last whole frame.
+            preferences.Flush();
+            return exitCode;
+        }
+        finally
+        {
+            // GL and audio objects go before the window and its context.
+            audio.Dispose();
+            downloads.Dispose();
+            atlas.Dispose();
+            if (!builtInFont)
+            {
+                Raylib.UnloadFont(font);
+            }
+
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Sam.Game.Engine;
+
+namespace Sam.Desktop;
+
+/// <summary>
+/// Runs frames until the window closes or the game quits: input in, one engine frame, draw.
+/// When nothing on screen can change before the next timed event, it stops drawing and rests,
+/// looking at the window's events a few dozen times a second, until input arrives, the event
+/// is one frame away or the game asks for frames again. Main thread only.
+/// </summary>
+internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, DesktopAppHost host, TextWriter log)
+{
+    // A stall (a debugger, a window drag) counts as one slow frame, not as a jump in the game's time.
+    private const double LongestFrame = 0.1;
+
+    // Resting pays only when the next event is a few frames away.
+    private const double ShortestRest = 0.05;
+
+    // How often a resting loop looks at the window's events: a click waits at most this long.
+    private const double RestPoll = 0.02;
+
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double lastStep;
+    private int targetFrameRate;
+
+    /// <summary>Frames until the window closes or the game quits; returns the exit code (0).</summary>
+    public int Run(Action firstFrameDrawn)
+    {
+        var frame = 0;
+        while (!ShouldEnd())
+        {
+            StepAndDraw(FrameSeconds());
+            Raylib.EndDrawing(); // shows the frame, takes in the window's events, keeps to the frame rate
+            if (++frame == 1)
+            {
+                firstFrameDrawn();
+            }
+
+            Rest();
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// Fixed 1/60 s frames, never resting, so that frame <paramref name="frames"/> always shows the
+    /// same picture; saves it as a PNG and returns the exit code: 0 when saved, 1 when not.
+    /// </summary>
+    public int RunToScreenshot(string path, int frames, Action firstFrameDrawn)
+    {
+        for (var frame = 1; !ShouldEnd(); frame++)
+        {
+            StepAndDraw(1f / 60f);
+            if (frame == 1)
+            {
+                firstFrameDrawn();
+            }
+
+            if (frame == frames)
+            {
+                var saved = Screenshot.Save(path);
+                Raylib.EndDrawing();
+                if (!saved)
+                {
+                    log.WriteLine($"Could not write the screenshot {path}.");
+                }
+
+                return saved ? 0 : 1;
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        log.WriteLine($"The program ended before frame {frames}; no screenshot was taken.");
+        return 1;
+    }
+
+    private bool ShouldEnd() => Raylib.WindowShouldClose() || host.QuitRequested;
+
+    // Leaves the frame drawn and the drawing open, for a screenshot to read before EndDrawing.
+    private void StepAndDraw(float seconds)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (engine.Clock.TargetFrameRate != targetFrameRate)
+        {
+            targetFrameRate = engine.Clock.TargetFrameRate;
+            Raylib.SetTargetFPS(targetFrameRate);
+        }
+
+        engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        InputBridge.Feed(engine.Input);
+        engine.Step(seconds);
+        Raylib.BeginDrawing();
+        renderer.Draw(engine, log);
+    }
+
+    private float FrameSeconds()
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        var seconds = Math.Min(now - lastStep, LongestFrame);
+        lastStep = now;
+        return (float)seconds;
+    }
+
+    private void Rest()
+    {
+        var wait = engine.SecondsUntilNextFrameNeeded;
+        if (wait < ShortestRest)
+        {
+            return;
+        }
+
+        // Wake one frame early so the timed event runs in a frame of ordinary length.
+        var oneFrame = 1.0 / Math.Max(1, targetFrameRate);
+        var wakeAt = lastStep + wait - oneFrame;
+        bool focused = Raylib.IsWindowFocused();
+        while (true)
+        {
+            var left = wakeAt - clock.Elapsed.TotalSeconds;
+            if (left <= 0 || ShouldEnd() || engine.SecondsUntilNextFrameNeeded == 0)
+            {
+                break;
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, RestPoll)));
+            Raylib.PollInputEvents();
+            if (InputBridge.HasActivity() || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused)
+            {
+                break;
+            }
+        }
+
+        // The rest goes by in one frame with no input in it, so no task resumes and no tween jumps;
+        // the frame that takes the input in then has an ordinary length.
+        var rested = Math.Min(clock.Elapsed.TotalSeconds - lastStep, wait - (oneFrame / 2));
+        if (rested > LongestFrame)
+        {
+            engine.Step((float)rested);
+            lastStep = clock.Elapsed.TotalSeconds;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.CommandLine;
+using Sam.Game.Engine;
+
+namespace Sam.Desktop;
+
+internal static class Program
+{
+    // Set to print one line with the time from launch to the first drawn frame.
+    private const string FirstFrameVariable = "SAM_REPORT_FIRST_FRAME";
+
+    private static int Main(string[] args)
+    {
+        var prefs = new Option<string>("--prefs")
+        {
+            Description = "The preferences file (default: sam/preferences.json in the user's config folder).",
+            HelpName = "PATH",
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the random source, so a run repeats exactly.",
+            HelpName = "N",
+        };
+        var font = new Option<string>("--font")
+        {
+            Description = "A TrueType font to use instead of the one fontconfig finds.",
+            HelpName = "PATH",
+        };
+        var screenshot = new Option<string>("--screenshot")
+        {
+            Description = "Save frame --frames as a PNG at FILE and exit.",
+            HelpName = "FILE",
+        };
+        var frames = new Option<int>("--frames")
+        {
+            Description = "The frame --screenshot saves.",
+            HelpName = "N",
+            DefaultValueFactory = _ => 1,
+        };
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "Let the computer play the human's seat.",
+        };
+
+        var root = new RootCommand("Sâm: the Vietnamese shedding card game against three computer opponents.")
+        {
+            prefs, seed, font, screenshot, frames, autoplay,
+        };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+            {
+                result.AddError("--frames must be 1 or more.");
+            }
+        });
+
+        root.SetAction(parsed =>
+        {
+            var options = new DesktopOptions(
+                parsed.GetValue(prefs) ?? FilePreferences.DefaultPath(),
+                parsed.GetValue(seed),
+                parsed.GetValue(font),
+                parsed.GetValue(screenshot),
+                parsed.GetValue(frames),
+                parsed.GetValue(autoplay),
+                Environment.GetEnvironmentVariable(FirstFrameVariable) == "1");
+            return DesktopApp.Run(options);
+        });
+
+        return root.Parse(args).Invoke();
+    }
+}

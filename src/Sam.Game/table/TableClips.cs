@@ -1,0 +1,6 @@
+using Sam.Game.Engine;
+
+namespace Sam.Game.Table;
+
+/// <summary>The table's sound clips; any may be missing, which plays nothing.</summary>
+public sealed record TableClips(SoundClip? Card, SoundClip? Lose, SoundClip? FireWork, SoundClip? Pass, SoundClip? ButtonClick);

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Sam.Game.Engine;
+
+namespace Sam.Game.Table;
+
+/// <summary>Makes the floating labels and report pictures that the model events put on the table.</summary>
+public sealed class TableLabels
+{
+    private readonly Scene scene;
+    private readonly TableScene table;
+    private readonly GameSetting setting;
+
+    public TableLabels(Scene scene, TableScene table, GameSetting setting)
+    {
+        this.scene = scene;
+        this.table = table;
+        this.setting = setting;
+    }
+
+    /// <summary>A floating label at <paramref name="position"/> under <paramref name="parent"/>, in white unless a colour is given.</summary>
+    public Node Label(Vector3 position, Node parent, string text, Rgba? colour = null, string? font = null)
+    {
+        var node = scene.Instantiate(table.FloatingLabelTemplate, position);
+        node.SetParent(parent);
+        var label = node.Text!;
+        label.Text = text;
+        if (colour is { } c)
+        {
+            label.Colour = c;
+        }
+
+        if (font is not null)
+        {
+            label.Font = font;
+        }
+
+        return node;
+    }
+
+    /// <summary>A money label: a gain in the gain colour with a dark outline, anything else in the loss colour.</summary>
+    public Node MoneyLabel(Vector3 position, Node parent, string text, int score)
+    {
+        var node = Label(position, parent, text, setting.colorScore[score > 0 ? 0 : 1], setting.fontScore);
+        if (score > 0)
+        {
+            Outline(node, setting.colorOutlineScoreDuong);
+        }
+
+        return node;
+    }
+
+    /// <summary>Report picture <paramref name="k"/> at <paramref name="position"/>, attached to nothing.</summary>
+    public Node ReportImage(int k, Vector3 position)
+    {
+        var node = scene.Instantiate(table.ReportImageTemplate, position);
+        node.Sprite!.Picture = setting.imgReport[k];
+        return node;
+    }
+
+    // The host draws plain text only: an outline is the same text in the outline colour, drawn
+    // just under the label at four small offsets.
+    private void Outline(Node label, Rgba colour)
+    {
+        const float Offset = 0.035f;
+        var text = label.Text!;
+        Span<Vector2> offsets = [new(-Offset, 0f), new(Offset, 0f), new(0f, -Offset), new(0f, Offset)];
+        foreach (var offset in offsets)
+        {
+            var copy = scene.Create("Outline", label);
+            copy.LocalPosition = new Vector3(offset, 0.01f);
+            var copyText = copy.AddText(text.Text);
+            copyText.FontSize = text.FontSize;
+            copyText.Font = text.Font;
+            copyText.Colour = colour;
+            copyText.SortingOrder = text.SortingOrder - 1;
+        }
+    }
+}

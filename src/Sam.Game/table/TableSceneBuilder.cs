@@ -1,0 +1,212 @@
+using System.Numerics;
+using Sam.Game.Engine;
+
+namespace Sam.Game.Table;
+
+/// <summary>
+/// Builds the table scene in code: felt, seat views, info widgets, anchors, piles, indicators
+/// and the human's buttons. Seat 0 (the human) sits at the bottom, seat 1 on the right, seat 2
+/// at the top, seat 3 on the left; the turn goes round in that order. The table is 16:9 in
+/// table units (about 26.7 × 15, origin at the centre, y up), letterboxed by the camera, so the
+/// layout holds at any window size.
+/// </summary>
+public static class TableSceneBuilder
+{
+    private const float TailSpeed = 6f;
+
+    private static readonly Vector2 AvatarSize = new(1.5f, 1.5f);
+    private static readonly Vector2 MarkerSize = new(1.8f, 1.8f);
+    private static readonly Vector2 BarSize = new(1.5f, 0.16f);
+    private static readonly Vector2 ButtonSize = new(176f, 54f);
+
+    /// <summary>Where each seat's parts stand, in table units.</summary>
+    private static readonly SeatPlace[] Seats =
+    [
+        // The human: the hand along the bottom, labels just above it, the panel at the bottom left.
+        new("MainPlayer", View: new(0f, -3.15f), Hand: new(0f, -2.1f), HandUnit: TableTemplates.CardSize, CardsLeft: new(0f, 0f), Info: new(-11.2f, -5.3f), Report: new(-5.6f, -2.2f)),
+        new("Player1", View: new(9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, 0f), Info: new(11.9f, 1.9f), Report: new(6.2f, -2.2f)),
+        new("Player2", View: new(0f, 4.9f), Hand: Vector2.Zero, HandUnit: TableTemplates.CardSize, CardsLeft: new(0f, 0f), Info: new(6.2f, 5.6f), Report: new(0f, 2.75f)),
+        new("Player3", View: new(-9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, 0f), Info: new(-11.9f, 1.9f), Report: new(-6.2f, -2.2f)),
+    ];
+
+    public static TableScene Build(GameEngine engine, GameSetting setting, TableArt art)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(setting);
+        ArgumentNullException.ThrowIfNull(art);
+        var scene = engine.Scene;
+        var table = scene.Create("Table");
+
+        var felt = scene.Create("Felt", table);
+        felt.LocalPosition = new Vector3(0f, 0f, 50f);
+        felt.AddSprite(art.Felt, new Vector2(engine.Camera.VisibleWidth, engine.Camera.VisibleHeight)).SortingOrder = -1000;
+
+        var deck = Container(scene, table, "Deck", new Vector2(0f, 0.9f), TableTemplates.CardSize, order: 0);
+        var prePre = Container(scene, table, "listPrePre", new Vector2(0f, 1.3f), TableTemplates.CardSize, order: 150);
+        var vuaDanh = Container(scene, table, "listBaiVuaDanh", new Vector2(0f, 0.6f), TableTemplates.CardSize, order: 200);
+        var report = scene.Create("reportParentController", table);
+        var score = scene.Create("scoreParent", table);
+
+        var seatViews = new Node[TableScene.SeatCount];
+        var infos = new Node[TableScene.SeatCount];
+        var anchors = new Node[TableScene.SeatCount];
+        var bars = new TimerBar[TableScene.SeatCount];
+        TextLabel? humanMoney = null;
+        for (var seat = 0; seat < TableScene.SeatCount; seat++)
+        {
+            var place = Seats[seat];
+            seatViews[seat] = SeatView(scene, table, place, handOrder: seat == 0 ? 300 : 100);
+            infos[seat] = InfoWidgets(scene, table, place, art, seat, out bars[seat], out var money);
+            humanMoney ??= money;
+            var anchor = scene.Create("Report" + seat, table);
+            anchor.LocalPosition = new Vector3(place.Report, 0f);
+            if (seat == 0)
+            {
+                anchor.Tag = "report0";
+            }
+
+            anchors[seat] = anchor;
+        }
+
+        var marker = scene.Create("currentTurnObject", table);
+        marker.Position = infos[0].GetChild(0).Position with { Z = 0f };
+        var markerSprite = marker.AddSprite(art.Button, MarkerSize);
+        markerSprite.Tint = new Rgba(1f, 0.8f, 0.25f);
+        markerSprite.SortingOrder = 5;
+        var tailNode = scene.Create("Tail", marker);
+        var light = scene.Create("Light", tailNode);
+        var lightSprite = light.AddSprite(art.TailDot, new Vector2(0.4f, 0.4f));
+        lightSprite.SortingOrder = 20;
+        light.Active = false;
+        var tail = new TailController(tailNode, TailSpeed, engine.Tasks, engine.Clock);
+        tail.SetMove();
+
+        var samMarker = scene.Create("imgBaoSam", table);
+        samMarker.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        var samText = samMarker.AddText("ĐANG BÁO SÂM");
+        samText.FontSize = 0.7f;
+        samText.Colour = new Rgba(1f, 0.84f, 0.2f);
+        samText.SortingOrder = TableTemplates.LabelOrder;
+        samMarker.Active = false;
+
+        var stakeCaption = scene.Create("StakeCaption", table);
+        stakeCaption.LocalPosition = new Vector3(-13f, 6.9f, 0f);
+        var caption = stakeCaption.AddText("Mức cược:");
+        caption.Alignment = TextAlign.Left;
+        caption.FontSize = 0.55f;
+        var stake = scene.Create("txtScoreBet", table);
+        stake.LocalPosition = new Vector3(-10.2f, 6.9f, 0f);
+        var stakeText = stake.AddText("");
+        stakeText.Alignment = TextAlign.Left;
+        stakeText.FontSize = 0.55f;
+        stakeText.Colour = setting.colorScore[0];
+
+        var focus = scene.Create("FocusMarker", table);
+        focus.AddSprite(art.TailDot, new Vector2(0.35f, 0.35f)).SortingOrder = 400;
+        focus.Active = false;
+
+        var panel = scene.CreateUi("TableButtons");
+        return new TableScene
+        {
+            Deck = deck,
+            listBaiVuaDanh = vuaDanh,
+            listPrePre = prePre,
+            reportParentController = report,
+            scoreParent = score,
+            listPlayer = seatViews,
+            listInfoUI = infos,
+            listReportImage = anchors,
+            ProgressBars = bars,
+            CardTemplate = TableTemplates.Card(setting),
+            FloatingLabelTemplate = TableTemplates.FloatingLabel(engine.Tasks),
+            ReportImageTemplate = TableTemplates.ReportImage(engine.Tasks),
+            FireworkTemplate = TableTemplates.Firework(art.TailDot, engine),
+            currentTurnObject = marker,
+            Tail = tail,
+            imgBaoSam = samMarker,
+            playerMoney = humanMoney!,
+            txtScoreBet = stakeText,
+            FocusMarker = focus,
+            ButtonPanel = panel,
+            ButtonPicture = art.Button,
+            ButtonDisabledPicture = art.ButtonDisabled,
+            btnDanh = CommandButton(scene, panel, art, "btnDanh", "ĐÁNH", new Vector2(1150f, 604f)),
+            btnThiep = CommandButton(scene, panel, art, "btnThiep", "BỎ LƯỢT", new Vector2(1150f, 670f)),
+            btnSort = CommandButton(scene, panel, art, "btnSort", "XẾP BÀI", new Vector2(962f, 670f)),
+            btnBaoSam = CommandButton(scene, panel, art, "btnBaoSam", "BÁO SÂM", new Vector2(540f, 420f)),
+            btnKhongBaoSam = CommandButton(scene, panel, art, "btnKhongBaoSam", "KHÔNG BÁO", new Vector2(740f, 420f)),
+            btnReplay = CommandButton(scene, panel, art, "btnReplay", "CHƠI TIẾP", new Vector2(640f, 300f)),
+        };
+    }
+
+    private static Node SeatView(Scene scene, Node table, SeatPlace place, int handOrder)
+    {
+        var view = scene.Create(place.Name, table);
+        view.LocalPosition = new Vector3(place.View, 0f);
+        Container(scene, view, "Hand", place.Hand, place.HandUnit, handOrder);
+        scene.Create("Labels", view);
+        scene.Create("Other", view);
+        var cardsLeft = scene.Create("CardsLeft", view);
+        cardsLeft.LocalPosition = new Vector3(place.CardsLeft, 0f);
+        var text = cardsLeft.AddText("");
+        text.FontSize = 0.9f;
+        text.SortingOrder = handOrder + 60;
+        return view;
+    }
+
+    private static Node InfoWidgets(Scene scene, Node table, SeatPlace place, TableArt art, int seat, out TimerBar bar, out TextLabel money)
+    {
+        var info = scene.Create("Info" + seat, table);
+        info.LocalPosition = new Vector3(place.Info, 0f);
+        scene.Create("TurnAnchor", info);
+
+        var avatar = scene.Create("Avatar", info);
+        var avatarSprite = avatar.AddSprite(seat == 0 ? art.Button : null, AvatarSize);
+        avatarSprite.SortingOrder = 10;
+        if (seat == 0)
+        {
+            avatarSprite.Tint = new Rgba(0.35f, 0.6f, 0.95f);
+        }
+
+        var barNode = scene.Create("TimerBar", avatar);
+        barNode.LocalPosition = new Vector3(0f, -(AvatarSize.Y * 0.5f) - 0.18f, 0f);
+        barNode.AddSprite(art.TimerBar, BarSize).SortingOrder = 12;
+        barNode.Active = false;
+        bar = new TimerBar(barNode);
+
+        var name = scene.Create("Name", info);
+        name.LocalPosition = new Vector3(0f, -1.2f, 0f);
+        var nameText = name.AddText(seat == 0 ? "Bạn" : "");
+        nameText.FontSize = 0.45f;
+
+        var moneyNode = scene.Create("Money", info);
+        moneyNode.LocalPosition = new Vector3(0f, -1.7f, 0f);
+        money = moneyNode.AddText("");
+        money.FontSize = 0.45f;
+        money.Colour = new Rgba(1f, 0.84f, 0.2f);
+        return info;
+    }
+
+    private static Node Container(Scene scene, Node parent, string name, Vector2 position, Vector2 unit, int order)
+    {
+        var node = scene.Create(name, parent);
+        node.LocalPosition = new Vector3(position, 0f);
+        // Draws nothing: the sprite only measures the layout unit and carries the draw order.
+        node.AddSprite(null, unit).SortingOrder = order;
+        return node;
+    }
+
+    private static Button CommandButton(Scene scene, Node panel, TableArt art, string name, string label, Vector2 position)
+    {
+        var node = scene.CreateUi(name, panel);
+        node.LocalPosition = new Vector3(position, 0f);
+        node.AddImage(art.Button, ButtonSize);
+        var text = node.AddText(label);
+        text.FontSize = 22f;
+        var button = node.AddButton(ButtonSize);
+        button.Visible = false;
+        return button;
+    }
+
+    private sealed record SeatPlace(string Name, Vector2 View, Vector2 Hand, Vector2 HandUnit, Vector2 CardsLeft, Vector2 Info, Vector2 Report);
+}

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Sam.Tests.Desktop;
+
+/// <summary>Finds the built Sam.Desktop next to this test build and runs it under xvfb-run.</summary>
+internal static class DesktopProgram
+{
+    public sealed record Run(int ExitCode, string Output);
+
+    /// <summary>Runs the program with <paramref name="arguments"/>; fails the test when it outlives <paramref name="limit"/>.</summary>
+    public static Run RunUnderXvfb(IReadOnlyList<string> arguments, TimeSpan limit)
+    {
+        var xvfbRun = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed (apt-get install xvfb xauth)");
+        var start = new ProcessStartInfo(xvfbRun)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", Assembly()])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var output = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"Sam.Desktop did not exit within {limit}:\n{output}");
+        }
+
+        process.WaitForExit();
+        lock (output)
+        {
+            return new Run(process.ExitCode, output.ToString());
+        }
+    }
+
+    public static string? FindOnPath(string program)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Append(StringBuilder output, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (output)
+        {
+            output.AppendLine(line);
+        }
+    }
+
+    // The test build lives in tests/Sam.Tests/bin/CONFIG/TFM; the program in src/Sam.Desktop/bin/CONFIG/TFM.
+    private static string Assembly()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Sam.slnx")))
+        {
+            root = root.Parent;
+        }
+
+        if (root is null)
+        {
+            throw new InvalidOperationException($"no Sam.slnx above {AppContext.BaseDirectory}");
+        }
+
+        var project = Path.Combine(root.FullName, "src", "Sam.Desktop");
+        var assembly = Path.Combine(project, "bin", configuration, framework, "Sam.Desktop.dll");
+        if (!File.Exists(assembly))
+        {
+            Build(project, configuration);
+        }
+
+        return assembly;
+    }
+
+    private static void Build(string project, string configuration)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var argument in (string[])["build", project, "-c", configuration])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start)!;
+        var log = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"building Sam.Desktop failed:\n{log}");
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace Sam.Tests.Desktop;
+
+/// <summary>Starts the real desktop program under Xvfb and looks at the frame it saves.</summary>
+public sealed class DesktopSmokeTests : IDisposable
+{
+    private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(2);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("sam-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [XvfbFact]
+    public void The_window_draws_a_table_and_saves_it_as_a_png()
+    {
+        var shot = Path.Combine(folder, "shot.png");
+        var prefs = Path.Combine(folder, "prefs", "preferences.json");
+
+        var run = DesktopProgram.RunUnderXvfb(
+            ["--screenshot", shot, "--frames", "90", "--prefs", prefs, "--seed", "7", "--autoplay"],
+            TimeLimit);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.DoesNotContain("Unhandled exception", run.Output, StringComparison.Ordinal);
+        var image = PngImage.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        var counts = new Dictionary<int, int>();
+        for (var i = 0; i < image.Pixels.Length; i += image.Channels)
+        {
+            var rgb = image.Pixels[i] << 16 | image.Pixels[i + 1] << 8 | image.Pixels[i + 2];
+            counts[rgb] = counts.GetValueOrDefault(rgb) + 1;
+        }
+
+        // A drawn table has felt, card paper, ink and lettering; a blank or failed window has one or two colours.
+        Assert.True(counts.Count > 200, $"only {counts.Count} distinct colours");
+        var largest = counts.Values.Max();
+        Assert.True(largest < image.Width * image.Height * 0.8, $"one colour covers {largest} of {image.Width * image.Height} pixels");
+    }
+}
