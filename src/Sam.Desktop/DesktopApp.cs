@@ -11,7 +11,6 @@ internal static class DesktopApp
 {
     public static int Run(DesktopOptions options)
     {
-        var launch = Stopwatch.StartNew();
         var log = Console.Out;
         var preferences = new FilePreferences(options.PreferencesPath, log);
 
@@ -25,20 +24,24 @@ internal static class DesktopApp
         var font = TableFont.Load(fontPath, log, out var builtInFont);
         var atlas = PictureAtlas.Paint(font);
         var audio = new AudioOutput(log);
+        var downloads = new DownloadedTextures();
         try
         {
             var host = new DesktopAppHost(log);
             var engine = new GameEngine(options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(), preferences, host);
             engine.Sound.Output = audio;
+            engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             GameApp.Create(new GameLaunchOptions(options.Autoplay)).Start(engine);
 
-            var loop = new FrameLoop(engine, new SceneRenderer(atlas, font, builtInFont), host, log);
+            var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), host, log);
             void FirstFrameDrawn()
             {
                 if (options.ReportFirstFrame)
                 {
-                    log.WriteLine($"First frame after {launch.Elapsed.TotalMilliseconds:F0} ms");
+                    // From the start of the process, so the runtime's own start-up counts too.
+                    using var self = Process.GetCurrentProcess();
+                    log.WriteLine($"First frame after {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
                 }
             }
 
@@ -55,6 +58,7 @@ internal static class DesktopApp
         {
             // GL and audio objects go before the window and its context.
             audio.Dispose();
+            downloads.Dispose();
             atlas.Dispose();
             if (!builtInFont)
             {

@@ -53,6 +53,14 @@ internal static class Program
             }
         });
 
+        root.Validators.Add(result =>
+        {
+            if (result.GetResult(frames) is { Implicit: false } && result.GetResult(screenshot) is null)
+            {
+                result.AddError("--frames only counts with --screenshot FILE.");
+            }
+        });
+
         root.SetAction(parsed =>
         {
             var options = new DesktopOptions(

@@ -9,7 +9,7 @@ namespace Sam.Desktop;
 /// Turns the engine's scene into pixels: the table's sprites and labels through the camera, in
 /// draw order, then the screen UI on top in tree order, all inside the letterboxed viewport.
 /// </summary>
-internal sealed class SceneRenderer(PictureAtlas atlas, Font font, bool builtInFont)
+internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downloads, Font font, bool builtInFont)
 {
     private readonly List<Node> drawables = [];
     private readonly HashSet<string> unknownKeys = new(StringComparer.Ordinal);
@@ -75,6 +75,18 @@ internal sealed class SceneRenderer(PictureAtlas atlas, Font font, bool builtInF
 
     private void DrawPicture(Picture picture, Rectangle screen, float fill, FillDirection direction, Color tint, TextWriter log)
     {
+        if (fill <= 0f || screen.Width <= 0f || screen.Height <= 0f)
+        {
+            return;
+        }
+
+        if (downloads.TryGet(picture.Key, out var texture))
+        {
+            var whole = new Rectangle(0, 0, texture.Width, texture.Height);
+            Raylib.DrawTexturePro(texture, Filled(whole, fill, direction), Filled(screen, fill, direction), Vector2.Zero, 0f, tint);
+            return;
+        }
+
         if (!atlas.TryGetCell(picture.Key, out var cell))
         {
             // Said once per key: a missing picture is a scene mistake, not worth a line every frame.
@@ -83,11 +95,6 @@ internal sealed class SceneRenderer(PictureAtlas atlas, Font font, bool builtInF
                 log.WriteLine($"No picture is painted for the key \"{picture.Key}\".");
             }
 
-            return;
-        }
-
-        if (fill <= 0f || screen.Width <= 0f || screen.Height <= 0f)
-        {
             return;
         }
 

@@ -10,7 +10,7 @@ public sealed partial class BotController
         var fours = FindPoker(hand);
         if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && fours.Count > 0)
         {
-            var kind = GoneCard.CheckCardsTypeStatic(last_gone_cards);
+            var kind = CaseComparison.KindOf(last_gone_cards);
             if (kind is GoneCard.EvalueType.SINGLE or GoneCard.EvalueType.PAIR)
             {
                 return new GoneCard(new List<CardModel>(fours[0].Cards));
@@ -20,7 +20,7 @@ public sealed partial class BotController
         if (hand.Count == last_gone_cards.Count)
         {
             var whole = new GoneCard(new List<CardModel>(hand));
-            if (whole.CompareWithSecondCards(last_gone_cards))
+            if (CaseComparison.Beats(whole.Cards, last_gone_cards))
             {
                 return whole;
             }
@@ -36,7 +36,7 @@ public sealed partial class BotController
         GoneCard? candidate = null;
         foreach (var gone in cases[player_id])
         {
-            if (gone.CompareWithSecondCards(last_gone_cards)
+            if (CaseComparison.Beats(gone.Cards, last_gone_cards)
                 && (candidate is null || gone.Cards[0].Number < candidate.Cards[0].Number))
             {
                 candidate = gone;
@@ -87,61 +87,96 @@ public sealed partial class BotController
             GameModel.DeleteCardByList(rest, four.Cards);
         }
 
-        var expanded = FindMoreCase(FindPossibleCaseInRelative(FindRelativeCard(rest)));
-        FindMoreGarbage(rest, expanded, true);
-        expanded.AddRange(fours);
+        // The expanded cases as card sets: there can be a thousand of them for a long straight,
+        // most of them repeats.
+        var expanded = new List<ExpandedCase>();
+        foreach (var gone in FindPossibleCaseInRelative(FindRelativeCard(rest)))
+        {
+            expanded.Add(ExpandedCase.Of(gone));
+        }
 
-        var beating = new List<GoneCard>();
+        CaseExpansion.AppendSubCombinations(expanded);
+        foreach (var card in rest)
+        {
+            expanded.Add(new ExpandedCase(1UL << SplitSearch.Bit(card), GoneCard.EvalueType.SINGLE, null));
+        }
+
+        foreach (var four in fours)
+        {
+            expanded.Add(ExpandedCase.Of(four));
+        }
+
+        var beating = new List<ExpandedCase>();
         foreach (var gone in expanded)
         {
-            if (gone.CompareWithSecondCards(last_gone_card))
+            if (gone.Beats(last_gone_card))
             {
-                beating.Add(new GoneCard(new List<CardModel>(gone.Cards)));
+                beating.Add(gone);
             }
         }
 
-        foreach (var broken in SortGoneCardList(beating))
+        // Lowest first card first, in list order on a tie. A card set met again is judged as it
+        // was the first time, so each set is tried once.
+        var byBit = CardsByBit(hand);
+        var tried = new HashSet<ulong>();
+        for (var number = 3; number <= CardModel.Two; number++)
         {
-            if (hand.Count == broken.Cards.Count && GameModel.TwoListIsSame(hand, broken.Cards))
+            foreach (var gone in beating)
             {
-                return broken;
-            }
-
-            var chain = FindRelativeCardsWith(hand, broken.Cards[0]);
-            if (chain is null)
-            {
-                continue;
-            }
-
-            GameModel.DeleteCardByList(chain, broken.Cards);
-            if (chain.Count == 0)
-            {
-                continue;
-            }
-
-            var left = FindMoreGarbage(chain, FindPossibleCaseInRelative(FindRelativeCard(chain)), false);
-            left.Add(broken);
-            var keys = 0;
-            foreach (var gone in left)
-            {
-                if (IsKey(table, player_id, gone.Cards, Player_possible_case, false))
+                if (gone.FirstNumber != number || !tried.Add(gone.Mask))
                 {
-                    keys++;
+                    continue;
                 }
-            }
 
-            if (keys < left.Count - 1)
-            {
-                continue;
-            }
-
-            if (broken.Cards[0].Number != CardModel.Two || IsKey(table, player_id, broken.Cards, Player_possible_case, true))
-            {
-                return broken;
+                var broken = new GoneCard(gone.Source is { } source ? new List<CardModel>(source.Cards) : SplitSearch.CardsOf(gone.Mask, byBit));
+                if (TryBreak(table, player_id, hand, broken, Player_possible_case))
+                {
+                    return broken;
+                }
             }
         }
 
         return null;
+    }
+
+    // Whether the broken-off case qualifies: it empties the hand, or what is left of its chain
+    // is all keys but at most one case, and a case of 2s is a key among the seats still playing.
+    private bool TryBreak(TableSnapshot table, int player_id, List<CardModel> hand, GoneCard broken, List<GoneCard>[] Player_possible_case)
+    {
+        if (hand.Count == broken.Cards.Count && GameModel.TwoListIsSame(hand, broken.Cards))
+        {
+            return true;
+        }
+
+        var chain = FindRelativeCardsWith(hand, broken.Cards[0]);
+        if (chain is null)
+        {
+            return false;
+        }
+
+        GameModel.DeleteCardByList(chain, broken.Cards);
+        if (chain.Count == 0)
+        {
+            return false;
+        }
+
+        var left = FindMoreGarbage(chain, FindPossibleCaseInRelative(FindRelativeCard(chain)), false);
+        left.Add(broken);
+        var keys = 0;
+        foreach (var gone in left)
+        {
+            if (IsKey(table, player_id, gone.Cards, Player_possible_case, false))
+            {
+                keys++;
+            }
+        }
+
+        if (keys < left.Count - 1)
+        {
+            return false;
+        }
+
+        return broken.Cards[0].Number != CardModel.Two || IsKey(table, player_id, broken.Cards, Player_possible_case, true);
     }
 
     /// <summary>Whether the candidate answer <paramref name="nextSet"/> is better kept than played.</summary>
@@ -152,7 +187,7 @@ public sealed partial class BotController
             return false;
         }
 
-        var kind = GoneCard.CheckCardsTypeStatic(last_gone_cards);
+        var kind = CaseComparison.KindOf(last_gone_cards);
         var size = last_gone_cards.Count;
         var same = new List<GoneCard>();
         for (var seat = 0; seat < table.SeatCount; seat++)
@@ -196,7 +231,7 @@ public sealed partial class BotController
         GameModel.DeleteCardByList(hypo, nextSet.Cards);
         hypo.AddRange(cards_input);
 
-        var kind = GoneCard.CheckCardsTypeStatic(cards_input);
+        var kind = CaseComparison.KindOf(cards_input);
         var size = cards_input.Count;
         var same = new List<GoneCard>();
         for (var seat = 0; seat < table.SeatCount; seat++)

@@ -59,60 +59,21 @@ public sealed partial class BotController
     /// </summary>
     public static List<GoneCard>? GetCurPosibleSet(CardModel curCard, List<CardModel> cardList)
     {
-        var all = new List<GoneCard>();
-        if (PlayerModel.GetStraight(cardList) is not null && cardList.Count >= 3)
-        {
-            for (var length = cardList.Count; length >= 3; length--)
-            {
-                var work = new List<CardModel>(cardList);
-                while (work.Count >= length)
-                {
-                    var straight = PlayerModel.GetStraight(work);
-                    if (straight is null || straight.Count < length)
-                    {
-                        break;
-                    }
-
-                    all.Add(new GoneCard(straight.GetRange(0, length)));
-                    var low = straight[0].Number;
-                    var drop = 0;
-                    while (drop < work.Count && work[drop].Number <= low)
-                    {
-                        drop++;
-                    }
-
-                    work.RemoveRange(0, drop);
-                }
-            }
-        }
-
-        var sets = new List<CardModel>(cardList);
-        var triples = PlayerModel.GetThreeOfKind(sets);
-        for (var i = 0; i + 2 < triples.Count; i += 3)
-        {
-            all.Add(new GoneCard(triples.GetRange(i, 3)));
-        }
-
-        var pairs = PlayerModel.GetPair(sets);
-        if (pairs is not null)
-        {
-            for (var i = 0; i + 1 < pairs.Count; i += 2)
-            {
-                all.Add(new GoneCard(pairs.GetRange(i, 2)));
-            }
-        }
-
-        if (all.Count == 0)
+        GameModel.SortCardInList(cardList);
+        var all = new SplitSearch().Candidates(SplitSearch.MaskOf(cardList));
+        if (all.Length == 0)
         {
             return null;
         }
 
+        var byBit = CardsByBit(cardList);
+        var number = 0xFUL << ((curCard.Number - 3) * 4);
         var result = new List<GoneCard>();
         foreach (var candidate in all)
         {
-            if (candidate.Cards.Exists(c => c.Number == curCard.Number))
+            if ((candidate & number) != 0)
             {
-                result.Add(candidate);
+                result.Add(new GoneCard(SplitSearch.CardsOf(candidate, byBit)));
             }
         }
 
@@ -121,63 +82,23 @@ public sealed partial class BotController
 
     /// <summary>
     /// Exhaustive search for the split of a list in card order that leaves the fewest single
-    /// cards. On a tie the first split found stays.
+    /// cards. On a tie the first split found stays: earlier numbers first, and for one number
+    /// longer straights, then triples, then pairs.
     /// </summary>
     public BestPosible ReturnMinRac(List<CardModel> cardList)
     {
-        var best = new BestPosible(99);
-        if (cardList.Count == 0)
+        var split = splitSearch.MinRac(SplitSearch.MaskOf(cardList));
+        var best = new BestPosible(split.RacCount);
+        var byBit = CardsByBit(cardList);
+        var reversed = new Stack<ulong>();
+        for (var node = split.Combinations; node is not null; node = node.Before)
         {
-            best.racCount = 0;
+            reversed.Push(node.Combination);
         }
 
-        for (var i = 0; i < cardList.Count; i++)
+        while (reversed.Count > 0)
         {
-            var card = cardList[i];
-            if (i > 0 && cardList[i - 1].Number == card.Number)
-            {
-                continue;
-            }
-
-            var candidates = GetCurPosibleSet(card, cardList);
-            if (candidates is null || candidates.Count == 0)
-            {
-                if (cardList.Count < best.racCount)
-                {
-                    best.racCount = cardList.Count;
-                }
-
-                continue;
-            }
-
-            if (candidates.Count == 1 && candidates[0].Cards.Count == cardList.Count)
-            {
-                if (best.racCount > 0)
-                {
-                    best.racCount = 0;
-                    best.rList.Add(candidates[0]);
-                }
-
-                continue;
-            }
-
-            var local = new BestPosible(999);
-            foreach (var candidate in candidates)
-            {
-                var rest = new List<CardModel>(cardList);
-                GameModel.DeleteCardByList(rest, candidate.Cards);
-                var result = ReturnMinRac(rest);
-                if (result.racCount < local.racCount)
-                {
-                    result.rList.Add(candidate);
-                    local = result;
-                }
-            }
-
-            if (local.racCount < best.racCount)
-            {
-                best = local;
-            }
+            best.rList.Add(new GoneCard(SplitSearch.CardsOf(reversed.Pop(), byBit)));
         }
 
         return best;
@@ -233,30 +154,25 @@ public sealed partial class BotController
         return Player_possible_case;
     }
 
-    /// <summary>Appends the sub-combinations of every case, also of the ones appended on the way.</summary>
+    /// <summary>
+    /// Appends the sub-combinations of every case, also of the ones appended on the way. A
+    /// straight's windows are taken in card order, the order every case of the decomposition has.
+    /// </summary>
     public static List<GoneCard> FindMoreCase(List<GoneCard> Player_possible_case)
     {
-        for (var index = 0; index < Player_possible_case.Count; index++)
+        var expanded = new List<ExpandedCase>(Player_possible_case.Count);
+        var all = new List<CardModel>();
+        foreach (var gone in Player_possible_case)
         {
-            var gone = Player_possible_case[index];
-            switch (gone.Type)
-            {
-                case GoneCard.EvalueType.PAIR:
-                case GoneCard.EvalueType.THREE_OF_KIND:
-                    Player_possible_case.Add(new GoneCard(new List<CardModel> { gone.Cards[0] }));
-                    break;
-                case GoneCard.EvalueType.STRAINGHT:
-                    var n = gone.Cards.Count;
-                    for (var length = 3; length <= n - 1; length++)
-                    {
-                        for (var start = 0; start <= n - length; start++)
-                        {
-                            Player_possible_case.Add(new GoneCard(gone.Cards.GetRange(start, length)));
-                        }
-                    }
+            expanded.Add(ExpandedCase.Of(gone));
+            all.AddRange(gone.Cards);
+        }
 
-                    break;
-            }
+        CaseExpansion.AppendSubCombinations(expanded);
+        var byBit = CardsByBit(all);
+        for (var i = Player_possible_case.Count; i < expanded.Count; i++)
+        {
+            Player_possible_case.Add(new GoneCard(SplitSearch.CardsOf(expanded[i].Mask, byBit)));
         }
 
         return Player_possible_case;
@@ -267,9 +183,12 @@ public sealed partial class BotController
     {
         foreach (var chain in FindRelativeCard(player_cards))
         {
-            if (chain.Cards.Exists(c => c.Number == card.Number && c.Type == card.Type))
+            foreach (var held in chain.Cards)
             {
-                return chain.Cards;
+                if (held.Number == card.Number && held.Type == card.Type)
+                {
+                    return chain.Cards;
+                }
             }
         }
 
@@ -288,15 +207,21 @@ public sealed partial class BotController
                 min = Math.Min(min, gone.Cards[0].Number);
             }
 
-            foreach (var gone in gone_card_list)
+            var kept = 0;
+            for (var i = 0; i < gone_card_list.Count; i++)
             {
+                var gone = gone_card_list[i];
                 if (gone.Cards[0].Number == min)
                 {
                     result.Add(gone);
                 }
+                else
+                {
+                    gone_card_list[kept++] = gone;
+                }
             }
 
-            gone_card_list.RemoveAll(g => g.Cards[0].Number == min);
+            gone_card_list.RemoveRange(kept, gone_card_list.Count - kept);
         }
 
         return result;
@@ -334,8 +259,8 @@ public sealed partial class BotController
     /// <summary>Both lists are the same legal combination, card by card in the same order.</summary>
     public static bool TwoCardsIsSame(List<CardModel> list_1, List<CardModel> list_2)
     {
-        var kind = GoneCard.CheckCardsTypeStatic(list_1);
-        if (kind == GoneCard.EvalueType.NULL || list_1.Count != list_2.Count || kind != GoneCard.CheckCardsTypeStatic(list_2))
+        var kind = CaseComparison.KindOf(list_1);
+        if (kind == GoneCard.EvalueType.NULL || list_1.Count != list_2.Count || kind != CaseComparison.KindOf(list_2))
         {
             return false;
         }
@@ -364,6 +289,17 @@ public sealed partial class BotController
         }
 
         return result;
+    }
+
+    private static CardModel?[] CardsByBit(List<CardModel> cards)
+    {
+        var byBit = new CardModel?[52];
+        foreach (var card in cards)
+        {
+            byBit[SplitSearch.Bit(card)] = card;
+        }
+
+        return byBit;
     }
 
     private List<GoneCard> DecomposeHand(List<CardModel> hand)

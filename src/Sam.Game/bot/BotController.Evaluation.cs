@@ -17,7 +17,7 @@ public sealed partial class BotController
         var previous = table.PreviousSeat(player_id);
         foreach (var gone in Player_possible_case[player_id])
         {
-            if (GoneCard.CheckCardsTypeStatic(gone.Cards) == GoneCard.EvalueType.FOUR_OF_KIND)
+            if (CaseComparison.KindOf(gone.Cards) == GoneCard.EvalueType.FOUR_OF_KIND)
             {
                 continue;
             }
@@ -46,7 +46,7 @@ public sealed partial class BotController
                     }
 
                     comparable = true;
-                    if (gone.CompareWithSecondCards(other.Cards))
+                    if (CaseComparison.Beats(gone.Cards, other.Cards))
                     {
                         dead = false;
                     }
@@ -65,7 +65,7 @@ public sealed partial class BotController
             var beatsPrevious = false;
             foreach (var other in Player_possible_case[previous])
             {
-                if (IsSameKindAndSize(other, gone) && gone.CompareWithSecondCards(other.Cards))
+                if (IsSameKindAndSize(other, gone) && CaseComparison.Beats(gone.Cards, other.Cards))
                 {
                     beatsPrevious = true;
                     break;
@@ -114,7 +114,7 @@ public sealed partial class BotController
 
             foreach (var other in Player_posible_case[seat])
             {
-                if (other.CompareWithSecondCards(list))
+                if (CaseComparison.Beats(other.Cards, list))
                 {
                     return false;
                 }

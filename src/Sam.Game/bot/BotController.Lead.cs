@@ -127,7 +127,7 @@ public sealed partial class BotController
                 continue;
             }
 
-            if (gone.CompareWithSecondCards(nextSet.Cards))
+            if (CaseComparison.Beats(gone.Cards, nextSet.Cards))
             {
                 remembered = new GoneCard(new List<CardModel>(gone.Cards));
             }
@@ -140,7 +140,7 @@ public sealed partial class BotController
 
     /// <summary>The cards form one combination by the computer's rules; an empty list does not.</summary>
     private static bool IsOneCombination(List<CardModel> cards) =>
-        GoneCard.CheckCardsTypeStatic(cards) != GoneCard.EvalueType.NULL;
+        CaseComparison.KindOf(cards) != GoneCard.EvalueType.NULL;
 
     private static void RemoveCardsOf(List<CardModel> cards, List<GoneCard> cases)
     {

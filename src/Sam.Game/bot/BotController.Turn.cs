@@ -13,6 +13,7 @@ public sealed partial class BotController
     /// </summary>
     public GoneCard? AISelectCard(TableSnapshot table, int player_id)
     {
+        splitSearch.Clear();
         var choice = table.OnTable.Count == 0
             ? RandomCard(table, player_id)
             : ChooseCardOnTurn(table, player_id, table.LastPlay);
@@ -23,7 +24,7 @@ public sealed partial class BotController
 
         var rest = new List<CardModel>(table.Hands[player_id]);
         GameModel.DeleteCardByList(rest, choice.Cards);
-        if (rest.Count == 0 || !rest.TrueForAll(c => c.Number == CardModel.Two))
+        if (rest.Count == 0 || GameModel.SoHeo(rest) == 0)
         {
             return choice;
         }
@@ -106,6 +107,7 @@ public sealed partial class BotController
     public bool CheckBaoSam(int player_id)
     {
         var table = TableSnapshot.Take(player.gameModel);
+        splitSearch.Clear();
         var cases = DecomposeSeats(table);
         EvaluatePossibleCase(table, player_id, cases);
         var hand = table.Hands[player_id];

@@ -8,6 +8,9 @@ public sealed partial class BotController
 {
     private readonly PlayerModel player;
 
+    // Split-search results by card set, kept for one decision.
+    private readonly SplitSearch splitSearch = new();
+
     /// <summary>Unused identity kept with the seat's brain.</summary>
     public int id;
 

@@ -48,6 +48,9 @@ public sealed class GameEngine
 
     public SoundPlayer Sound { get; }
 
+    /// <summary>Pictures made at run time from downloaded bytes, through the host's decoder.</summary>
+    public PictureLoader DownloadedPictures { get; } = new();
+
     /// <summary>The game's one source of chance.</summary>
     public IRandomSource Random { get; }
 

@@ -24,6 +24,7 @@ public sealed class HeadlessHost
         Engine = new GameEngine(random, Preferences, App);
         Engine.Camera.SetScreenSize(screenWidth, screenHeight);
         Engine.Sound.Output = SoundOutput;
+        Engine.DownloadedPictures.Decoder = PictureDecoder;
     }
 
     public GameEngine Engine { get; }
@@ -33,6 +34,8 @@ public sealed class HeadlessHost
     public RecordingAppHost App { get; } = new();
 
     public RecordingSoundOutput SoundOutput { get; } = new();
+
+    public RecordingPictureDecoder PictureDecoder { get; } = new();
 
     /// <summary>Steps this many frames.</summary>
     public void Step(int frames = 1)

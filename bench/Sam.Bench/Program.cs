@@ -1,0 +1,17 @@
+using Sam.Bench;
+
+// Console benchmarks. Run from an optimised build:
+//   dotnet run -c Release --project bench/Sam.Bench -- <benchmark> [options]
+var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
+{
+    ["decisions"] = DecisionLatency.Run,
+};
+
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
+{
+    Console.WriteLine("usage: Sam.Bench <benchmark> [options]");
+    Console.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys));
+    return args.Length == 0 || args[0] is "--help" or "-h" ? 0 : 2;
+}
+
+return run(args[1..]);
