@@ -184,15 +184,15 @@ public sealed partial class TableController
     /// <summary>After <paramref name="time"/> seconds, shows the replay button fading in over a second, or hides it.</summary>
     public void SetEnableButtonReplay(double time, bool is_enable)
     {
-        engine.Tasks.Delay(this, time, () =>
+        // No wait means now: the button is gone from the moment the table is cleared.
+        if (time <= 0)
         {
-            BtnReplay.Visible = is_enable;
-            if (is_enable && BtnReplay.Node.Image is { } image)
-            {
-                image.Alpha = 0f;
-                engine.Tweens.Fade(BtnReplay.Node, 1f, 1f);
-            }
-        });
+            SwitchReplay(is_enable);
+        }
+        else
+        {
+            engine.Tasks.Delay(this, time, () => SwitchReplay(is_enable));
+        }
     }
 
     /// <summary>After <paramref name="time"/> seconds, asks the services for a full-screen advert.</summary>
@@ -263,6 +263,16 @@ public sealed partial class TableController
         }
 
         bar.FillAmount = 0f;
+    }
+
+    private void SwitchReplay(bool is_enable)
+    {
+        BtnReplay.Visible = is_enable;
+        if (is_enable && BtnReplay.Node.Image is { } image)
+        {
+            image.Alpha = 0f;
+            engine.Tweens.Fade(BtnReplay.Node, 1f, 1f);
+        }
     }
 
     private Button MakeButton(string name, string text, Vector2 position)
