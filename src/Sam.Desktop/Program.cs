@@ -41,9 +41,15 @@ internal static class Program
             Description = "Let the computer play the human's seat.",
         };
 
+        var frameLog = new Option<string>("--frame-log")
+        {
+            Description = "Write the time and CPU time of every drawn frame to FILE (for the benchmarks).",
+            HelpName = "FILE",
+        };
+
         var root = new RootCommand("Sâm: the Vietnamese shedding card game against three computer opponents.")
         {
-            prefs, seed, font, screenshot, frames, autoplay,
+            prefs, seed, font, screenshot, frames, autoplay, frameLog,
         };
         frames.Validators.Add(result =>
         {
@@ -70,7 +76,8 @@ internal static class Program
                 parsed.GetValue(screenshot),
                 parsed.GetValue(frames),
                 parsed.GetValue(autoplay),
-                Environment.GetEnvironmentVariable(FirstFrameVariable) == "1");
+                Environment.GetEnvironmentVariable(FirstFrameVariable) == "1",
+                parsed.GetValue(frameLog));
             return DesktopApp.Run(options);
         });
 
