@@ -14,7 +14,6 @@ public static class ScreensBuilder
     public const int MoreAppsSlots = 8;
 
     private static readonly Vector2 WideButton = new(300f, 64f);
-    private static readonly Vector2 TableButton = new(132f, 58f);
 
     /// <param name="cardBacks">The card backs the settings offer, in index order.</param>
     public static ScreensView Build(GameEngine engine, IReadOnlyList<Picture> cardBacks)
@@ -39,19 +38,7 @@ public static class ScreensBuilder
         // The in-game screen first: every other panel draws over it.
         var playing = Add(kit.Group(PanelNames.Playing, canvas));
         const string P = PanelNames.Playing;
-        var btnPause = kit.Button(playing, "btnPause", new Vector2(72f, 40f), new Vector2(120f, 52f), "Dừng", "Pause · P", P, Key.P, ScreenColours.QuietButton);
-        var btnSort = kit.Button(playing, "btnSort", new Vector2(820f, 562f), TableButton, "Xếp bài", "Sort · X", P, Key.X, ScreenColours.QuietButton);
-        var btnThiep = kit.Button(playing, "btnThiep", new Vector2(964f, 562f), TableButton, "Bỏ lượt", "Pass · B", P, Key.B);
-        var btnDanh = kit.Button(playing, "btnDanh", new Vector2(1108f, 562f), TableButton, "Đánh", "Play · D", P, Key.D);
-        var btnBaoSam = kit.Button(playing, "btnBaoSam", new Vector2(964f, 562f), TableButton, "Báo Sâm", "Declare · S", P, Key.S);
-        var btnKhongBaoSam = kit.Button(playing, "btnKhongBaoSam", new Vector2(1108f, 562f), TableButton, "Không báo", "Decline · K", P, Key.K, ScreenColours.QuietButton);
-        var btnReplay = kit.Button(playing, "btnReplay", new Vector2(640f, 420f), new Vector2(240f, 70f), "Chơi tiếp", "Play again · Enter", P, Key.Enter);
-        foreach (var hidden in new[] { btnThiep, btnDanh, btnBaoSam, btnKhongBaoSam, btnReplay })
-        {
-            hidden.Visible = false;
-        }
-
-        btnSort.Interactable = false;
+        var btnPause = kit.Button(playing, "btnPause", new Vector2(72f, 40f), new Vector2(120f, 52f), "Dừng", "Pause · Esc", P, null, ScreenColours.QuietButton);
 
         var start = Add(kit.Group(PanelNames.Start, canvas));
         start.Active = true;
@@ -166,12 +153,6 @@ public static class ScreensBuilder
             Panels = panels,
             Shortcuts = shortcuts,
             ButtonColours = kit.ButtonColours,
-            btnDanh = btnDanh,
-            btnThiep = btnThiep,
-            btnBaoSam = btnBaoSam,
-            btnKhongBaoSam = btnKhongBaoSam,
-            btnSort = btnSort,
-            btnReplay = btnReplay,
             btnPause = btnPause,
             btnPlay = btnPlay,
             btnGuide = btnGuide,

@@ -7,6 +7,7 @@ namespace Sam.Game.Screens;
 public sealed record ScreensContext(
     GameEngine Engine,
     ScreensView View,
+    GameController Game,
     KovaSDK Services,
     MoreAppsCatalogue MoreApps,
     TextWriter Log)

@@ -18,19 +18,7 @@ public sealed class ScreensView
     /// <summary>Every button, with the colour it shows while it can be pressed.</summary>
     public required IReadOnlyDictionary<Button, Rgba> ButtonColours { get; init; }
 
-    // The table's commands, on the in-game screen.
-    public required Button btnDanh { get; init; }
-
-    public required Button btnThiep { get; init; }
-
-    public required Button btnBaoSam { get; init; }
-
-    public required Button btnKhongBaoSam { get; init; }
-
-    public required Button btnSort { get; init; }
-
-    public required Button btnReplay { get; init; }
-
+    // In-game screen.
     public required Button btnPause { get; init; }
 
     // Start screen.

@@ -107,10 +107,15 @@ public sealed partial class UIController
         Bind(view.btnPause, onClickPause);
         Bind(view.btnUnPause, onClickUnPause);
         Bind(view.btnClosePaused, onClickExitPausedPanel);
+        Bind(view.btnMenu, onClickMenu);
+        Bind(view.btnPlay, onClickStartMenu);
+        Bind(view.btnResumeGame, onClickResumeGame);
+        Bind(view.btnNewGame, onClickNewGame);
         Bind(view.btnCloseResume, onClickExitResumePanel);
         Bind(view.btnSettings, onClickSettings);
         Bind(view.btnCloseSettings, onClickCloseSettings);
         Bind(view.btnSound, onClickSound);
+        Bind(view.btnReset, onClickReset);
         Bind(view.btnGuide, onClickGuide);
         Bind(view.btnCloseGuide, onClickExitGuide);
         Bind(view.btnLanguage, onClickChangeLanguage);

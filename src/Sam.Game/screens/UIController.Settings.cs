@@ -5,9 +5,6 @@ namespace Sam.Game.Screens;
 // The two settings: sound on or off, and the card back.
 public sealed partial class UIController
 {
-    private const string IsSoundKey = "IsSound";
-    private const string TypeCardKey = "TypeCard";
-
     /// <summary>The tint of the card backs that are not chosen.</summary>
     public static readonly Rgba colorTypeCardNotChoose = new(0.45f, 0.45f, 0.45f);
 
@@ -18,7 +15,7 @@ public sealed partial class UIController
     public void onClickSound()
     {
         var prefs = engine.Preferences;
-        prefs.SetInt(IsSoundKey, prefs.GetInt(IsSoundKey) == 1 ? 0 : 1);
+        prefs.SetInt(StoredKeys.IsSound, prefs.GetInt(StoredKeys.IsSound) == 1 ? 0 : 1);
         UpdateSettings();
     }
 
@@ -26,7 +23,7 @@ public sealed partial class UIController
     public void onClickChangeLoaiBai(Node pressed)
     {
         ArgumentNullException.ThrowIfNull(pressed);
-        engine.Preferences.SetInt(TypeCardKey, IndexAmongSiblings(pressed));
+        engine.Preferences.SetInt(StoredKeys.TypeCard, IndexAmongSiblings(pressed));
         UpdateSettings();
     }
 
@@ -38,18 +35,18 @@ public sealed partial class UIController
     public void UpdateSettings()
     {
         var prefs = engine.Preferences;
-        var soundOn = prefs.GetInt(IsSoundKey) == 1;
+        var soundOn = prefs.GetInt(StoredKeys.IsSound) == 1;
         engine.Sound.Volume = soundOn ? 1f : 0f;
         view.txtSoundState.Text = soundOn ? "Bật" : "Tắt";
 
         var backs = view.tableChooseCards.Children;
-        var chosen = prefs.GetInt(TypeCardKey);
+        var chosen = prefs.GetInt(StoredKeys.TypeCard);
         if (chosen < 0 || chosen >= backs.Count)
         {
             chosen = 0;
         }
 
-        prefs.SetInt(TypeCardKey, chosen);
+        prefs.SetInt(StoredKeys.TypeCard, chosen);
         foreach (var back in backs)
         {
             back.Image!.Tint = colorTypeCardNotChoose;

@@ -14,6 +14,7 @@ public sealed partial class UIController
 {
     private readonly GameEngine engine;
     private readonly ScreensView view;
+    private readonly GameController game;
     private readonly KovaSDK services;
     private readonly MoreAppsCatalogue moreApps;
     private readonly TextWriter log;
@@ -30,6 +31,7 @@ public sealed partial class UIController
         ArgumentNullException.ThrowIfNull(context);
         engine = context.Engine;
         view = context.View;
+        game = context.Game;
         services = context.Services;
         moreApps = context.MoreApps;
         log = context.Log;
@@ -42,6 +44,7 @@ public sealed partial class UIController
 
         engine.Input.MultiTouchEnabled = false;
         Instance = this;
+        game.Settings.InitPlayerPref();
         BindButtons();
         sceneOrthographicSize = engine.Camera.OrthographicSize;
         UpdateCamera();
@@ -56,17 +59,18 @@ public sealed partial class UIController
 
     public RulesScroller Rules => rules;
 
-    public Button btnDanh => view.btnDanh;
+    /// <summary>The table's command buttons: the table binds them to the match flow's commands.</summary>
+    public Button btnDanh => game.Table.BtnDanh;
 
-    public Button btnThiep => view.btnThiep;
+    public Button btnThiep => game.Table.BtnThiep;
 
-    public Button btnBaoSam => view.btnBaoSam;
+    public Button btnBaoSam => game.Table.BtnBaoSam;
 
-    public Button btnKhongBaoSam => view.btnKhongBaoSam;
+    public Button btnKhongBaoSam => game.Table.BtnKhongBaoSam;
 
-    public Button btnSort => view.btnSort;
+    public Button btnSort => game.Table.BtnSort;
 
-    public Button btnReplay => view.btnReplay;
+    public Button btnReplay => game.Table.BtnReplay;
 
     public Button btnSound => view.btnSound;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sam.Game;
 using Sam.Game.Engine;
 using Sam.Game.Screens;
 using Sam.Game.Services;
@@ -25,6 +26,7 @@ internal sealed class ScreensFixture : IDisposable
     {
         Settings = settings ?? new AppSettings();
         Host = new HeadlessHost();
+        App = new SamApp(Host.Engine);
         View = ScreensBuilder.Build(Host.Engine, CardBacks);
         Leaderboard = new LocalLeaderboardService(Host.Preferences, Settings.LeaderboardId, Log);
         Services = ServicesStartup.Start(new ServicesContext(
@@ -38,7 +40,7 @@ internal sealed class ScreensFixture : IDisposable
             Log));
         client = new MoreAppsClient(Settings, Log, timeout, new SocketsHttpHandler { UseProxy = false });
         var catalogue = new MoreAppsCatalogue(client, Host.Engine.Random, new EngineUrlOpener(Host.Engine), Log);
-        Screens = new UIController(new ScreensContext(Host.Engine, View, Services, catalogue, Log)
+        Screens = new UIController(new ScreensContext(Host.Engine, View, App.Game, Services, catalogue, Log)
         {
             Leaderboard = Leaderboard,
             ButtonClick = ClickClip,
@@ -48,6 +50,11 @@ internal sealed class ScreensFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The table and the match flow the screens drive.</summary>
+    public SamApp App { get; }
+
+    public GameController Game => App.Game;
 
     public ScreensView View { get; }
 
