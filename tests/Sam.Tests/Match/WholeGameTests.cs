@@ -41,6 +41,7 @@ public sealed class WholeGameTests
         Assert.True(t.Table.BtnReplay.Visible);
 
         t.Click(t.Table.BtnReplay);
+        t.Host.Step();
 
         Assert.False(t.Table.BtnReplay.Visible);
         Assert.Equal(GameState.START, t.Game.gameState);
