@@ -4,6 +4,8 @@ using Sam.Bench;
 //   dotnet run -c Release --project bench/Sam.Bench -- <benchmark> [options]
 var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
 {
+    ["all"] = AllBenchmarks.Run,
+    ["desktop"] = AllBenchmarks.RunDesktop,
     ["decisions"] = DecisionLatency.Run,
 };
 

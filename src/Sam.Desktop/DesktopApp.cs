@@ -34,7 +34,8 @@ internal static class DesktopApp
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             GameApp.Create(new GameLaunchOptions(options.Autoplay)).Start(engine);
 
-            var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), host, log);
+            using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
+            var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), host, log, frameLog);
             void FirstFrameDrawn()
             {
                 if (options.ReportFirstFrame)

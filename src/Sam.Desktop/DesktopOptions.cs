@@ -8,4 +8,5 @@ internal sealed record DesktopOptions(
     string? ScreenshotPath,
     int ScreenshotFrame,
     bool Autoplay,
-    bool ReportFirstFrame);
+    bool ReportFirstFrame,
+    string? FrameLogPath);

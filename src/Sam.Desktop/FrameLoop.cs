@@ -10,7 +10,7 @@ namespace Sam.Desktop;
 /// looking at the window's events a few dozen times a second, until input arrives, the event
 /// is one frame away or the game asks for frames again. Main thread only.
 /// </summary>
-internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, DesktopAppHost host, TextWriter log)
+internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, DesktopAppHost host, TextWriter log, FrameLog? frameLog = null)
 {
     // A stall (a debugger, a window drag) counts as one slow frame, not as a jump in the game's time.
     private const double LongestFrame = 0.1;
@@ -31,8 +31,10 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Deskt
         var frame = 0;
         while (!ShouldEnd())
         {
+            frameLog?.BeginFrame();
             StepAndDraw(FrameSeconds());
             Raylib.EndDrawing(); // shows the frame, takes in the window's events, keeps to the frame rate
+            frameLog?.EndFrame();
             if (++frame == 1)
             {
                 firstFrameDrawn();

@@ -41,15 +41,29 @@ internal static class Program
             Description = "Let the computer play the human's seat.",
         };
 
+        var frameLog = new Option<string>("--frame-log")
+        {
+            Description = "Write the time and CPU time of every drawn frame to FILE (for the benchmarks).",
+            HelpName = "FILE",
+        };
+
         var root = new RootCommand("Sâm: the Vietnamese shedding card game against three computer opponents.")
         {
-            prefs, seed, font, screenshot, frames, autoplay,
+            prefs, seed, font, screenshot, frames, autoplay, frameLog,
         };
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int>() < 1)
             {
                 result.AddError("--frames must be 1 or more.");
+            }
+        });
+
+        root.Validators.Add(result =>
+        {
+            if (result.GetResult(frames) is { Implicit: false } && result.GetResult(screenshot) is null)
+            {
+                result.AddError("--frames only counts with --screenshot FILE.");
             }
         });
 
@@ -62,7 +76,8 @@ internal static class Program
                 parsed.GetValue(screenshot),
                 parsed.GetValue(frames),
                 parsed.GetValue(autoplay),
-                Environment.GetEnvironmentVariable(FirstFrameVariable) == "1");
+                Environment.GetEnvironmentVariable(FirstFrameVariable) == "1",
+                parsed.GetValue(frameLog));
             return DesktopApp.Run(options);
         });
 

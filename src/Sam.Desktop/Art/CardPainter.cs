@@ -46,8 +46,9 @@ internal sealed class CardPainter(Font font)
         Blank(cell, Paper);
 
         var label = RankLabels[rank];
-        var labelSize = cell.Height * 0.2f;
-        var corner = new Vector2(cell.X + cell.Width * 0.15f, cell.Y + cell.Height * 0.12f);
+        // "10" is two letters wide: a smaller size keeps it clear of the pips.
+        var labelSize = cell.Height * (label.Length > 1 ? 0.165f : 0.2f);
+        var corner = new Vector2(cell.X + cell.Width * 0.14f, cell.Y + cell.Height * 0.12f);
         var cornerSuit = cell.Height * 0.12f;
         Shapes.CentredText(font, label, corner, labelSize, ink);
         Shapes.Suit(suit, corner + new Vector2(0, cell.Height * 0.15f), cornerSuit, ink);
@@ -135,13 +136,13 @@ internal sealed class CardPainter(Font font)
     private static void Pips(int count, int suit, Rectangle cell, Color ink)
     {
         var layout = PipLayouts[count - 1];
-        var area = new Rectangle(cell.X + cell.Width * 0.33f, cell.Y + cell.Height * 0.22f, cell.Width * 0.34f, cell.Height * 0.56f);
+        var area = new Rectangle(cell.X + cell.Width * 0.37f, cell.Y + cell.Height * 0.22f, cell.Width * 0.26f, cell.Height * 0.56f);
         var size = cell.Height * count switch
         {
             1 => 0.42f,
             <= 3 => 0.2f,
             <= 6 => 0.16f,
-            _ => 0.135f,
+            _ => 0.125f,
         };
         if (count <= 3)
         {

@@ -16,8 +16,7 @@ public sealed partial class GameController
         SavedMatch? saved = null;
         if (is_resume && !SavedMatch.TryRead(Prefs, out saved, out var problem))
         {
-            Console.WriteLine($"The saved game cannot be resumed ({problem}); a new game starts instead.");
-            Prefs.SetInt(StoredKeys.IsResume, 0);
+            DropSavedMatch(problem);
             saved = null;
         }
 
@@ -41,6 +40,26 @@ public sealed partial class GameController
         {
             Prefs.SetInt(StoredKeys.IsResume, 0);
         }
+    }
+
+    /// <summary>
+    /// True when a saved match reads back whole and may be offered for resuming. A match marked
+    /// as saved that does not is dropped: the console says why and "IsResume" becomes 0.
+    /// </summary>
+    public bool HasResumableMatch()
+    {
+        if (Prefs.GetInt(StoredKeys.IsResume) != 1)
+        {
+            return false;
+        }
+
+        if (SavedMatch.TryRead(Prefs, out _, out var problem))
+        {
+            return true;
+        }
+
+        DropSavedMatch(problem);
+        return false;
     }
 
     /// <summary>Clears the table: labels, cards and buttons go, every timed step of the table stops, the game is dropped.</summary>
@@ -91,8 +110,7 @@ public sealed partial class GameController
                 return;
             }
 
-            Console.WriteLine("The saved game cannot be resumed; a new game is dealt instead.");
-            Prefs.SetInt(StoredKeys.IsResume, 0);
+            DropSavedMatch("it does not read back whole");
         }
 
         StartTask(game.DistributeCards());
@@ -131,5 +149,11 @@ public sealed partial class GameController
 
         winner.SetAnTrang();
         return true;
+    }
+
+    private void DropSavedMatch(string problem)
+    {
+        Console.WriteLine($"The saved game cannot be resumed ({problem}); it is discarded.");
+        Prefs.SetInt(StoredKeys.IsResume, 0);
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class PlayerModel
         SetMoveToListCardPrePre();
         game.listCardVuaDanh.Clear();
         game.listCardVuaDanh.AddRange(list);
-        if (GameModel.LoaiBai(list) == GameModel.TypeListCard.SANH && GameModel.SoHeo(list) == 1)
+        if (GameModel.LoaiBai(list) == GameModel.TypeListCard.SANH && GameModel.SoLaBang(CardModel.Two, list) == 1)
         {
             GameModel.SortCardInListType2(list);
         }

@@ -48,10 +48,11 @@ public sealed partial class PlayerModel
         return GetFourOfKind(sorted).Count / 4;
     }
 
-    public int SoHeo() => GameModel.SoHeo(listHold);
+    /// <summary>The twos in hand.</summary>
+    public int SoHeo() => GameModel.SoLaBang(CardModel.Two, listHold);
 
     /// <summary>Every card of the play is a two.</summary>
-    public static bool CheckThoiHeo(List<CardModel> list) => GameModel.SoHeo(list) == list.Count;
+    public static bool CheckThoiHeo(List<CardModel> list) => GameModel.SoLaBang(CardModel.Two, list) == list.Count;
 
     /// <summary>Went out on twos only: this seat pays for the table, every other seat collects.</summary>
     public void SetThoiHeo()

@@ -179,7 +179,8 @@ public sealed class SavedMatch
             Require(played.Contains(card), $"card {Show(card)} is on the table but was never played");
         }
 
-        Require(GoneCards.Count <= CardDanh.Count, "more plays are recorded than cards were played");
+        Require(seen.Count == GameModel.CardsPerSeat * Seats, $"{seen.Count} cards are in hands or played, not the {GameModel.CardsPerSeat * Seats} dealt");
+        var recorded = 0;
         foreach (var play in GoneCards)
         {
             Require(play.Count > 0, "a recorded play holds no cards");
@@ -187,7 +188,12 @@ public sealed class SavedMatch
             {
                 Require(played.Contains(card), $"card {Show(card)} is in a recorded play but was never played");
             }
+
+            recorded += play.Count;
         }
+
+        Require(recorded == CardDanh.Count, "the recorded plays do not hold the cards played");
+        Require(PlayerTurn.Count == GoneCards.Count, "the makers of the plays do not match the recorded plays");
     }
 
     private static int Int(IPreferences prefs, string key, int min, int max)

@@ -12,21 +12,27 @@ internal static class DesktopProgram
     public static Run RunUnderXvfb(IReadOnlyList<string> arguments, TimeSpan limit)
     {
         var xvfbRun = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed (apt-get install xvfb xauth)");
-        var start = new ProcessStartInfo(xvfbRun)
+        return Start(xvfbRun, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Assembly(), .. arguments], limit);
+    }
+
+    /// <summary>Runs the program without a display, for what it does before opening a window.</summary>
+    public static Run RunWithoutDisplay(IReadOnlyList<string> arguments, TimeSpan limit) =>
+        Start("dotnet", [Assembly(), .. arguments], limit);
+
+    private static Run Start(string program, IReadOnlyList<string> arguments, TimeSpan limit)
+    {
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", Assembly()])
-        {
-            start.ArgumentList.Add(argument);
-        }
-
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
+
+        start.Environment.Remove("DISPLAY");
 
         var output = new StringBuilder();
         using var process = new Process { StartInfo = start };

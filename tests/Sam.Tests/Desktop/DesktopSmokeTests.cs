@@ -9,6 +9,24 @@ public sealed class DesktopSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    public static TheoryData<string[], int, string> CommandLines => new()
+    {
+        { ["--help"], 0, "--screenshot <FILE>" },
+        { ["--frames", "3"], 1, "--frames only counts with --screenshot FILE." },
+        { ["--screenshot", "x.png", "--frames", "0"], 1, "--frames must be 1 or more." },
+        { ["--seed", "seven"], 1, "seven" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandLines))]
+    public void The_command_line_is_checked_before_any_window_opens(string[] arguments, int exitCode, string expected)
+    {
+        var run = DesktopProgram.RunWithoutDisplay(arguments, TimeLimit);
+
+        Assert.True(run.ExitCode == exitCode, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.Contains(expected, run.Output, StringComparison.Ordinal);
+    }
+
     [XvfbFact]
     public void The_window_draws_a_table_and_saves_it_as_a_png()
     {

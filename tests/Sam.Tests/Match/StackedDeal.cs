@@ -15,7 +15,13 @@ internal sealed class StackedDeal(int seed) : IRandomSource
     /// <summary>The next deal gives <paramref name="seat"/> these ten cards ("3S 4D …").</summary>
     public StackedDeal Give(int seat, string notation)
     {
-        hands[seat] = Cards.Parse(notation);
+        var hand = Cards.Parse(notation);
+        if (hand.Count != GameModel.CardsPerSeat || hand.Exists(IsPlanned) || hand.DistinctBy(Cards.Format).Count() != hand.Count)
+        {
+            throw new ArgumentException($"\"{notation}\" is not ten cards that no other stacked hand holds", nameof(notation));
+        }
+
+        hands[seat] = hand;
         return this;
     }
 

@@ -62,7 +62,12 @@ public sealed class MoreAppsCatalogue
         }
 
         Download = null;
-        var app = finished.Result;
+        if (!finished.IsCompletedSuccessfully)
+        {
+            log.WriteLine($"More apps: the catalogue download failed: {finished.Exception?.GetBaseException().Message ?? "cancelled"}");
+        }
+
+        var app = finished.IsCompletedSuccessfully ? finished.Result : null;
         if (app is null)
         {
             IsHeadingShown = false;

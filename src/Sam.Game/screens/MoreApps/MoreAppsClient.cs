@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sam.Game.Engine;
 using Sam.Game.Services;
 
 namespace Sam.Game.Screens;
@@ -87,7 +88,7 @@ public sealed class MoreAppsClient : IDisposable
             return null;
         }
 
-        if (!PictureSignature.IsPngOrJpeg(picture))
+        if (!PictureHeader.TryRead(picture, out _, out _, out _))
         {
             log.WriteLine($"More apps: icon {uri.AbsoluteUri} is not a PNG or JPEG picture");
             return null;

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Sam.Bench.Desktop;
+
+namespace Sam.Bench;
+
+/// <summary>Runs a set of benchmarks and prints their rows as one table.</summary>
+internal static class AllBenchmarks
+{
+    /// <summary>Every benchmark. Options: --startups N, --idle-seconds S, --autoplay-seconds S.</summary>
+    public static int Run(string[] args)
+    {
+        if (!TryParse(args, out var options))
+        {
+            return 2;
+        }
+
+        var rows = ComputerBenchmarks.Run();
+        rows.AddRange(DesktopBenchmarks.RunAll(options, Console.Out));
+        ResultTable.Print(Console.Out, rows);
+        return 0;
+    }
+
+    /// <summary>The desktop program's benchmarks only, with the same options.</summary>
+    public static int RunDesktop(string[] args)
+    {
+        if (!TryParse(args, out var options))
+        {
+            return 2;
+        }
+
+        var rows = DesktopBenchmarks.RunAll(options, Console.Out);
+        ResultTable.Print(Console.Out, rows);
+        return 0;
+    }
+
+    private static bool TryParse(string[] args, out DesktopBenchOptions options)
+    {
+        options = new DesktopBenchOptions();
+        for (var i = 0; i < args.Length; i += 2)
+        {
+            if (i + 1 >= args.Length || !double.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var value) || value <= 0)
+            {
+                Console.WriteLine($"{args[i]} needs a positive number");
+                return false;
+            }
+
+            switch (args[i])
+            {
+                case "--startups": options = options with { StartUps = (int)value }; break;
+                case "--idle-seconds": options = options with { IdleSeconds = value }; break;
+                case "--autoplay-seconds": options = options with { AutoplaySeconds = value }; break;
+                default:
+                    Console.WriteLine($"unknown option {args[i]}");
+                    return false;
+            }
+        }
+
+        return true;
+    }
+}

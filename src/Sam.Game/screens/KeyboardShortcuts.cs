@@ -1,0 +1,62 @@
+using Sam.Game.Engine;
+
+namespace Sam.Game.Screens;
+
+/// <summary>
+/// Keys that press buttons. Each key belongs to a panel and works only while that panel is
+/// the frontmost one showing, so a key of the start screen does nothing under a popup.
+/// Main thread only.
+/// </summary>
+public sealed class KeyboardShortcuts
+{
+    private readonly Dictionary<string, List<(Key Key, Button Button)>> byPanel = new(StringComparer.Ordinal);
+
+    public void Add(string panel, Key key, Button button)
+    {
+        if (!byPanel.TryGetValue(panel, out var keys))
+        {
+            keys = [];
+            byPanel[panel] = keys;
+        }
+
+        keys.Add((key, button));
+    }
+
+    /// <summary>The frontmost showing panel in <see cref="PanelNames.FrontFirst"/> order, or null.</summary>
+    public static string? FrontPanel(PanelManager panels)
+    {
+        foreach (var name in PanelNames.FrontFirst)
+        {
+            if (panels.IsShowing(name))
+            {
+                return name;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Presses the first clickable button of the front panel whose key went down in this frame.
+    /// One press per frame: a press may change the panels, and a second key must not act on a
+    /// panel that is no longer in front. True when a button was pressed.
+    /// </summary>
+    public bool Dispatch(PanelManager panels, InputState input)
+    {
+        if (FrontPanel(panels) is not { } front || !byPanel.TryGetValue(front, out var keys))
+        {
+            return false;
+        }
+
+        foreach (var (key, button) in keys)
+        {
+            if (input.WasPressed(key) && button.CanClick)
+            {
+                button.RaiseClick();
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

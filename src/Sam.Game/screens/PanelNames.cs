@@ -1,0 +1,23 @@
+namespace Sam.Game.Screens;
+
+/// <summary>The names under which the panel manager shows and hides the screens.</summary>
+public static class PanelNames
+{
+    public const string Start = "StartPanel";
+    public const string Resume = "ResumePanel";
+    public const string Playing = "PlayingPanel";
+    public const string Paused = "PausedPanel";
+    public const string Quit = "QuitPanel";
+    public const string Settings = "SettingsPanel";
+    public const string Rule = "RulePanel";
+    public const string MoreApp = "MoreAppPanel";
+    public const string Leaderboard = "LeaderboardPanel";
+    public const string Overlay = "Overlay";
+
+    /// <summary>
+    /// The panels whose keyboard shortcuts count, frontmost first: the first of these that is
+    /// showing is the one the player is looking at. It follows the back key's order.
+    /// </summary>
+    public static readonly IReadOnlyList<string> FrontFirst =
+        [Quit, Resume, Paused, Settings, MoreApp, Rule, Leaderboard, Playing, Start];
+}

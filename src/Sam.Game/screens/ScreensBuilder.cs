@@ -1,0 +1,275 @@
+using System.Numerics;
+using Sam.Game.Engine;
+
+namespace Sam.Game.Screens;
+
+/// <summary>
+/// Builds every screen around the table on the UI canvas and registers the panels with the
+/// panel manager. The start screen is showing; every other panel is hidden. Texts are
+/// Vietnamese with an English hint under each button, which also names its key.
+/// </summary>
+public static class ScreensBuilder
+{
+    public const int RuleLineCount = 18;
+    public const int MoreAppsSlots = 8;
+
+    private static readonly Vector2 WideButton = new(300f, 64f);
+
+    /// <param name="cardBacks">The card backs the settings offer, in index order.</param>
+    public static ScreensView Build(GameEngine engine, IReadOnlyList<Picture> cardBacks)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(cardBacks);
+        var scene = engine.Scene;
+        var shortcuts = new KeyboardShortcuts();
+        var kit = new UiKit(scene, shortcuts);
+        var canvas = scene.CreateUi("Screens");
+        var panels = new Dictionary<string, Node>(StringComparer.Ordinal);
+
+        Node Add(Node panel)
+        {
+            panels[panel.Name] = panel;
+            engine.Panels.Register(panel.Name, panel);
+            return panel;
+        }
+
+        var anchors = Anchors(scene, canvas);
+
+        // The in-game screen first: every other panel draws over it.
+        var playing = Add(kit.Group(PanelNames.Playing, canvas));
+        const string P = PanelNames.Playing;
+        var btnPause = kit.Button(playing, "btnPause", new Vector2(72f, 40f), new Vector2(120f, 52f), "Dừng", "Pause · Esc", P, null, ScreenColours.QuietButton);
+
+        var start = Add(kit.Group(PanelNames.Start, canvas));
+        start.Active = true;
+        const string S = PanelNames.Start;
+        kit.Backdrop("Backdrop", start, ScreenColours.Backdrop, blocksPointer: true);
+        kit.Text(start, "txtTitle", new Vector2(640f, 100f), "SÂM", 96f, ScreenColours.Title);
+        kit.Text(start, "txtSubtitle", new Vector2(640f, 168f), "Sâm lốc · một người chơi với ba máy · one player against three computers", 20f, ScreenColours.SubText);
+        var btnPlay = kit.Button(start, "btnPlay", new Vector2(640f, 258f), new Vector2(360f, 82f), "CHƠI", "Play · Enter", S, Key.Enter);
+        var btnGuide = kit.Button(start, "btnGuide", new Vector2(475f, 352f), WideButton, "Luật chơi", "Rules · R", S, Key.R);
+        var btnSettings = kit.Button(start, "btnSettings", new Vector2(805f, 352f), WideButton, "Cài đặt", "Settings · C", S, Key.C);
+        var btnLeaderboard = kit.Button(start, "btnLeaderboard", new Vector2(475f, 430f), WideButton, "Bảng xếp hạng", "Leaderboard · H", S, Key.H);
+        var btnMoreApps = kit.Button(start, "btnMoreApps", new Vector2(805f, 430f), WideButton, "Game khác", "More games · G", S, Key.G);
+        var small = new Vector2(200f, 56f);
+        var btnRate = kit.Button(start, "btnRate", new Vector2(420f, 506f), small, "Đánh giá", "Rate · V", S, Key.V, ScreenColours.QuietButton);
+        var btnShare = kit.Button(start, "btnShare", new Vector2(640f, 506f), small, "Chia sẻ", "Share · A", S, Key.A, ScreenColours.QuietButton);
+        var btnLike = kit.Button(start, "btnLike", new Vector2(860f, 506f), small, "Thích", "Like · T", S, Key.T, ScreenColours.QuietButton);
+        var btnQuit = kit.Button(start, "btnQuit", new Vector2(640f, 580f), new Vector2(240f, 56f), "Thoát", "Quit · Q / Esc", S, Key.Q, ScreenColours.DangerButton);
+        var boxMoreApps2 = AppBox(scene, start, "boxMoreApps2", new Vector2(640f, 652f), 118f, 44f, 12f);
+
+        var overlay = Add(kit.Backdrop(PanelNames.Overlay, canvas, ScreenColours.Dim, blocksPointer: true));
+        overlay.Active = false;
+
+        var resumeSize = new Vector2(620f, 360f);
+        var resume = Add(kit.Popup(PanelNames.Resume, canvas, resumeSize));
+        const string R = PanelNames.Resume;
+        kit.Text(resume, "txtTitle", new Vector2(640f, 232f), "Ván đang chơi dở", 34f, ScreenColours.Title);
+        kit.Text(resume, "txtLine1", new Vector2(640f, 290f), "Chơi tiếp ván đã lưu, hay bỏ nó (mất 10 lần tiền cược)?", 19f, ScreenColours.Text);
+        kit.Text(resume, "txtLine2", new Vector2(640f, 320f), "Resume the saved game, or give it up for a new one (costs 10 stakes)?", 16f, ScreenColours.SubText);
+        var btnResumeGame = kit.Button(resume, "btnResumeGame", new Vector2(505f, 420f), new Vector2(240f, 70f), "Chơi tiếp", "Resume · Enter", R, Key.Enter);
+        var btnNewGame = kit.Button(resume, "btnNewGame", new Vector2(775f, 420f), new Vector2(240f, 70f), "Ván mới", "New game · N", R, Key.N, ScreenColours.DangerButton);
+        var btnCloseResume = kit.CloseButton(resume, "btnCloseResume", resumeSize, R);
+
+        var pausedSize = new Vector2(520f, 340f);
+        var paused = Add(kit.Popup(PanelNames.Paused, canvas, pausedSize));
+        const string Pa = PanelNames.Paused;
+        kit.Text(paused, "txtTitle", new Vector2(640f, 250f), "TẠM DỪNG", 40f, ScreenColours.Title);
+        kit.Text(paused, "txtHint", new Vector2(640f, 296f), "Paused", 18f, ScreenColours.SubText);
+        var btnUnPause = kit.Button(paused, "btnUnPause", new Vector2(640f, 368f), new Vector2(300f, 66f), "Tiếp tục", "Resume · Enter / Esc", Pa, Key.Enter);
+        var btnMenu = kit.Button(paused, "btnMenu", new Vector2(640f, 448f), new Vector2(300f, 66f), "Về menu", "Menu · M", Pa, Key.M, ScreenColours.QuietButton);
+        var btnClosePaused = kit.CloseButton(paused, "btnClosePaused", pausedSize, Pa);
+
+        var quitSize = new Vector2(520f, 300f);
+        var quit = Add(kit.Popup(PanelNames.Quit, canvas, quitSize));
+        const string Q = PanelNames.Quit;
+        kit.Text(quit, "txtTitle", new Vector2(640f, 285f), "Thoát trò chơi?", 36f, ScreenColours.Title);
+        kit.Text(quit, "txtHint", new Vector2(640f, 330f), "Leave the game?", 18f, ScreenColours.SubText);
+        var btnQuitGame = kit.Button(quit, "btnQuitGame", new Vector2(530f, 420f), new Vector2(200f, 66f), "Thoát", "Quit · Y / Enter", Q, Key.Y, ScreenColours.DangerButton);
+        shortcuts.Add(Q, Key.Enter, btnQuitGame);
+        var btnStay = kit.Button(quit, "btnStay", new Vector2(750f, 420f), new Vector2(200f, 66f), "Ở lại", "Stay · N / Esc", Q, Key.N);
+        var btnCloseQuit = kit.CloseButton(quit, "btnCloseQuit", quitSize, Q);
+
+        var settingsSize = new Vector2(760f, 520f);
+        var settings = Add(kit.Popup(PanelNames.Settings, canvas, settingsSize));
+        const string Se = PanelNames.Settings;
+        kit.Text(settings, "txtTitle", new Vector2(640f, 150f), "CÀI ĐẶT", 38f, ScreenColours.Title);
+        kit.Text(settings, "txtHint", new Vector2(640f, 190f), "Settings", 18f, ScreenColours.SubText);
+        kit.Text(settings, "txtSound", new Vector2(300f, 250f), "Âm thanh · Sound", 22f, ScreenColours.Text, TextAlign.Left);
+        var btnSound = kit.Button(settings, "btnSound", new Vector2(860f, 250f), new Vector2(180f, 58f), "Bật", "On / off · S", Se, Key.S);
+        var txtSoundState = btnSound.Node.Find("Caption")!.Text!;
+        kit.Text(settings, "txtCardBack", new Vector2(300f, 312f), "Lưng bài · Card back (1 - " + cardBacks.Count + ")", 22f, ScreenColours.Text, TextAlign.Left);
+        var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks);
+        var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 548f), new Vector2(320f, 58f), "Xoá dữ liệu", "Reset money and settings · Backspace", Se, Key.Backspace, ScreenColours.DangerButton);
+        var btnCloseSettings = kit.CloseButton(settings, "btnCloseSettings", settingsSize, Se);
+
+        var ruleSize = new Vector2(1060f, 650f);
+        var rules = Add(kit.Popup(PanelNames.Rule, canvas, ruleSize));
+        const string Ru = PanelNames.Rule;
+        var txtRuleTitle = kit.Text(rules, "txtTitle", new Vector2(640f, 82f), "", 34f, ScreenColours.Title);
+        var btnLanguage = kit.Button(rules, "btnLanguage", new Vector2(230f, 82f), new Vector2(170f, 50f), "English", "Language · L", Ru, Key.L, ScreenColours.QuietButton);
+        var ruleLines = new List<TextLabel>(RuleLineCount);
+        for (var i = 0; i < RuleLineCount; i++)
+        {
+            ruleLines.Add(kit.Text(rules, "txtRule" + i, new Vector2(140f, 136f + (i * 27f)), "", 18f, ScreenColours.Text, TextAlign.Left));
+        }
+
+        var txtRuleScroll = kit.Text(rules, "txtScroll", new Vector2(640f, 664f), "", 15f, ScreenColours.SubText);
+        var btnCloseGuide = kit.CloseButton(rules, "btnCloseGuide", ruleSize, Ru);
+
+        var moreSize = new Vector2(940f, 540f);
+        var more = Add(kit.Popup(PanelNames.MoreApp, canvas, moreSize));
+        const string M = PanelNames.MoreApp;
+        var heading = kit.Text(more, "txtGameKhac", new Vector2(640f, 150f), "Game khác · More games", 34f, ScreenColours.Title).Node;
+        heading.Active = false;
+        var none = kit.Text(more, "txtNoMoreApps", new Vector2(640f, 360f), "Chưa có game nào khác · No other games to show yet", 22f, ScreenColours.SubText).Node;
+        var boxMoreApps = AppGrid(scene, more);
+        for (var i = 0; i < MoreAppsSlots; i++)
+        {
+            shortcuts.Add(M, Key.D1 + i, boxMoreApps.GetChild(i).Button!);
+        }
+
+        var btnCloseMoreApps = kit.CloseButton(more, "btnCloseMoreApps", moreSize, M);
+
+        var boardSize = new Vector2(640f, 660f);
+        var board = Add(kit.Popup(PanelNames.Leaderboard, canvas, boardSize));
+        kit.Text(board, "txtTitle", new Vector2(640f, 68f), "BẢNG XẾP HẠNG", 32f, ScreenColours.Title);
+        kit.Text(board, "txtHint", new Vector2(640f, 102f), "Leaderboard · your best balance against the thirteen computer players", 15f, ScreenColours.SubText);
+        var lines = new List<(TextLabel, TextLabel, TextLabel)>();
+        for (var i = 0; i <= 13; i++)
+        {
+            var y = 142f + (i * 36f);
+            lines.Add((
+                kit.Text(board, "txtRank" + i, new Vector2(390f, y), "", 20f, ScreenColours.Text, TextAlign.Right),
+                kit.Text(board, "txtName" + i, new Vector2(420f, y), "", 20f, ScreenColours.Text, TextAlign.Left),
+                kit.Text(board, "txtMoney" + i, new Vector2(890f, y), "", 20f, ScreenColours.Text, TextAlign.Right)));
+        }
+
+        var btnCloseLeaderboard = kit.CloseButton(board, "btnCloseLeaderboard", boardSize, PanelNames.Leaderboard);
+
+        return new ScreensView
+        {
+            Canvas = canvas,
+            Panels = panels,
+            Shortcuts = shortcuts,
+            ButtonColours = kit.ButtonColours,
+            btnPause = btnPause,
+            btnPlay = btnPlay,
+            btnGuide = btnGuide,
+            btnSettings = btnSettings,
+            btnLeaderboard = btnLeaderboard,
+            btnMoreApps = btnMoreApps,
+            btnRate = btnRate,
+            btnShare = btnShare,
+            btnLike = btnLike,
+            btnQuit = btnQuit,
+            btnResumeGame = btnResumeGame,
+            btnNewGame = btnNewGame,
+            btnCloseResume = btnCloseResume,
+            btnUnPause = btnUnPause,
+            btnMenu = btnMenu,
+            btnClosePaused = btnClosePaused,
+            btnQuitGame = btnQuitGame,
+            btnStay = btnStay,
+            btnCloseQuit = btnCloseQuit,
+            btnSound = btnSound,
+            txtSoundState = txtSoundState,
+            tableChooseCards = tableChooseCards,
+            btnReset = btnReset,
+            btnCloseSettings = btnCloseSettings,
+            btnLanguage = btnLanguage,
+            btnCloseGuide = btnCloseGuide,
+            RuleLines = ruleLines,
+            txtRuleTitle = txtRuleTitle,
+            txtRuleScroll = txtRuleScroll,
+            btnCloseMoreApps = btnCloseMoreApps,
+            txtGameKhac = heading,
+            txtNoMoreApps = none,
+            boxMoreApps = boxMoreApps,
+            boxMoreApps2 = boxMoreApps2,
+            btnCloseLeaderboard = btnCloseLeaderboard,
+            LeaderboardLines = lines,
+            listPlayerResponsive = anchors.Seats,
+            imgVongResponsive = anchors.RoundCounter,
+        };
+    }
+
+    // Where the seats' hands and the round counter sit on the screen: the human at the bottom,
+    // then round the table to the right, the top and the left.
+    private static (Node Seats, Node RoundCounter) Anchors(Scene scene, Node canvas)
+    {
+        var seats = scene.CreateUi("listPlayerResponsive", canvas);
+        Vector2[] at = [new(640f, 640f), new(1150f, 330f), new(640f, 92f), new(130f, 330f)];
+        for (var i = 0; i < at.Length; i++)
+        {
+            scene.CreateUi("Anchor" + i, seats).Position = new Vector3(at[i], 0f);
+        }
+
+        var counter = scene.CreateUi("imgVongResponsive", canvas);
+        counter.Position = new Vector3(640f, 210f, 0f);
+        return (seats, counter);
+    }
+
+    // Card backs side by side; pressing one chooses it (the chooser image's place among its
+    // siblings is the card-back index).
+    private static Node CardBackChooser(Scene scene, Node settings, KeyboardShortcuts shortcuts, IReadOnlyList<Picture> cardBacks)
+    {
+        var chooser = scene.CreateUi("tableChooseCards", settings);
+        var size = new Vector2(84f, 118f);
+        const float gap = 108f;
+        var left = 640f - ((cardBacks.Count - 1) * gap / 2f);
+        for (var i = 0; i < cardBacks.Count; i++)
+        {
+            var back = scene.CreateUi("CardBack" + i, chooser);
+            back.Position = new Vector3(left + (i * gap), 410f, 0f);
+            back.AddImage(cardBacks[i], size);
+            var button = back.AddButton(size);
+            if (i < 9)
+            {
+                shortcuts.Add(PanelNames.Settings, Key.D1 + i, button);
+            }
+        }
+
+        return chooser;
+    }
+
+    // The more-apps list: two rows of four entries, each hidden until its icon arrives.
+    private static Node AppGrid(Scene scene, Node panel)
+    {
+        var box = scene.CreateUi("boxMoreApps", panel);
+        for (var i = 0; i < MoreAppsSlots; i++)
+        {
+            var centre = new Vector2(340f + ((i % 4) * 200f), 270f + ((i / 4) * 190f));
+            AppEntry(scene, box, i, centre, 112f, 17f);
+        }
+
+        return box;
+    }
+
+    // A row of entries, each hidden until its icon arrives.
+    private static Node AppBox(Scene scene, Node parent, string name, Vector2 centre, float spacing, float icon, float nameSize)
+    {
+        var box = scene.CreateUi(name, parent);
+        for (var i = 0; i < MoreAppsSlots; i++)
+        {
+            var at = centre + new Vector2((i - ((MoreAppsSlots - 1) / 2f)) * spacing, -8f);
+            AppEntry(scene, box, i, at, icon, nameSize);
+        }
+
+        return box;
+    }
+
+    private static void AppEntry(Scene scene, Node box, int index, Vector2 centre, float icon, float nameSize)
+    {
+        var entry = scene.CreateUi("App" + index, box);
+        entry.Position = new Vector3(centre, 0f);
+        entry.AddImage(null, new Vector2(icon)).Tint = ScreenColours.Text;
+        entry.AddButton(new Vector2(icon));
+        entry.Active = false;
+        var name = scene.CreateUi("Name", entry);
+        name.Position = new Vector3(centre.X, centre.Y + (icon / 2f) + (nameSize * 0.9f), 0f);
+        var label = name.AddText("");
+        label.FontSize = nameSize;
+        label.Colour = ScreenColours.Text;
+    }
+}

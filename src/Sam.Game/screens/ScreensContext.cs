@@ -1,0 +1,20 @@
+using Sam.Game.Engine;
+using Sam.Game.Services;
+
+namespace Sam.Game.Screens;
+
+/// <summary>What the screens controller is built on, handed over once when the scene is made.</summary>
+public sealed record ScreensContext(
+    GameEngine Engine,
+    ScreensView View,
+    GameController Game,
+    KovaSDK Services,
+    MoreAppsCatalogue MoreApps,
+    TextWriter Log)
+{
+    /// <summary>The desktop's leaderboard; when set, its leaderboard screen opens the screens' panel.</summary>
+    public LocalLeaderboardService? Leaderboard { get; init; }
+
+    /// <summary>The button click sound (clipButtonClick); none plays when null.</summary>
+    public SoundClip? ButtonClick { get; init; }
+}

@@ -1,0 +1,88 @@
+namespace Sam.Game.Screens;
+
+// The handlers that drive the match flow: starting, resuming and leaving games, the reset, and
+// the table's commands.
+public sealed partial class UIController
+{
+    /// <summary>Play on the start screen: the resume prompt when a match is saved, otherwise a new game.</summary>
+    public void onClickStartMenu()
+    {
+        if (engine.Preferences.GetInt(StoredKeys.IsResume) == 1)
+        {
+            Show(PanelNames.Overlay);
+            Show(PanelNames.Resume);
+            return;
+        }
+
+        Show(PanelNames.Playing);
+        Hide(PanelNames.Start);
+        game.StartGame(false);
+    }
+
+    /// <summary>Resumes the saved match with its stored opponents.</summary>
+    public void onClickResumeGame()
+    {
+        Hide(PanelNames.Start);
+        Hide(PanelNames.Overlay);
+        Hide(PanelNames.Resume);
+        Show(PanelNames.Playing);
+        game.StartGame(true);
+    }
+
+    /// <summary>Gives the saved match up: the human pays the leaving penalty, then a new game starts.</summary>
+    public void onClickNewGame()
+    {
+        Show(PanelNames.Playing);
+        Hide(PanelNames.Start);
+        Hide(PanelNames.Overlay);
+        Hide(PanelNames.Resume);
+        TruTienViThoatGiuaChung();
+        game.StartGame(false);
+    }
+
+    /// <summary>Charges the human ten stakes of the saved match for abandoning it and redraws the balance.</summary>
+    public void TruTienViThoatGiuaChung()
+    {
+        if (game.Settings.TruTienViThoatGiuaChung())
+        {
+            game.UpdateInfoMainPlayer();
+        }
+    }
+
+    /// <summary>
+    /// Back to the start screen from the pause screen: the opponents are forgotten, the clock runs
+    /// again and the table is cleared. The saved match stays, so play offers to resume it.
+    /// </summary>
+    public void onClickMenu()
+    {
+        game.listComputer.Clear();
+        engine.Clock.TimeScale = 1f;
+        game.ResetGame();
+        Hide(PanelNames.Overlay);
+        Hide(PanelNames.Paused);
+        Hide(PanelNames.Playing);
+        Show(PanelNames.Start);
+    }
+
+    public void onClickReplay() => game.StartGame(false);
+
+    public void onClickDanh() => game.OnDanh();
+
+    public void onClickThiep() => game.OnThiep();
+
+    public void onClickXepBai() => game.OnSort();
+
+    public void onClickBaoSam() => game.OnBaoSam();
+
+    public void onClickKhongBaoSam() => game.OnKhongBaoSam();
+
+    /// <summary>
+    /// Deletes every stored key, writes the empty saved match and seeds the defaults again; the
+    /// settings panel then shows the defaults.
+    /// </summary>
+    public void onClickReset()
+    {
+        game.Settings.Reset();
+        UpdateSettings();
+    }
+}

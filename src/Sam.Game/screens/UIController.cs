@@ -1,0 +1,150 @@
+using Sam.Game.Engine;
+using Sam.Game.Services;
+
+namespace Sam.Game.Screens;
+
+/// <summary>
+/// The screens around the table: the start screen, the resume prompt, the in-game buttons,
+/// pause, the quit prompt, settings, rules, the more-apps list and the leaderboard. It binds
+/// every button to its handler, answers the back key and the keyboard shortcuts once a frame,
+/// pauses through the engine's time scale and keeps the settings applied. One per table
+/// scene, reachable as <see cref="Instance"/>. Main thread only.
+/// </summary>
+public sealed partial class UIController
+{
+    private readonly GameEngine engine;
+    private readonly ScreensView view;
+    private readonly GameController game;
+    private readonly KovaSDK services;
+    private readonly MoreAppsCatalogue moreApps;
+    private readonly TextWriter log;
+    private readonly RulesScroller rules;
+    private readonly SoundClip? clipButtonClick;
+
+    /// <summary>
+    /// Creates the controller on a built view: binds the buttons, records itself as
+    /// <see cref="Instance"/>, switches multi-touch off and lays the screen out. Call
+    /// <see cref="Start"/> once every controller of the scene exists.
+    /// </summary>
+    public UIController(ScreensContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        engine = context.Engine;
+        view = context.View;
+        game = context.Game;
+        services = context.Services;
+        moreApps = context.MoreApps;
+        log = context.Log;
+        clipButtonClick = context.ButtonClick;
+        rules = new RulesScroller(view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
+        if (context.Leaderboard is { } leaderboard)
+        {
+            leaderboard.OpenPanel = ShowLeaderboardPanel;
+        }
+
+        engine.Input.MultiTouchEnabled = false;
+        Instance = this;
+        game.Settings.InitPlayerPref();
+        BindButtons();
+        sceneOrthographicSize = engine.Camera.OrthographicSize;
+        UpdateCamera();
+        engine.Camera.Resized += OnScreenResized;
+        engine.AddUpdate(Update);
+    }
+
+    /// <summary>The live screens controller; set when one is created.</summary>
+    public static UIController? Instance { get; private set; }
+
+    public ScreensView View => view;
+
+    public RulesScroller Rules => rules;
+
+    /// <summary>The table's command buttons: the table binds them to the match flow's commands.</summary>
+    public Button btnDanh => game.Table.BtnDanh;
+
+    public Button btnThiep => game.Table.BtnThiep;
+
+    public Button btnBaoSam => game.Table.BtnBaoSam;
+
+    public Button btnKhongBaoSam => game.Table.BtnKhongBaoSam;
+
+    public Button btnSort => game.Table.BtnSort;
+
+    public Button btnReplay => game.Table.BtnReplay;
+
+    public Button btnSound => view.btnSound;
+
+    /// <summary>The scene has started: 60 frames a second, multi-touch off, settings applied.</summary>
+    public void Start()
+    {
+        engine.Clock.TargetFrameRate = 60;
+        engine.Input.MultiTouchEnabled = false;
+        UpdateSettings();
+    }
+
+    /// <summary>The click of every button, played before the button's own handler.</summary>
+    public void onPlaySoundClickButton() => engine.Sound.PlayOneShot(clipButtonClick);
+
+    /// <summary>Kept for the scene's option button; there are no options beyond the settings panel.</summary>
+    public void UpdateOption()
+    {
+    }
+
+    // Once a frame, after the buttons' own clicks: the back key decides alone; otherwise the
+    // rules panel scrolls and the front panel's shortcut keys press their buttons.
+    private void Update()
+    {
+        var input = engine.Input;
+        if (input.BackPressed)
+        {
+            onBackButton();
+        }
+        else
+        {
+            if (KeyboardShortcuts.FrontPanel(engine.Panels) == PanelNames.Rule)
+            {
+                ScrollRules(input);
+            }
+
+            view.Shortcuts.Dispatch(engine.Panels, input);
+        }
+
+        RefreshButtonLooks();
+    }
+
+    private void ScrollRules(InputState input)
+    {
+        var lines = (int)MathF.Round(-input.Wheel * 3f);
+        if (input.WasPressed(Key.Down))
+        {
+            lines += 1;
+        }
+
+        if (input.WasPressed(Key.Up))
+        {
+            lines -= 1;
+        }
+
+        if (input.WasPressed(Key.Space))
+        {
+            lines += view.RuleLines.Count - 1;
+        }
+
+        if (lines != 0)
+        {
+            rules.Scroll(lines);
+        }
+    }
+
+    // A button that cannot be pressed now is shown greyed.
+    private void RefreshButtonLooks()
+    {
+        foreach (var (button, colour) in view.ButtonColours)
+        {
+            if (button.Node.Image is { } image)
+            {
+                image.Tint = button.Interactable ? colour : ScreenColours.QuietButton.WithAlpha(0.55f);
+            }
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Sam.Game.Engine;
+
+namespace Sam.Game.Screens;
+
+/// <summary>
+/// Makes the screens' building blocks on the UI canvas: framed panels, captioned buttons with
+/// a keyboard shortcut, and text lines. Positions are centres in UI units (1280 × 720, y down).
+/// </summary>
+internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts)
+{
+    public const float CanvasWidth = 1280f;
+    public const float CanvasHeight = 720f;
+
+    public static readonly Vector2 CanvasCentre = new(CanvasWidth / 2f, CanvasHeight / 2f);
+
+    private const float Border = 4f;
+
+    private readonly Dictionary<Button, Rgba> buttonColours = [];
+
+    /// <summary>Every button made, with the colour it has while it can be pressed.</summary>
+    public IReadOnlyDictionary<Button, Rgba> ButtonColours => buttonColours;
+
+    /// <summary>An empty full-canvas node, hidden: a panel that only groups its children.</summary>
+    public Node Group(string name, Node parent)
+    {
+        var node = scene.CreateUi(name, parent);
+        node.LocalPosition = Vector3.Zero;
+        node.Active = false;
+        return node;
+    }
+
+    /// <summary>A hidden panel with a gold frame and a dark body that takes the pointer.</summary>
+    public Node Popup(string name, Node parent, Vector2 size)
+    {
+        var panel = Group(name, parent);
+        var frame = scene.CreateUi("Frame", panel);
+        frame.LocalPosition = new Vector3(CanvasCentre, 0f);
+        frame.AddImage(null, size + new Vector2(2f * Border)).Tint = ScreenColours.PanelBorder;
+        var body = scene.CreateUi("Body", panel);
+        body.LocalPosition = new Vector3(CanvasCentre, 0f);
+        var image = body.AddImage(null, size);
+        image.Tint = ScreenColours.Panel;
+        image.BlocksPointer = true;
+        return panel;
+    }
+
+    /// <summary>A full-canvas picture-less image in one colour.</summary>
+    public Node Backdrop(string name, Node parent, Rgba colour, bool blocksPointer)
+    {
+        var node = scene.CreateUi(name, parent);
+        node.LocalPosition = new Vector3(CanvasCentre, 0f);
+        var image = node.AddImage(null, new Vector2(CanvasWidth, CanvasHeight));
+        image.Tint = colour;
+        image.BlocksPointer = blocksPointer;
+        return node;
+    }
+
+    /// <summary>
+    /// A button with a caption and, below it, a smaller hint line (the English word and the
+    /// key). The key, when given, presses the button while <paramref name="panel"/> is in front.
+    /// </summary>
+    public Button Button(
+        Node parent,
+        string name,
+        Vector2 centre,
+        Vector2 size,
+        string caption,
+        string hint,
+        string panel,
+        Key? key,
+        Rgba? colour = null)
+    {
+        var node = scene.CreateUi(name, parent);
+        node.Position = new Vector3(centre, 0f);
+        var tint = colour ?? ScreenColours.Button;
+        node.AddImage(null, size).Tint = tint;
+        var button = node.AddButton(size);
+        buttonColours[button] = tint;
+        var hasHint = hint.Length > 0;
+        var captionSize = Math.Min(26f, size.Y * (hasHint ? 0.4f : 0.5f));
+        Text(node, "Caption", new Vector2(centre.X, centre.Y - (hasHint ? captionSize * 0.35f : 0f)), caption, captionSize, ScreenColours.ButtonText);
+        if (hasHint)
+        {
+            Text(node, "Hint", new Vector2(centre.X, centre.Y + (captionSize * 0.75f)), hint, captionSize * 0.55f, ScreenColours.ButtonText);
+        }
+
+        if (key is { } k)
+        {
+            shortcuts.Add(panel, k, button);
+        }
+
+        return button;
+    }
+
+    /// <summary>A close button in the top-right corner of a popup of this size.</summary>
+    public Button CloseButton(Node popup, string name, Vector2 popupSize, string panel)
+    {
+        var corner = CanvasCentre + new Vector2((popupSize.X / 2f) - 34f, (-popupSize.Y / 2f) + 34f);
+        return Button(popup, name, corner, new Vector2(48f, 48f), "X", "", panel, null, ScreenColours.QuietButton);
+    }
+
+    /// <summary>One line of text centred (or aligned) at a point.</summary>
+    public TextLabel Text(Node parent, string name, Vector2 at, string text, float size, Rgba colour, TextAlign align = TextAlign.Center)
+    {
+        var node = scene.CreateUi(name, parent);
+        node.Position = new Vector3(at, 0f);
+        var label = node.AddText(text);
+        label.FontSize = size;
+        label.Colour = colour;
+        label.Alignment = align;
+        return label;
+    }
+}

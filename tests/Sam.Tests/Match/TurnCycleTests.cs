@@ -1,0 +1,124 @@
+using Sam.Game;
+
+namespace Sam.Tests.Match;
+
+/// <summary>Rounds, the human's buttons and commands that come at the wrong moment.</summary>
+public sealed class TurnCycleTests
+{
+    // The human hosts and holds the only twos; nobody holds a four, so nothing beats a two.
+    private static MatchTable HumanHosting()
+    {
+        var t = new MatchTable(seed: 31);
+        t.Prefs.SetInt(StoredKeys.Host, 0);
+        t.Deal.Give(0, "2H 2D 3H 4S 5C 6D 8H 9S QC QD")
+            .Give(1, "3S 5D 7C 9H JS KD 4C 6H 8S 10D")
+            .Give(2, "3C 5H 7S 9D JC KH 4D 6S 8C 10H")
+            .Give(3, "3D 5S 7H 9C JD KS 4H 6C 8D 10S");
+        t.Start().RunUntilHuman();
+        t.Click(t.Table.BtnKhongBaoSam);
+        t.RunUntilHuman();
+        return t;
+    }
+
+    [Fact]
+    public void The_human_leading_sees_the_play_button_but_no_pass_button()
+    {
+        var t = HumanHosting();
+
+        Assert.Equal(4, t.Game.demVongDau);
+        Assert.True(t.Table.BtnDanh.Visible);
+        Assert.False(t.Table.BtnThiep.Visible);
+        Assert.False(t.Table.BtnDanh.Interactable);
+
+        t.Flow.OnThiep();
+
+        Assert.Equal(4, t.Game.listPlayerCoVong.Count);
+        Assert.Equal(0, t.Game.turnPlayer);
+    }
+
+    [Fact]
+    public void When_everyone_else_passes_the_seat_whose_play_stood_leads_again()
+    {
+        var t = HumanHosting();
+
+        t.Select("2H");
+        Assert.True(t.Table.BtnDanh.Interactable);
+        t.Click(t.Table.BtnDanh);
+        Assert.False(t.Table.BtnDanh.Visible);
+        t.RunUntilHuman();
+
+        Assert.Equal(0, t.Game.turnPlayer);
+        Assert.Equal(4, t.Game.listPlayerCoVong.Count);
+        Assert.Empty(t.Game.listCardVuaDanh);
+        Assert.Single(t.Game.goneCards);
+        Assert.True(t.Table.BtnDanh.Visible);
+        Assert.False(t.Table.BtnThiep.Visible);
+        Assert.Equal(3, t.Table.ListBoLuot.Count);
+        Assert.Null(t.Table.CardView(t.Game.listCardDanh[0]));
+
+        t.Host.RunFor(GameController.PassLabelsLife);
+        Assert.Empty(t.Table.ListBoLuot);
+    }
+
+    [Fact]
+    public void A_selection_that_is_no_combination_never_enables_the_play_button()
+    {
+        var t = HumanHosting();
+
+        t.Select("3H 4S");
+        Assert.False(t.Table.BtnDanh.Interactable);
+        t.Flow.OnDanh();
+
+        Assert.Empty(t.Game.goneCards);
+        Assert.Equal(10, t.Seat(0).listHold.Count);
+    }
+
+    [Fact]
+    public void Commands_on_a_computers_turn_change_nothing()
+    {
+        var t = HumanHosting();
+        t.Select("3H");
+        t.Click(t.Table.BtnDanh);
+        Assert.Equal(1, t.Game.turnPlayer);
+        var hand = t.Seat(0).listHold.Count;
+
+        t.Select("QC QD");
+        Assert.False(t.Flow.CheckCanPlay());
+        t.Flow.OnDanh();
+        t.Flow.OnThiep();
+        t.Flow.OnBaoSam();
+
+        Assert.Equal(hand, t.Seat(0).listHold.Count);
+        Assert.Equal(4, t.Game.listPlayerCoVong.Count);
+        Assert.Null(t.Game.playerBaoSam);
+        Assert.Equal(1, t.Game.turnPlayer);
+    }
+
+    [Fact]
+    public void After_the_game_play_and_pass_do_nothing_and_the_replay_button_comes_after_a_second_and_a_half()
+    {
+        var t = new MatchTable(seed: 8).Start();
+        t.PlayToEnd();
+        var played = t.Game.goneCards.Count;
+        var hand = t.Seat(0).listHold.ToList();
+
+        if (hand.Count > 0)
+        {
+            t.Flow.SelectCard(hand[0]);
+        }
+
+        t.Flow.OnDanh();
+        t.Flow.OnThiep();
+
+        Assert.Equal(played, t.Game.goneCards.Count);
+        Assert.Equal(hand, t.Seat(0).listHold);
+        Assert.All(t.Game.listPlayer.SelectMany(p => p.listHold), card => Assert.True(t.Table.IsFaceUp(card)));
+        Assert.Equal(0, t.Prefs.GetInt(StoredKeys.IsResume));
+        Assert.Equal(1, t.Flow.gameCount);
+        Assert.False(t.Table.BtnReplay.Visible);
+        t.Host.RunFor(GameController.ReplayButtonDelay - 0.1);
+        Assert.False(t.Table.BtnReplay.Visible);
+        t.Host.RunFor(0.2);
+        Assert.True(t.Table.BtnReplay.Visible);
+    }
+}

@@ -1,0 +1,60 @@
+using Sam.Game.Engine;
+using Sam.Game.Screens;
+
+namespace Sam.Tests.Screens;
+
+/// <summary>The sound switch and the card-back chooser, pressed as a player would.</summary>
+public sealed class SettingsTests : IDisposable
+{
+    private readonly ScreensFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void The_sound_button_pressed_twice_returns_to_the_first_state_and_silences_effects_in_between()
+    {
+        f.Host.Preferences.SetInt("IsSound", 1);
+        f.Screens.UpdateSettings();
+        f.Click(f.View.btnSettings);
+
+        f.Click(f.View.btnSound);
+        Assert.Equal(0, f.Host.Preferences.GetInt("IsSound"));
+        Assert.Equal("Tắt", f.View.txtSoundState.Text);
+        f.Host.Engine.Sound.PlayOneShot(ScreensFixture.ClickClip);
+        Assert.Equal(0f, f.Host.SoundOutput.Played[^1].Volume);
+
+        f.Press(Key.S);
+        Assert.Equal(1, f.Host.Preferences.GetInt("IsSound"));
+        Assert.Equal("Bật", f.View.txtSoundState.Text);
+        Assert.Equal(1f, f.Host.Engine.Sound.Volume);
+    }
+
+    [Fact]
+    public void Choosing_the_third_card_back_stores_it_highlights_it_and_makes_it_the_back_of_new_cards()
+    {
+        f.Click(f.View.btnSettings);
+        f.Click(f.View.tableChooseCards.GetChild(2).Button!);
+
+        Assert.Equal(2, f.Host.Preferences.GetInt("TypeCard"));
+        Assert.Equal(ScreensFixture.CardBacks[2], f.Screens.SelectedCardBack);
+        var tints = f.View.tableChooseCards.Children.Select(c => c.Image!.Tint).ToArray();
+        Assert.Equal(Rgba.White, tints[2]);
+        Assert.All(tints.Where((_, i) => i != 2), t => Assert.Equal(UIController.colorTypeCardNotChoose, t));
+
+        f.Press(Key.D4);
+        Assert.Equal(3, f.Host.Preferences.GetInt("TypeCard"));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4)]
+    [InlineData(99)]
+    public void A_stored_card_back_that_does_not_exist_falls_back_to_the_first(int stored)
+    {
+        f.Host.Preferences.SetInt("TypeCard", stored);
+        f.Screens.UpdateSettings();
+
+        Assert.Equal(0, f.Host.Preferences.GetInt("TypeCard"));
+        Assert.Equal(ScreensFixture.CardBacks[0], f.Screens.SelectedCardBack);
+    }
+}
