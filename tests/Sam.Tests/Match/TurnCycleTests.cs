@@ -121,4 +121,22 @@ public sealed class TurnCycleTests
         t.Host.RunFor(0.2);
         Assert.True(t.Table.BtnReplay.Visible);
     }
+
+    [Fact]
+    public void A_computers_choice_that_arrives_after_the_table_was_cleared_is_dropped()
+    {
+        var t = HumanHosting();
+        t.Select("3H");
+        t.Click(t.Table.BtnDanh);
+        var game = t.Game;
+        var seat = t.Seat(1);
+        var hand = seat.listHold.ToList();
+
+        t.Flow.ResetGame();
+        seat.DanhListQuanAfter(new GoneCard([seat.listHold[^1]]));
+
+        Assert.Null(t.Flow.gameModel);
+        Assert.Equal(hand, seat.listHold);
+        Assert.Single(game.goneCards);
+    }
 }
