@@ -1,13 +1,10 @@
-using Sam.Game.Demo;
 using Sam.Game.Engine;
+using Sam.Game.Table;
 
 namespace Sam.Game;
 
-/// <summary>
-/// The one place that decides what the program runs. Until the table and the screens are ready
-/// this is the demo table; the real game takes its place here and nowhere else.
-/// </summary>
+/// <summary>The one place that decides what the program runs: the table with its match flow.</summary>
 public static class GameApp
 {
-    public static IGameApp Create(GameLaunchOptions options) => new DemoTable(options);
+    public static IGameApp Create(GameLaunchOptions options) => new TableApp(options);
 }

@@ -101,7 +101,7 @@ public sealed partial class GameController
             table.BindSeat(seat, OnEndGame);
         }
 
-        table.CreateCards(game.listCardOnTable, SelectCard);
+        table.CreateCards(game.listCardOnTable);
         if (is_resume)
         {
             if (game.LoadData())

@@ -13,4 +13,29 @@ public sealed record TableArt(
     Picture Button,
     Picture ButtonDisabled,
     Picture TailDot,
-    Picture TimerBar);
+    Picture TimerBar)
+{
+    /// <summary>The pictures the desktop host paints (see <see cref="Pictures"/>).</summary>
+    public static TableArt Painted() => new(
+        Numbered(PictureKeys.CardFaceCount, Pictures.CardFace),
+        Numbered(PictureKeys.CardBackCount, Pictures.CardBack),
+        Numbered(PictureKeys.AvatarCount, Pictures.Avatar),
+        Numbered(PictureKeys.ReportCount, Pictures.Report),
+        [Pictures.ButtonDisabled, Pictures.Button],
+        Pictures.Felt,
+        Pictures.Button,
+        Pictures.ButtonDisabled,
+        Pictures.TailDot,
+        Pictures.TimerBar);
+
+    private static Picture[] Numbered(int count, Func<int, Picture> picture)
+    {
+        var pictures = new Picture[count];
+        for (var i = 0; i < count; i++)
+        {
+            pictures[i] = picture(i);
+        }
+
+        return pictures;
+    }
+}

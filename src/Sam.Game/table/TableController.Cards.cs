@@ -1,138 +1,114 @@
-using System.Numerics;
 using Sam.Game.Engine;
 
 namespace Sam.Game.Table;
 
-/// <summary>The card objects: one per card of the game, face up or down, in a hand or on the table.</summary>
+/// <summary>The card objects: one per card of the game, made at the deck and bound to the card's events.</summary>
 public sealed partial class TableController
 {
-    /// <summary>Tag of every card object.</summary>
-    public const string CardTag = "Card";
+    private readonly Dictionary<Node, CardView> viewsByNode = [];
+    private readonly Dictionary<CardModel, CardView> viewsByCard = new(ReferenceEqualityComparer.Instance);
 
-    private const float CardWidth = 1.2f;
-    private const float CardHeight = 1.68f;
-    private const float HumanSpacing = 0.9f;
-    private const float ComputerSpacing = 0.25f;
-    private const float SelectedLift = 0.4f;
-
-    private readonly Dictionary<CardModel, Node> cardViews = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>The object showing this card; null once it left the table.</summary>
-    public Node? CardView(CardModel card) => cardViews.GetValueOrDefault(card);
+    /// <summary>The view of this card; null when the card has no object (any more).</summary>
+    public CardView? CardView(CardModel card) =>
+        viewsByCard.TryGetValue(card, out var view) && !view.Node.IsDestroyed ? view : null;
 
     /// <summary>True when the card's object shows its face.</summary>
     public bool IsFaceUp(CardModel card) =>
-        cardViews.TryGetValue(card, out var node) && node.Sprite?.Picture?.Key.StartsWith("card.face.", StringComparison.Ordinal) == true;
+        CardView(card) is { } view && Array.IndexOf(Setting.imgCards, view.Node.Sprite!.Picture) >= 0;
 
     /// <summary>
-    /// Makes the card objects of a new game on the deck, face down, and binds each card's events;
-    /// a tap on a card that may be chosen goes to <paramref name="onTap"/>.
+    /// Makes the card objects of a new game on the deck, face down, in deck order, binds each
+    /// card's events to its view and the view's choose event to the human's selection.
     /// </summary>
-    public void CreateCards(IReadOnlyList<CardModel> stock, Action<CardModel> onTap)
+    public void CreateCards(IReadOnlyList<CardModel> stock)
     {
         ArgumentNullException.ThrowIfNull(stock);
-        ArgumentNullException.ThrowIfNull(onTap);
-        cardViews.Clear();
+        viewsByNode.Clear();
+        viewsByCard.Clear();
         for (var i = 0; i < stock.Count; i++)
         {
             var card = stock[i];
-            var node = engine.Scene.Create(card.ToString(), DeckNode);
-            node.Tag = CardTag;
-            node.AddSprite(Back(), new Vector2(CardWidth, CardHeight)).SortingOrder = i;
-            var tap = node.AddTapArea(new Vector2(CardWidth, CardHeight));
-            tap.Enabled = false;
-            tap.Clicked += () => onTap(card);
-            cardViews[card] = node;
-            var deckIndex = BoardModel.Instance?.GetIndexOfCardInBoard(card) ?? i;
-            card.RegisterSetParent((seat, _) => Attach(card, seats[seat.Index].Hand));
-            card.RegisterSetParentAnTrang(() => { });
-            card.RegisterSetCanClick(can => WithView(card, view => view.TapArea!.Enabled = can));
-            card.RegisterVisible(faceUp => WithView(card, view => view.Sprite!.Picture = faceUp ? Face(deckIndex) : Back()));
-            card.RegisterSetShadow(_ => { });
-            card.RegisterMoveToListCardVuaDanh(() => Attach(card, PileNode));
-            card.RegisterMoveToListCardPrePre(() => { });
-            card.RegisterRemove(() => RemoveCardView(card));
-            card.RegisterMove(selected => WithView(card, view =>
-                view.LocalPosition = view.LocalPosition with { Y = selected ? SelectedLift : 0f }));
+            var node = engine.Scene.Instantiate(Scene.CardTemplate, Scene.Deck.Position);
+            node.Sprite!.SortingOrder = i;
+            var view = new CardView(node, Scene, engine.Tweens, Setting, () => selection.mouseOn);
+            view.SetName(card);
+            CardBinding.Bind(card, view);
+            view.RegisterChooseCard(_ => OnChooseCard(card));
+            viewsByNode[node] = view;
+            viewsByCard[card] = view;
         }
     }
 
-    /// <summary>Takes these cards' objects off the table.</summary>
+    /// <summary>Takes these cards' objects off the table (at the end of the frame).</summary>
     public void RemoveCardViews(IEnumerable<CardModel> cards)
     {
         ArgumentNullException.ThrowIfNull(cards);
         foreach (var card in cards)
         {
-            RemoveCardView(card);
+            CardView(card)?.SetRemove();
         }
     }
 
-    /// <summary>End of the game: the counters go and the computer hands are laid open for showing.</summary>
+    /// <summary>End of the game: the counters go, the top hand opens as a row and the side hands as columns.</summary>
     public void ShowHandsAtEnd(GameModel game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        foreach (var seat in seats)
+        for (var seat = 0; seat < Scene.listPlayer.Length; seat++)
         {
-            seat.CardsRemain.Text = "";
+            Scene.CardsLeftOf(seat).Text = "";
         }
 
-        LayOutRow(game.listPlayer[2].listHold, horizontal: true, spacing: 0.5f);
-        LayOutRow(game.listPlayer[1].listHold, horizontal: false, spacing: 0.6f);
-        LayOutRow(game.listPlayer[3].listHold, horizontal: false, spacing: 0.6f);
+        layouts.SortCenter(Scene.HandOf(2), 0.5f);
+        layouts.SortCenterVerticle(Scene.HandOf(1), 0.6f);
+        layouts.SortCenterVerticle(Scene.HandOf(3), 0.6f);
     }
 
-    private static Picture Face(int deckIndex) =>
-        new("card.face." + deckIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), 120, 168);
-
-    private Picture Back() =>
-        new("card.back." + engine.Preferences.GetInt(StoredKeys.TypeCard).ToString(System.Globalization.CultureInfo.InvariantCulture), 120, 168);
-
-    private void LayOutHand(PlayerModel seat)
+    /// <summary>The card object of the card at child <paramref name="index"/> of the human's hand container, with its card.</summary>
+    internal (CardView View, CardModel Card)? HumanCardAt(int index)
     {
-        if (seat.Index == 0)
+        var hand = Scene.HandOf(0);
+        if (index < 0 || index >= hand.ChildCount || !viewsByNode.TryGetValue(hand.GetChild(index), out var view))
         {
-            LayOutRow(seat.listHold, horizontal: true, spacing: HumanSpacing);
+            return null;
         }
-        else
-        {
-            LayOutRow(seat.listHold, horizontal: seat.Index == 2, spacing: ComputerSpacing);
-        }
-    }
 
-    private void LayOutPile() => LayOutRow(controller?.gameModel?.listCardVuaDanh ?? [], horizontal: true, spacing: 0.5f);
-
-    // A centred row (or column) in list order, later cards on top.
-    private void LayOutRow(List<CardModel> cards, bool horizontal, float spacing)
-    {
-        var start = -spacing * (cards.Count - 1) / 2f;
-        for (var i = 0; i < cards.Count; i++)
+        foreach (var (card, candidate) in viewsByCard)
         {
-            if (!cardViews.TryGetValue(cards[i], out var node))
+            if (ReferenceEquals(candidate, view))
             {
-                continue;
+                return (view, card);
             }
+        }
 
-            var offset = start + (spacing * i);
-            node.LocalPosition = horizontal ? new Vector3(offset, 0f, 0f) : new Vector3(0f, -offset, 0f);
-            node.Sprite!.SortingOrder = i;
+        return null;
+    }
+
+    /// <summary>The selection handler, for a card of the human's hand chosen by touch or key.</summary>
+    internal void OnChooseCard(CardModel card)
+    {
+        if (controller?.gameModel is { } game && game.listPlayer[0].listHold.Contains(card))
+        {
+            selection.OnChooseCard(card);
         }
     }
 
-    private void Attach(CardModel card, Node parent) => WithView(card, view => view.SetParent(parent, keepWorldPosition: false));
-
-    private void RemoveCardView(CardModel card)
+    // The hand layout rule: the human's hand as a row, a computer hand as one pile of backs.
+    private void LayOutHand(PlayerModel seat, int container)
     {
-        if (cardViews.Remove(card, out var node))
+        var index = controller?.gameModel?.listPlayer.IndexOf(seat) ?? -1;
+        if (index < 0)
         {
-            node.Destroy();
+            return;
         }
-    }
 
-    private void WithView(CardModel card, Action<Node> act)
-    {
-        if (cardViews.TryGetValue(card, out var node))
+        var view = Scene.listPlayer[index];
+        if (index == 0)
         {
-            act(node);
+            layouts.SortCenter(view.GetChild(container), 0.6f);
+        }
+        else if (view.Name is "Player1" or "Player2" or "Player3")
+        {
+            layouts.MoveToParent(view.GetChild(container));
         }
     }
 }

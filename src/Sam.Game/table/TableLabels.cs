@@ -34,6 +34,7 @@ public sealed class TableLabels
             label.Font = font;
         }
 
+        Backdrop(node);
         return node;
     }
 
@@ -55,6 +56,24 @@ public sealed class TableLabels
         var node = scene.Instantiate(table.ReportImageTemplate, position);
         node.Sprite!.Picture = setting.imgReport[k];
         return node;
+    }
+
+    // A dark band behind the text keeps it readable over cards and felt. Its width follows the
+    // text's length (the host measures text, the table does not): about 0.6 of the line height a letter.
+    private void Backdrop(Node label)
+    {
+        var text = label.Text!;
+        if (text.Text.Length == 0)
+        {
+            return;
+        }
+
+        var band = scene.Create("Backdrop", label);
+        band.LocalPosition = new Vector3(0f, 0f, 0.02f);
+        var width = (text.Text.Length * 0.6f * text.FontSize) + (text.FontSize * 0.8f);
+        var sprite = band.AddSprite(table.ButtonDisabledPicture, new Vector2(width, text.FontSize * 1.35f));
+        sprite.Tint = new Rgba(0.05f, 0.08f, 0.06f, 0.72f);
+        sprite.SortingOrder = text.SortingOrder - 2;
     }
 
     // The host draws plain text only: an outline is the same text in the outline colour, drawn

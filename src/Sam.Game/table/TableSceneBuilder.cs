@@ -23,10 +23,10 @@ public static class TableSceneBuilder
     private static readonly SeatPlace[] Seats =
     [
         // The human: the hand along the bottom, labels just above it, the panel at the bottom left.
-        new("MainPlayer", View: new(0f, -3.15f), Hand: new(0f, -2.1f), HandUnit: TableTemplates.CardSize, CardsLeft: new(0f, 0f), Info: new(-11.2f, -5.3f), Report: new(-5.6f, -2.2f)),
-        new("Player1", View: new(9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, 0f), Info: new(11.9f, 1.9f), Report: new(6.2f, -2.2f)),
-        new("Player2", View: new(0f, 4.9f), Hand: Vector2.Zero, HandUnit: TableTemplates.CardSize, CardsLeft: new(0f, 0f), Info: new(6.2f, 5.6f), Report: new(0f, 2.75f)),
-        new("Player3", View: new(-9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, 0f), Info: new(-11.9f, 1.9f), Report: new(-6.2f, -2.2f)),
+        new("MainPlayer", View: new(0f, -3.15f), Hand: new(0f, -2.1f), HandUnit: TableTemplates.CardSize, CardsLeft: new(-5.8f, -2.1f), Info: new(-11.2f, -5.3f), Report: new(-5.6f, -2.2f)),
+        new("Player1", View: new(9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, -1.5f), Info: new(11.9f, 1.9f), Report: new(6.2f, -2.2f)),
+        new("Player2", View: new(0f, 4.9f), Hand: Vector2.Zero, HandUnit: TableTemplates.CardSize, CardsLeft: new(1.35f, 0f), Info: new(6.2f, 5.6f), Report: new(0f, 2.75f)),
+        new("Player3", View: new(-9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, -1.5f), Info: new(-11.9f, 1.9f), Report: new(-6.2f, -2.2f)),
     ];
 
     public static TableScene Build(GameEngine engine, GameSetting setting, TableArt art)
@@ -41,7 +41,8 @@ public static class TableSceneBuilder
         felt.LocalPosition = new Vector3(0f, 0f, 50f);
         felt.AddSprite(art.Felt, new Vector2(engine.Camera.VisibleWidth, engine.Camera.VisibleHeight)).SortingOrder = -1000;
 
-        var deck = Container(scene, table, "Deck", new Vector2(0f, 0.9f), TableTemplates.CardSize, order: 0);
+        // The stock waits under the just-played pile, so plays cover what is left of it after the deal.
+        var deck = Container(scene, table, "Deck", new Vector2(0f, 0.6f), TableTemplates.CardSize, order: 0);
         var prePre = Container(scene, table, "listPrePre", new Vector2(0f, 1.3f), TableTemplates.CardSize, order: 150);
         var vuaDanh = Container(scene, table, "listBaiVuaDanh", new Vector2(0f, 0.6f), TableTemplates.CardSize, order: 200);
         var report = scene.Create("reportParentController", table);
@@ -149,7 +150,7 @@ public static class TableSceneBuilder
         var cardsLeft = scene.Create("CardsLeft", view);
         cardsLeft.LocalPosition = new Vector3(place.CardsLeft, 0f);
         var text = cardsLeft.AddText("");
-        text.FontSize = 0.9f;
+        text.FontSize = 0.7f;
         text.SortingOrder = handOrder + 60;
         return view;
     }
@@ -161,11 +162,17 @@ public static class TableSceneBuilder
         scene.Create("TurnAnchor", info);
 
         var avatar = scene.Create("Avatar", info);
-        var avatarSprite = avatar.AddSprite(seat == 0 ? art.Button : null, AvatarSize);
+        var avatarSprite = avatar.AddSprite(seat == 0 ? art.ButtonDisabled : null, AvatarSize);
         avatarSprite.SortingOrder = 10;
         if (seat == 0)
         {
-            avatarSprite.Tint = new Rgba(0.35f, 0.6f, 0.95f);
+            // The human has no painted avatar: a plain plate with a spade on it.
+            avatarSprite.Tint = new Rgba(0.55f, 0.75f, 1f);
+            var mark = scene.Create("Mark", avatar);
+            var spade = mark.AddText("♠");
+            spade.FontSize = 1f;
+            spade.Colour = new Rgba(0.1f, 0.15f, 0.3f);
+            spade.SortingOrder = 11;
         }
 
         var barNode = scene.Create("TimerBar", avatar);

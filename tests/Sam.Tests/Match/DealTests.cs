@@ -54,7 +54,7 @@ public sealed class DealTests
         Assert.Equal(GameModel.SortTheoDoi([.. t.Seat(0).listHold]), t.Seat(0).listHold);
         Assert.All(t.Seat(0).listHold, card => Assert.True(t.Table.IsFaceUp(card)));
         Assert.All(t.Seat(2).listHold, card => Assert.False(t.Table.IsFaceUp(card)));
-        Assert.Equal("10", t.Table.CardsRemainText(3));
+        Assert.Equal("10", t.Table.Scene.CardsLeftOf(3).Text);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class DealTests
         Assert.False(t.Prefs.HasKey(StoredKeys.TurnPlayer));
         Assert.Equal(0, t.Prefs.GetInt(StoredKeys.IsResume));
         Assert.Equal(2, t.Prefs.GetInt(StoredKeys.Host));
-        Assert.Contains(t.Host.SoundOutput.Played, p => p.Clip.Name == "clipThua");
+        Assert.Contains(t.Host.SoundOutput.Played, p => p.Clip == t.Table.Sounds.clipLose);
         Assert.All(t.Game.listPlayer.SelectMany(p => p.listHold), card => Assert.True(t.Table.IsFaceUp(card)));
     }
 

@@ -25,8 +25,8 @@ public sealed class DeclaringTests
         Assert.True(t.Table.BtnKhongBaoSam.Visible);
         Assert.False(t.Table.BtnDanh.Visible);
         Assert.Equal(3, t.Game.demVongDau);
-        Assert.Equal(3, t.Table.ReportNode.ChildCount);
-        Assert.True(t.Table.SamMarker.Active);
+        Assert.Equal(3, t.Table.Scene.reportParentController.ChildCount);
+        Assert.True(t.Table.Scene.imgBaoSam.Active);
 
         t.Click(t.Table.BtnKhongBaoSam);
 
@@ -34,14 +34,14 @@ public sealed class DeclaringTests
         Assert.Null(t.Game.playerBaoSam);
         Assert.Equal(1, t.Game.turnPlayer);
         Assert.False(t.Table.BtnBaoSam.Visible);
-        Assert.False(t.Table.SamMarker.Active);
-        Assert.Equal(4, t.Table.ListBaoSam.Count);
+        Assert.False(t.Table.Scene.imgBaoSam.Active);
+        Assert.Equal(4, t.Table.Scene.listBaoSam.Count);
         Assert.All(t.Game.listPlayer, seat => Assert.False(seat.IsCong()));
 
         t.Host.RunUntil(() => t.Game.goneCards.Count == 1, what: "the host's lead");
         Assert.Same(t.Seat(1), t.Game.listPlayerTurn[0]);
         t.Host.Step();
-        Assert.Equal(0, t.Table.ReportNode.ChildCount);
+        Assert.Equal(0, t.Table.Scene.reportParentController.ChildCount);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class DeclaringTests
         Assert.True(t.Table.BtnDanh.Visible);
         Assert.False(t.Table.BtnThiep.Visible);
         Assert.False(t.Table.BtnBaoSam.Visible);
-        Assert.False(t.Table.SamMarker.Active);
+        Assert.False(t.Table.Scene.imgBaoSam.Active);
 
         t.Select(Sam.Tests.Support.Cards.Format(t.Seat(0).listHold[0]));
         t.Click(t.Table.BtnDanh);
@@ -83,7 +83,7 @@ public sealed class DeclaringTests
         Assert.Same(t.Seat(0), t.Game.player_lose);
         Assert.Equal([t.Seat(1)], t.Game.list_player_win);
         Assert.Equal(800_000, t.Prefs.GetInt(StoredKeys.HighScore));
-        Assert.Contains(t.Host.SoundOutput.Played, p => p.Clip.Name == "clipThua");
+        Assert.Contains(t.Host.SoundOutput.Played, p => p.Clip == t.Table.Sounds.clipLose);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class DeclaringTests
         Assert.Same(t.Seat(2), t.Game.playerBaoSam);
         Assert.Equal(2, t.Game.demVongDau);
         Assert.Equal(2, t.Game.turnPlayer);
-        Assert.False(t.Table.SamMarker.Active);
+        Assert.False(t.Table.Scene.imgBaoSam.Active);
         t.Host.RunUntil(() => t.Game.goneCards.Count == 1, what: "the declarer's lead");
         Assert.Same(t.Seat(2), t.Game.listPlayerTurn[0]);
         Assert.Equal(2, t.Game.demVongDau);

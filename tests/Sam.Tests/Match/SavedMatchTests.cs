@@ -38,8 +38,8 @@ public sealed class SavedMatchTests
             var restored = new MatchTable(seed, saved).Start(resume: true);
 
             Assert.Equal(expected, GameDescription.Of(restored.Game));
-            Assert.Equal(restored.Game.listPlayer.Count(p => p.cardBaoVe is not null), restored.Table.ListBao.Count);
-            Assert.Equal(4 - restored.Game.listPlayerCoVong.Count, restored.Table.ListBoLuot.Count);
+            Assert.Equal(restored.Game.listPlayer.Count(p => p.cardBaoVe is not null), restored.Table.Scene.listBao.Count);
+            Assert.Equal(4 - restored.Game.listPlayerCoVong.Count, restored.Table.Scene.listBoLuot.Count);
             Assert.Equal(1, saved.GetInt(StoredKeys.IsResume));
         }
     }
@@ -64,9 +64,9 @@ public sealed class SavedMatchTests
         var restored = new MatchTable(21, saved).Start(resume: true);
 
         Assert.Equal(3, restored.Game.turnPlayer);
-        Assert.Equal(2, restored.Table.ListBaoSam.Count);
-        Assert.Equal(2, restored.Table.ReportNode.ChildCount);
-        Assert.True(restored.Table.SamMarker.Active);
+        Assert.Equal(2, restored.Table.Scene.listBaoSam.Count);
+        Assert.Equal(2, restored.Table.Scene.reportParentController.ChildCount);
+        Assert.True(restored.Table.Scene.imgBaoSam.Active);
         restored.Host.RunUntil(() => restored.Game.demVongDau == 3, what: "seat 3's answer");
         Assert.True(restored.Game.turnPlayer == 0 || restored.Game.playerBaoSam == restored.Seat(3));
     }

@@ -53,11 +53,11 @@ public sealed class TurnCycleTests
         Assert.Single(t.Game.goneCards);
         Assert.True(t.Table.BtnDanh.Visible);
         Assert.False(t.Table.BtnThiep.Visible);
-        Assert.Equal(3, t.Table.ListBoLuot.Count);
+        Assert.Equal(3, t.Table.Scene.listBoLuot.Count);
         Assert.Null(t.Table.CardView(t.Game.listCardDanh[0]));
 
         t.Host.RunFor(GameController.PassLabelsLife);
-        Assert.Empty(t.Table.ListBoLuot);
+        Assert.Empty(t.Table.Scene.listBoLuot);
     }
 
     [Fact]

@@ -1,0 +1,138 @@
+using Sam.Game.Engine;
+
+namespace Sam.Game.Table;
+
+/// <summary>
+/// Plays the human's seat with the computer opponent's own choices, through the human's
+/// commands: cards are chosen through the selection handler (as taps are) and the buttons are
+/// pressed only while they are shown and pressable. It waits a moment before each answer so a
+/// game can be watched, and deals the next game a few seconds after each end. Its waits run on
+/// the scaled clock, so a paused game holds it.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>Seconds between the buttons appearing and the answer.</summary>
+    public const double ThinkSeconds = 0.7;
+
+    /// <summary>Seconds the finished game stays on screen before the next one is dealt.</summary>
+    public const double ReplaySeconds = 4;
+
+    private readonly TableController table;
+    private readonly GameEngine engine;
+    private double waited;
+
+    public AutoPlayer(TableController table, GameEngine engine)
+    {
+        this.table = table;
+        this.engine = engine;
+        engine.AddUpdate(Update, () => Waiting);
+    }
+
+    /// <summary>Games finished while it played.</summary>
+    public int GamesFinished { get; private set; }
+
+    private bool Waiting => table.BtnBaoSam.Visible || table.BtnDanh.Visible || table.BtnReplay.Visible;
+
+    private GameController? Flow => table.Controller;
+
+    private void Update()
+    {
+        if (!Waiting)
+        {
+            waited = 0;
+            return;
+        }
+
+        waited += engine.Clock.DeltaTime;
+        var replay = table.BtnReplay.Visible;
+        if (waited < (replay ? ReplaySeconds : ThinkSeconds) || Flow?.gameModel is not { } game)
+        {
+            return;
+        }
+
+        waited = 0;
+        if (replay)
+        {
+            GamesFinished++;
+            table.Press(table.BtnReplay);
+        }
+        else if (table.BtnBaoSam.Visible)
+        {
+            var human = game.listPlayer[0];
+            table.Press(human.botController.CheckBaoSam(0) ? table.BtnBaoSam : table.BtnKhongBaoSam);
+        }
+        else
+        {
+            PlayOrPass(game);
+        }
+    }
+
+    private void PlayOrPass(GameModel game)
+    {
+        if (TryPlay(Choose(game)) || TryPlay(GameModel.ListCardDanhDuoc(game.listPlayer[0].listHold, game.listCardVuaDanh, engine.Random)))
+        {
+            return;
+        }
+
+        Select([]);
+        table.Press(table.BtnThiep);
+    }
+
+    // The same choice a computer seat makes in this position.
+    private static List<CardModel>? Choose(GameModel game)
+    {
+        var human = game.listPlayer[0];
+        if (game.playerBaoSam is { } declarer && declarer != human)
+        {
+            return GameModel.ListCardDanhDuoc(human.listHold, game.listCardVuaDanh, game.Random);
+        }
+
+        var next = game.listPlayer[game.ConvertTurn(1)];
+        return next.cardBaoVe is not null
+            ? human.botController.AIDanhKhiCoBao(0, next)
+            : human.botController.AISelectCard(0)?.Cards;
+    }
+
+    private bool TryPlay(List<CardModel>? play)
+    {
+        if (play is not { Count: > 0 })
+        {
+            return false;
+        }
+
+        Select(play);
+        return table.Press(table.BtnDanh);
+    }
+
+    // Chooses cards until the selection is exactly these: the first choice into an empty
+    // selection may grow into a hint, and every later choice toggles one card.
+    private void Select(List<CardModel> wanted)
+    {
+        var selection = Flow?.listCurrentCard;
+        if (selection is null)
+        {
+            return;
+        }
+
+        if (selection.Count == 0 && wanted.Count > 0)
+        {
+            table.OnChooseCard(wanted[0]);
+        }
+
+        foreach (var card in selection.ToList())
+        {
+            if (!wanted.Contains(card))
+            {
+                table.OnChooseCard(card);
+            }
+        }
+
+        foreach (var card in wanted)
+        {
+            if (!selection.Contains(card))
+            {
+                table.OnChooseCard(card);
+            }
+        }
+    }
+}

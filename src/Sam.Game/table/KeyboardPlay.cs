@@ -1,0 +1,78 @@
+using System.Numerics;
+using Sam.Game.Engine;
+
+namespace Sam.Game.Table;
+
+/// <summary>
+/// Playing with the keyboard: ←/→ move a focus over the human's hand, Space chooses the focused
+/// card through the same selection handler as a touch, Enter plays (or replays after a game),
+/// P passes, S sorts, D and N answer the Sâm question. The focus shows as a mark under the card
+/// from the first arrow key on.
+/// </summary>
+internal sealed class KeyboardPlay
+{
+    private const float MarkGap = 0.25f;
+
+    private readonly TableController table;
+    private int focus;
+    private bool shown;
+
+    public KeyboardPlay(TableController table) => this.table = table;
+
+    public void Update(InputState input)
+    {
+        var count = table.Scene.HandOf(0).ChildCount;
+        if (input.WasPressed(Key.Left) || input.WasPressed(Key.Right))
+        {
+            focus = shown ? focus + (input.WasPressed(Key.Right) ? 1 : -1) : 0;
+            shown = true;
+        }
+
+        focus = count == 0 ? 0 : Math.Clamp(focus, 0, count - 1);
+        if (input.WasPressed(Key.Space) && shown && table.HumanCardAt(focus) is { View.Node.TapArea.Enabled: true } focused)
+        {
+            table.OnChooseCard(focused.Card);
+        }
+
+        if (input.WasPressed(Key.Enter) && !table.Press(table.BtnDanh))
+        {
+            table.Press(table.BtnReplay);
+        }
+
+        PressOn(input, Key.P, table.BtnThiep);
+        PressOn(input, Key.S, table.BtnSort);
+        PressOn(input, Key.D, table.BtnBaoSam);
+        PressOn(input, Key.N, table.BtnKhongBaoSam);
+        PlaceMark();
+    }
+
+    /// <summary>A new table: no focus until an arrow key is pressed.</summary>
+    public void Reset()
+    {
+        focus = 0;
+        shown = false;
+        table.Scene.FocusMarker.Active = false;
+    }
+
+    private void PressOn(InputState input, Key key, Button button)
+    {
+        if (input.WasPressed(key))
+        {
+            table.Press(button);
+        }
+    }
+
+    private void PlaceMark()
+    {
+        var mark = table.Scene.FocusMarker;
+        if (!shown || table.HumanCardAt(focus) is not { View.Node: var card } || card.IsDestroyed)
+        {
+            mark.Active = false;
+            return;
+        }
+
+        mark.Active = true;
+        var bottom = card.Position.Y - (TableTemplates.CardSize.Y * 0.5f) - MarkGap;
+        mark.Position = new Vector3(card.Position.X, bottom, 0f);
+    }
+}
