@@ -32,7 +32,13 @@ internal static class DesktopApp
             engine.Sound.Output = audio;
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            GameApp.Create(new GameLaunchOptions(options.Autoplay)).Start(engine);
+            var launch = new GameLaunchOptions(options.Autoplay)
+            {
+                PreferencesPath = options.PreferencesPath,
+                CatalogueBaseAddress = options.CatalogueBaseAddress,
+                PackageId = options.PackageId,
+            };
+            GameApp.Create(launch).Start(engine);
 
             using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
             var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), host, log, frameLog);
