@@ -26,7 +26,9 @@ public sealed class PlayingTests
         Assert.Equal(Cards.Normalize(order), Cards.Format(arrived));
         Assert.Equal(Cards.Normalize(order), Cards.Format(cards));
         Assert.Equal(Cards.Normalize(play), Cards.Format(m.Game.listCardVuaDanh));
-        Assert.Equal(Cards.Normalize(order).Split(' ').Order(), Cards.Format(m.Game.goneCards[^1].Cards).Split(' ').Order());
+        var ascending = Cards.Parse(play);
+        GameModel.SortCardInList(ascending);
+        Assert.Equal(Cards.Format(ascending), Cards.Format(m.Game.goneCards[^1].Cards));
         Assert.Same(m.Seat(2), m.Game.listPlayerTurn[^1]);
     }
 
@@ -93,4 +95,11 @@ public sealed class PlayingTests
 
         Assert.Equal([0], faceUp);
     }
+
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(7, 3)]
+    [InlineData(-1, 3)]
+    [InlineData(2, 2)]
+    public void Seat_arithmetic_wraps_round_the_table(int turn, int seat) => Assert.Equal(seat, new ModelGame().Game.ConvertTurn(turn));
 }
