@@ -55,6 +55,26 @@ public sealed class ComputerTurnTests
     }
 
     [Fact]
+    public void A_declaring_seat_answers_without_a_search_and_the_others_answer_it_without_one()
+    {
+        var table = new MatchTable(seed: 4);
+        table.Deal.Give(1, "9S 10S JS QS KS AS AC AD 2S 2C");
+        table.Start().RunDeal();
+        table.RunUntilHuman();
+        table.Click(table.Table.BtnKhongBaoSam);
+
+        table.Host.RunUntil(() => table.Game.playerBaoSam is not null, what: "seat 1 to declare");
+        Assert.Same(table.Seat(1), table.Game.playerBaoSam);
+        Assert.All(table.Game.listPlayer, p => Assert.Null(p.searchedTurn));
+
+        table.PlayToEnd();
+        Assert.NotNull(table.Seat(1).searchedTurn);
+        Assert.Null(table.Seat(2).searchedTurn);
+        Assert.Null(table.Seat(3).searchedTurn);
+        Assert.Contains(table.Game.loaiWin, new[] { LOAIWIN.BAOSAM, LOAIWIN.DENLANG });
+    }
+
+    [Fact]
     public void Queued_actions_run_in_order_on_the_next_pump_and_later_ones_wait()
     {
         var queue = new MainThreadQueue();
