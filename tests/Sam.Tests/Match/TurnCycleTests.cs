@@ -102,10 +102,7 @@ public sealed class TurnCycleTests
         var played = t.Game.goneCards.Count;
         var hand = t.Seat(0).listHold.ToList();
 
-        if (hand.Count > 0)
-        {
-            t.Flow.SelectCard(hand[0]);
-        }
+        t.Flow.listCurrentCard.AddRange(hand.Take(1));
 
         t.Flow.OnDanh();
         t.Flow.OnThiep();
