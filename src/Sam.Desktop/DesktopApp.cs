@@ -13,6 +13,7 @@ internal static class DesktopApp
     {
         var log = Console.Out;
         var preferences = new FilePreferences(options.PreferencesPath, log);
+        RepairStoredData(preferences, log);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -32,7 +33,13 @@ internal static class DesktopApp
             engine.Sound.Output = audio;
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            GameApp.Create(new GameLaunchOptions(options.Autoplay)).Start(engine);
+            var launch = new GameLaunchOptions(options.Autoplay)
+            {
+                PreferencesPath = options.PreferencesPath,
+                CatalogueBaseAddress = options.CatalogueBaseAddress,
+                PackageId = options.PackageId,
+            };
+            GameApp.Create(launch).Start(engine);
 
             using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
             var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), host, log, frameLog);
@@ -68,5 +75,20 @@ internal static class DesktopApp
 
             Raylib.CloseWindow();
         }
+    }
+
+    // A file that reads as a store but holds what this game never writes: a copy is kept for the
+    // player, the store is put right, and the game plays.
+    private static void RepairStoredData(FilePreferences preferences, TextWriter log)
+    {
+        var problems = StoredDataCheck.Repair(preferences);
+        if (problems.Count == 0)
+        {
+            return;
+        }
+
+        var copy = preferences.KeepCopyAside();
+        var kept = copy is null ? "could not keep a copy of it" : $"kept a copy at {copy}";
+        log.WriteLine($"Preferences file {preferences.Path} holds values this game cannot use ({string.Join("; ", problems)}); {kept} and put them right.");
     }
 }

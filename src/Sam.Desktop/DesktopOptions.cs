@@ -9,4 +9,11 @@ internal sealed record DesktopOptions(
     int ScreenshotFrame,
     bool Autoplay,
     bool ReportFirstFrame,
-    string? FrameLogPath);
+    string? FrameLogPath)
+{
+    /// <summary>--catalogue: the more-apps catalogue's base address, over the settings file's.</summary>
+    public string? CatalogueBaseAddress { get; init; }
+
+    /// <summary>--package: this app's store identifier, over the settings file's.</summary>
+    public string? PackageId { get; init; }
+}

@@ -41,6 +41,17 @@ internal static class Program
             Description = "Let the computer play the human's seat.",
         };
 
+        var catalogue = new Option<string>("--catalogue")
+        {
+            Description = "Base address (http or https) of the more-apps catalogue service; over the settings file's.",
+            HelpName = "URL",
+        };
+        var package = new Option<string>("--package")
+        {
+            Description = "This app's store identifier, asked of the catalogue service; over the settings file's.",
+            HelpName = "ID",
+        };
+
         var frameLog = new Option<string>("--frame-log")
         {
             Description = "Write the time and CPU time of every drawn frame to FILE (for the benchmarks).",
@@ -49,7 +60,7 @@ internal static class Program
 
         var root = new RootCommand("Sâm: the Vietnamese shedding card game against three computer opponents.")
         {
-            prefs, seed, font, screenshot, frames, autoplay, frameLog,
+            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, frameLog,
         };
         frames.Validators.Add(result =>
         {
@@ -77,7 +88,11 @@ internal static class Program
                 parsed.GetValue(frames),
                 parsed.GetValue(autoplay),
                 Environment.GetEnvironmentVariable(FirstFrameVariable) == "1",
-                parsed.GetValue(frameLog));
+                parsed.GetValue(frameLog))
+            {
+                CatalogueBaseAddress = parsed.GetValue(catalogue),
+                PackageId = parsed.GetValue(package),
+            };
             return DesktopApp.Run(options);
         });
 

@@ -1,10 +1,10 @@
 using Sam.Game.Engine;
-using Sam.Game.Table;
+using Sam.Game.Screens;
 
 namespace Sam.Game;
 
-/// <summary>The one place that decides what the program runs: the table with its match flow.</summary>
+/// <summary>The one place that decides what the program runs: the screens in front of the table and its match flow.</summary>
 public static class GameApp
 {
-    public static IGameApp Create(GameLaunchOptions options) => new TableApp(options);
+    public static IGameApp Create(GameLaunchOptions options) => new ScreensApp(options);
 }

@@ -21,8 +21,9 @@ public sealed class FilePreferences : IPreferences, IFlushable
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>. A missing file is an empty store. A file that
-    /// cannot be read as a store is moved aside as "NAME.corrupt-TIMESTAMP" (UTC), one line says
-    /// so on <paramref name="log"/>, and the store starts empty; nothing readable is overwritten.
+    /// cannot be read as a store, an empty one included, is moved aside as "NAME.corrupt-TIMESTAMP"
+    /// (UTC), one line says so on <paramref name="log"/>, and the store starts empty; nothing
+    /// readable is overwritten.
     /// </summary>
     public FilePreferences(string path, TextWriter log, TimeProvider? clock = null)
     {
@@ -175,13 +176,8 @@ public sealed class FilePreferences : IPreferences, IFlushable
         {
             var bytes = File.ReadAllBytes(Path);
 
-            // A zero-length file holds nothing to keep: it reads as an empty store.
-            if (bytes.Length == 0)
-            {
-                return;
-            }
-
-            problem = Parse(bytes);
+            // The store always writes at least "{}": an empty file is one whose write was lost, and the player should hear of it.
+            problem = bytes.Length == 0 ? "the file is empty" : Parse(bytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -212,7 +208,33 @@ public sealed class FilePreferences : IPreferences, IFlushable
         }
     }
 
+    /// <summary>
+    /// Copies the file as it is on disk to "NAME.corrupt-TIMESTAMP" (UTC), for a file that read as a
+    /// store but held what the game cannot use; the store itself goes on from this file. Returns the
+    /// copy's path, or null when there is no file or it could not be copied.
+    /// </summary>
+    public string? KeepCopyAside()
+    {
+        try
+        {
+            var aside = AsidePath();
+            File.Copy(Path, aside, overwrite: false);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private string MoveAside()
+    {
+        var aside = AsidePath();
+        File.Move(Path, aside, overwrite: false);
+        return aside;
+    }
+
+    private string AsidePath()
     {
         var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = Path + ".corrupt-" + stamp;
@@ -221,7 +243,6 @@ public sealed class FilePreferences : IPreferences, IFlushable
             aside = Path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        File.Move(Path, aside, overwrite: false);
         return aside;
     }
 

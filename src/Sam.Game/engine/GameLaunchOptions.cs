@@ -2,4 +2,14 @@ namespace Sam.Game.Engine;
 
 /// <summary>What the command line asks of the game itself (the host keeps its own options).</summary>
 /// <param name="Autoplay">The human's seat is played by the computer, through the human's own commands.</param>
-public sealed record GameLaunchOptions(bool Autoplay);
+public sealed record GameLaunchOptions(bool Autoplay)
+{
+    /// <summary>The preferences file; the game keeps its settings file and usage log beside it. "" for none (tests).</summary>
+    public string PreferencesPath { get; init; } = "";
+
+    /// <summary>The more-apps catalogue's base address from the command line, over the settings file's; null when not given.</summary>
+    public string? CatalogueBaseAddress { get; init; }
+
+    /// <summary>This app's store identifier from the command line, over the settings file's; null when not given.</summary>
+    public string? PackageId { get; init; }
+}

@@ -92,27 +92,6 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>
-    /// Chooses or un-chooses one card of the human's hand (the card view's tap). Cards of other
-    /// hands are ignored. The play button follows the selection.
-    /// </summary>
-    public void SelectCard(CardModel card)
-    {
-        if (gameModel is not { } game || !game.GetMainPlayer().listHold.Contains(card))
-        {
-            return;
-        }
-
-        var selected = !listCurrentCard.Remove(card);
-        if (selected)
-        {
-            listCurrentCard.Add(card);
-        }
-
-        card.SetMove(selected);
-        table.RefreshPlayButton();
-    }
-
     private bool IsHumanPlayTurn() =>
         gameModel is { gameState: GameState.PLAYING } game && game.turnPlayer == 0 && !game.DangBaoSam();
 

@@ -67,6 +67,12 @@ public sealed partial class GameController
     {
         engine.Tasks.StopAll(this);
         table.ClearTable();
+        if (GameModel.Instance == gameModel)
+        {
+            // A computer's choice that arrives for the dropped game is then dropped too.
+            GameModel.Instance = null;
+        }
+
         gameModel = null;
         typeSort = -1;
         listCurrentCard.Clear();

@@ -63,6 +63,9 @@ public sealed partial class GameController : IMatchTable
     private IPreferences Prefs => engine.Preferences;
 
     /// <inheritdoc/>
+    public bool Plays(GameModel game) => ReferenceEquals(gameModel, game);
+
+    /// <inheritdoc/>
     public void StartTask(IEnumerator<double> steps) => engine.Tasks.Start(this, Waits(steps));
 
     public void PlayDealSound() => table.PlayDealSound();

@@ -6,6 +6,9 @@ namespace Sam.Game;
 /// </summary>
 public interface IMatchTable
 {
+    /// <summary>Whether <paramref name="game"/> is the game this table plays now (not cleared, not replaced).</summary>
+    bool Plays(GameModel game);
+
     /// <summary>Starts the turn of the seat at <see cref="GameModel.turnPlayer"/>; does nothing once the game is over.</summary>
     void OnNewTurn();
 

@@ -16,10 +16,12 @@ public static class ScreensBuilder
     private static readonly Vector2 WideButton = new(300f, 64f);
 
     /// <param name="cardBacks">The card backs the settings offer, in index order.</param>
-    public static ScreensView Build(GameEngine engine, IReadOnlyList<Picture> cardBacks)
+    /// <param name="seatAnchors">Where each seat's hand belongs on the screen, in UI units, seat by seat.</param>
+    public static ScreensView Build(GameEngine engine, IReadOnlyList<Picture> cardBacks, IReadOnlyList<Vector2> seatAnchors)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(cardBacks);
+        ArgumentNullException.ThrowIfNull(seatAnchors);
         var scene = engine.Scene;
         var shortcuts = new KeyboardShortcuts();
         var kit = new UiKit(scene, shortcuts);
@@ -33,7 +35,11 @@ public static class ScreensBuilder
             return panel;
         }
 
-        var anchors = Anchors(scene, canvas);
+        var anchors = scene.CreateUi("listPlayerResponsive", canvas);
+        for (var i = 0; i < seatAnchors.Count; i++)
+        {
+            scene.CreateUi("Anchor" + i, anchors).Position = new Vector3(seatAnchors[i], 0f);
+        }
 
         // The in-game screen first: every other panel draws over it.
         var playing = Add(kit.Group(PanelNames.Playing, canvas));
@@ -96,7 +102,7 @@ public static class ScreensBuilder
         kit.Text(settings, "txtTitle", new Vector2(640f, 150f), "CÀI ĐẶT", 38f, ScreenColours.Title);
         kit.Text(settings, "txtHint", new Vector2(640f, 190f), "Settings", 18f, ScreenColours.SubText);
         kit.Text(settings, "txtSound", new Vector2(300f, 250f), "Âm thanh · Sound", 22f, ScreenColours.Text, TextAlign.Left);
-        var btnSound = kit.Button(settings, "btnSound", new Vector2(860f, 250f), new Vector2(180f, 58f), "Bật", "On / off · S", Se, Key.S);
+        var btnSound = kit.Button(settings, "btnSound", new Vector2(860f, 250f), new Vector2(180f, 58f), "Bật", "On / off · S", Se, Key.S, Rgba.White);
         var txtSoundState = btnSound.Node.Find("Caption")!.Text!;
         kit.Text(settings, "txtCardBack", new Vector2(300f, 312f), "Lưng bài · Card back (1 - " + cardBacks.Count + ")", 22f, ScreenColours.Text, TextAlign.Left);
         var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks);
@@ -189,25 +195,8 @@ public static class ScreensBuilder
             boxMoreApps2 = boxMoreApps2,
             btnCloseLeaderboard = btnCloseLeaderboard,
             LeaderboardLines = lines,
-            listPlayerResponsive = anchors.Seats,
-            imgVongResponsive = anchors.RoundCounter,
+            listPlayerResponsive = anchors,
         };
-    }
-
-    // Where the seats' hands and the round counter sit on the screen: the human at the bottom,
-    // then round the table to the right, the top and the left.
-    private static (Node Seats, Node RoundCounter) Anchors(Scene scene, Node canvas)
-    {
-        var seats = scene.CreateUi("listPlayerResponsive", canvas);
-        Vector2[] at = [new(640f, 640f), new(1150f, 330f), new(640f, 92f), new(130f, 330f)];
-        for (var i = 0; i < at.Length; i++)
-        {
-            scene.CreateUi("Anchor" + i, seats).Position = new Vector3(at[i], 0f);
-        }
-
-        var counter = scene.CreateUi("imgVongResponsive", canvas);
-        counter.Position = new Vector3(640f, 210f, 0f);
-        return (seats, counter);
     }
 
     // Card backs side by side; pressing one chooses it (the chooser image's place among its

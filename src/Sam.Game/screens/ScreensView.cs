@@ -109,7 +109,4 @@ public sealed class ScreensView
     // Layout anchors.
     /// <summary>One anchor child per seat: where the seat's hand container goes on the screen.</summary>
     public required Node listPlayerResponsive { get; init; }
-
-    /// <summary>Where the round counter goes on the screen.</summary>
-    public required Node imgVongResponsive { get; init; }
 }

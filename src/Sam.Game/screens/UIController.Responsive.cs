@@ -3,8 +3,9 @@ using Sam.Game.Engine;
 
 namespace Sam.Game.Screens;
 
-// Fitting the table to the screen. The engine letterboxes the window to the table's aspect,
-// so "the screen" here is the part of the window the game is drawn in (the camera's viewport).
+// Fitting the table to the screen, at start-up and whenever the window changes size. The engine
+// letterboxes the window to the table's aspect, so "the screen" here is the part of the window
+// the game is drawn in (the camera's viewport).
 public sealed partial class UIController
 {
     /// <summary>Below this width-to-height ratio the table is zoomed out to show all of it.</summary>
@@ -12,6 +13,12 @@ public sealed partial class UIController
 
     /// <summary>Half the visible height, in table units, on a narrow screen.</summary>
     public const float NarrowOrthographicSize = 10f;
+
+    /// <summary>Seconds after creation before the seats are placed on their anchors.</summary>
+    public const double ResponsiveDelay = 0.1;
+
+    /// <summary>The table's background: the felt sprite that fills the camera's view.</summary>
+    public const string BackgroundName = "Felt";
 
     private readonly float sceneOrthographicSize;
 
@@ -21,6 +28,15 @@ public sealed partial class UIController
         var camera = engine.Camera;
         var screen = camera.Viewport.Size;
         camera.OrthographicSize = screen.X / screen.Y < NarrowScreenRatio ? NarrowOrthographicSize : sceneOrthographicSize;
+    }
+
+    /// <summary>Fits the table's background to the screen.</summary>
+    public void ResizeBackground()
+    {
+        if (engine.Scene.WorldRoot.Find(BackgroundName)?.Sprite is { } background)
+        {
+            ResizeSpriteToScreen(background, engine.Camera, 1, 1);
+        }
     }
 
     /// <summary>
@@ -51,8 +67,42 @@ public sealed partial class UIController
         node.LocalScale = scale;
     }
 
-    private void OnScreenResized()
+    /// <summary>Moves each seat view so that its hand container lands on the seat's anchor on the screen.</summary>
+    public void SetResponsive()
+    {
+        var seats = game.Table.Scene.listPlayer;
+        var anchors = view.listPlayerResponsive.Children;
+        var camera = engine.Camera;
+        for (var i = 0; i < anchors.Count && i < seats.Length; i++)
+        {
+            var anchor = anchors[i].Position;
+            var target = camera.ScreenToWorld(camera.UiToScreen(new Vector2(anchor.X, anchor.Y)));
+            var hand = seats[i].GetChild(0).Position;
+            var seat = seats[i];
+            seat.Position += new Vector3(target.X - hand.X, target.Y - hand.Y, 0f);
+        }
+    }
+
+    /// <summary>
+    /// The UI position of each seat's hand container as the table placed it: the anchors that
+    /// keep the table's own layout.
+    /// </summary>
+    public static IReadOnlyList<Vector2> SeatAnchorsOf(GameController game, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(camera);
+        return [.. game.Table.Scene.listPlayer.Select(seat => camera.ScreenToUi(camera.WorldToScreen(seat.GetChild(0).Position)))];
+    }
+
+    private void LayOutScreen()
     {
         UpdateCamera();
+        ResizeBackground();
+    }
+
+    private void OnScreenResized()
+    {
+        LayOutScreen();
+        SetResponsive();
     }
 }

@@ -5,12 +5,6 @@ namespace Sam.Game.Screens;
 // The two settings: sound on or off, and the card back.
 public sealed partial class UIController
 {
-    /// <summary>The tint of the card backs that are not chosen.</summary>
-    public static readonly Rgba colorTypeCardNotChoose = new(0.45f, 0.45f, 0.45f);
-
-    /// <summary>The card back new cards take, as the settings chose it.</summary>
-    public Picture? SelectedCardBack { get; private set; }
-
     /// <summary>Turns the sound off when it is on, and on otherwise.</summary>
     public void onClickSound()
     {
@@ -35,9 +29,11 @@ public sealed partial class UIController
     public void UpdateSettings()
     {
         var prefs = engine.Preferences;
-        var soundOn = prefs.GetInt(StoredKeys.IsSound) == 1;
-        engine.Sound.Volume = soundOn ? 1f : 0f;
-        view.txtSoundState.Text = soundOn ? "Bật" : "Tắt";
+        var art = game.Table.Setting;
+        var sound = prefs.GetInt(StoredKeys.IsSound) == 1 ? 1 : 0;
+        view.btnSound.Node.Image!.Picture = art.activeButton[sound];
+        engine.Sound.Volume = sound;
+        view.txtSoundState.Text = sound == 1 ? "Bật" : "Tắt";
 
         var backs = view.tableChooseCards.Children;
         var chosen = prefs.GetInt(StoredKeys.TypeCard);
@@ -49,13 +45,13 @@ public sealed partial class UIController
         prefs.SetInt(StoredKeys.TypeCard, chosen);
         foreach (var back in backs)
         {
-            back.Image!.Tint = colorTypeCardNotChoose;
+            back.Image!.Tint = art.colorTypeCardNotChoose;
         }
 
         if (backs.Count > 0)
         {
             backs[chosen].Image!.Tint = Rgba.White;
-            SelectedCardBack = backs[chosen].Image!.Picture;
+            art.typeCard = backs[chosen].Image!.Picture!;
         }
     }
 

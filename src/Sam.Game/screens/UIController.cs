@@ -47,7 +47,8 @@ public sealed partial class UIController
         game.Settings.InitPlayerPref();
         BindButtons();
         sceneOrthographicSize = engine.Camera.OrthographicSize;
-        UpdateCamera();
+        LayOutScreen();
+        engine.Tasks.Delay(this, ResponsiveDelay, SetResponsive);
         engine.Camera.Resized += OnScreenResized;
         engine.AddUpdate(Update);
     }

@@ -78,11 +78,12 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts)
         var button = node.AddButton(size);
         buttonColours[button] = tint;
         var hasHint = hint.Length > 0;
+        var ink = tint == ScreenColours.QuietButton || tint == ScreenColours.DangerButton ? ScreenColours.Text : ScreenColours.ButtonText;
         var captionSize = Math.Min(26f, size.Y * (hasHint ? 0.4f : 0.5f));
-        Text(node, "Caption", new Vector2(centre.X, centre.Y - (hasHint ? captionSize * 0.35f : 0f)), caption, captionSize, ScreenColours.ButtonText);
+        Text(node, "Caption", new Vector2(centre.X, centre.Y - (hasHint ? captionSize * 0.35f : 0f)), caption, captionSize, ink);
         if (hasHint)
         {
-            Text(node, "Hint", new Vector2(centre.X, centre.Y + (captionSize * 0.75f)), hint, captionSize * 0.55f, ScreenColours.ButtonText);
+            Text(node, "Hint", new Vector2(centre.X, centre.Y + (captionSize * 0.75f)), hint, captionSize * 0.55f, ink);
         }
 
         if (key is { } k)

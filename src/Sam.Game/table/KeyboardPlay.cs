@@ -21,6 +21,12 @@ internal sealed class KeyboardPlay
 
     public void Update(InputState input)
     {
+        // A paused game takes no commands: its keys belong to the pause screen then.
+        if (table.Engine.Clock.TimeScale == 0f)
+        {
+            return;
+        }
+
         var count = table.Scene.HandOf(0).ChildCount;
         if (input.WasPressed(Key.Left) || input.WasPressed(Key.Right))
         {

@@ -121,4 +121,39 @@ public class DecompositionTests
     {
         Assert.Equal(same, BotController.TwoCardsIsSame(Cards.Parse(first), Cards.Parse(second)));
     }
+
+    [Fact]
+    public void The_split_search_agrees_with_its_plain_reading_on_random_chains()
+    {
+        var bot = BotTable.Deal("", "", "", "").Bot(1);
+        var deck = new BoardModel().ListCard;
+        var random = new Random(5);
+        for (var trial = 0; trial < 3000; trial++)
+        {
+            // A chain-like list in card order: a few neighbouring numbers, one to four suits each.
+            var start = 3 + random.Next(10);
+            var chain = new List<CardModel>();
+            for (var number = start; number < start + random.Next(1, 8) && number <= CardModel.Two && chain.Count < 10; number++)
+            {
+                var suits = deck.FindAll(c => c.Number == number);
+                var take = random.Next(1, 5);
+                chain.AddRange(suits.OrderBy(_ => random.Next()).Take(take));
+            }
+
+            if (random.Next(4) == 0 && chain.Count > 2)
+            {
+                chain.RemoveAt(random.Next(chain.Count));
+            }
+
+            GameModel.SortCardInList(chain);
+            var expected = PlainSplitSearch.MinRac(chain);
+            var actual = bot.ReturnMinRac(chain);
+            var because = Cards.Format(chain);
+            Assert.True(expected.racCount == actual.racCount, because);
+            Assert.True(BotTable.Format(expected.rList) == BotTable.Format(actual.rList), because);
+            Assert.True(
+                BotTable.Format(PlainSplitSearch.Candidates(chain[0], chain) ?? []) == BotTable.Format(BotController.GetCurPosibleSet(chain[0], chain) ?? []),
+                because);
+        }
+    }
 }

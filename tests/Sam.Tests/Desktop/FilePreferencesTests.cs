@@ -129,6 +129,7 @@ public sealed class FilePreferencesTests : IDisposable
         { "a nested object", "{\"IsSound\": {\"on\": 1}}" },
         { "null", "{\"DataComputer\": null}" },
         { "only spaces", "   " },
+        { "empty", "" },
     };
 
     [Theory]
@@ -182,15 +183,19 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_file_reads_as_an_empty_store_without_a_complaint()
+    public void A_copy_kept_aside_holds_the_file_as_it_was_and_the_store_goes_on_from_the_file()
     {
-        File.WriteAllBytes(FilePath, []);
-
+        File.WriteAllText(FilePath, "{\"HighScore\": \"lots\"}");
         var prefs = Open();
 
-        Assert.False(prefs.IsDirty);
+        var copy = prefs.KeepCopyAside();
+        prefs.SetInt("HighScore", 1_000_000);
+        prefs.Flush();
+
+        Assert.Equal(FilePath + ".corrupt-20261222T214005Z", copy);
+        Assert.Equal("{\"HighScore\": \"lots\"}", File.ReadAllText(copy!));
+        Assert.Equal(1_000_000, Open().GetInt("HighScore"));
         Assert.Empty(log.ToString());
-        Assert.Equal(new[] { FilePath }, Directory.GetFiles(folder));
     }
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider

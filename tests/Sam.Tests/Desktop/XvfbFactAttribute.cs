@@ -9,10 +9,25 @@ public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
+        Skip = SkipReason();
+    }
+
+    /// <summary>Why a test that needs xvfb-run cannot run here, or null when it can (or must, under CI).</summary>
+    public static string? SkipReason()
+    {
         var ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (!ci && DesktopProgram.FindOnPath("xvfb-run") is null)
-        {
-            Skip = "xvfb-run is not installed (set CI=true to make this a failure)";
-        }
+        return !ci && DesktopProgram.FindOnPath("xvfb-run") is null
+            ? "xvfb-run is not installed (set CI=true to make this a failure)"
+            : null;
+    }
+}
+
+/// <summary>A table of cases that needs xvfb-run, skipped and run as <see cref="XvfbFactAttribute"/> says.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        Skip = XvfbFactAttribute.SkipReason();
     }
 }

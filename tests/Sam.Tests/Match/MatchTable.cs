@@ -82,18 +82,12 @@ internal sealed class MatchTable
 
     public void Click(Button button) => Host.Click(button.Node);
 
-    /// <summary>Chooses exactly these cards of the human's hand (through the card taps' selection handler).</summary>
+    /// <summary>Leaves exactly these cards of the human's hand selected, as the touch selection would, and the play button following.</summary>
     public void Select(string notation)
     {
-        foreach (var card in Flow.listCurrentCard.ToList())
-        {
-            Flow.SelectCard(card);
-        }
-
-        foreach (var card in Cards.Pick(Seat(0).listHold, notation))
-        {
-            Flow.SelectCard(card);
-        }
+        Flow.listCurrentCard.Clear();
+        Flow.listCurrentCard.AddRange(Cards.Pick(Seat(0).listHold, notation));
+        Table.RefreshPlayButton();
     }
 
     /// <summary>Replaces a seat's hand with these cards of the game, wherever they are now (hand or stock).</summary>

@@ -5,12 +5,31 @@ namespace Sam.Tests.Match;
 /// <summary>The match saved at every turn and restored into a fresh table; saved matches that do not read back.</summary>
 public sealed class SavedMatchTests
 {
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(6)]
-    [InlineData(9)]
-    public void A_save_at_every_turn_restores_into_a_fresh_game_equal_to_the_live_one(int seed)
+    [Fact]
+    public void A_save_at_every_turn_restores_into_a_fresh_game_equal_to_the_live_one()
+    {
+        var all = new List<string>();
+        foreach (var seed in new[] { 1, 2, 6, 9, 12, 15 })
+        {
+            foreach (var (expected, saved) in SavesOfAGame(seed))
+            {
+                var restored = new MatchTable(seed, saved).Start(resume: true);
+
+                Assert.Equal(expected, GameDescription.Of(restored.Game));
+                Assert.Equal(restored.Game.listPlayer.Count(p => p.cardBaoVe is not null), restored.Table.Scene.listBao.Count);
+                Assert.Equal(4 - restored.Game.listPlayerCoVong.Count, restored.Table.Scene.listBoLuot.Count);
+                all.Add(expected);
+            }
+        }
+
+        // The saves covered the declaring phase, an open chop chain and a seat on its last card.
+        Assert.Contains(all, d => d.Contains("answered 0" + Environment.NewLine, StringComparison.Ordinal));
+        Assert.Contains(all, d => !d.Contains("chain [] ", StringComparison.Ordinal));
+        Assert.Contains(all, d => d.Split(Environment.NewLine).Any(l => l.StartsWith("seat ", StringComparison.Ordinal) && !l.Contains("last -", StringComparison.Ordinal)));
+    }
+
+    // Every save of one seeded game, each with the live game as it stood when it was written.
+    private static List<(string Live, TestStore Saved)> SavesOfAGame(int seed)
     {
         var store = new TestStore();
         var t = new MatchTable(seed, store);
@@ -31,17 +50,7 @@ public sealed class SavedMatchTests
 
         t.Start().PlayToEnd();
         store.Written = null;
-
-        Assert.Contains(saves, s => s.Live.Contains("answered 0", StringComparison.Ordinal));
-        foreach (var (expected, saved) in saves)
-        {
-            var restored = new MatchTable(seed, saved).Start(resume: true);
-
-            Assert.Equal(expected, GameDescription.Of(restored.Game));
-            Assert.Equal(restored.Game.listPlayer.Count(p => p.cardBaoVe is not null), restored.Table.Scene.listBao.Count);
-            Assert.Equal(4 - restored.Game.listPlayerCoVong.Count, restored.Table.Scene.listBoLuot.Count);
-            Assert.Equal(1, saved.GetInt(StoredKeys.IsResume));
-        }
+        return saves;
     }
 
     [Fact]

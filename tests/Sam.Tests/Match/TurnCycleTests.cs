@@ -102,10 +102,7 @@ public sealed class TurnCycleTests
         var played = t.Game.goneCards.Count;
         var hand = t.Seat(0).listHold.ToList();
 
-        if (hand.Count > 0)
-        {
-            t.Flow.SelectCard(hand[0]);
-        }
+        t.Flow.listCurrentCard.AddRange(hand.Take(1));
 
         t.Flow.OnDanh();
         t.Flow.OnThiep();
@@ -120,5 +117,23 @@ public sealed class TurnCycleTests
         Assert.False(t.Table.BtnReplay.Visible);
         t.Host.RunFor(0.2);
         Assert.True(t.Table.BtnReplay.Visible);
+    }
+
+    [Fact]
+    public void A_computers_choice_that_arrives_after_the_table_was_cleared_is_dropped()
+    {
+        var t = HumanHosting();
+        t.Select("3H");
+        t.Click(t.Table.BtnDanh);
+        var game = t.Game;
+        var seat = t.Seat(1);
+        var hand = seat.listHold.ToList();
+
+        t.Flow.ResetGame();
+        seat.DanhListQuanAfter(new GoneCard([seat.listHold[^1]]));
+
+        Assert.Null(t.Flow.gameModel);
+        Assert.Equal(hand, seat.listHold);
+        Assert.Single(game.goneCards);
     }
 }

@@ -2,27 +2,54 @@ using Sam.Game;
 
 namespace Sam.Tests.Match;
 
+/// <summary>Whole games through the real flow, the human's seat driven only through its buttons and card selection.</summary>
 public sealed class WholeGameTests
 {
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void A_game_runs_from_the_start_button_to_settlement(int seed)
+    [Fact]
+    public void Seeded_games_always_end_with_every_card_accounted_for_and_the_money_balanced()
     {
-        var table = new MatchTable(seed).Start();
+        for (var seed = 1; seed <= 120; seed++)
+        {
+            var t = new MatchTable(seed).Start();
+            var before = Balances(t);
 
-        table.PlayToEnd();
+            t.PlayToEnd();
 
-        var game = table.Game;
-        Assert.Equal(GameState.OVER, game.gameState);
-        Assert.NotEmpty(game.list_player_win);
-        Assert.Equal(0, table.Prefs.GetInt(StoredKeys.IsResume));
-        var cards = game.listCardOnTable.Count + game.listCardDanh.Count + game.listPlayer.Sum(p => p.listHold.Count);
-        Assert.Equal(52, cards);
-        table.Host.RunFor(GameController.ReplayButtonDelay + 0.1);
-        Assert.True(table.Table.BtnReplay.Visible);
+            var game = t.Game;
+            var where = $"seed {seed}";
+            Assert.True(game.list_player_win.Count > 0, where);
+            Assert.Equal(0, t.Prefs.GetInt(StoredKeys.IsResume));
+            Assert.Equal(game.list_player_win[0].Index, t.Prefs.GetInt(StoredKeys.Host));
+            var cards = game.listCardOnTable.Concat(game.listCardDanh).Concat(game.listPlayer.SelectMany(p => p.listHold)).ToList();
+            Assert.Equal(52, cards.Distinct(ReferenceEqualityComparer.Instance).Count());
+            Assert.Equal(12, game.listCardOnTable.Count);
+            var after = Balances(t);
+            if (after[0] > Money.HumanFloor)
+            {
+                Assert.True(before.Sum() == after.Sum(), where);
+            }
+        }
     }
+
+    [Fact]
+    public void The_replay_button_deals_the_next_game_from_the_last_winner()
+    {
+        var t = new MatchTable(seed: 3).Start();
+        t.PlayToEnd();
+        var winner = t.Game.list_player_win[0].Index;
+        t.Host.RunFor(GameController.ReplayButtonDelay + 0.1);
+        Assert.True(t.Table.BtnReplay.Visible);
+
+        t.Click(t.Table.BtnReplay);
+        t.Host.Step();
+
+        Assert.False(t.Table.BtnReplay.Visible);
+        Assert.Equal(GameState.START, t.Game.gameState);
+        Assert.Equal(winner, t.Game.turnPlayer);
+        t.PlayToEnd();
+        Assert.Equal(2, t.Flow.gameCount);
+    }
+
+    private static long[] Balances(MatchTable t) =>
+        [t.Prefs.GetInt(StoredKeys.HighScore), .. t.Flow.listComputer.Select(k => (long)t.Prefs.GetInt(StoredKeys.ScoreOfPlayer(k)))];
 }

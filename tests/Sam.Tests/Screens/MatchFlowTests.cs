@@ -44,18 +44,40 @@ public sealed class MatchFlowTests : IDisposable
     }
 
     [Fact]
-    public void Pausing_holds_the_computers_delay_until_the_game_is_resumed()
+    public void Pausing_holds_the_computers_delay_and_its_turn_timer_until_the_game_is_resumed()
     {
         DeclineAndReachAComputersDelay();
         var seat = Live.turnPlayer;
+
+        f.Host.RunFor(0.5);
+        var timer = f.App.Table.GetProgressBar(seat);
+        var fill = timer.FillAmount;
+        Assert.True(timer.Visible);
 
         f.Press(Key.Escape);
         f.Host.RunFor(GameController.ComputerTurnDelay * 4);
         Assert.Equal(1, Live.demVongDau);
         Assert.Equal(seat, Live.turnPlayer);
+        Assert.Equal(fill, timer.FillAmount, 3);
 
         f.Press(Key.Escape);
         f.Host.RunUntil(() => Live.demVongDau == 2 || Live.CoBaoSam(), maxFrames: 600, what: "the computer's answer");
+    }
+
+    [Fact]
+    public void While_paused_the_tables_keys_do_nothing_and_enter_only_resumes()
+    {
+        StartAndReachTheHumansAnswer();
+        f.Press(Key.Escape);
+
+        f.Press(Key.N); // the table's "do not declare" key
+        Assert.Equal(0, Live.demVongDau);
+        f.Press(Key.Enter);
+        Assert.Equal([PanelNames.Playing], f.Showing());
+        Assert.Equal(0, Live.demVongDau);
+
+        f.Press(Key.N);
+        Assert.Equal(1, Live.demVongDau);
     }
 
     [Fact]
@@ -106,6 +128,21 @@ public sealed class MatchFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_card_back_chosen_in_the_settings_is_stored_and_shown_on_the_cards_of_the_next_game()
+    {
+        f.Click(f.View.btnSettings);
+        f.Click(f.View.tableChooseCards.GetChild(2).Button!);
+        f.Press(Key.Escape);
+
+        StartAndReachTheHumansAnswer();
+
+        Assert.Equal(2, Prefs.GetInt(StoredKeys.TypeCard));
+        var computerCards = Enumerable.Range(1, 3).SelectMany(seat => f.App.Table.Scene.HandOf(seat).Children).ToArray();
+        Assert.Equal(30, computerCards.Length);
+        Assert.All(computerCards, card => Assert.Equal(f.CardBacks[2], card.Sprite!.Picture));
+    }
+
+    [Fact]
     public void Closing_the_resume_prompt_returns_to_the_start_screen_and_charges_nothing()
     {
         Prefs.SetInt(StoredKeys.IsResume, 1);
@@ -143,7 +180,7 @@ public sealed class MatchFlowTests : IDisposable
         Assert.False(Prefs.HasKey("LeaderboardBest.sam.highscore"));
         Assert.Equal(1f, f.Host.Engine.Sound.Volume);
         Assert.Equal("Bật", f.View.txtSoundState.Text);
-        Assert.Equal(ScreensFixture.CardBacks[0], f.Screens.SelectedCardBack);
+        Assert.Equal(f.CardBacks[0], f.CardBackInUse);
 
         f.Press(Key.Escape);
         f.Click(f.View.btnPlay);

@@ -13,9 +13,6 @@ namespace Sam.Tests.Screens;
 /// </summary>
 internal sealed class ScreensFixture : IDisposable
 {
-    public static readonly Picture[] CardBacks =
-        [new("back.0", 120, 168), new("back.1", 120, 168), new("back.2", 120, 168), new("back.3", 120, 168)];
-
     public static readonly SoundClip ClickClip = new("click", new short[441], 44_100);
 
     private static readonly TimeSpan NetworkBound = TimeSpan.FromSeconds(20);
@@ -27,7 +24,7 @@ internal sealed class ScreensFixture : IDisposable
         Settings = settings ?? new AppSettings();
         Host = new HeadlessHost();
         App = new SamApp(Host.Engine);
-        View = ScreensBuilder.Build(Host.Engine, CardBacks);
+        View = ScreensBuilder.Build(Host.Engine, App.Table.Setting.cardBacks, UIController.SeatAnchorsOf(App.Game, Host.Engine.Camera));
         Leaderboard = new LocalLeaderboardService(Host.Preferences, Settings.LeaderboardId, Log);
         Services = ServicesStartup.Start(new ServicesContext(
             Host.Preferences,
@@ -55,6 +52,12 @@ internal sealed class ScreensFixture : IDisposable
     public SamApp App { get; }
 
     public GameController Game => App.Game;
+
+    /// <summary>The card backs the settings offer: the table's.</summary>
+    public Picture[] CardBacks => App.Table.Setting.cardBacks;
+
+    /// <summary>The card back new cards take.</summary>
+    public Picture CardBackInUse => App.Table.Setting.typeCard;
 
     public ScreensView View { get; }
 

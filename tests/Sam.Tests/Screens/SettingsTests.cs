@@ -20,12 +20,14 @@ public sealed class SettingsTests : IDisposable
         f.Click(f.View.btnSound);
         Assert.Equal(0, f.Host.Preferences.GetInt("IsSound"));
         Assert.Equal("Tắt", f.View.txtSoundState.Text);
+        Assert.Equal(f.App.Table.Setting.activeButton[0], f.View.btnSound.Node.Image!.Picture);
         f.Host.Engine.Sound.PlayOneShot(ScreensFixture.ClickClip);
         Assert.Equal(0f, f.Host.SoundOutput.Played[^1].Volume);
 
         f.Press(Key.S);
         Assert.Equal(1, f.Host.Preferences.GetInt("IsSound"));
         Assert.Equal("Bật", f.View.txtSoundState.Text);
+        Assert.Equal(f.App.Table.Setting.activeButton[1], f.View.btnSound.Node.Image!.Picture);
         Assert.Equal(1f, f.Host.Engine.Sound.Volume);
     }
 
@@ -36,10 +38,10 @@ public sealed class SettingsTests : IDisposable
         f.Click(f.View.tableChooseCards.GetChild(2).Button!);
 
         Assert.Equal(2, f.Host.Preferences.GetInt("TypeCard"));
-        Assert.Equal(ScreensFixture.CardBacks[2], f.Screens.SelectedCardBack);
+        Assert.Equal(f.CardBacks[2], f.CardBackInUse);
         var tints = f.View.tableChooseCards.Children.Select(c => c.Image!.Tint).ToArray();
         Assert.Equal(Rgba.White, tints[2]);
-        Assert.All(tints.Where((_, i) => i != 2), t => Assert.Equal(UIController.colorTypeCardNotChoose, t));
+        Assert.All(tints.Where((_, i) => i != 2), t => Assert.Equal(f.App.Table.Setting.colorTypeCardNotChoose, t));
 
         f.Press(Key.D4);
         Assert.Equal(3, f.Host.Preferences.GetInt("TypeCard"));
@@ -55,6 +57,6 @@ public sealed class SettingsTests : IDisposable
         f.Screens.UpdateSettings();
 
         Assert.Equal(0, f.Host.Preferences.GetInt("TypeCard"));
-        Assert.Equal(ScreensFixture.CardBacks[0], f.Screens.SelectedCardBack);
+        Assert.Equal(f.CardBacks[0], f.CardBackInUse);
     }
 }

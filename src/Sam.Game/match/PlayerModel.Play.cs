@@ -1,0 +1,103 @@
+namespace Sam.Game;
+
+/// <summary>
+/// A computer seat's turn: the declaring answer, the answer to a declarer and the guard against
+/// a next seat on its last card are decided here on the main thread; otherwise the search runs
+/// on a worker thread and its choice comes back through the game's main-thread queue.
+/// </summary>
+public sealed partial class PlayerModel
+{
+    /// <summary>The seat's last searched turn, for following it from the outside; none before the first.</summary>
+    public SearchedTurn? searchedTurn;
+
+    /// <summary>
+    /// This computer seat acts on its turn. Main thread. Ends in <see cref="SetBaoSam"/>,
+    /// <see cref="DanhListQuan"/> or <see cref="BoLuot"/>, at once or, for a searched turn, in
+    /// the frame after the worker has chosen.
+    /// </summary>
+    public void Play()
+    {
+        var game = gameModel;
+        game.lastTurnId = index;
+        if (game.DangBaoSam())
+        {
+            SetBaoSam(botController.CheckBaoSam(index));
+            return;
+        }
+
+        var next = game.listPlayer[game.ConvertTurn(index + 1)];
+        if (game.playerBaoSam is { } declarer && declarer != this)
+        {
+            PlayOrPass(GameModel.ListCardDanhDuoc(listHold, game.listCardVuaDanh, game.Random));
+            return;
+        }
+
+        if (next.cardBaoVe is null)
+        {
+            StartSearch();
+            return;
+        }
+
+        PlayOrPass(botController.AIDanhKhiCoBao(index, next));
+    }
+
+    // One short-lived worker per searched turn, reading copies of the hands taken here, so the
+    // human re-arranging its hand meanwhile cannot disturb it. It is neither joined nor cancelled:
+    // a choice that comes back to a game no longer on this seat's turn is dropped.
+    private void StartSearch()
+    {
+        var game = gameModel;
+        var snapshot = TableSnapshot.Take(game);
+        var turn = new SearchedTurn(this);
+        searchedTurn = turn;
+        var worker = new Thread(() => Search(game, snapshot, turn))
+        {
+            IsBackground = true,
+            Name = $"Computer seat {index}",
+        };
+        worker.Start();
+    }
+
+    private void Search(GameModel game, TableSnapshot snapshot, SearchedTurn turn)
+    {
+        try
+        {
+            turn.list_danh_duoc = botController.AISelectCard(snapshot, index);
+        }
+#pragma warning disable CA1031 // A failed search must not take the program down with its thread: the seat passes.
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            Console.WriteLine($"The computer's search for seat {index} failed, so it passes: {error}");
+            turn.list_danh_duoc = null;
+        }
+
+        turn.State = SearchedTurn.Stage.QUEUED;
+        game.MainQueue.Enqueue(() => Deliver(game, turn));
+    }
+
+    private void Deliver(GameModel game, SearchedTurn turn)
+    {
+        var live = game.Table is { } table ? table.Plays(game) : GameModel.Instance == game;
+        if (!live || game.gameState != GameState.PLAYING || game.turnPlayer != index)
+        {
+            turn.State = SearchedTurn.Stage.DROPPED;
+            return;
+        }
+
+        turn.State = SearchedTurn.Stage.ACTING;
+        DanhListQuanAfter(turn.list_danh_duoc);
+    }
+
+    private void PlayOrPass(List<CardModel>? play)
+    {
+        if (play is { Count: > 0 })
+        {
+            DanhListQuan(play);
+        }
+        else
+        {
+            BoLuot();
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Sam.Game;
+using Sam.Tests.Desktop;
+
+namespace Sam.Tests.EndToEnd;
+
+/// <summary>
+/// The desktop program started on a preferences file it cannot use as it is: it says so in one
+/// line, keeps the file aside byte for byte, and plays a game that is saved to a sound file.
+/// </summary>
+public sealed class BadPreferencesTests : IDisposable
+{
+    private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(2);
+
+    private readonly PreferencesFolder prefs = new();
+
+    public void Dispose() => prefs.Dispose();
+
+    public enum Damage
+    {
+        Empty,
+        Truncated,
+        NotJson,
+        JsonOfTheWrongKind,
+        NumberAsText,
+        CardOutsideTheDeck,
+        CardWithoutSuit,
+    }
+
+    public static TheoryData<Damage> Damages => new(Enum.GetValues<Damage>());
+
+    [XvfbTheory]
+    [MemberData(nameof(Damages))]
+    public void The_program_reports_one_line_keeps_the_file_aside_and_plays(Damage damage)
+    {
+        var saved = prefs.WriteSavedGame(seed: 11);
+        var original = Damaged(saved, damage);
+        File.WriteAllBytes(prefs.FilePath, original);
+
+        var run = DesktopProgram.RunUnderXvfb(
+            ["--prefs", prefs.FilePath, "--seed", "3", "--autoplay", "--screenshot", Path.Combine(prefs.Folder, "shot.png"), "--frames", "240"],
+            TimeLimit);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.DoesNotContain("Unhandled exception", run.Output, StringComparison.Ordinal);
+        var reports = run.Output.Split('\n').Where(line => line.Contains(prefs.FilePath, StringComparison.Ordinal)).ToList();
+        Assert.True(reports.Count == 1, $"expected one line about the preferences file:\n{run.Output}");
+
+        var aside = Assert.Single(prefs.AsideFiles());
+        Assert.Contains(aside, reports[0], StringComparison.Ordinal);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+
+        // It plays: a new game reached a turn and was saved whole.
+        var store = prefs.Read();
+        Assert.Equal(1, store.GetInt(StoredKeys.IsResume));
+        Assert.True(SavedMatch.TryRead(store, out _, out var problem), problem);
+        if (damage is Damage.NumberAsText or Damage.CardOutsideTheDeck or Damage.CardWithoutSuit)
+        {
+            // Only the bad values were put right: the balances of the opponents not at the table are the file's.
+            AssertBalancesKeptOffTheTable(saved, store);
+        }
+    }
+
+    private static byte[] Damaged(byte[] saved, Damage damage) => damage switch
+    {
+        Damage.Empty => [],
+        Damage.Truncated => saved[..(saved.Length / 2)],
+        Damage.NotJson => Encoding.UTF8.GetBytes("HighScore = 1000000\n\0\u0001"),
+        Damage.JsonOfTheWrongKind => Edit(saved, json => json[StoredKeys.HighScore] = true),
+        Damage.NumberAsText => Edit(saved, json => json[StoredKeys.HighScore] = "1000000"),
+        Damage.CardOutsideTheDeck => Edit(saved, json => json[StoredKeys.ListHoldPlayer(0)] = ",99|7" + json[StoredKeys.ListHoldPlayer(0)]!.GetValue<string>()),
+        Damage.CardWithoutSuit => Edit(saved, json => json[StoredKeys.ListCardDanh] = ",5"),
+        _ => throw new ArgumentOutOfRangeException(nameof(damage)),
+    };
+
+    private static byte[] Edit(byte[] saved, Action<JsonObject> change)
+    {
+        var json = JsonNode.Parse(saved)!.AsObject();
+        change(json);
+        return Encoding.UTF8.GetBytes(json.ToJsonString());
+    }
+
+    private static void AssertBalancesKeptOffTheTable(byte[] saved, IPreferences store)
+    {
+        var before = JsonNode.Parse(saved)!.AsObject();
+        var atTable = Utilities.StringToArrayInt(store.GetString(StoredKeys.DataComputer));
+        for (var k = 0; k < StoredSettings.IdentityCount; k++)
+        {
+            if (!atTable.Contains(k))
+            {
+                Assert.Equal(before[StoredKeys.ScoreOfPlayer(k)]!.GetValue<int>(), store.GetInt(StoredKeys.ScoreOfPlayer(k)));
+            }
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using Sam.Game;
+
+namespace Sam.Tests.Match;
+
+public sealed class StoredDataCheckTests
+{
+    // A store as the game leaves it: settings seeded and a match saved at the start of a turn.
+    private static MemoryPreferences SavedGame()
+    {
+        var prefs = new MemoryPreferences();
+        new MatchTable(3, prefs).Start().RunDeal().RunUntilHuman();
+        Assert.Equal(1, prefs.GetInt(StoredKeys.IsResume));
+        return prefs;
+    }
+
+    [Fact]
+    public void A_store_the_game_wrote_is_left_as_it_is()
+    {
+        var prefs = SavedGame();
+        var balance = prefs.GetInt(StoredKeys.HighScore);
+
+        Assert.Empty(StoredDataCheck.Repair(prefs));
+        Assert.Equal(1, prefs.GetInt(StoredKeys.IsResume));
+        Assert.Equal(balance, prefs.GetInt(StoredKeys.HighScore));
+        Assert.True(SavedMatch.TryRead(prefs, out _, out _));
+    }
+
+    public static TheoryData<string, string, string> BrokenSavedGames => new()
+    {
+        { "a card outside the deck", StoredKeys.ListHoldPlayer(0), ",99|7,3|0" },
+        { "a card without its suit", StoredKeys.ListCardDanh, ",5" },
+        { "a seat list with a word in it", StoredKeys.ListPlayerCoVong, ",0,one" },
+        { "a card held twice", StoredKeys.ListHoldPlayer(1), ",3|0,3|0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenSavedGames))]
+    public void A_saved_game_that_cannot_be_resumed_is_dropped_and_the_balances_stay(string why, string key, string text)
+    {
+        var prefs = SavedGame();
+        var balance = prefs.GetInt(StoredKeys.HighScore);
+        var computer = prefs.GetInt(StoredKeys.ScoreOfPlayer(4));
+        prefs.SetString(key, text);
+
+        var problem = Assert.Single(StoredDataCheck.Repair(prefs));
+
+        Assert.Contains("cannot be resumed", problem, StringComparison.Ordinal);
+        Assert.True(prefs.GetInt(StoredKeys.IsResume) == 0, why);
+        Assert.Equal(balance, prefs.GetInt(StoredKeys.HighScore));
+        Assert.Equal(computer, prefs.GetInt(StoredKeys.ScoreOfPlayer(4)));
+    }
+
+    [Fact]
+    public void Settings_that_hold_texts_get_their_defaults_and_a_computer_balance_is_seeded_again()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetString(StoredKeys.HighScore, "1000000");
+        prefs.SetString(StoredKeys.ScoreBet, "ten thousand");
+        prefs.SetString(StoredKeys.ScoreOfPlayer(2), "rich");
+        prefs.SetInt(StoredKeys.ScoreOfPlayer(3), 12_000_000);
+
+        var problems = StoredDataCheck.Repair(prefs);
+        new StoredSettings(prefs, new SeededRandom(1)).InitPlayerPref();
+
+        Assert.Equal(3, problems.Count);
+        Assert.Contains(problems, p => p.Contains("\"HighScore\" is not a number: \"1000000\"", StringComparison.Ordinal));
+        Assert.Equal(StoredSettings.DefaultHighScore, prefs.GetInt(StoredKeys.HighScore));
+        Assert.Equal(StoredSettings.DefaultScoreBet, prefs.GetInt(StoredKeys.ScoreBet));
+        Assert.InRange(prefs.GetInt(StoredKeys.ScoreOfPlayer(2)), 10_000_000, 29_000_000);
+        Assert.Equal(12_000_000, prefs.GetInt(StoredKeys.ScoreOfPlayer(3)));
+    }
+}
