@@ -100,13 +100,13 @@ public class TablePlayTests
     public void Autoplay_plays_whole_games_through_the_humans_buttons_and_deals_again()
     {
         var host = new HeadlessHost(seed: 11);
-        var app = new TableApp(new GameLaunchOptions(Autoplay: true));
-        app.Start(host.Engine);
-        var autoplayer = app.AutoPlayer!;
+        var app = new SamApp(host.Engine);
+        var autoplayer = new AutoPlayer(app.Table, host.Engine);
+        app.Game.StartGame(false);
 
         host.RunUntil(() => autoplayer.GamesFinished >= 2, maxFrames: 60 * 60 * 10, what: "two games played by themselves");
 
-        var flow = app.App!.Game;
+        var flow = app.Game;
         Assert.Equal(2, flow.gameCount);
         Assert.Equal(GameState.START, flow.gameModel!.gameState);
     }
