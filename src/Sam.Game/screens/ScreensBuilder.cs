@@ -44,7 +44,7 @@ public static class ScreensBuilder
         // The in-game screen first: every other panel draws over it.
         var playing = Add(kit.Group(PanelNames.Playing, canvas));
         const string P = PanelNames.Playing;
-        var btnPause = kit.Button(playing, "btnPause", new Vector2(72f, 40f), new Vector2(120f, 52f), "Dừng", "Pause · Esc", P, null, ScreenColours.QuietButton);
+        var btnPause = kit.Button(playing, "btnPause", new Vector2(1208f, 40f), new Vector2(120f, 52f), "Dừng", "Pause · Esc", P, null, ScreenColours.QuietButton);
 
         var start = Add(kit.Group(PanelNames.Start, canvas));
         start.Active = true;

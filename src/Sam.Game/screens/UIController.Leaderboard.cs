@@ -27,7 +27,8 @@ public sealed partial class UIController
         ShowPopup(PanelNames.Leaderboard);
     }
 
-    private static string ComputerName(int identity) => "Máy " + (identity + 1).ToString(CultureInfo.InvariantCulture);
+    private static string ComputerName(int identity) =>
+        identity < StoredSettings.IdentityCount ? StoredSettings.GetNameOfPlayer(identity) : "?";
 
     private static string Money(long amount) =>
         amount.ToString("#,0", CultureInfo.InvariantCulture).Replace(',', '.');

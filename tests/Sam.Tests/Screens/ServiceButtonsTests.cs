@@ -1,3 +1,4 @@
+using Sam.Game;
 using Sam.Game.Screens;
 using Sam.Game.Services;
 
@@ -24,9 +25,9 @@ public sealed class ServiceButtonsTests
 
         Assert.True(f.Panels.IsShowing(PanelNames.Leaderboard));
         var lines = f.View.LeaderboardLines;
-        Assert.Equal(["1.", "Máy 13", "13.000.000"], Texts(lines[0]));
+        Assert.Equal(["1.", StoredSettings.GetNameOfPlayer(12), "13.000.000"], Texts(lines[0]));
         Assert.Equal(["2.", "Bạn · You", "12.500.000"], Texts(lines[1]));
-        Assert.Equal(["14.", "Máy 1", "1.000.000"], Texts(lines[13]));
+        Assert.Equal(["14.", StoredSettings.GetNameOfPlayer(0), "1.000.000"], Texts(lines[13]));
         Assert.Equal(ScreenColours.Highlight, lines[1].Name.Colour);
         Assert.Contains("KovaSDK: ShowLeaderboard", f.LogLines());
     }
