@@ -21,6 +21,4 @@ public sealed partial class BotController
     public List<GoneCard> SAFEKEY = new();
 
     public BotController(PlayerModel player) => this.player = player;
-
-    public PlayerModel Player => player;
 }
