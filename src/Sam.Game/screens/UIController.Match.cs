@@ -4,10 +4,10 @@ namespace Sam.Game.Screens;
 // the table's commands.
 public sealed partial class UIController
 {
-    /// <summary>Play on the start screen: the resume prompt when a match is saved, otherwise a new game.</summary>
+    /// <summary>Play on the start screen: the resume prompt when a saved match reads back whole, otherwise a new game.</summary>
     public void onClickStartMenu()
     {
-        if (engine.Preferences.GetInt(StoredKeys.IsResume) == 1)
+        if (game.HasResumableMatch())
         {
             Show(PanelNames.Overlay);
             Show(PanelNames.Resume);

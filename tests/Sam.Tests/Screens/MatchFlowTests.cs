@@ -145,7 +145,9 @@ public sealed class MatchFlowTests : IDisposable
     [Fact]
     public void Closing_the_resume_prompt_returns_to_the_start_screen_and_charges_nothing()
     {
-        Prefs.SetInt(StoredKeys.IsResume, 1);
+        DeclineAndReachAComputersDelay();
+        f.Press(Key.Escape);
+        f.Click(f.View.btnMenu);
         var balance = Prefs.GetInt(StoredKeys.HighScore);
 
         f.Click(f.View.btnPlay);
