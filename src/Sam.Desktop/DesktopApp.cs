@@ -16,13 +16,15 @@ internal static class DesktopApp
         RepairStoredData(preferences, log);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The font is found and rasterised while the window opens: both take a good part of start-up.
+        var preparing = Task.Run(() => TableFont.Prepare(options.FontPath, log));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, "Sâm");
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
-        var fontPath = FontLocator.Find(options.FontPath, log);
-        var font = TableFont.Load(fontPath, log, out var builtInFont);
+        var font = TableFont.Upload(preparing.GetAwaiter().GetResult(), log, out var builtInFont);
         var atlas = PictureAtlas.Paint(font);
         var audio = new AudioOutput(log);
         var downloads = new DownloadedTextures();

@@ -1,37 +1,134 @@
 using Raylib_cs;
+using Sam.Desktop.Art;
 
 namespace Sam.Desktop;
 
-/// <summary>The font every label is drawn with, loaded once with the letters the game writes.</summary>
-internal static class TableFont
+/// <summary>
+/// The font every label is drawn with, with the letters the game writes. It is made in two steps
+/// so that start-up does the slow part while the window opens: <see cref="Prepare"/> finds the
+/// file, rasterises the glyphs and their mipmaps on any thread; <see cref="Upload"/> turns that
+/// into a texture on the main thread.
+/// </summary>
+internal sealed unsafe class TableFont : IDisposable
 {
     /// <summary>Glyph size in the font's atlas; labels are scaled from it.</summary>
     public const int AtlasSize = 64;
 
-    /// <summary>
-    /// Loads <paramref name="path"/>, or returns the built-in font (<paramref name="builtIn"/> true,
-    /// not to be unloaded) when it is null or unusable.
-    /// </summary>
-    public static Font Load(string? path, TextWriter log, out bool builtIn)
+    // Raylib's own padding for TrueType glyphs in its atlas.
+    private const int GlyphPadding = 4;
+
+    private readonly string path;
+    private GlyphInfo* glyphs;
+    private Rectangle* recs;
+    private MipChain? atlas;
+
+    private TableFont(string path, GlyphInfo* glyphs, Rectangle* recs, MipChain atlas)
     {
-        builtIn = true;
+        this.path = path;
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.atlas = atlas;
+    }
+
+    private static int GlyphCount => Codepoints().Length;
+
+    /// <summary>
+    /// Finds (see <see cref="FontLocator"/>) and rasterises the font, off the main thread if need be;
+    /// null, with the reason written to <paramref name="log"/>, when the built-in font is to be used.
+    /// </summary>
+    public static TableFont? Prepare(string? requested, TextWriter log)
+    {
+        var path = FontLocator.Find(requested, log);
         if (path is null)
         {
-            return Raylib.GetFontDefault();
+            return null;
+        }
+
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"Font {path} could not be read ({e.Message}); using the built-in font.");
+            return null;
         }
 
         var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount < codepoints.Length / 2)
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
         {
             log.WriteLine($"Font {path} could not be loaded; using the built-in font.");
+            return null;
+        }
+
+        // As Raylib's own loader does: one atlas image, and each glyph's image cut from it.
+        Rectangle* recs;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedGrayAlpha)
+            {
+                throw new InvalidOperationException($"Raylib made the font atlas as {image.Format}, not grey and alpha.");
+            }
+
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(image, recs[i]);
+            }
+
+            var levels = new MipChain(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2), image.Width, image.Height, 2, image.Format);
+            return new TableFont(path, glyphs, recs, levels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// The font of <paramref name="prepared"/>, or the built-in font (<paramref name="builtIn"/> true,
+    /// not to be unloaded) when it is null or unusable. Takes over what it was prepared with. Main thread only.
+    /// </summary>
+    public static Font Upload(TableFont? prepared, TextWriter log, out bool builtIn)
+    {
+        builtIn = true;
+        if (prepared is null)
+        {
             return Raylib.GetFontDefault();
         }
 
-        builtIn = false;
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        using (prepared)
+        {
+            var font = new Font
+            {
+                BaseSize = AtlasSize,
+                GlyphCount = GlyphCount,
+                GlyphPadding = GlyphPadding,
+                Texture = prepared.atlas!.Upload(),
+                Recs = prepared.recs,
+                Glyphs = prepared.glyphs,
+            };
+            if (!Raylib.IsFontValid(font) || !Raylib.IsTextureValid(font.Texture))
+            {
+                log.WriteLine($"Font {prepared.path} could not be loaded; using the built-in font.");
+                return Raylib.GetFontDefault();
+            }
+
+            // The font owns the glyphs from here on and frees them when unloaded.
+            prepared.glyphs = null;
+            prepared.recs = null;
+            builtIn = false;
+            return font;
+        }
     }
 
     /// <summary>ASCII, the Vietnamese letters, the four suits and the few symbols the table writes.</summary>
@@ -46,6 +143,25 @@ internal static class TableFont
         int[] symbols = [0x2660, 0x2663, 0x2665, 0x2666, 0x2022, 0x2026, 0x2190, 0x2192, 0x20AB, 0x2013, 0x2014, 0xB7];
         list.AddRange(symbols); // ♠ ♣ ♥ ♦ • … ← → ₫ – — ·
         return list.ToArray();
+    }
+
+    /// <summary>Frees what was prepared and not handed to a font.</summary>
+    public void Dispose()
+    {
+        if (glyphs is not null)
+        {
+            Raylib.UnloadFontData(glyphs, GlyphCount);
+            glyphs = null;
+        }
+
+        if (recs is not null)
+        {
+            Raylib.MemFree(recs);
+            recs = null;
+        }
+
+        atlas?.Dispose();
+        atlas = null;
     }
 
     private static void AddRange(List<int> list, int first, int last)

@@ -14,22 +14,25 @@ internal sealed class PictureAtlas : IDisposable
     private const int Gap = 6;
 
     private readonly Dictionary<string, Rectangle> regions = new(StringComparer.Ordinal);
-    private readonly RenderTexture2D target;
     private float shelfX = Gap;
     private float shelfY = Gap;
     private float shelfHeight;
 
-    private PictureAtlas(RenderTexture2D target) => this.target = target;
+    private PictureAtlas()
+    {
+    }
 
-    public Texture2D Texture => target.Texture;
+    /// <summary>The painted pictures with their mipmaps, stored upside down as the render texture left them.</summary>
+    public Texture2D Texture { get; private set; }
 
     /// <summary>Paints every picture with <paramref name="font"/> for the lettering.</summary>
     public static PictureAtlas Paint(Font font)
     {
-        var atlas = new PictureAtlas(Raylib.LoadRenderTexture(Width, Height));
+        var atlas = new PictureAtlas();
+        var target = Raylib.LoadRenderTexture(Width, Height);
         var cards = new CardPainter(font);
         var badges = new BadgePainter(font);
-        Raylib.BeginTextureMode(atlas.target);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         for (var i = 0; i < PictureKeys.CardFaceCount; i++)
         {
@@ -58,9 +61,19 @@ internal sealed class PictureAtlas : IDisposable
         BadgePainter.Felt(atlas.Place(PictureKeys.Felt, PictureKeys.FeltWidth, PictureKeys.FeltHeight));
         Raylib.EndTextureMode();
 
-        var texture = atlas.target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // The levels are made on the CPU: the software renderer's own generation takes far longer.
+        var painted = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        try
+        {
+            using var levels = new MipChain(Pixels(painted), painted.Width, painted.Height, 4, PixelFormat.UncompressedR8G8B8A8);
+            atlas.Texture = levels.Upload();
+        }
+        finally
+        {
+            Raylib.UnloadImage(painted);
+        }
+
         return atlas;
     }
 
@@ -74,7 +87,12 @@ internal sealed class PictureAtlas : IDisposable
     public static Rectangle Source(Rectangle painted) =>
         new(painted.X, Height - painted.Y - painted.Height, painted.Width, -painted.Height);
 
-    public void Dispose() => Raylib.UnloadRenderTexture(target);
+    public void Dispose() => Raylib.UnloadTexture(Texture);
+
+    private static unsafe ReadOnlySpan<byte> Pixels(Image image) =>
+        image.Format == PixelFormat.UncompressedR8G8B8A8
+            ? new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4)
+            : throw new InvalidOperationException($"The painted atlas came back as {image.Format}, not 8-bit RGBA.");
 
     // Shelf packing in painting order: left to right, a new shelf when the row is full.
     private Rectangle Place(string key, int width, int height)
