@@ -11,7 +11,7 @@ namespace Sam.Game.Table;
 /// </summary>
 internal sealed class KeyboardPlay
 {
-    private const float MarkGap = 0.25f;
+    private const float MarkGap = 0.18f;
 
     private readonly TableController table;
     private int focus;

@@ -49,10 +49,15 @@ public sealed partial class TableController
         }
     }
 
-    /// <summary>End of the game: the counters go, the top hand opens as a row and the side hands as columns.</summary>
+    /// <summary>
+    /// End of the game: the counters go, the top hand opens as a row and the side hands as
+    /// columns. The Sâm marker goes too: a game that ends on the dealt hands never leaves the
+    /// declaring phase through a turn.
+    /// </summary>
     public void ShowHandsAtEnd(GameModel game)
     {
         ArgumentNullException.ThrowIfNull(game);
+        ShowSamMarker(false);
         for (var seat = 0; seat < Scene.listPlayer.Length; seat++)
         {
             Scene.CardsLeftOf(seat).Text = "";

@@ -69,9 +69,6 @@ public sealed partial class TableController
 
     public Button BtnReplay => Scene.btnReplay;
 
-    /// <summary>The primary pointer is pressed.</summary>
-    public bool mouseOn => selection.mouseOn;
-
     internal GameController? Controller => controller;
 
     internal GameEngine Engine => engine;

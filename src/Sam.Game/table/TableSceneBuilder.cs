@@ -23,9 +23,9 @@ public static class TableSceneBuilder
     private static readonly SeatPlace[] Seats =
     [
         // The human: the hand along the bottom, labels just above it, the panel at the bottom left.
-        new("MainPlayer", View: new(0f, -3.15f), Hand: new(0f, -2.1f), HandUnit: TableTemplates.CardSize, CardsLeft: new(-5.8f, -2.1f), Info: new(-11.2f, -5.3f), Report: new(-5.6f, -2.2f)),
+        new("MainPlayer", View: new(0f, -3.15f), Hand: new(0f, -2.1f), HandUnit: TableTemplates.CardSize, CardsLeft: new(-5.8f, -2.1f), Info: new(-11.2f, -5.3f), Report: new(-5.6f, -1.7f)),
         new("Player1", View: new(9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, -1.5f), Info: new(11.9f, 1.9f), Report: new(6.2f, -2.2f)),
-        new("Player2", View: new(0f, 4.9f), Hand: Vector2.Zero, HandUnit: TableTemplates.CardSize, CardsLeft: new(1.35f, 0f), Info: new(6.2f, 5.6f), Report: new(0f, 2.75f)),
+        new("Player2", View: new(0f, 4.9f), Hand: Vector2.Zero, HandUnit: TableTemplates.CardSize, CardsLeft: new(1.3f, -0.8f), Info: new(6.2f, 5.6f), Report: new(0f, 2.75f)),
         new("Player3", View: new(-9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, -1.5f), Info: new(-11.9f, 1.9f), Report: new(-6.2f, -2.2f)),
     ];
 
@@ -103,7 +103,9 @@ public static class TableSceneBuilder
         stakeText.Colour = setting.colorScore[0];
 
         var focus = scene.Create("FocusMarker", table);
-        focus.AddSprite(art.TailDot, new Vector2(0.35f, 0.35f)).SortingOrder = 400;
+        var focusSprite = focus.AddSprite(art.TimerBar, new Vector2(TableTemplates.CardSize.X * 0.8f, 0.16f));
+        focusSprite.Tint = new Rgba(1f, 0.9f, 0.3f);
+        focusSprite.SortingOrder = 400;
         focus.Active = false;
 
         var panel = scene.CreateUi("TableButtons");
@@ -136,7 +138,7 @@ public static class TableSceneBuilder
             btnSort = CommandButton(scene, panel, art, "btnSort", "XẾP BÀI", new Vector2(962f, 670f)),
             btnBaoSam = CommandButton(scene, panel, art, "btnBaoSam", "BÁO SÂM", new Vector2(540f, 420f)),
             btnKhongBaoSam = CommandButton(scene, panel, art, "btnKhongBaoSam", "KHÔNG BÁO", new Vector2(740f, 420f)),
-            btnReplay = CommandButton(scene, panel, art, "btnReplay", "CHƠI TIẾP", new Vector2(640f, 300f)),
+            btnReplay = CommandButton(scene, panel, art, "btnReplay", "CHƠI TIẾP", new Vector2(640f, 505f)),
         };
     }
 

@@ -82,16 +82,31 @@ public class TablePlayTests
     }
 
     [Fact]
+    public void An_instant_win_on_the_deal_shows_its_picture_and_takes_the_sam_marker_away()
+    {
+        var table = new MatchTable(seed: 5);
+        table.Deal.Give(2, "3S 4D 5C 6H 7S 8S 9D 10C JH QS");
+        table.Start().RunDeal();
+        table.Host.Step();
+
+        Assert.True(table.IsOver);
+        Assert.False(table.Table.Scene.imgBaoSam.Active);
+        var picture = Assert.Single(table.Table.Scene.listOther);
+        Assert.Equal(table.Table.Setting.imgReport[0], picture.Sprite!.Picture);
+        Assert.Equal(table.Table.Scene.listReportImage[2].Position, picture.Position);
+    }
+
+    [Fact]
     public void Autoplay_plays_whole_games_through_the_humans_buttons_and_deals_again()
     {
         var host = new HeadlessHost(seed: 11);
-        var app = new TableApp(new GameLaunchOptions(Autoplay: true));
-        app.Start(host.Engine);
-        var autoplayer = app.AutoPlayer!;
+        var app = new SamApp(host.Engine);
+        var autoplayer = new AutoPlayer(app.Table, host.Engine);
+        app.Game.StartGame(false);
 
         host.RunUntil(() => autoplayer.GamesFinished >= 2, maxFrames: 60 * 60 * 10, what: "two games played by themselves");
 
-        var flow = app.App!.Game;
+        var flow = app.Game;
         Assert.Equal(2, flow.gameCount);
         Assert.Equal(GameState.START, flow.gameModel!.gameState);
     }
