@@ -83,7 +83,7 @@ internal static class DesktopProgram
     }
 
     // The test build lives in tests/Sam.Tests/bin/CONFIG/TFM; the program in src/Sam.Desktop/bin/CONFIG/TFM.
-    private static string Assembly()
+    internal static string Assembly()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var framework = here.Name;

@@ -1,0 +1,183 @@
+using System.Globalization;
+using Sam.Game;
+using Sam.Tests.Desktop;
+
+namespace Sam.Tests.EndToEnd;
+
+/// <summary>
+/// A player's evening in the real window, driven by the mouse through xdotool: the start screen,
+/// a whole game played by a simple policy, the settlement, a replay, and leaving through the menu
+/// and the quit prompt. The preferences file is read (never written) to know whose turn it is and
+/// to check what the game kept.
+/// </summary>
+public sealed class WholeGameByMouseTests : IDisposable
+{
+    private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan GameLimit = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan TurnLimit = TimeSpan.FromSeconds(2.5);
+
+    // Long enough for a panel's pop-in or a card's move to finish before the next click.
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(0.8);
+
+    private readonly PreferencesFolder prefs = new();
+
+    public void Dispose() => prefs.Dispose();
+
+    [XvfbFact]
+    public void A_game_played_with_the_mouse_settles_replays_and_quits_through_the_prompt()
+    {
+        var map = new WindowMap(prefs.Folder);
+        using var program = RunningDesktop.Start(["--prefs", prefs.FilePath, "--seed", "3"]);
+        var mouse = new XDoTool(program);
+        program.WaitForOutput("First frame", StartLimit);
+        Thread.Sleep(Settle);
+
+        mouse.Click(map.Button("btnPlay"));
+        var first = WaitFor(s => s.GetInt(StoredKeys.IsResume) == 1, StartLimit, "the first turn of the game", program);
+        var opponents = first.GetString(StoredKeys.DataComputer);
+        var before = Balances(first);
+
+        var (settled, plays, passes) = PlayToSettlement(program, mouse, map);
+        Assert.True(plays > 0, $"the human never played ({passes} passes)");
+        Assert.Equal(0, settled.GetInt(StoredKeys.IsResume));
+        var after = Balances(settled);
+        AssertMoneyMovedBetweenTheSeats(before, after);
+
+        Thread.Sleep(TimeSpan.FromSeconds(GameController.ReplayButtonDelay + 0.5));
+        mouse.Click(map.Button("btnReplay"));
+        var replayed = WaitFor(s => s.GetInt(StoredKeys.IsResume) == 1, StartLimit, "the first turn of the replayed game", program);
+        Assert.Equal(opponents, replayed.GetString(StoredKeys.DataComputer));
+
+        mouse.Click(map.Button("btnPause"));
+        Thread.Sleep(Settle);
+        mouse.Click(map.Button("btnMenu"));
+        Thread.Sleep(Settle);
+        mouse.Click(map.Button("btnQuit"));
+        Thread.Sleep(Settle);
+        mouse.Click(map.Button("btnQuitGame"));
+        Assert.True(program.WaitForExit(StartLimit) == 0, $"the program did not end cleanly:\n{program.Output}");
+        Assert.DoesNotContain("Unhandled exception", program.Output, StringComparison.Ordinal);
+
+        // Leaving through the menu and the prompt costs nothing; the replayed game waits to be resumed.
+        var store = prefs.Read();
+        Assert.Equal(after, Balances(StoreSnapshot.Read(prefs.FilePath)!));
+        Assert.Equal(1, store.GetInt(StoredKeys.IsResume));
+        Assert.True(SavedMatch.TryRead(store, out _, out var problem), problem);
+    }
+
+    /// <summary>
+    /// The policy: on each new turn of the human, answer the Sâm question with "no"; otherwise tap
+    /// the lowest card, press play, and when the turn does not move on (the play button was not
+    /// enabled), press pass. Returns the store as the settlement left it, with the human's plays and passes.
+    /// </summary>
+    private (StoreSnapshot Settled, int Plays, int Passes) PlayToSettlement(RunningDesktop program, XDoTool mouse, WindowMap map)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var answered = "";
+        var plays = 0;
+        var passes = 0;
+        while (clock.Elapsed < GameLimit)
+        {
+            Assert.False(program.HasExited, $"the program ended during the game:\n{program.Output}");
+            var now = StoreSnapshot.Read(prefs.FilePath)!;
+            if (now.GetInt(StoredKeys.IsResume) == 0)
+            {
+                return (now, plays, passes);
+            }
+
+            var turn = TurnOf(now);
+            if (now.GetInt(StoredKeys.TurnPlayer) != 0 || turn == answered)
+            {
+                Thread.Sleep(50);
+                continue;
+            }
+
+            answered = turn;
+            Thread.Sleep(300); // the turn's buttons come up in the frame after the save
+            if (now.GetInt(StoredKeys.DemVongDau) < 4 && now.GetInt(StoredKeys.PlayerBaoSam) == -1)
+            {
+                mouse.Click(map.Button("btnKhongBaoSam"));
+                continue;
+            }
+
+            Assert.True(Utilities.TryParseCards(now.GetString(StoredKeys.ListHoldPlayer(0)), out var hand) && hand.Count > 0, TurnOf(now));
+            var lowest = hand.IndexOf(hand.MinBy(c => (c.Number, c.Suit)));
+            mouse.Click(map.HandCard(lowest, hand.Count));
+            Thread.Sleep(300);
+            mouse.Click(map.Button("btnDanh"));
+            if (TurnMovesOn(turn, TurnLimit))
+            {
+                plays++;
+            }
+            else
+            {
+                mouse.Click(map.Button("btnThiep"));
+                passes++;
+            }
+        }
+
+        throw new TimeoutException($"the game did not end within {GameLimit}:\n{program.Output}");
+    }
+
+    private bool TurnMovesOn(string turn, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            var now = StoreSnapshot.Read(prefs.FilePath)!;
+            if (TurnOf(now) != turn || now.GetInt(StoredKeys.IsResume) == 0)
+            {
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
+    }
+
+    // What the save at the start of a turn holds: a new turn always changes some of it.
+    private static string TurnOf(StoreSnapshot store)
+    {
+        var keys = new List<string>
+        {
+            StoredKeys.TurnPlayer, StoredKeys.LastTurnId, StoredKeys.ListPlayerCoVong, StoredKeys.ListCardDanh,
+            StoredKeys.ListCardVuaDanh, StoredKeys.DemVongDau, StoredKeys.PlayerBaoSam,
+        };
+        keys.AddRange(Enumerable.Range(0, 4).Select(StoredKeys.ListHoldPlayer));
+        return string.Join(" ", keys.Select(k => k + "=" + store.GetString(k) + store.GetInt(k).ToString(CultureInfo.InvariantCulture)));
+    }
+
+    private StoreSnapshot WaitFor(Func<StoreSnapshot, bool> condition, TimeSpan limit, string what, RunningDesktop program)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            if (StoreSnapshot.Read(prefs.FilePath) is { } now && condition(now))
+            {
+                return now;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        throw new TimeoutException($"never saw {what}:\n{program.Output}");
+    }
+
+    // The human's balance and those of the three opponents at the table, by seat.
+    private static int[] Balances(StoreSnapshot store)
+    {
+        var opponents = Utilities.StringToArrayInt(store.GetString(StoredKeys.DataComputer));
+        return [store.GetInt(StoredKeys.HighScore), .. opponents.Select(k => store.GetInt(StoredKeys.ScoreOfPlayer(k)))];
+    }
+
+    // Settlement moves money between the four seats in stakes (and chops in steps of two stakes): what one loses another wins.
+    private static void AssertMoneyMovedBetweenTheSeats(int[] before, int[] after)
+    {
+        var moved = before.Zip(after, (b, a) => a - b).ToArray();
+        var shown = string.Join(", ", moved);
+        Assert.True(moved.Any(m => m != 0), "no money moved");
+        Assert.True(moved.Sum() == 0, $"money was made or lost: {shown}");
+        Assert.All(moved, m => Assert.True(m % StoredSettings.DefaultScoreBet == 0, $"not whole stakes: {shown}"));
+    }
+}

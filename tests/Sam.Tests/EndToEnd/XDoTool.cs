@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Sam.Tests.Desktop;
+
+namespace Sam.Tests.EndToEnd;
+
+/// <summary>Clicks in the program's window through xdotool, as a player's mouse would.</summary>
+internal sealed class XDoTool(RunningDesktop program)
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// Moves the pointer there, then presses and releases the left button a tenth of a second
+    /// apart, so that the program's frame loop sees the button down in one frame and up in a later one.
+    /// </summary>
+    public void Click(Vector2 at)
+    {
+        var xdotool = DesktopProgram.FindOnPath("xdotool") ?? throw new InvalidOperationException("xdotool is not installed (apt-get install xdotool)");
+        var start = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in (string[])
+        [
+            "mousemove", Pixel(at.X), Pixel(at.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+        ])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment["DISPLAY"] = program.Display;
+        start.Environment["XAUTHORITY"] = program.XAuthority;
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit) || process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool failed at {at}: {errors.Result}");
+        }
+    }
+
+    private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+}
