@@ -11,9 +11,6 @@ namespace Sam.Game.Screens;
 /// </summary>
 public sealed class ScreensApp(GameLaunchOptions options) : IGameApp
 {
-    /// <summary>The usage log, kept beside the preferences.</summary>
-    public const string AnalyticsFileName = "analytics.jsonl";
-
     public SamApp? App { get; private set; }
 
     public UIController? Screens { get; private set; }
@@ -38,7 +35,7 @@ public sealed class ScreensApp(GameLaunchOptions options) : IGameApp
             new EngineAppClock(engine.Clock),
             opener,
             settings,
-            Beside(options.PreferencesPath, AnalyticsFileName),
+            JsonLinesAnalytics.PathBeside(options.PreferencesPath),
             log);
 
         // The client lives as long as the program: downloads may run until it ends.
@@ -81,7 +78,4 @@ public sealed class ScreensApp(GameLaunchOptions options) : IGameApp
 
         return combined;
     }
-
-    private static string Beside(string preferencesPath, string fileName) =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(preferencesPath)) ?? ".", fileName);
 }

@@ -113,6 +113,8 @@ public sealed partial class TableController
         viewsByNode.Clear();
         viewsByCard.Clear();
         turn.SetUnableAllProgressBar();
+        // No game, no turn: the marker (and its light) wait for the next game's first turn.
+        Scene.currentTurnObject.Active = false;
         ShowSamMarker(false);
         keyboard.Reset();
     }

@@ -81,6 +81,7 @@ public static class TableSceneBuilder
         light.Active = false;
         var tail = new TailController(tailNode, TailSpeed, engine.Tasks, engine.Clock);
         tail.SetMove();
+        marker.Active = false;
 
         var samMarker = scene.Create("imgBaoSam", table);
         samMarker.LocalPosition = new Vector3(0f, 2.4f, 0f);

@@ -8,12 +8,16 @@ namespace Sam.Game.Table;
 /// A light running clockwise round the frame of its parent's sprite at a constant speed. When the
 /// parent moves or changes size the light goes out, and 0.3 s later it starts again from the new
 /// top-left corner. Idle until <see cref="SetMove"/> is first called; its steps are tasks of the
-/// tail node, on the scaled clock, so a pause holds it.
+/// tail node, on the scaled clock, so a pause holds it. While the frame is hidden it stands still.
 /// </summary>
 public sealed class TailController
 {
     private const float CornerTolerance = 0.00001f;
     private const double RestartSeconds = 0.3;
+
+    // While its frame is hidden the light only looks now and then whether it is shown again, so
+    // a table with no game leaves the host free to rest.
+    private const double HiddenPollSeconds = 1;
 
     private readonly Node tail;
     private readonly TaskScheduler tasks;
@@ -86,6 +90,12 @@ public sealed class TailController
     {
         while (isRun)
         {
+            if (!tail.ActiveInHierarchy)
+            {
+                yield return Wait.ForSeconds(HiddenPollSeconds);
+                continue;
+            }
+
             SetValue();
             if (isRun)
             {

@@ -32,6 +32,7 @@ public sealed class TurnIndicator
     {
         var anchor = table.listInfoUI[game.turnPlayer].GetChild(0).Position;
         table.currentTurnObject.Position = anchor with { Z = 0f };
+        table.currentTurnObject.Active = true;
         SetUnableAllProgressBar();
         running?.Stop();
         running = tasks.Start(owner, StartProgressTime(game, game.turnPlayer, TurnSeconds));

@@ -29,7 +29,7 @@ public sealed class ScreensAppTests : IDisposable
         Assert.True(host.Engine.Panels.IsShowing(PanelNames.Start));
         Assert.False(host.Engine.Panels.IsShowing(PanelNames.Playing));
         Assert.Null(app.App!.Game.gameModel);
-        Assert.Contains("\"firstOpen\"", File.ReadAllText(Path.Combine(folder, ScreensApp.AnalyticsFileName)), StringComparison.Ordinal);
+        Assert.Contains("\"firstOpen\"", File.ReadAllText(Path.Combine(folder, JsonLinesAnalytics.FileName)), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public class EffectsTests
     public void The_tail_circles_its_frame_clockwise_and_restarts_at_the_new_corner_after_its_parent_moves()
     {
         var marker = table.Table.currentTurnObject;
+        marker.Active = true;
         var tail = table.Table.Tail;
         // The first start pauses 0.3 s (the remembered corner starts at the origin).
         table.Host.RunFor(0.25);
@@ -74,6 +75,23 @@ public class EffectsTests
         Assert.True(LightShown());
         Assert.Equal(StateMove.TRAISANGPHAI, tail.stateMove);
         Assert.Equal(moved.Max.Y, TailPosition().Y, 4);
+    }
+
+    [Fact]
+    public void A_hidden_marker_holds_its_light_still_so_an_idle_table_lets_the_host_rest()
+    {
+        var marker = table.Table.currentTurnObject;
+        table.Host.RunFor(1);
+        Assert.False(marker.Active);
+        Assert.True(table.Engine.SecondsUntilNextFrameNeeded > 0);
+        var light = marker.GetChild(0);
+        var before = light.Position;
+
+        // Shown again, the light looks within a second and runs on.
+        marker.Active = true;
+        table.Host.RunFor(1.5);
+        Assert.NotEqual(before, light.Position);
+        Assert.Equal(0, table.Engine.SecondsUntilNextFrameNeeded);
     }
 
     [Fact]
