@@ -32,6 +32,31 @@ public class TablePlayTests
     }
 
     [Fact]
+    public void Sorting_the_hand_keeps_the_selected_cards_raised_and_selected()
+    {
+        var table = new MatchTable(seed: 4).Start().RunDeal();
+        AnswerSamWithKey(table, Key.N);
+        table.Host.RunUntil(() => table.Table.BtnDanh.Visible || table.IsOver, what: "the human's play turn");
+        var chosen = table.Seat(0).listHold[^1];
+        var node = table.Table.CardView(chosen)!.Node;
+        table.Host.TapWorld(new Vector2(node.Position.X + 0.5f, node.Position.Y));
+        table.Host.RunFor(0.3);
+        var selected = table.Flow.listCurrentCard.ToList();
+        var order = table.Seat(0).listHold.ToList();
+
+        table.Click(table.Table.BtnSort);
+        table.Host.RunFor(0.4);
+
+        Assert.Equal(selected, table.Flow.listCurrentCard);
+        Assert.NotEqual(order, table.Seat(0).listHold);
+        foreach (var card in table.Seat(0).listHold)
+        {
+            var raised = selected.Contains(card) ? CardView.RaiseHeight : 0f;
+            Assert.Equal(raised, table.Table.CardView(card)!.Node.LocalPosition.Y, 3);
+        }
+    }
+
+    [Fact]
     public void Keys_move_the_focus_choose_with_space_and_play_with_enter()
     {
         var table = new MatchTable(seed: 4).Start().RunDeal();
