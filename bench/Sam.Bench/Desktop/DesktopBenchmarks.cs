@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 
 namespace Sam.Bench.Desktop;
 
@@ -33,6 +34,7 @@ internal sealed class DesktopBenchmarks(XvfbServer server, string folder, TextWr
             var rows = new List<BenchRow>();
             rows.AddRange(bench.StartUp(options.StartUps));
             rows.AddRange(bench.IdleOnStartScreen(options.IdleSeconds));
+            rows.AddRange(bench.IdleOnHumanTurn(options.IdleSeconds));
             rows.AddRange(bench.AutoplayFrames(options.AutoplaySeconds));
             return rows;
         }
@@ -86,6 +88,71 @@ internal sealed class DesktopBenchmarks(XvfbServer server, string folder, TextWr
 
         Thread.Sleep(Settle);
         return [new BenchRow("idle CPU, start screen", Invariant($"{IdlePercent(run, seconds):F1} % of a core over {seconds:F0} s"), "≤ 2 %")];
+    }
+
+    /// <summary>
+    /// CPU while the human's turn waits, in percent of one core: Enter on the start screen starts
+    /// a game (through xdotool), and the preferences file tells when the human is on turn.
+    /// </summary>
+    private IEnumerable<BenchRow> IdleOnHumanTurn(double seconds)
+    {
+        const string measure = "idle CPU, human's turn";
+        if (!File.Exists("/usr/bin/xdotool"))
+        {
+            return [new BenchRow(measure, "skipped: xdotool is not installed", "≤ 2 %")];
+        }
+
+        var prefs = Path.Combine(folder, Invariant($"prefs-{runs}.json"));
+        using var run = Launch(["--seed", "3"]);
+        if (!run.WaitForLine("First frame", FirstFrameLimit))
+        {
+            return [Failed(measure, run)];
+        }
+
+        Thread.Sleep(Settle);
+        PressEnter();
+        var waited = Stopwatch.StartNew();
+        while (!HumanOnTurn(prefs))
+        {
+            if (run.HasExited || waited.Elapsed > FirstFrameLimit)
+            {
+                return [Failed(measure, run)];
+            }
+
+            Thread.Sleep(50);
+        }
+
+        Thread.Sleep(Settle);
+        return [new BenchRow(measure, Invariant($"{IdlePercent(run, seconds):F1} % of a core over {seconds:F0} s"), "≤ 2 %")];
+    }
+
+    private void PressEnter()
+    {
+        var start = new ProcessStartInfo("/usr/bin/xdotool") { UseShellExecute = false };
+        foreach (var argument in (string[])["keydown", "Return", "sleep", "0.1", "keyup", "Return"])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment["DISPLAY"] = server.Display;
+        using var process = Process.Start(start)!;
+        process.WaitForExit();
+    }
+
+    // A game saved at the start of the human's turn: "IsResume" 1 and "TurnPlayer" 0.
+    private static bool HumanOnTurn(string prefs)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(prefs));
+            var root = document.RootElement;
+            return root.TryGetProperty("IsResume", out var resume) && resume.ValueKind == JsonValueKind.Number && resume.GetInt32() == 1
+                && root.TryGetProperty("TurnPlayer", out var turn) && turn.ValueKind == JsonValueKind.Number && turn.GetInt32() == 0;
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The frames of an autoplay game: CPU time per frame, long frames, and the run's peak memory.</summary>
