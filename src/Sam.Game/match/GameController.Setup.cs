@@ -86,7 +86,8 @@ public sealed partial class GameController
     {
         var stake = Prefs.GetInt(StoredKeys.ScoreBet);
         Prefs.SetInt(StoredKeys.ScoreBetTemp, stake);
-        Prefs.SetInt(StoredKeys.NumberPlayerTemp, Prefs.GetInt(StoredKeys.NumberPlayer));
+        // The seats of the game in progress are the table's, whatever the store says.
+        Prefs.SetInt(StoredKeys.NumberPlayerTemp, TableSeats);
         table.ShowStake(stake);
         var game = new GameModel(stake, TableSeats, false, Prefs, engine.Random)
         {
