@@ -69,7 +69,7 @@ public sealed partial class GameController
         table.ClearTable();
         if (GameModel.Instance == gameModel)
         {
-            // A computer's choice that arrives for the dropped game is then dropped too.
+            // Nothing reaches the dropped game through the live-game reference any more.
             GameModel.Instance = null;
         }
 
@@ -86,7 +86,8 @@ public sealed partial class GameController
     {
         var stake = Prefs.GetInt(StoredKeys.ScoreBet);
         Prefs.SetInt(StoredKeys.ScoreBetTemp, stake);
-        Prefs.SetInt(StoredKeys.NumberPlayerTemp, Prefs.GetInt(StoredKeys.NumberPlayer));
+        // The seats of the game in progress are the table's, whatever the store says.
+        Prefs.SetInt(StoredKeys.NumberPlayerTemp, TableSeats);
         table.ShowStake(stake);
         var game = new GameModel(stake, TableSeats, false, Prefs, engine.Random)
         {

@@ -49,7 +49,7 @@ public sealed partial class GameModel
 
         listPlayerExists = new List<PlayerModel>(listPlayer);
         listPlayerCoVong = new List<PlayerModel>(listPlayerExists);
-        turnPlayer = prefs.GetInt("Host");
+        turnPlayer = StoredSettings.StoredHost(prefs);
     }
 
     /// <summary>The live game; set by the constructor.</summary>

@@ -93,7 +93,7 @@ public sealed class SavedMatch
         ScoreBet = Int(prefs, StoredKeys.ScoreBetTemp, 1, int.MaxValue);
         NumberPlayer = Int(prefs, StoredKeys.NumberPlayerTemp, Seats, Seats);
         Computers = Ints(prefs, StoredKeys.DataComputer);
-        Host = prefs.HasKey(StoredKeys.Host) ? Int(prefs, StoredKeys.Host, 0, Seats - 1) : 0;
+        Host = StoredSettings.StoredHost(prefs);
         CoVong = Ints(prefs, StoredKeys.ListPlayerCoVong);
         Exists = Ints(prefs, StoredKeys.ListPlayerExists);
         Win = Ints(prefs, StoredKeys.ListPlayerWin);

@@ -2,10 +2,12 @@ namespace Sam.Game;
 
 /// <summary>
 /// The check of a store read from outside the game (a preferences file) before anything uses it:
-/// every setting and balance must hold a number, and a match marked as saved must read back whole.
-/// What is wrong is put right so that the game plays: a setting that holds a text gets its
-/// default (a computer balance gets 0, which the start-up seeding replaces with a fresh one), and
-/// a saved match that cannot be resumed is dropped, so the start screen does not offer it.
+/// every setting and balance must hold a number, the host a seat of the table, the seat count the
+/// table's four and the stake at least 1, and a match marked as saved must read back whole.
+/// What is wrong is put right so that the game plays: a setting that holds a text or a number
+/// outside its range gets its default (a computer balance gets 0, which the start-up seeding
+/// replaces with a fresh one), and a saved match that cannot be resumed is dropped, so the start
+/// screen does not offer it.
 /// Balances and settings that read well are kept. Main thread only, before the seeding.
 /// </summary>
 public static class StoredDataCheck
@@ -15,11 +17,16 @@ public static class StoredDataCheck
     {
         ArgumentNullException.ThrowIfNull(prefs);
         var problems = new List<string>();
-        foreach (var (key, fallback) in NumberSettings())
+        foreach (var (key, fallback, min, max) in NumberSettings())
         {
             if (HoldsOtherThanNumber(prefs, key))
             {
                 problems.Add($"\"{key}\" is not a number: \"{prefs.GetString(key)}\"");
+                prefs.SetInt(key, fallback);
+            }
+            else if (prefs.HasKey(key) && OutsideRange(prefs.GetInt(key), min, max))
+            {
+                problems.Add($"\"{key}\" holds {prefs.GetInt(key)}, outside {min}..{max}");
                 prefs.SetInt(key, fallback);
             }
         }
@@ -37,18 +44,24 @@ public static class StoredDataCheck
     private static bool HoldsOtherThanNumber(IPreferences prefs, string key) =>
         prefs.HasKey(key) && prefs.GetInt(key, 1) != prefs.GetInt(key, 2);
 
-    private static IEnumerable<(string Key, int Fallback)> NumberSettings()
+    private static bool OutsideRange(int value, int min, int max) => value < min || value > max;
+
+    // The ranges are those the table can play with: a host outside the seats or another seat count
+    // breaks the first turn or the settlement, and a stake below 1 makes every saved match unreadable.
+    // The sound and card-back readers already treat any number sensibly.
+    private static IEnumerable<(string Key, int Fallback, int Min, int Max)> NumberSettings()
     {
-        yield return (StoredKeys.IsResume, 0);
-        yield return (StoredKeys.ScoreBet, StoredSettings.DefaultScoreBet);
-        yield return (StoredKeys.NumberPlayer, StoredSettings.DefaultNumberPlayer);
-        yield return (StoredKeys.IsSound, 1);
-        yield return (StoredKeys.TypeCard, 0);
-        yield return (StoredKeys.Host, 0);
-        yield return (StoredKeys.HighScore, StoredSettings.DefaultHighScore);
+        const int Any = int.MinValue;
+        yield return (StoredKeys.IsResume, 0, Any, int.MaxValue);
+        yield return (StoredKeys.ScoreBet, StoredSettings.DefaultScoreBet, 1, int.MaxValue);
+        yield return (StoredKeys.NumberPlayer, StoredSettings.DefaultNumberPlayer, GameController.TableSeats, GameController.TableSeats);
+        yield return (StoredKeys.IsSound, 1, Any, int.MaxValue);
+        yield return (StoredKeys.TypeCard, 0, Any, int.MaxValue);
+        yield return (StoredKeys.Host, 0, 0, GameController.TableSeats - 1);
+        yield return (StoredKeys.HighScore, StoredSettings.DefaultHighScore, Any, int.MaxValue);
         for (var k = 0; k < StoredSettings.IdentityCount; k++)
         {
-            yield return (StoredKeys.ScoreOfPlayer(k), 0);
+            yield return (StoredKeys.ScoreOfPlayer(k), 0, Any, int.MaxValue);
         }
     }
 }

@@ -55,10 +55,14 @@ public sealed class StoredSettings
         SeedInt(StoredKeys.HighScore, DefaultHighScore);
     }
 
-    /// <summary>Draws distinct computer identities, one fewer than the stored seat count.</summary>
+    /// <summary>
+    /// Draws distinct computer identities, one for every seat of the table but the human's. The
+    /// stored seat count is not read: every game has the table's four seats, and each computer
+    /// seat needs an identity to pay from.
+    /// </summary>
     public List<int> GetListPlayerWillPlay()
     {
-        var wanted = Math.Clamp(prefs.GetInt(StoredKeys.NumberPlayer) - 1, 0, IdentityCount);
+        const int wanted = GameController.TableSeats - 1;
         var chosen = new List<int>(wanted);
         while (chosen.Count < wanted)
         {
@@ -70,6 +74,17 @@ public sealed class StoredSettings
         }
 
         return chosen;
+    }
+
+    /// <summary>
+    /// The stored host: the seat dealt first and first on turn. Seat 0 when the store holds no
+    /// seat of the table, so a live game and its restored copy agree on it.
+    /// </summary>
+    public static int StoredHost(IPreferences prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        var host = prefs.GetInt(StoredKeys.Host);
+        return host >= 0 && host < GameController.TableSeats ? host : 0;
     }
 
     public static string GetNameOfPlayer(int i) =>

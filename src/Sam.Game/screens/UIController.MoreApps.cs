@@ -33,10 +33,15 @@ public sealed partial class UIController
             heading.Active = moreApps.IsHeadingShown;
         }
 
-        view.txtNoMoreApps.Active = !moreApps.IsHeadingShown;
+        view.txtNoMoreApps.Active = plan is not { Fills.Count: > 0 };
         if (plan is null)
         {
             yield break;
+        }
+
+        if (plan.Fills.Count == 0)
+        {
+            log.WriteLine("More apps: the catalogue has no entry that can be shown");
         }
 
         foreach (var fill in plan.Fills)

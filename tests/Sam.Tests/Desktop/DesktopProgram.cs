@@ -103,26 +103,10 @@ internal static class DesktopProgram
         var assembly = Path.Combine(project, "bin", configuration, framework, "Sam.Desktop.dll");
         if (!File.Exists(assembly))
         {
-            Build(project, configuration);
+            // The test project builds the program first, so this only happens with a hand-made output folder.
+            throw new InvalidOperationException($"{assembly} is missing: build the solution first");
         }
 
         return assembly;
-    }
-
-    private static void Build(string project, string configuration)
-    {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var argument in (string[])["build", project, "-c", configuration])
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start)!;
-        var log = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"building Sam.Desktop failed:\n{log}");
-        }
     }
 }

@@ -26,6 +26,9 @@ public sealed class BadPreferencesTests : IDisposable
         NumberAsText,
         CardOutsideTheDeck,
         CardWithoutSuit,
+        HostOffTheTable,
+        TwoSeats,
+        NoStake,
     }
 
     public static TheoryData<Damage> Damages => new(Enum.GetValues<Damage>());
@@ -55,7 +58,12 @@ public sealed class BadPreferencesTests : IDisposable
         var store = prefs.Read();
         Assert.Equal(1, store.GetInt(StoredKeys.IsResume));
         Assert.True(SavedMatch.TryRead(store, out _, out var problem), problem);
-        if (damage is Damage.NumberAsText or Damage.CardOutsideTheDeck or Damage.CardWithoutSuit)
+        if (OutOfRange(damage) is { } key)
+        {
+            Assert.Contains($"\"{key}\" holds", reports[0], StringComparison.Ordinal);
+        }
+
+        if (damage is not (Damage.Empty or Damage.Truncated or Damage.NotJson or Damage.JsonOfTheWrongKind))
         {
             // Only the bad values were put right: the balances of the opponents not at the table are the file's.
             AssertBalancesKeptOffTheTable(saved, store);
@@ -71,7 +79,18 @@ public sealed class BadPreferencesTests : IDisposable
         Damage.NumberAsText => Edit(saved, json => json[StoredKeys.HighScore] = "1000000"),
         Damage.CardOutsideTheDeck => Edit(saved, json => json[StoredKeys.ListHoldPlayer(0)] = ",99|7" + json[StoredKeys.ListHoldPlayer(0)]!.GetValue<string>()),
         Damage.CardWithoutSuit => Edit(saved, json => json[StoredKeys.ListCardDanh] = ",5"),
+        Damage.HostOffTheTable => Edit(saved, json => json[StoredKeys.Host] = 7),
+        Damage.TwoSeats => Edit(saved, json => json[StoredKeys.NumberPlayer] = 2),
+        Damage.NoStake => Edit(saved, json => json[StoredKeys.ScoreBet] = 0),
         _ => throw new ArgumentOutOfRangeException(nameof(damage)),
+    };
+
+    private static string? OutOfRange(Damage damage) => damage switch
+    {
+        Damage.HostOffTheTable => StoredKeys.Host,
+        Damage.TwoSeats => StoredKeys.NumberPlayer,
+        Damage.NoStake => StoredKeys.ScoreBet,
+        _ => null,
     };
 
     private static byte[] Edit(byte[] saved, Action<JsonObject> change)

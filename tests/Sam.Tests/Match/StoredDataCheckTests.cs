@@ -50,6 +50,33 @@ public sealed class StoredDataCheckTests
         Assert.Equal(computer, prefs.GetInt(StoredKeys.ScoreOfPlayer(4)));
     }
 
+    public static TheoryData<string, int, int> SettingsOutOfRange => new()
+    {
+        { StoredKeys.Host, 7, 0 },
+        { StoredKeys.Host, -1, 0 },
+        { StoredKeys.NumberPlayer, 2, StoredSettings.DefaultNumberPlayer },
+        { StoredKeys.NumberPlayer, 5, StoredSettings.DefaultNumberPlayer },
+        { StoredKeys.ScoreBet, 0, StoredSettings.DefaultScoreBet },
+        { StoredKeys.ScoreBet, -10_000, StoredSettings.DefaultScoreBet },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingsOutOfRange))]
+    public void A_setting_outside_its_range_gets_its_default_and_the_saved_game_is_kept(string key, int value, int fallback)
+    {
+        var prefs = SavedGame();
+        var balance = prefs.GetInt(StoredKeys.HighScore);
+        prefs.SetInt(key, value);
+
+        var problem = Assert.Single(StoredDataCheck.Repair(prefs));
+
+        Assert.Contains($"\"{key}\" holds {value}", problem, StringComparison.Ordinal);
+        Assert.Equal(fallback, prefs.GetInt(key));
+        Assert.Equal(balance, prefs.GetInt(StoredKeys.HighScore));
+        Assert.Equal(1, prefs.GetInt(StoredKeys.IsResume));
+        Assert.True(SavedMatch.TryRead(prefs, out _, out var why), why);
+    }
+
     [Fact]
     public void Settings_that_hold_texts_get_their_defaults_and_a_computer_balance_is_seeded_again()
     {

@@ -50,6 +50,28 @@ public sealed class WholeGameTests
         Assert.Equal(2, t.Flow.gameCount);
     }
 
+    [Theory]
+    [InlineData(7, 4)]
+    [InlineData(-1, 4)]
+    [InlineData(0, 2)]
+    [InlineData(2, 9)]
+    public void A_store_with_a_host_or_seat_count_no_table_has_still_plays_a_whole_game_and_saves_it_whole(int host, int numberPlayer)
+    {
+        // A store that reached the table without the start-up check: the game keeps to its own four seats.
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(StoredKeys.Host, host);
+        prefs.SetInt(StoredKeys.NumberPlayer, numberPlayer);
+        var t = new MatchTable(seed: 3, prefs).Start().RunDeal();
+
+        Assert.Equal(host is >= 0 and < GameController.TableSeats ? host : 0, t.Game.turnPlayer);
+        Assert.Equal(GameController.TableSeats - 1, t.Flow.listComputer.Distinct().Count());
+        t.RunUntilHuman();
+        Assert.True(SavedMatch.TryRead(t.Prefs, out _, out var why), why);
+
+        t.PlayToEnd();
+        Assert.NotEmpty(t.Game.list_player_win);
+    }
+
     private static long[] Balances(MatchTable t) =>
         [t.Prefs.GetInt(StoredKeys.HighScore), .. t.Flow.listComputer.Select(k => (long)t.Prefs.GetInt(StoredKeys.ScoreOfPlayer(k)))];
 }

@@ -135,6 +135,23 @@ public sealed class MoreAppsPanelTests : IDisposable
         Assert.Equal([PanelNames.Start], f.Showing());
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"crossData\": []}")]
+    [InlineData("{\"crossData\": [null, {\"name_vi\": \"no icon\"}]}")]
+    public void A_catalogue_with_nothing_to_show_says_so_and_the_list_keeps_saying_there_are_no_games(string json)
+    {
+        server.Answer(CataloguePath, json);
+        var f = Screens();
+
+        f.Click(f.View.btnMoreApps);
+        f.RunUntilNetwork(() => !f.Host.Engine.Tasks.HasTasks(f.Screens), "the catalogue");
+
+        Assert.True(f.View.txtNoMoreApps.Active);
+        Assert.All(Entries(f.View.boxMoreApps), e => Assert.False(Shown(e)));
+        Assert.Contains("More apps: the catalogue has no entry that can be shown", f.LogLines());
+    }
+
     [Fact]
     public void More_entries_than_the_eight_slots_fill_eight_and_say_so()
     {
