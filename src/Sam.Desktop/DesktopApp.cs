@@ -15,6 +15,12 @@ internal static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         var log = Console.Out;
+        if (DisplayProbe.WhyNoWindow() is { } reason)
+        {
+            log.WriteLine(reason);
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // The font is rasterised and the game builds its table and screens on workers while the

@@ -15,6 +15,7 @@ public sealed class DesktopSmokeTests : IDisposable
         { ["--frames", "3"], 1, "--frames only counts with --screenshot FILE." },
         { ["--screenshot", "x.png", "--frames", "0"], 1, "--frames must be 1 or more." },
         { ["--seed", "seven"], 1, "seven" },
+        { ["--seed", "7"], 1, "DISPLAY is not set" },
     };
 
     [Theory]
