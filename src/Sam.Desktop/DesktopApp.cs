@@ -9,18 +9,22 @@ namespace Sam.Desktop;
 /// <summary>The window and everything it owns, from opening to closing.</summary>
 internal static class DesktopApp
 {
+    private const int WindowWidth = 1280;
+    private const int WindowHeight = 720;
+
     public static int Run(DesktopOptions options)
     {
         var log = Console.Out;
-        var preferences = new FilePreferences(options.PreferencesPath, log);
-        RepairStoredData(preferences, log);
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        // The font is found and rasterised while the window opens: both take a good part of start-up.
+        // The font is rasterised and the game builds its table and screens on workers while the
+        // window opens and the pictures are painted: each takes a good part of start-up. Nothing
+        // else touches the game until it is handed over here; from then on it is the main thread's.
         var preparing = Task.Run(() => TableFont.Prepare(options.FontPath, log));
+        var host = new DesktopAppHost(log);
+        var building = Task.Run(() => StartGame(options, host, log));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Sâm");
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Sâm");
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
@@ -30,18 +34,10 @@ internal static class DesktopApp
         var downloads = new DownloadedTextures();
         try
         {
-            var host = new DesktopAppHost(log);
-            var engine = new GameEngine(options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(), preferences, host);
+            var (engine, preferences) = building.GetAwaiter().GetResult();
             engine.Sound.Output = audio;
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var launch = new GameLaunchOptions(options.Autoplay)
-            {
-                PreferencesPath = options.PreferencesPath,
-                CatalogueBaseAddress = options.CatalogueBaseAddress,
-                PackageId = options.PackageId,
-            };
-            GameApp.Create(launch).Start(engine);
 
             using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
             using var input = new InputBridge(log);
@@ -78,6 +74,24 @@ internal static class DesktopApp
 
             Raylib.CloseWindow();
         }
+    }
+
+    // Off the main thread: the game's objects, ready for their first frame, with no window or
+    // sound yet (the game asks for neither before its first frame).
+    private static (GameEngine Engine, FilePreferences Preferences) StartGame(DesktopOptions options, DesktopAppHost host, TextWriter log)
+    {
+        var preferences = new FilePreferences(options.PreferencesPath, log);
+        RepairStoredData(preferences, log);
+        var engine = new GameEngine(options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(), preferences, host);
+        engine.Camera.SetScreenSize(WindowWidth, WindowHeight);
+        var launch = new GameLaunchOptions(options.Autoplay)
+        {
+            PreferencesPath = options.PreferencesPath,
+            CatalogueBaseAddress = options.CatalogueBaseAddress,
+            PackageId = options.PackageId,
+        };
+        GameApp.Create(launch).Start(engine);
+        return (engine, preferences);
     }
 
     // A file that reads as a store but holds what this game never writes: a copy is kept for the

@@ -13,17 +13,15 @@ internal sealed unsafe class MipChain : IDisposable
 {
     private byte* data;
 
-    /// <summary>Copies <paramref name="level0"/> (rows of <paramref name="width"/> texels of <paramref name="channels"/> bytes) and makes the levels below it.</summary>
-    public MipChain(ReadOnlySpan<byte> level0, int width, int height, int channels, PixelFormat format)
-    {
-        if (level0.Length != width * height * channels)
-        {
-            throw new ArgumentException($"{level0.Length} bytes do not make a {width}×{height} image of {channels} channels.", nameof(level0));
-        }
+    private readonly int channels;
 
+    /// <summary>Room for an image of <paramref name="width"/>×<paramref name="height"/> texels of <paramref name="channels"/> bytes and its levels; fill <see cref="Level0"/>, then <see cref="MakeLevels"/>.</summary>
+    public MipChain(int width, int height, int channels, PixelFormat format)
+    {
         Width = width;
         Height = height;
         Format = format;
+        this.channels = channels;
         Levels = LevelCount(width, height);
         var total = 0L;
         for (int level = 0, w = width, h = height; level < Levels; level++, w = Half(w), h = Half(h))
@@ -32,10 +30,31 @@ internal sealed unsafe class MipChain : IDisposable
         }
 
         data = (byte*)NativeMemory.Alloc((nuint)total);
-        var source = new Span<byte>(data, level0.Length);
-        level0.CopyTo(source);
-        var offset = (long)level0.Length;
-        for (int level = 1, w = width, h = height; level < Levels; level++, w = Half(w), h = Half(h))
+    }
+
+    /// <summary>Copies <paramref name="level0"/> (rows of <paramref name="width"/> texels of <paramref name="channels"/> bytes) and makes the levels below it.</summary>
+    public MipChain(ReadOnlySpan<byte> level0, int width, int height, int channels, PixelFormat format)
+        : this(width, height, channels, format)
+    {
+        if (level0.Length != width * height * channels)
+        {
+            Dispose();
+            throw new ArgumentException($"{level0.Length} bytes do not make a {width}×{height} image of {channels} channels.", nameof(level0));
+        }
+
+        level0.CopyTo(Level0);
+        MakeLevels();
+    }
+
+    /// <summary>The full-size image, rows one after the other, as the texture stores them.</summary>
+    public Span<byte> Level0 => data is null ? throw new ObjectDisposedException(nameof(MipChain)) : new Span<byte>(data, Width * Height * channels);
+
+    /// <summary>Makes every level below <see cref="Level0"/> from it.</summary>
+    public void MakeLevels()
+    {
+        Span<byte> source = Level0;
+        var offset = (long)source.Length;
+        for (int level = 1, w = Width, h = Height; level < Levels; level++, w = Half(w), h = Half(h))
         {
             var target = new Span<byte>(data + offset, Half(w) * Half(h) * channels);
             Halve(source, w, h, channels, target);

@@ -7,11 +7,12 @@ namespace Sam.Desktop.Art;
 /// Every picture of the game, painted once at start-up into one render texture and looked up
 /// by its key from <see cref="PictureKeys"/>. Needs a window; main thread only.
 /// </summary>
-internal sealed class PictureAtlas : IDisposable
+internal sealed unsafe class PictureAtlas : IDisposable
 {
     private const int Width = 2048;
     private const int Height = 1280;
     private const int Gap = 6;
+    private const int StripHeight = 256;
 
     private readonly Dictionary<string, Rectangle> regions = new(StringComparer.Ordinal);
     private float shelfX = Gap;
@@ -29,51 +30,46 @@ internal sealed class PictureAtlas : IDisposable
     public static PictureAtlas Paint(Font font)
     {
         var atlas = new PictureAtlas();
-        var target = Raylib.LoadRenderTexture(Width, Height);
         var cards = new CardPainter(font);
         var badges = new BadgePainter(font);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        var pictures = new List<(Rectangle Cell, Action<Rectangle> Paint)>();
+        void Add(string key, int width, int height, Action<Rectangle> paint) => pictures.Add((atlas.Place(key, width, height), paint));
+
         for (var i = 0; i < PictureKeys.CardFaceCount; i++)
         {
-            cards.Face(i, atlas.Place(PictureKeys.CardFace(i), PictureKeys.CardWidth, PictureKeys.CardHeight));
+            var index = i;
+            Add(PictureKeys.CardFace(i), PictureKeys.CardWidth, PictureKeys.CardHeight, cell => cards.Face(index, cell));
         }
 
         for (var i = 0; i < PictureKeys.CardBackCount; i++)
         {
-            CardPainter.Back(i, atlas.Place(PictureKeys.CardBack(i), PictureKeys.CardWidth, PictureKeys.CardHeight));
+            var index = i;
+            Add(PictureKeys.CardBack(i), PictureKeys.CardWidth, PictureKeys.CardHeight, cell => CardPainter.Back(index, cell));
         }
 
         for (var i = 0; i < PictureKeys.AvatarCount; i++)
         {
-            badges.Avatar(i, atlas.Place(PictureKeys.Avatar(i), PictureKeys.AvatarSize, PictureKeys.AvatarSize));
+            var index = i;
+            Add(PictureKeys.Avatar(i), PictureKeys.AvatarSize, PictureKeys.AvatarSize, cell => badges.Avatar(index, cell));
         }
 
         for (var i = 0; i < PictureKeys.ReportCount; i++)
         {
-            badges.Report(i, atlas.Place(PictureKeys.Report(i), PictureKeys.ReportWidth, PictureKeys.ReportHeight));
+            var index = i;
+            Add(PictureKeys.Report(i), PictureKeys.ReportWidth, PictureKeys.ReportHeight, cell => badges.Report(index, cell));
         }
 
-        BadgePainter.Button(atlas.Place(PictureKeys.Button, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight), enabled: true);
-        BadgePainter.Button(atlas.Place(PictureKeys.ButtonDisabled, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight), enabled: false);
-        BadgePainter.TailDot(atlas.Place(PictureKeys.TailDot, PictureKeys.TailDotSize, PictureKeys.TailDotSize));
-        BadgePainter.TimerBar(atlas.Place(PictureKeys.TimerBar, PictureKeys.TimerBarWidth, PictureKeys.TimerBarHeight));
-        BadgePainter.Felt(atlas.Place(PictureKeys.Felt, PictureKeys.FeltWidth, PictureKeys.FeltHeight));
-        Raylib.EndTextureMode();
+        Add(PictureKeys.Button, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: true));
+        Add(PictureKeys.ButtonDisabled, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: false));
+        Add(PictureKeys.TailDot, PictureKeys.TailDotSize, PictureKeys.TailDotSize, BadgePainter.TailDot);
+        Add(PictureKeys.TimerBar, PictureKeys.TimerBarWidth, PictureKeys.TimerBarHeight, BadgePainter.TimerBar);
+        Add(PictureKeys.Felt, PictureKeys.FeltWidth, PictureKeys.FeltHeight, BadgePainter.Felt);
 
         // The levels are made on the CPU: the software renderer's own generation takes far longer.
-        var painted = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        try
-        {
-            using var levels = new MipChain(Pixels(painted), painted.Width, painted.Height, 4, PixelFormat.UncompressedR8G8B8A8);
-            atlas.Texture = levels.Upload();
-        }
-        finally
-        {
-            Raylib.UnloadImage(painted);
-        }
-
+        using var levels = new MipChain(Width, Height, 4, PixelFormat.UncompressedR8G8B8A8);
+        PaintInStrips(pictures, levels.Level0);
+        levels.MakeLevels();
+        atlas.Texture = levels.Upload();
         return atlas;
     }
 
@@ -89,10 +85,73 @@ internal sealed class PictureAtlas : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
 
-    private static unsafe ReadOnlySpan<byte> Pixels(Image image) =>
-        image.Format == PixelFormat.UncompressedR8G8B8A8
-            ? new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4)
-            : throw new InvalidOperationException($"The painted atlas came back as {image.Format}, not 8-bit RGBA.");
+    // The atlas is painted a strip at a time into one small render texture, each picture that
+    // reaches into the strip moved up by the strip's top: a whole-size target (with the depth
+    // buffer Raylib gives every render texture) costs the software renderer tens of megabytes.
+    // The shift is whole pixels, so every picture comes out as if painted in one go.
+    private static unsafe void PaintInStrips(List<(Rectangle Cell, Action<Rectangle> Paint)> pictures, Span<byte> pixels)
+    {
+        const int rowBytes = Width * 4;
+        var target = StripTarget();
+        try
+        {
+            for (var top = 0; top < Height; top += StripHeight)
+            {
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(new Color(0, 0, 0, 0));
+                foreach (var (cell, paint) in pictures)
+                {
+                    if (cell.Y < top + StripHeight && cell.Y + cell.Height > top)
+                    {
+                        paint(new Rectangle(cell.X, cell.Y - top, cell.Width, cell.Height));
+                    }
+                }
+
+                Raylib.EndTextureMode();
+
+                // Both are stored bottom row first, so the strip's rows land above the strips already read.
+                var strip = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, Width, StripHeight, PixelFormat.UncompressedR8G8B8A8);
+                try
+                {
+                    new ReadOnlySpan<byte>(strip, rowBytes * StripHeight).CopyTo(pixels[((Height - top - StripHeight) * rowBytes)..]);
+                }
+                finally
+                {
+                    Raylib.MemFree(strip);
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    // A colour-only render target: 2D painting needs no depth buffer.
+    private static RenderTexture2D StripTarget()
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, Width, StripHeight, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = Width,
+            Height = StripHeight,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D { Id = framebuffer, Texture = texture };
+        if (!complete)
+        {
+            Raylib.UnloadRenderTexture(target);
+            throw new InvalidOperationException("The GL driver refused the render target the pictures are painted in.");
+        }
+
+        return target;
+    }
 
     // Shelf packing in painting order: left to right, a new shelf when the row is full.
     private Rectangle Place(string key, int width, int height)

@@ -69,7 +69,7 @@ public sealed partial class GameController
         table.ClearTable();
         if (GameModel.Instance == gameModel)
         {
-            // A computer's choice that arrives for the dropped game is then dropped too.
+            // Nothing reaches the dropped game through the live-game reference any more.
             GameModel.Instance = null;
         }
 

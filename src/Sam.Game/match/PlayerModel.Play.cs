@@ -43,7 +43,7 @@ public sealed partial class PlayerModel
 
     // One short-lived worker per searched turn, reading copies of the hands taken here, so the
     // human re-arranging its hand meanwhile cannot disturb it. It is neither joined nor cancelled:
-    // a choice that comes back to a game no longer on this seat's turn is dropped.
+    // a choice that comes back when it is no longer live (see IsLive) is dropped.
     private void StartSearch()
     {
         var game = gameModel;
@@ -73,20 +73,34 @@ public sealed partial class PlayerModel
         }
 
         turn.State = SearchedTurn.Stage.QUEUED;
-        game.MainQueue.Enqueue(() => Deliver(game, turn));
+        game.MainQueue.Enqueue(() => Deliver(turn));
     }
 
-    private void Deliver(GameModel game, SearchedTurn turn)
+    private void Deliver(SearchedTurn turn)
     {
-        var live = game.Table is { } table ? table.Plays(game) : GameModel.Instance == game;
-        if (!live || game.gameState != GameState.PLAYING || game.turnPlayer != index)
+        if (!IsLive(turn))
         {
             turn.State = SearchedTurn.Stage.DROPPED;
             return;
         }
 
         turn.State = SearchedTurn.Stage.ACTING;
-        DanhListQuanAfter(turn.list_danh_duoc);
+        DanhListQuanAfter(turn);
+    }
+
+    /// <summary>
+    /// Whether a searched choice may still act: its game is the one its table plays (not cleared,
+    /// not replaced), still being played, on this seat's turn, and the search is the seat's latest.
+    /// A game with no table stands alone. The one test for a late choice, on arrival and again
+    /// when it is carried out.
+    /// </summary>
+    private bool IsLive(SearchedTurn turn)
+    {
+        var game = gameModel;
+        return (game.Table?.Plays(game) ?? true)
+            && game.gameState == GameState.PLAYING
+            && game.turnPlayer == index
+            && ReferenceEquals(searchedTurn, turn);
     }
 
     private void PlayOrPass(List<CardModel>? play)

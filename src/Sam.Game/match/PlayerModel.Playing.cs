@@ -89,20 +89,21 @@ public sealed partial class PlayerModel
     }
 
     /// <summary>
-    /// Carries out a computer seat's searched choice on the main thread: plays its cards, or
-    /// passes when there is none. Runs as a table task that acts in its first step (at once with
-    /// no table). A choice that reaches a game that was replaced, is over, or is no longer on
-    /// this seat's turn is dropped.
+    /// Carries out a computer seat's searched choice on the main thread: plays the cards of
+    /// <paramref name="turn"/>'s choice, or passes when there is none. Runs as a table task that
+    /// acts in its first step (at once with no table). A choice that is no longer live (its game
+    /// cleared, replaced or over, the turn moved on, or a newer search of the seat) is dropped.
     /// </summary>
-    public void DanhListQuanAfter(GoneCard? gone_card)
+    public void DanhListQuanAfter(SearchedTurn turn)
     {
+        ArgumentNullException.ThrowIfNull(turn);
         if (gameModel.Table is { } table)
         {
-            table.StartTask(ActOnChoice(gone_card));
+            table.StartTask(ActOnChoice(turn));
         }
         else
         {
-            CarryOut(gone_card);
+            CarryOut(turn);
         }
     }
 
@@ -115,21 +116,21 @@ public sealed partial class PlayerModel
         SetEndTurn();
     }
 
-    private IEnumerator<double> ActOnChoice(GoneCard? gone_card)
+    private IEnumerator<double> ActOnChoice(SearchedTurn turn)
     {
-        CarryOut(gone_card);
+        CarryOut(turn);
         yield break;
     }
 
-    private void CarryOut(GoneCard? gone_card)
+    private void CarryOut(SearchedTurn turn)
     {
-        var game = gameModel;
-        if (GameModel.Instance != game || game.gameState != GameState.PLAYING || game.turnPlayer != index)
+        if (!IsLive(turn))
         {
+            turn.State = SearchedTurn.Stage.DROPPED;
             return;
         }
 
-        if (gone_card is { Cards.Count: > 0 })
+        if (turn.list_danh_duoc is { Cards.Count: > 0 } gone_card)
         {
             DanhListQuan(new List<CardModel>(gone_card.Cards));
         }

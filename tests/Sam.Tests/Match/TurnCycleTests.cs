@@ -129,11 +129,62 @@ public sealed class TurnCycleTests
         var seat = t.Seat(1);
         var hand = seat.listHold.ToList();
 
+        // The seat's latest search, so only the cleared table can drop it.
+        var turn = new SearchedTurn(seat) { list_danh_duoc = new GoneCard([seat.listHold[^1]]) };
+        seat.searchedTurn = turn;
+
         t.Flow.ResetGame();
-        seat.DanhListQuanAfter(new GoneCard([seat.listHold[^1]]));
+        seat.DanhListQuanAfter(turn);
 
         Assert.Null(t.Flow.gameModel);
         Assert.Equal(hand, seat.listHold);
         Assert.Single(game.goneCards);
+        Assert.Equal(SearchedTurn.Stage.DROPPED, turn.State);
+    }
+
+    [Fact]
+    public void A_choice_that_is_not_the_seats_latest_search_does_not_play_and_the_latest_one_still_does()
+    {
+        var (t, seat, latest) = SeatOneSearching();
+        var hand = seat.listHold.ToList();
+        var stale = new SearchedTurn(seat) { list_danh_duoc = new GoneCard([seat.listHold[^1]]) };
+
+        seat.DanhListQuanAfter(stale);
+
+        Assert.Equal(SearchedTurn.Stage.DROPPED, stale.State);
+        Assert.Equal(hand, seat.listHold);
+        Assert.Single(t.Game.goneCards);
+        Assert.Equal(1, t.Game.turnPlayer);
+
+        t.Host.RunUntil(() => t.Game.turnPlayer != 1, what: "seat 1's latest choice to be carried out");
+        Assert.Equal(SearchedTurn.Stage.ACTING, latest.State);
+    }
+
+    [Fact]
+    public void The_latest_choice_plays_whatever_game_the_live_game_reference_names()
+    {
+        var (t, seat, latest) = SeatOneSearching();
+        var plays = t.Game.goneCards.Count;
+
+        GameModel.Instance = null;
+        t.Host.RunUntil(() => latest.State != SearchedTurn.Stage.DECIDING && latest.State != SearchedTurn.Stage.QUEUED, what: "seat 1's choice to arrive");
+        t.Host.Step();
+
+        Assert.Equal(SearchedTurn.Stage.ACTING, latest.State);
+        Assert.NotEqual(1, t.Game.turnPlayer);
+        Assert.True(t.Game.goneCards.Count == plays + 1 || !t.Game.listPlayerCoVong.Contains(seat), "seat 1 neither played nor passed");
+    }
+
+    // The human has led 3H; seat 1's search has started and its choice has not come back yet
+    // (the queue is pumped before the timed steps of a frame, so not within the frame it started).
+    private static (MatchTable Table, PlayerModel Seat, SearchedTurn Latest) SeatOneSearching()
+    {
+        var t = HumanHosting();
+        t.Select("3H");
+        t.Click(t.Table.BtnDanh);
+        var seat = t.Seat(1);
+        t.Host.RunUntil(() => seat.searchedTurn is not null, what: "seat 1 searching");
+        Assert.Equal(1, t.Game.turnPlayer);
+        return (t, seat, seat.searchedTurn!);
     }
 }
