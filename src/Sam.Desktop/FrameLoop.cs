@@ -24,21 +24,36 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastStep;
     private int targetFrameRate;
+    private bool drawnFocused;
 
-    /// <summary>Frames until the window closes or the game quits; returns the exit code (0).</summary>
+    /// <summary>
+    /// Frames until the window closes or the game quits; returns the exit code (0). A frame whose
+    /// picture is the one on screen already is stepped but not drawn again.
+    /// </summary>
     public int Run(Action firstFrameDrawn)
     {
         var frame = 0;
         while (!ShouldEnd())
         {
             frameLog?.BeginFrame();
-            StepAndDraw(FrameSeconds());
-            Raylib.EndDrawing(); // shows the frame, takes in the window's events, keeps to the frame rate
-            input.TakeLook();
-            frameLog?.EndFrame();
-            if (++frame == 1)
+            var changed = Step(FrameSeconds());
+            if (WindowChanged() || changed)
             {
-                firstFrameDrawn();
+                Raylib.BeginDrawing();
+                renderer.Draw();
+                Raylib.EndDrawing(); // shows the frame, takes in the window's events, keeps to the frame rate
+                input.TakeLook();
+                frameLog?.EndFrame();
+                if (++frame == 1)
+                {
+                    firstFrameDrawn();
+                }
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+                input.TakeLook();
+                KeepToFrameRate();
             }
 
             Rest();
@@ -55,7 +70,9 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
     {
         for (var frame = 1; !ShouldEnd(); frame++)
         {
-            StepAndDraw(1f / 60f);
+            Step(1f / 60f);
+            Raylib.BeginDrawing();
+            renderer.Draw();
             if (frame == 1)
             {
                 firstFrameDrawn();
@@ -65,7 +82,6 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
             {
                 var saved = Screenshot.Save(path);
                 Raylib.EndDrawing();
-                input.TakeLook();
                 if (!saved)
                 {
                     log.WriteLine($"Could not write the screenshot {path}.");
@@ -84,8 +100,8 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
 
     private bool ShouldEnd() => Raylib.WindowShouldClose() || host.QuitRequested;
 
-    // Leaves the frame drawn and the drawing open, for a screenshot to read before EndDrawing.
-    private void StepAndDraw(float seconds)
+    // Steps the engine and works out its picture; true when that differs from the one drawn last.
+    private bool Step(float seconds)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -101,8 +117,26 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
         engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Feed(engine.Input);
         engine.Step(seconds);
-        Raylib.BeginDrawing();
-        renderer.Draw(engine, log);
+        return renderer.Prepare(engine, log);
+    }
+
+    // A resized, restored or newly focused window is drawn again even when the game's picture is the same.
+    private bool WindowChanged()
+    {
+        var focused = (bool)Raylib.IsWindowFocused();
+        var changed = Raylib.IsWindowResized() || focused != drawnFocused;
+        drawnFocused = focused;
+        return changed;
+    }
+
+    // An undrawn frame has no EndDrawing to wait for the next frame's time.
+    private void KeepToFrameRate()
+    {
+        var left = lastStep + (1.0 / Math.Max(1, targetFrameRate)) - clock.Elapsed.TotalSeconds;
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
     }
 
     private float FrameSeconds()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sam.Desktop.Art;
 using Sam.Game.Engine;
@@ -8,18 +9,24 @@ namespace Sam.Desktop;
 /// <summary>
 /// Turns the engine's scene into pixels: the table's sprites and labels through the camera, in
 /// draw order, then the screen UI on top in tree order, all inside the letterboxed viewport.
+/// A frame is first worked out as a list of draw calls (<see cref="Prepare"/>), so the host can
+/// leave the screen as it is when the list is the one drawn last; <see cref="Draw"/> then issues it.
 /// </summary>
 internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downloads, Font font, bool builtInFont)
 {
     private readonly List<Node> drawables = [];
     private readonly HashSet<string> unknownKeys = new(StringComparer.Ordinal);
+    private List<DrawCommand> prepared = [];
+    private List<DrawCommand> drawn = [];
+    private bool anyDrawn;
 
-    public void Draw(GameEngine engine, TextWriter log)
+    /// <summary>Works out the frame the scene shows now; true when it differs from the frame drawn last (or none was drawn yet).</summary>
+    public bool Prepare(GameEngine engine, TextWriter log)
     {
+        prepared.Clear();
         var camera = engine.Camera;
-        Raylib.ClearBackground(Color.Black);
         var viewport = camera.Viewport;
-        Raylib.BeginScissorMode((int)viewport.Min.X, (int)viewport.Min.Y, (int)MathF.Ceiling(viewport.Size.X), (int)MathF.Ceiling(viewport.Size.Y));
+        prepared.Add(DrawCommand.Scissor(new Rectangle((int)viewport.Min.X, (int)viewport.Min.Y, (int)MathF.Ceiling(viewport.Size.X), (int)MathF.Ceiling(viewport.Size.Y))));
 
         engine.Scene.CollectWorldDrawables(drawables);
         var unit = camera.PixelsPerUnit;
@@ -30,13 +37,13 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
                 var bounds = sprite.Bounds;
                 var topLeft = camera.WorldToScreen(new Vector3(bounds.Min.X, bounds.Max.Y, 0f));
                 var size = bounds.Size * unit;
-                DrawPicture(picture, new Rectangle(topLeft, size), 1f, FillDirection.FromLeft, ToColor(sprite.Tint), log);
+                AddPicture(picture, new Rectangle(topLeft, size), 1f, FillDirection.FromLeft, ToColor(sprite.Tint), log);
             }
 
             if (node.Text is { } text)
             {
                 var position = node.Position;
-                DrawText(text, camera.WorldToScreen(position), node.WorldScale, unit);
+                AddText(text, camera.WorldToScreen(position), node.WorldScale, unit);
             }
         }
 
@@ -55,25 +62,60 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
                 var screen = new Rectangle(camera.UiToScreen(rect.Min), rect.Size * uiUnit);
                 if (image.Picture is { } picture)
                 {
-                    DrawPicture(picture, screen, image.FillAmount, image.Fill, ToColor(image.Tint), log);
+                    AddPicture(picture, screen, image.FillAmount, image.Fill, ToColor(image.Tint), log);
                 }
                 else
                 {
-                    Raylib.DrawRectangleRec(Filled(screen, image.FillAmount, image.Fill), ToColor(image.Tint));
+                    prepared.Add(DrawCommand.Filled(Filled(screen, image.FillAmount, image.Fill), ToColor(image.Tint)));
                 }
             }
 
             if (node.Text is { } text)
             {
                 var position = node.Position;
-                DrawText(text, camera.UiToScreen(new Vector2(position.X, position.Y)), node.WorldScale, uiUnit);
+                AddText(text, camera.UiToScreen(new Vector2(position.X, position.Y)), node.WorldScale, uiUnit);
+            }
+        }
+
+        return !anyDrawn || !CollectionsMarshal.AsSpan(prepared).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
+    }
+
+    /// <summary>Draws the frame of the last <see cref="Prepare"/>, between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        Raylib.ClearBackground(Color.Black);
+        foreach (var command in prepared)
+        {
+            switch (command.Kind)
+            {
+                case DrawKind.Scissor:
+                    var area = command.Target;
+                    Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+                    break;
+                case DrawKind.Picture:
+                    Raylib.DrawTexturePro(command.Texture, command.Source, command.Target, Vector2.Zero, 0f, command.Colour);
+                    break;
+                case DrawKind.Rectangle:
+                    Raylib.DrawRectangleRec(command.Target, command.Colour);
+                    break;
+                default:
+                    // Labels may be squeezed on one axis (a pop-in grows the width first): scale about the anchor.
+                    var at = command.Target;
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(at.X, at.Y, 0f);
+                    Rlgl.Scalef(command.Squeeze, 1f, 1f);
+                    Raylib.DrawTextEx(font, command.Text, new Vector2(at.Width, at.Height), command.Size, command.Spacing, command.Colour);
+                    Rlgl.PopMatrix();
+                    break;
             }
         }
 
         Raylib.EndScissorMode();
+        (drawn, prepared) = (prepared, drawn);
+        anyDrawn = true;
     }
 
-    private void DrawPicture(Picture picture, Rectangle screen, float fill, FillDirection direction, Color tint, TextWriter log)
+    private void AddPicture(Picture picture, Rectangle screen, float fill, FillDirection direction, Color tint, TextWriter log)
     {
         if (fill <= 0f || screen.Width <= 0f || screen.Height <= 0f)
         {
@@ -83,7 +125,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         if (downloads.TryGet(picture.Key, out var texture))
         {
             var whole = new Rectangle(0, 0, texture.Width, texture.Height);
-            Raylib.DrawTexturePro(texture, Filled(whole, fill, direction), Filled(screen, fill, direction), Vector2.Zero, 0f, tint);
+            prepared.Add(DrawCommand.Picture(texture, Filled(whole, fill, direction), Filled(screen, fill, direction), tint));
             return;
         }
 
@@ -99,7 +141,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         }
 
         var painted = Filled(cell, fill, direction);
-        Raylib.DrawTexturePro(atlas.Texture, PictureAtlas.Source(painted), Filled(screen, fill, direction), Vector2.Zero, 0f, tint);
+        prepared.Add(DrawCommand.Picture(atlas.Texture, PictureAtlas.Source(painted), Filled(screen, fill, direction), tint));
     }
 
     // The part of a rectangle (y down) that a fill amount shows.
@@ -108,7 +150,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         : direction == FillDirection.FromLeft ? new Rectangle(r.X, r.Y, r.Width * fill, r.Height)
         : new Rectangle(r.X, r.Y + (r.Height * (1f - fill)), r.Width, r.Height * fill);
 
-    private void DrawText(TextLabel label, Vector2 anchor, Vector3 scale, float pixelsPerUnit)
+    private void AddText(TextLabel label, Vector2 anchor, Vector3 scale, float pixelsPerUnit)
     {
         if (label.Text.Length == 0 || scale.X == 0f || scale.Y == 0f)
         {
@@ -131,12 +173,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
             _ => -measured.X / 2f,
         };
 
-        // Labels may be squeezed on one axis (a pop-in grows the width first): scale about the anchor.
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(anchor.X, anchor.Y, 0f);
-        Rlgl.Scalef(MathF.Abs(scale.X / scale.Y), 1f, 1f);
-        Raylib.DrawTextEx(font, label.Text, new Vector2(left, -measured.Y / 2f), size, spacing, ToColor(label.Colour));
-        Rlgl.PopMatrix();
+        prepared.Add(DrawCommand.Label(label.Text, anchor, new Vector2(left, -measured.Y / 2f), size, spacing, MathF.Abs(scale.X / scale.Y), ToColor(label.Colour)));
     }
 
     private static Color ToColor(Rgba c) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));

@@ -60,6 +60,7 @@ public sealed partial class GameModel
     {
         ArgumentNullException.ThrowIfNull(saved);
         var deck = new List<CardModel>(listCardOnTable);
+        CardModel? InDeck(int number, int type) => FindCard(deck, number, type);
         listPlayerCoVong = Seats(saved.CoVong);
         foreach (var player in listPlayer)
         {
@@ -73,8 +74,8 @@ public sealed partial class GameModel
         listPlayerWin.AddRange(Seats(saved.Win));
         turnPlayer = saved.TurnPlayer;
         lastTurnId = saved.LastTurnId;
-        listCardDanh = CardsOf(deck, saved.CardDanh);
-        listCardVuaDanh = CardsOf(deck, saved.CardVuaDanh);
+        listCardDanh = CardsIn(saved.CardDanh, InDeck);
+        listCardVuaDanh = CardsIn(saved.CardVuaDanh, InDeck);
         foreach (var card in listCardVuaDanh)
         {
             card.SetMoveToListCardVuaDanh();
@@ -118,14 +119,14 @@ public sealed partial class GameModel
         // without appending makers again.
         foreach (var play in saved.GoneCards)
         {
-            var cards = CardsOf(deck, play);
+            var cards = CardsIn(play, InDeck);
             SortCardInList(cards);
             goneCards.Add(new GoneCard(cards));
         }
 
         for (var i = 0; i < listPlayer.Count; i++)
         {
-            listPlayer[i].LoadData(CardsOf(deck, saved.Hands[i]), CardsOf(deck, saved.TruocKhiBaoVe[i]));
+            listPlayer[i].LoadData(CardsIn(saved.Hands[i], InDeck), CardsIn(saved.TruocKhiBaoVe[i], InDeck));
         }
 
         // The stock keeps only what was never dealt, as in the live game.
@@ -148,17 +149,5 @@ public sealed partial class GameModel
         }
 
         return seats;
-    }
-
-    private static List<CardModel> CardsOf(List<CardModel> deck, List<CardData> cards)
-    {
-        var result = new List<CardModel>(cards.Count);
-        foreach (var card in cards)
-        {
-            result.Add(FindCard(deck, card.Number, card.Suit)
-                ?? throw new InvalidOperationException($"card {card.Number}|{card.Suit} is not in this game's deck"));
-        }
-
-        return result;
     }
 }

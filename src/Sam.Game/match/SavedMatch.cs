@@ -4,8 +4,9 @@ namespace Sam.Game;
 
 /// <summary>
 /// A saved match read back from the store and checked whole, before any of it touches a live
-/// game. Cards are kept as number and suit; <see cref="GameModel.LoadData(SavedMatch)"/> maps
-/// them onto the new game's own card objects.
+/// game. Lists are read with the stored-text readers of <see cref="Utilities"/>; cards are kept
+/// as number and suit, and <see cref="GameModel.LoadData(SavedMatch)"/> maps them onto the new
+/// game's own card objects with <see cref="Utilities.CardsIn"/>.
 /// </summary>
 public sealed class SavedMatch
 {
@@ -204,18 +205,22 @@ public sealed class SavedMatch
         return value;
     }
 
-    private static List<int> Ints(IPreferences prefs, string key)
-    {
-        Present(prefs, key);
-        var text = prefs.GetString(key);
-        return TryParseInts(text, out var values) ? values : throw new FormatException($"\"{key}\" is not a list of numbers: \"{text}\"");
-    }
+    private static List<int> Ints(IPreferences prefs, string key) => Read(prefs, key, StringToArrayInt);
 
-    private static List<CardData> Cards(IPreferences prefs, string key)
+    private static List<CardData> Cards(IPreferences prefs, string key) => Read(prefs, key, StringToCards);
+
+    // A stored list read with its reader; a missing key or a text the reader refuses names the key.
+    private static List<T> Read<T>(IPreferences prefs, string key, Func<string, List<T>> reader)
     {
         Present(prefs, key);
-        var text = prefs.GetString(key);
-        return TryParseCards(text, out var cards) ? cards : throw new FormatException($"\"{key}\" is not a list of cards: \"{text}\"");
+        try
+        {
+            return reader(prefs.GetString(key));
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"\"{key}\" is {e.Message}", e);
+        }
     }
 
     private static void Present(IPreferences prefs, string key)

@@ -46,48 +46,38 @@ public static class Utilities
         return text.ToString();
     }
 
-    /// <summary>Reads a list of numbers; false for anything but "" or ",n,n…" with plain decimals.</summary>
-    public static bool TryParseInts(string text, out List<int> values)
+    /// <summary>
+    /// Reads a list of numbers: "" or ",n,n…" with plain decimals. Throws
+    /// <see cref="FormatException"/>, naming the text, for anything else.
+    /// </summary>
+    public static List<int> StringToArrayInt(string s)
     {
-        values = new List<int>();
-        if (text.Length == 0)
+        ArgumentNullException.ThrowIfNull(s);
+        var values = new List<int>();
+        if (!TrySplit(s, out var pieces))
         {
-            return true;
+            throw new FormatException($"not a list of numbers: \"{s}\"");
         }
 
-        if (text[0] != ',')
+        foreach (var piece in pieces)
         {
-            return false;
+            values.Add(TryParseNumber(piece, out var value) ? value : throw new FormatException($"not a list of numbers: \"{s}\""));
         }
 
-        foreach (var piece in text[1..].Split(','))
-        {
-            if (!TryParseNumber(piece, out var value))
-            {
-                return false;
-            }
-
-            values.Add(value);
-        }
-
-        return true;
+        return values;
     }
 
     /// <summary>Reads a list of cards; false for a malformed piece or a card no deck holds.</summary>
     public static bool TryParseCards(string text, out List<CardData> cards)
     {
+        ArgumentNullException.ThrowIfNull(text);
         cards = new List<CardData>();
-        if (text.Length == 0)
-        {
-            return true;
-        }
-
-        if (text[0] != ',')
+        if (!TrySplit(text, out var pieces))
         {
             return false;
         }
 
-        foreach (var piece in text[1..].Split(','))
+        foreach (var piece in pieces)
         {
             var bar = piece.IndexOf('|', StringComparison.Ordinal);
             if (bar < 0
@@ -104,9 +94,12 @@ public static class Utilities
         return true;
     }
 
-    /// <summary>A list of numbers; throws <see cref="FormatException"/> when the text is not one.</summary>
-    public static List<int> StringToArrayInt(string s) =>
-        TryParseInts(s, out var values) ? values : throw new FormatException($"not a stored list of numbers: \"{s}\"");
+    /// <summary>
+    /// Reads a list of cards as stored. Throws <see cref="FormatException"/>, naming the text, for
+    /// a malformed piece or a card no deck holds.
+    /// </summary>
+    public static List<CardData> StringToCards(string s) =>
+        TryParseCards(s, out var cards) ? cards : throw new FormatException($"not a list of cards: \"{s}\"");
 
     /// <summary>
     /// Empties <paramref name="list"/> and fills it with the live game's own card objects for the
@@ -114,17 +107,9 @@ public static class Utilities
     /// </summary>
     public static void ImportDataCards(string data, List<CardModel> list)
     {
+        ArgumentNullException.ThrowIfNull(list);
         list.Clear();
-        if (!TryParseCards(data, out var cards))
-        {
-            throw new FormatException($"not a stored list of cards: \"{data}\"");
-        }
-
-        foreach (var card in cards)
-        {
-            list.Add(GetCardModelFromData(card.Number, card.Suit)
-                ?? throw new FormatException($"card {Decimal(card.Number)}|{Decimal(card.Suit)} is not in the deck"));
-        }
+        list.AddRange(CardsIn(StringToCards(data), GetCardModelFromData));
     }
 
     /// <summary>The live game's card object with this number and suit, or none.</summary>
@@ -134,9 +119,28 @@ public static class Utilities
         return FindCard(game.listCardOnTable, number, type);
     }
 
+    /// <summary>
+    /// The card objects <paramref name="find"/> gives for these stored cards (by number and suit),
+    /// in their order. Throws <see cref="FormatException"/> for a card it does not find.
+    /// </summary>
+    public static List<CardModel> CardsIn(IEnumerable<CardData> cards, Func<int, int, CardModel?> find)
+    {
+        ArgumentNullException.ThrowIfNull(cards);
+        ArgumentNullException.ThrowIfNull(find);
+        var result = new List<CardModel>();
+        foreach (var card in cards)
+        {
+            result.Add(find(card.Number, card.Suit)
+                ?? throw new FormatException($"card {Decimal(card.Number)}|{Decimal(card.Suit)} is not among the cards it is read onto"));
+        }
+
+        return result;
+    }
+
     /// <summary>The card of <paramref name="pool"/> with this number and suit, or none.</summary>
     public static CardModel? FindCard(List<CardModel> pool, int number, int type)
     {
+        ArgumentNullException.ThrowIfNull(pool);
         foreach (var card in pool)
         {
             if (card.Number == number && (int)card.Type == type)
@@ -146,6 +150,14 @@ public static class Utilities
         }
 
         return null;
+    }
+
+    // The entries of a stored list: none for "", else the pieces after the leading ","; false
+    // when the text does not start with that comma.
+    private static bool TrySplit(string text, out string[] pieces)
+    {
+        pieces = text.Length == 0 ? [] : text[1..].Split(',');
+        return text.Length == 0 || text[0] == ',';
     }
 
     private static bool TryParseNumber(string text, out int value) =>

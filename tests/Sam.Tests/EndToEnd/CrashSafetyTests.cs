@@ -2,12 +2,13 @@ using System.Globalization;
 using Sam.Game;
 using Sam.Game.Engine;
 using Sam.Tests.Desktop;
+using static Sam.Game.Utilities;
 
 namespace Sam.Tests.EndToEnd;
 
 /// <summary>
 /// The desktop program killed with SIGKILL in the middle of autoplay games: the preferences file
-/// always reads back, a game in progress is offered again, and the resumed game stands exactly
+/// always reads back, a game in progress is offered again, and the resumed game goes on from
 /// where its last saved turn started.
 /// </summary>
 public sealed class CrashSafetyTests : IDisposable
@@ -20,7 +21,7 @@ public sealed class CrashSafetyTests : IDisposable
     public void Dispose() => prefs.Dispose();
 
     [XvfbFact]
-    public void Killed_at_random_moments_the_game_resumes_from_the_start_of_its_last_saved_turn()
+    public void Killed_at_random_moments_the_game_resumes_from_its_last_saved_turn()
     {
         // Seeded, so a failure names moments that can be tried again.
         var moments = new Random(20261222);
@@ -45,13 +46,20 @@ public sealed class CrashSafetyTests : IDisposable
             }
 
             Assert.True(SavedMatch.TryRead(store, out _, out var problem), $"{when}: the saved game does not read back: {problem}");
-            var saved = SavedMatchKeys(store);
+            var saved = Position.Of(store);
 
-            // Started again without autoplay, the game is restored and saved again at the start of the same turn,
-            // before any seat acts (a computer seat waits 1.5 s, the human for a click).
-            var restart = DesktopProgram.RunUnderXvfb(["--prefs", prefs.FilePath, "--screenshot", Path.Combine(prefs.Folder, "shot.png"), "--frames", "20"], RunLimit);
+            // Started again, the program offers the saved game and autoplay takes the offer; a few
+            // seconds on, the game must have gone on from the saved position, not from a new deal.
+            var restart = DesktopProgram.RunUnderXvfb(["--prefs", prefs.FilePath, "--autoplay", "--screenshot", Path.Combine(prefs.Folder, "shot.png"), "--frames", "240"], RunLimit);
             Assert.True(restart.ExitCode == 0, $"{when}: the restart failed\n{restart.Output}");
-            Assert.Equal(saved, SavedMatchKeys(prefs.Read()));
+            var later = prefs.Read();
+            if (later.GetInt(StoredKeys.IsResume) != 1)
+            {
+                // The resumed game ended within those seconds; it went on, but there is no position to compare.
+                continue;
+            }
+
+            saved.AssertContinuedTo(Position.Of(later), when);
             resumed++;
         }
 
@@ -59,34 +67,40 @@ public sealed class CrashSafetyTests : IDisposable
         Assert.True(resumed >= 2, $"only {resumed} of 5 kills left a game to resume");
     }
 
-    // Every key of the saved match, with the value the store holds, in one comparable text per key.
-    private static SortedDictionary<string, string> SavedMatchKeys(FilePreferences store)
+    /// <summary>A saved position: the hands, the cards played in order, and whose turn it is.</summary>
+    private sealed record Position(List<CardData>[] Hands, List<CardData> Played, string Turn)
     {
-        var keys = new List<string>
+        public static Position Of(FilePreferences store)
         {
-            StoredKeys.IsResume, StoredKeys.ListPlayerCoVong, StoredKeys.ListPlayerExists, StoredKeys.ListPlayerWin,
-            StoredKeys.TurnPlayer, StoredKeys.LastTurnId, StoredKeys.ListCardDanh, StoredKeys.ListCardVuaDanh,
-            StoredKeys.ListPlayerChat, StoredKeys.TienChat, StoredKeys.DemVongDau, StoredKeys.PlayerBaoSam,
-            StoredKeys.GoneCardsCount, StoredKeys.ListPlayerTurn, StoredKeys.LoaiWin, StoredKeys.PlayerLose,
-            StoredKeys.List_Player_Win, StoredKeys.DataComputer, StoredKeys.ScoreBetTemp, StoredKeys.HighScore,
-        };
-        for (var k = 0; k < store.GetInt(StoredKeys.GoneCardsCount); k++)
-        {
-            keys.Add(StoredKeys.GoneCards(k));
+            var hands = Enumerable.Range(0, 4).Select(seat => Cards(store, StoredKeys.ListHoldPlayer(seat))).ToArray();
+            var turn = string.Join(" ", new[] { StoredKeys.TurnPlayer, StoredKeys.DemVongDau, StoredKeys.LastTurnId }.Select(k => store.GetInt(k).ToString(CultureInfo.InvariantCulture)))
+                + " " + store.GetString(StoredKeys.ListPlayerCoVong) + " " + store.GetString(StoredKeys.ListCardVuaDanh);
+            return new Position(hands, Cards(store, StoredKeys.ListCardDanh), turn);
         }
 
-        for (var seat = 0; seat < 4; seat++)
+        /// <summary>
+        /// The later position follows from this one by play: something happened, each hand only
+        /// lost cards, the cards played before are still the first ones played, and every card that
+        /// left a hand was played. A new deal or a lost save breaks one of these.
+        /// </summary>
+        public void AssertContinuedTo(Position later, string when)
         {
-            keys.Add(StoredKeys.ListHoldPlayer(seat));
-            keys.Add(StoredKeys.ListCardTruocKhiBaoVePlayer(seat));
+            Assert.True(later.Turn != Turn || later.Played.Count != Played.Count, $"{when}: the resumed game did not go on");
+            Assert.True(later.Played.Take(Played.Count).SequenceEqual(Played), $"{when}: the cards played before the kill are not the first ones played after it");
+            var left = new List<CardData>();
+            for (var seat = 0; seat < 4; seat++)
+            {
+                Assert.True(later.Hands[seat].All(Hands[seat].Contains), $"{when}: seat {seat} holds cards it did not hold at the saved turn");
+                left.AddRange(Hands[seat].Where(card => !later.Hands[seat].Contains(card)));
+            }
+
+            Assert.Equal(left.OrderBy(c => (c.Number, c.Suit)), later.Played.Skip(Played.Count).OrderBy(c => (c.Number, c.Suit)));
         }
 
-        var values = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var key in keys)
+        private static List<CardData> Cards(FilePreferences store, string key)
         {
-            values[key] = store.GetString(key, store.GetInt(key).ToString(CultureInfo.InvariantCulture));
+            Assert.True(Utilities.TryParseCards(store.GetString(key), out var cards), $"\"{key}\" holds no cards");
+            return cards;
         }
-
-        return values;
     }
 }

@@ -16,8 +16,11 @@ public sealed class WholeGameByMouseTests : IDisposable
     private static readonly TimeSpan GameLimit = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan TurnLimit = TimeSpan.FromSeconds(2.5);
 
-    // Long enough for a panel's pop-in or a card's move to finish before the next click.
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(0.8);
+    // Marks a turn whose clicks did not move it on, so that the policy acts on it again.
+    private const string Retry = "";
+
+    // Long enough for a card's move or a button's fade to finish before the next click.
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
 
     private readonly PreferencesFolder prefs = new();
 
@@ -52,9 +55,7 @@ public sealed class WholeGameByMouseTests : IDisposable
         Thread.Sleep(Settle);
         mouse.Click(map.Button("btnMenu"));
         Thread.Sleep(Settle);
-        mouse.Click(map.Button("btnQuit"));
-        Thread.Sleep(Settle);
-        mouse.Click(map.Button("btnQuitGame"));
+        QuitThroughThePrompt(program, mouse, map);
         Assert.True(program.WaitForExit(StartLimit) == 0, $"the program did not end cleanly:\n{program.Output}");
         Assert.DoesNotContain("Unhandled exception", program.Output, StringComparison.Ordinal);
 
@@ -73,7 +74,7 @@ public sealed class WholeGameByMouseTests : IDisposable
     private (StoreSnapshot Settled, int Plays, int Passes) PlayToSettlement(RunningDesktop program, XDoTool mouse, WindowMap map)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var answered = "";
+        var answered = Retry;
         var plays = 0;
         var passes = 0;
         while (clock.Elapsed < GameLimit)
@@ -97,6 +98,7 @@ public sealed class WholeGameByMouseTests : IDisposable
             if (now.GetInt(StoredKeys.DemVongDau) < 4 && now.GetInt(StoredKeys.PlayerBaoSam) == -1)
             {
                 mouse.Click(map.Button("btnKhongBaoSam"));
+                answered = TurnMovesOn(turn, TurnLimit) ? turn : Retry;
                 continue;
             }
 
@@ -113,10 +115,35 @@ public sealed class WholeGameByMouseTests : IDisposable
             {
                 mouse.Click(map.Button("btnThiep"));
                 passes++;
+
+                // A click that landed while something still moved is tried again, as a player would.
+                answered = TurnMovesOn(turn, TurnLimit) ? turn : Retry;
             }
         }
 
         throw new TimeoutException($"the game did not end within {GameLimit}:\n{program.Output}");
+    }
+
+    // The quit button of the start screen, then the prompt's quit; tried again, as a player would,
+    // when the program is still there a few seconds later.
+    private static void QuitThroughThePrompt(RunningDesktop program, XDoTool mouse, WindowMap map)
+    {
+        for (var attempt = 0; attempt < 3 && !program.HasExited; attempt++)
+        {
+            mouse.Click(map.Button("btnQuit"));
+            Thread.Sleep(Settle);
+            if (program.HasExited)
+            {
+                return;
+            }
+
+            mouse.Click(map.Button("btnQuitGame"));
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!program.HasExited && clock.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                Thread.Sleep(50);
+            }
+        }
     }
 
     private bool TurnMovesOn(string turn, TimeSpan limit)

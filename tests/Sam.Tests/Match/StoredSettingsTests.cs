@@ -107,6 +107,18 @@ public sealed class StoredSettingsTests
         Assert.Empty(list);
     }
 
+    [Fact]
+    public void Stored_cards_map_onto_the_objects_of_the_pool_given_and_a_card_it_lacks_is_a_format_error()
+    {
+        var pool = Cards.Parse("5D AS 2H");
+        CardModel? InPool(int number, int type) => Utilities.FindCard(pool, number, type);
+
+        var mapped = Utilities.CardsIn(Utilities.StringToCards(",15|3,5|2"), InPool);
+
+        Assert.Equal([pool[2], pool[0]], mapped);
+        Assert.Throws<FormatException>(() => Utilities.CardsIn(Utilities.StringToCards(",5|2,6|2"), InPool));
+    }
+
     [Theory]
     [InlineData(",5|2,16|0")]
     [InlineData(",5|4")]
