@@ -68,6 +68,7 @@ internal sealed unsafe class PictureAtlas : IDisposable
         // The levels are made on the CPU: the software renderer's own generation takes far longer.
         using var levels = new MipChain(Width, Height, 4, PixelFormat.UncompressedR8G8B8A8);
         PaintInStrips(pictures, levels.Level0);
+        NativeHeap.ReturnFreeMemory();
         levels.MakeLevels();
         atlas.Texture = levels.Upload();
         return atlas;

@@ -120,6 +120,26 @@ public class FrameTests
     }
 
     [Fact]
+    public void A_choice_queued_by_a_worker_calls_a_resting_host_back_and_runs_in_the_next_frame()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        var queue = new MainThreadQueue();
+        engine.AddUpdate(queue.RunPending, () => queue.HasPending);
+        host.Step();
+        Assert.Equal(double.PositiveInfinity, engine.SecondsUntilNextFrameNeeded);
+
+        var ranOn = -1;
+        Task.Run(() => queue.Enqueue(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        Assert.Equal(0, engine.SecondsUntilNextFrameNeeded);
+        Assert.Equal(-1, ranOn);
+
+        host.Step();
+        Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+        Assert.Equal(double.PositiveInfinity, engine.SecondsUntilNextFrameNeeded);
+    }
+
+    [Fact]
     public void Run_until_names_what_it_waited_for_when_the_frame_limit_is_reached()
     {
         var host = new HeadlessHost();
