@@ -120,7 +120,7 @@ public class FrameTests
     }
 
     [Fact]
-    public void A_choice_queued_by_a_worker_calls_a_resting_host_back_and_runs_in_the_next_frame()
+    public async Task A_choice_queued_by_a_worker_calls_a_resting_host_back_and_runs_in_the_next_frame()
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
@@ -130,7 +130,7 @@ public class FrameTests
         Assert.Equal(double.PositiveInfinity, engine.SecondsUntilNextFrameNeeded);
 
         var ranOn = -1;
-        Task.Run(() => queue.Enqueue(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        await Task.Run(() => queue.Enqueue(() => ranOn = Environment.CurrentManagedThreadId));
         Assert.Equal(0, engine.SecondsUntilNextFrameNeeded);
         Assert.Equal(-1, ranOn);
 
