@@ -67,11 +67,8 @@ public sealed partial class GameController
     {
         engine.Tasks.StopAll(this);
         table.ClearTable();
-        if (GameModel.Instance == gameModel)
-        {
-            // Nothing reaches the dropped game through the live-game reference any more.
-            GameModel.Instance = null;
-        }
+        // Nothing reaches the dropped game through the live-game reference any more.
+        GameModel.ClearIf(gameModel);
 
         gameModel = null;
         typeSort = -1;

@@ -2,7 +2,7 @@ namespace Sam.Game;
 
 /// <summary>
 /// The state of the game in progress. Created and changed on the main thread only; the
-/// computer's worker reads it through <see cref="Instance"/>.
+/// computer's worker never reads it, only a <see cref="TableSnapshot"/> taken from it.
 /// </summary>
 public sealed partial class GameModel
 {
@@ -52,8 +52,17 @@ public sealed partial class GameModel
         turnPlayer = StoredSettings.StoredHost(prefs);
     }
 
-    /// <summary>The live game; set by the constructor.</summary>
-    public static GameModel? Instance { get; set; }
+    /// <summary>The live game: set by the constructor, cleared by <see cref="ClearIf"/>.</summary>
+    public static GameModel? Instance { get; private set; }
+
+    /// <summary>Drops the live-game reference when it still names <paramref name="game"/>; a newer game stays live.</summary>
+    public static void ClearIf(GameModel? game)
+    {
+        if (game is not null && ReferenceEquals(Instance, game))
+        {
+            Instance = null;
+        }
+    }
 
     public IPreferences Prefs { get; }
 

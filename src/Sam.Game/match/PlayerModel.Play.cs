@@ -10,6 +10,9 @@ public sealed partial class PlayerModel
     /// <summary>The seat's last searched turn, for following it from the outside; none before the first.</summary>
     public SearchedTurn? searchedTurn;
 
+    // The worker's search; the seat's own computer unless a test puts a failing one in its place.
+    internal Func<TableSnapshot, int, GoneCard?> search;
+
     /// <summary>
     /// This computer seat acts on its turn. Main thread. Ends in <see cref="SetBaoSam"/>,
     /// <see cref="DanhListQuan"/> or <see cref="BoLuot"/>, at once or, for a searched turn, in
@@ -62,18 +65,27 @@ public sealed partial class PlayerModel
     {
         try
         {
-            turn.list_danh_duoc = botController.AISelectCard(snapshot, index);
+            turn.list_danh_duoc = search(snapshot, index);
         }
-#pragma warning disable CA1031 // A failed search must not take the program down with its thread: the seat passes.
+#pragma warning disable CA1031 // A failed search must not take the program down with its thread: the seat still acts.
         catch (Exception error)
 #pragma warning restore CA1031
         {
-            Console.WriteLine($"The computer's search for seat {index} failed, so it passes: {error}");
-            turn.list_danh_duoc = null;
+            // A seat that leads may not pass, so it leads its lowest single, which is always allowed.
+            var leads = snapshot.OnTable.Count == 0;
+            Console.WriteLine($"The computer's search for seat {index} failed, so it {(leads ? "leads its lowest card" : "passes")}: {error}");
+            turn.list_danh_duoc = leads ? LowestSingle(snapshot.Hands[index]) : null;
         }
 
         turn.State = SearchedTurn.Stage.QUEUED;
         game.MainQueue.Enqueue(() => Deliver(turn));
+    }
+
+    private static GoneCard? LowestSingle(List<CardModel> hand)
+    {
+        var sorted = new List<CardModel>(hand);
+        GameModel.SortCardInList(sorted);
+        return sorted.Count > 0 ? new GoneCard([sorted[0]]) : null;
     }
 
     private void Deliver(SearchedTurn turn)

@@ -15,6 +15,7 @@ public sealed partial class PlayerModel
     {
         this.gameModel = gameModel;
         botController = new BotController(this);
+        search = botController.AISelectCard;
     }
 
     public PlayerState State { get => state; set => state = value; }

@@ -1,5 +1,6 @@
 using Sam.Game;
 using Sam.Tests.Match;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Bot;
 
@@ -52,6 +53,32 @@ public sealed class ComputerTurnTests
 
         Assert.True(game.goneCards.Count == plays + 1 || game.listPlayerCoVong.Count == inRound - 1, "the seat neither played nor passed");
         Assert.NotEqual(seat.index, game.turnPlayer);
+    }
+
+    [Fact]
+    public void A_failed_search_leads_the_lowest_card_on_an_empty_table_and_passes_against_a_play()
+    {
+        var table = new MatchTable(seed: 31);
+        table.Prefs.SetInt(StoredKeys.Host, 1);
+        table.Deal.Give(0, "2H 2D 3H 4S 5C 6D 8H 9S QC QD")
+            .Give(1, "5D 7C 9H JS KD 4C 6H 3S 8S 10D")
+            .Give(2, "3C 5H 7S 9D JC KH 4D 6S 8C 10H")
+            .Give(3, "3D 5S 7H 9C JD KS 4H 6C 8D 10S");
+        table.Start();
+        foreach (var seat in table.Game.listPlayer.Skip(1))
+        {
+            seat.search = (_, _) => throw new InvalidOperationException("the search broke");
+        }
+
+        table.RunUntilHuman();
+        table.Click(table.Table.BtnKhongBaoSam);
+        table.RunUntilHuman();
+
+        var game = table.Game;
+        Assert.Equal(0, game.turnPlayer);
+        Assert.Equal("3S", Cards.Format(Assert.Single(game.goneCards).Cards));
+        Assert.Equal(9, table.Seat(1).listHold.Count);
+        Assert.Equal([0, 1], game.listPlayerCoVong.Select(p => p.index).Order());
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class SelfPlayTests(ITestOutputHelper output)
 
     private static void PlayTable(int seed, int[] wins, Dictionary<LOAIWIN, int> endings)
     {
-        var prefs = new RecordingPreferences();
+        var prefs = new TestStore();
         var table = new MatchTable(seed, prefs).Start();
         var finished = new List<(GameModel Game, string State)>();
         for (var g = 0; g < GamesPerTable; g++)

@@ -36,7 +36,7 @@ internal sealed class XDoTool(RunningDesktop program)
         }
 
         start.Environment["DISPLAY"] = program.Display;
-        start.Environment["XAUTHORITY"] = program.XAuthority;
+        start.Environment.Remove("XAUTHORITY");
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit) || process.ExitCode != 0)

@@ -1,4 +1,5 @@
 using Sam.Game;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;
 

@@ -166,7 +166,7 @@ public sealed class TurnCycleTests
         var (t, seat, latest) = SeatOneSearching();
         var plays = t.Game.goneCards.Count;
 
-        GameModel.Instance = null;
+        GameModel.ClearIf(GameModel.Instance);
         t.Host.RunUntil(() => latest.State != SearchedTurn.Stage.DECIDING && latest.State != SearchedTurn.Stage.QUEUED, what: "seat 1's choice to arrive");
         t.Host.Step();
 

@@ -1,6 +1,7 @@
 using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Tests.Services;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.MoreApps;
 

@@ -1,4 +1,5 @@
 using Sam.Game.Screens;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.MoreApps;
 

@@ -142,7 +142,7 @@ public class HintTests
     [Fact]
     public void The_table_hint_needs_a_live_game()
     {
-        GameModel.Instance = null;
+        GameModel.ClearIf(GameModel.Instance);
         var hand = Cards.Parse("3S");
         Assert.Throws<InvalidOperationException>(() => GameModel.GoiYCard(hand, hand[0]));
     }

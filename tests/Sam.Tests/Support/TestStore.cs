@@ -1,8 +1,11 @@
 using Sam.Game;
 
-namespace Sam.Tests.Match;
+namespace Sam.Tests.Support;
 
-/// <summary>An in-memory store that can be copied and can lose single keys, for saved-match tests.</summary>
+/// <summary>
+/// An in-memory store for tests: it keeps every integer write with the value it replaced, tells
+/// of each write, can lose single keys and can be copied.
+/// </summary>
 public sealed class TestStore : IPreferences
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
@@ -12,8 +15,12 @@ public sealed class TestStore : IPreferences
     /// <summary>Called after every write with the key written.</summary>
     public Action<string>? Written { get; set; }
 
+    /// <summary>Every integer write, in order, with the value it replaced (0 for none).</summary>
+    public List<(string Key, int Before, int After)> IntWrites { get; } = new();
+
     public void SetInt(string key, int value)
     {
+        IntWrites.Add((key, GetInt(key), value));
         values[key] = value;
         Written?.Invoke(key);
     }
@@ -34,6 +41,7 @@ public sealed class TestStore : IPreferences
 
     public IEnumerable<string> Keys => values.Keys;
 
+    /// <summary>A store holding the same values now (and no writes yet).</summary>
     public TestStore Copy()
     {
         var copy = new TestStore();
