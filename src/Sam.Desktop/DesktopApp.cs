@@ -46,7 +46,8 @@ internal static class DesktopApp
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
-            var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), host, log, frameLog);
+            using var input = new InputBridge(log);
+            var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), input, host, log, frameLog);
             void FirstFrameDrawn()
             {
                 if (options.ReportFirstFrame)

@@ -10,7 +10,7 @@ namespace Sam.Desktop;
 /// looking at the window's events a few dozen times a second, until input arrives, the event
 /// is one frame away or the game asks for frames again. Main thread only.
 /// </summary>
-internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, DesktopAppHost host, TextWriter log, FrameLog? frameLog = null)
+internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, InputBridge input, DesktopAppHost host, TextWriter log, FrameLog? frameLog = null)
 {
     // A stall (a debugger, a window drag) counts as one slow frame, not as a jump in the game's time.
     private const double LongestFrame = 0.1;
@@ -42,6 +42,7 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Deskt
                 Raylib.BeginDrawing();
                 renderer.Draw();
                 Raylib.EndDrawing(); // shows the frame, takes in the window's events, keeps to the frame rate
+                input.TakeLook();
                 frameLog?.EndFrame();
                 if (++frame == 1)
                 {
@@ -51,6 +52,7 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Deskt
             else
             {
                 Raylib.PollInputEvents();
+                input.TakeLook();
                 KeepToFrameRate();
             }
 
@@ -89,6 +91,7 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Deskt
             }
 
             Raylib.EndDrawing();
+            input.TakeLook();
         }
 
         log.WriteLine($"The program ended before frame {frames}; no screenshot was taken.");
@@ -112,7 +115,7 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Deskt
         }
 
         engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        InputBridge.Feed(engine.Input);
+        input.Feed(engine.Input);
         engine.Step(seconds);
         return renderer.Prepare(engine, log);
     }
@@ -147,7 +150,7 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Deskt
     private void Rest()
     {
         var wait = engine.SecondsUntilNextFrameNeeded;
-        if (wait < ShortestRest)
+        if (wait < ShortestRest || input.HasActivity(engine.Input))
         {
             return;
         }
@@ -166,7 +169,8 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Deskt
 
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, RestPoll)));
             Raylib.PollInputEvents();
-            if (InputBridge.HasActivity() || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused)
+            input.TakeLook();
+            if (input.HasActivity(engine.Input) || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused)
             {
                 break;
             }

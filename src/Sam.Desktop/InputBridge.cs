@@ -1,77 +1,59 @@
+using System.Numerics;
 using Raylib_cs;
 using Sam.Game.Engine;
 
 namespace Sam.Desktop;
 
-/// <summary>Hands Raylib's mouse and keyboard events of the last frame to the engine's input state.</summary>
-internal static class InputBridge
+/// <summary>
+/// Takes in Raylib's mouse and keyboard events after each look at the window's events and hands
+/// them to the engine a frame at a time, so that a click or key that starts and ends between two
+/// looks still reaches the game. Main thread only.
+/// </summary>
+internal sealed class InputBridge : IDisposable
 {
-    private static readonly (KeyboardKey From, Key To)[] Keys = BuildKeys();
+    private static readonly Dictionary<KeyboardKey, Key> Keys = BuildKeys().ToDictionary();
 
-    /// <summary>Reports this frame's pointer and keys; true when anything happened.</summary>
-    public static bool Feed(InputState input)
+    private readonly HostInputQueue queue = new();
+    private readonly X11ButtonPresses? devicePresses;
+    private readonly List<Key> keysPressed = [];
+    private Vector2 position;
+
+    /// <param name="log">Told when presses cannot be counted at the device, so that very quick clicks may be missed.</param>
+    public InputBridge(TextWriter log) => devicePresses = X11ButtonPresses.TryOpen(log);
+
+    /// <summary>True when anything the game would see came in and was not handed over yet.</summary>
+    public bool HasActivity(InputState input) => queue.HasPending || position != input.PointerPosition;
+
+    /// <summary>Takes in what the last look at the window's events brought; call once after every look.</summary>
+    public void TakeLook()
     {
-        var any = false;
-        var position = Raylib.GetMousePosition();
-        if (position != input.PointerPosition)
+        position = Raylib.GetMousePosition();
+        keysPressed.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (Keys.TryGetValue(key, out var mapped))
+            {
+                keysPressed.Add(mapped);
+            }
+        }
+
+        var presses = devicePresses?.TakePresses(Raylib.IsCursorOnScreen()) ?? 0;
+        queue.Look(Raylib.IsMouseButtonDown(MouseButton.Left), presses, keysPressed, Raylib.GetMouseWheelMove());
+    }
+
+    /// <summary>Hands the engine the pointer and this frame's share of the events; true when anything happened.</summary>
+    public bool Feed(InputState input)
+    {
+        var moved = position != input.PointerPosition;
+        if (moved)
         {
             input.MovePointer(position);
-            any = true;
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.PressPointer();
-            any = true;
-        }
-
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.ReleasePointer();
-            any = true;
-        }
-
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f)
-        {
-            input.AddWheel(wheel);
-            any = true;
-        }
-
-        foreach (var (from, to) in Keys)
-        {
-            if (Raylib.IsKeyPressed(from))
-            {
-                input.PressKey(to);
-                any = true;
-            }
-        }
-
-        return any;
+        return queue.HandFrame(input) || moved;
     }
 
-    /// <summary>
-    /// True when the last poll of the window's events brought anything the game would see (the
-    /// pointer moved, a button or key went down or up, the wheel turned), without handing it over.
-    /// </summary>
-    public static bool HasActivity()
-    {
-        if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero || Raylib.GetMouseWheelMove() != 0f
-            || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            return true;
-        }
-
-        foreach (var (from, _) in Keys)
-        {
-            if (Raylib.IsKeyPressed(from) || Raylib.IsKeyReleased(from))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public void Dispose() => devicePresses?.Dispose();
 
     private static (KeyboardKey, Key)[] BuildKeys()
     {

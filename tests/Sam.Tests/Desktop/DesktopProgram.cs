@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Sam.Tests.Desktop;
 
-/// <summary>Finds the built Sam.Desktop next to this test build and runs it under xvfb-run.</summary>
+/// <summary>Finds the built Sam.Desktop next to this test build and runs it on a virtual screen.</summary>
 internal static class DesktopProgram
 {
     public sealed record Run(int ExitCode, string Output);
@@ -11,17 +11,17 @@ internal static class DesktopProgram
     /// <summary>Runs the program with <paramref name="arguments"/>; fails the test when it outlives <paramref name="limit"/>.</summary>
     public static Run RunUnderXvfb(IReadOnlyList<string> arguments, TimeSpan limit)
     {
-        var xvfbRun = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed (apt-get install xvfb xauth)");
-        return Start(xvfbRun, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Assembly(), .. arguments], limit);
+        using var screen = VirtualScreen.Start();
+        return Start([Assembly(), .. arguments], limit, screen.Display);
     }
 
     /// <summary>Runs the program without a display, for what it does before opening a window.</summary>
     public static Run RunWithoutDisplay(IReadOnlyList<string> arguments, TimeSpan limit) =>
-        Start("dotnet", [Assembly(), .. arguments], limit);
+        Start([Assembly(), .. arguments], limit, display: null);
 
-    private static Run Start(string program, IReadOnlyList<string> arguments, TimeSpan limit)
+    private static Run Start(IReadOnlyList<string> arguments, TimeSpan limit, string? display)
     {
-        var start = new ProcessStartInfo(program)
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -33,6 +33,11 @@ internal static class DesktopProgram
         }
 
         start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("XAUTHORITY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
 
         var output = new StringBuilder();
         using var process = new Process { StartInfo = start };

@@ -1,8 +1,8 @@
 namespace Sam.Tests.Desktop;
 
 /// <summary>
-/// A test that needs xvfb-run. Outside CI it is skipped when xvfb-run is not installed; with
-/// CI=true it always runs, so a missing xvfb-run fails it instead of hiding it.
+/// A test that needs Xvfb. Outside CI it is skipped when Xvfb is not installed; with
+/// CI=true it always runs, so a missing Xvfb fails it instead of hiding it.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class XvfbFactAttribute : FactAttribute
@@ -12,17 +12,17 @@ public sealed class XvfbFactAttribute : FactAttribute
         Skip = SkipReason();
     }
 
-    /// <summary>Why a test that needs xvfb-run cannot run here, or null when it can (or must, under CI).</summary>
+    /// <summary>Why a test that needs Xvfb cannot run here, or null when it can (or must, under CI).</summary>
     public static string? SkipReason()
     {
         var ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        return !ci && DesktopProgram.FindOnPath("xvfb-run") is null
-            ? "xvfb-run is not installed (set CI=true to make this a failure)"
+        return !ci && DesktopProgram.FindOnPath("Xvfb") is null
+            ? "Xvfb is not installed (set CI=true to make this a failure)"
             : null;
     }
 }
 
-/// <summary>A table of cases that needs xvfb-run, skipped and run as <see cref="XvfbFactAttribute"/> says.</summary>
+/// <summary>A table of cases that needs Xvfb, skipped and run as <see cref="XvfbFactAttribute"/> says.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class XvfbTheoryAttribute : TheoryAttribute
 {

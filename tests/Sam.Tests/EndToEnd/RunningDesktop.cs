@@ -5,31 +5,24 @@ using Sam.Tests.Desktop;
 namespace Sam.Tests.EndToEnd;
 
 /// <summary>
-/// The desktop program running under xvfb-run while a test acts on it: it can be killed with
-/// SIGKILL, and its display and X authority are known so that xdotool can reach its window.
-/// Disposing ends whatever still runs.
+/// The desktop program running on its own virtual screen while a test acts on it: it can be
+/// killed with SIGKILL, and its display is known so that xdotool can reach its window.
+/// Disposing ends the program and its screen.
 /// </summary>
 internal sealed class RunningDesktop : IDisposable
 {
-    private static readonly TimeSpan FindLimit = TimeSpan.FromSeconds(30);
-
-    private readonly Process wrapper;
-    private readonly StringBuilder output;
+    private readonly VirtualScreen screen;
     private readonly Process program;
+    private readonly StringBuilder output;
 
-    private RunningDesktop(Process wrapper, Process program, StringBuilder output)
+    private RunningDesktop(VirtualScreen screen, Process program, StringBuilder output)
     {
-        this.wrapper = wrapper;
+        this.screen = screen;
         this.program = program;
         this.output = output;
-        var environment = ReadEnvironment(program.Id);
-        Display = environment.GetValueOrDefault("DISPLAY", "");
-        XAuthority = environment.GetValueOrDefault("XAUTHORITY", "");
     }
 
-    public string Display { get; }
-
-    public string XAuthority { get; }
+    public string Display => screen.Display;
 
     public bool HasExited => program.HasExited;
 
@@ -45,33 +38,32 @@ internal sealed class RunningDesktop : IDisposable
         }
     }
 
-    /// <summary>Starts the program with the first-frame report on and returns once its process is found.</summary>
+    /// <summary>Starts the program with the first-frame report on, on a screen of its own.</summary>
     public static RunningDesktop Start(IReadOnlyList<string> arguments)
     {
-        var xvfbRun = DesktopProgram.FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed (apt-get install xvfb xauth)");
-        var start = new ProcessStartInfo(xvfbRun)
+        var screen = VirtualScreen.Start();
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        var assembly = DesktopProgram.Assembly();
-        foreach (var argument in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", assembly, .. arguments])
+        foreach (var argument in (string[])[DesktopProgram.Assembly(), .. arguments])
         {
             start.ArgumentList.Add(argument);
         }
 
-        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("XAUTHORITY");
+        start.Environment["DISPLAY"] = screen.Display;
         start.Environment["SAM_REPORT_FIRST_FRAME"] = "1";
-        var wrapper = new Process { StartInfo = start };
+        var program = new Process { StartInfo = start };
         var collected = new StringBuilder();
-        wrapper.OutputDataReceived += (_, e) => Append(collected, e.Data);
-        wrapper.ErrorDataReceived += (_, e) => Append(collected, e.Data);
-        wrapper.Start();
-        wrapper.BeginOutputReadLine();
-        wrapper.BeginErrorReadLine();
-
-        return new RunningDesktop(wrapper, FindChild(wrapper, assembly), collected);
+        program.OutputDataReceived += (_, e) => Append(collected, e.Data);
+        program.ErrorDataReceived += (_, e) => Append(collected, e.Data);
+        program.Start();
+        program.BeginOutputReadLine();
+        program.BeginErrorReadLine();
+        return new RunningDesktop(screen, program, collected);
     }
 
     /// <summary>Waits until the program printed <paramref name="text"/>; fails the test when it ends or the limit passes first.</summary>
@@ -82,43 +74,44 @@ internal sealed class RunningDesktop : IDisposable
         {
             if (program.HasExited || clock.Elapsed > limit)
             {
-                throw new InvalidOperationException($"the program never printed \"{text}\":\n{Output}");
+                var ending = program.HasExited ? $"it ended with exit code {program.ExitCode}" : $"still running after {limit}";
+                throw new InvalidOperationException($"the program never printed \"{text}\" ({ending}):\n{Output}");
             }
 
             Thread.Sleep(10);
         }
     }
 
-    /// <summary>Kills the program with SIGKILL, as a power cut or the OOM killer would, and waits for xvfb-run to clean up.</summary>
+    /// <summary>Kills the program with SIGKILL, as a power cut or the OOM killer would.</summary>
     public void KillHard()
     {
         program.Kill();
         program.WaitForExit();
-        wrapper.WaitForExit();
     }
 
-    /// <summary>Waits for the program to end by itself; returns its exit code (through xvfb-run).</summary>
+    /// <summary>Waits for the program to end by itself; returns its exit code.</summary>
     public int WaitForExit(TimeSpan limit)
     {
-        if (!wrapper.WaitForExit(limit))
+        if (!program.WaitForExit(limit))
         {
             throw new TimeoutException($"Sam.Desktop did not exit within {limit}:\n{Output}");
         }
 
-        wrapper.WaitForExit();
-        return wrapper.ExitCode;
+        // The second wait lets the output readers finish.
+        program.WaitForExit();
+        return program.ExitCode;
     }
 
     public void Dispose()
     {
-        if (!wrapper.HasExited)
+        if (!program.HasExited)
         {
-            wrapper.Kill(entireProcessTree: true);
-            wrapper.WaitForExit();
+            program.Kill(entireProcessTree: true);
+            program.WaitForExit();
         }
 
         program.Dispose();
-        wrapper.Dispose();
+        screen.Dispose();
     }
 
     private static void Append(StringBuilder text, string? line)
@@ -132,66 +125,5 @@ internal sealed class RunningDesktop : IDisposable
         {
             text.AppendLine(line);
         }
-    }
-
-    // xvfb-run is a shell script that starts the command as its own child.
-    private static Process FindChild(Process wrapper, string assembly)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < FindLimit && !wrapper.HasExited)
-        {
-            foreach (var folder in Directory.GetDirectories("/proc"))
-            {
-                if (int.TryParse(Path.GetFileName(folder), out var pid) && ParentOf(pid) == wrapper.Id && CommandLine(pid).Contains(assembly, StringComparison.Ordinal))
-                {
-                    return Process.GetProcessById(pid);
-                }
-            }
-
-            Thread.Sleep(20);
-        }
-
-        throw new InvalidOperationException("the desktop program did not start under xvfb-run");
-    }
-
-    private static int ParentOf(int pid)
-    {
-        try
-        {
-            var stat = File.ReadAllText($"/proc/{pid}/stat");
-            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-            return int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture);
-        }
-        catch (IOException)
-        {
-            return -1;
-        }
-    }
-
-    private static string CommandLine(int pid)
-    {
-        try
-        {
-            return File.ReadAllText($"/proc/{pid}/cmdline").Replace('\0', ' ');
-        }
-        catch (IOException)
-        {
-            return "";
-        }
-    }
-
-    private static Dictionary<string, string> ReadEnvironment(int pid)
-    {
-        var environment = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var entry in File.ReadAllText($"/proc/{pid}/environ").Split('\0', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var equals = entry.IndexOf('=', StringComparison.Ordinal);
-            if (equals > 0)
-            {
-                environment[entry[..equals]] = entry[(equals + 1)..];
-            }
-        }
-
-        return environment;
     }
 }

@@ -32,6 +32,23 @@ internal sealed class StoreSnapshot
         return new StoreSnapshot(JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text)!);
     }
 
+    /// <summary>Reads the file until <paramref name="condition"/> holds; fails with the program's output when the limit passes first.</summary>
+    public static StoreSnapshot WaitFor(string path, Func<StoreSnapshot, bool> condition, TimeSpan limit, string what, RunningDesktop program)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            if (Read(path) is { } now && condition(now))
+            {
+                return now;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        throw new TimeoutException($"never saw {what}:\n{program.Output}");
+    }
+
     public int GetInt(string key) => values.TryGetValue(key, out var value) && value.ValueKind == JsonValueKind.Number ? value.GetInt32() : 0;
 
     public string GetString(string key) => values.TryGetValue(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString()! : "";

@@ -175,21 +175,8 @@ public sealed class WholeGameByMouseTests : IDisposable
         return string.Join(" ", keys.Select(k => k + "=" + store.GetString(k) + store.GetInt(k).ToString(CultureInfo.InvariantCulture)));
     }
 
-    private StoreSnapshot WaitFor(Func<StoreSnapshot, bool> condition, TimeSpan limit, string what, RunningDesktop program)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < limit)
-        {
-            if (StoreSnapshot.Read(prefs.FilePath) is { } now && condition(now))
-            {
-                return now;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        throw new TimeoutException($"never saw {what}:\n{program.Output}");
-    }
+    private StoreSnapshot WaitFor(Func<StoreSnapshot, bool> condition, TimeSpan limit, string what, RunningDesktop program) =>
+        StoreSnapshot.WaitFor(prefs.FilePath, condition, limit, what, program);
 
     // The human's balance and those of the three opponents at the table, by seat.
     private static int[] Balances(StoreSnapshot store)

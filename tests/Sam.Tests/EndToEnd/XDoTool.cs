@@ -14,25 +14,34 @@ internal sealed class XDoTool(RunningDesktop program)
     /// Moves the pointer there, then presses and releases the left button a tenth of a second
     /// apart, so that the program's frame loop sees the button down in one frame and up in a later one.
     /// </summary>
-    public void Click(Vector2 at)
+    public void Click(Vector2 at) =>
+        Run("mousemove", Pixel(at.X), Pixel(at.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+    /// <summary>
+    /// Moves the pointer there and clicks with no hold: press and release come a few milliseconds
+    /// apart, mostly between two of the program's looks at its events, as a touchpad tap does.
+    /// </summary>
+    public void QuickClick(Vector2 at) => Run("mousemove", Pixel(at.X), Pixel(at.Y), "sleep", "0.1", "click", "1");
+
+    /// <summary>Presses and releases a key at once (an xdotool key name, such as "Return").</summary>
+    public void QuickKey(string key) => Run("key", key);
+
+    private void Run(params string[] arguments)
     {
         var xdotool = DesktopProgram.FindOnPath("xdotool") ?? throw new InvalidOperationException("xdotool is not installed (apt-get install xdotool)");
         var start = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in (string[])
-        [
-            "mousemove", Pixel(at.X), Pixel(at.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
-        ])
+        foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
 
         start.Environment["DISPLAY"] = program.Display;
-        start.Environment["XAUTHORITY"] = program.XAuthority;
+        start.Environment.Remove("XAUTHORITY");
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit) || process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"xdotool failed at {at}: {errors.Result}");
+            throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed: {errors.Result}");
         }
     }
 

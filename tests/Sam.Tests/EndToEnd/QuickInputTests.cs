@@ -1,0 +1,40 @@
+using Sam.Game;
+using Sam.Tests.Desktop;
+
+namespace Sam.Tests.EndToEnd;
+
+/// <summary>
+/// A click or key whose press and release both come between two of the program's looks at its
+/// events (a scripted click, a touchpad tap) still works in the real window, also while the
+/// program rests between frames on the start screen.
+/// </summary>
+public sealed class QuickInputTests : IDisposable
+{
+    private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);
+
+    // Long enough for the start screen to settle and the program to rest.
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
+
+    private readonly PreferencesFolder prefs = new();
+
+    public void Dispose() => prefs.Dispose();
+
+    [XvfbFact]
+    public void A_click_with_no_hold_on_the_play_button_starts_a_game() =>
+        StartsAGame((mouse, map) => mouse.QuickClick(map.Button("btnPlay")));
+
+    [XvfbFact]
+    public void A_quick_enter_on_the_start_screen_starts_a_game() =>
+        StartsAGame((keyboard, _) => keyboard.QuickKey("Return"));
+
+    private void StartsAGame(Action<XDoTool, WindowMap> act)
+    {
+        var map = new WindowMap(prefs.Folder);
+        using var program = RunningDesktop.Start(["--prefs", prefs.FilePath, "--seed", "3"]);
+        program.WaitForOutput("First frame", StartLimit);
+        Thread.Sleep(Settle);
+
+        act(new XDoTool(program), map);
+        StoreSnapshot.WaitFor(prefs.FilePath, s => s.GetInt(StoredKeys.IsResume) == 1, StartLimit, "the first turn of the game", program);
+    }
+}
