@@ -8,7 +8,9 @@ namespace Sam.Game.Table;
 /// A light running clockwise round the frame of its parent's sprite at a constant speed. When the
 /// parent moves or changes size the light goes out, and 0.3 s later it starts again from the new
 /// top-left corner. Idle until <see cref="SetMove"/> is first called; its steps are tasks of the
-/// tail node, on the scaled clock, so a pause holds it. While the frame is hidden it stands still.
+/// tail node, on the scaled clock, so a pause holds it. While the frame is hidden it stands still,
+/// and after <see cref="LapsBeforeRest"/> laps round a frame that has not moved (the human
+/// thinking) it rests on the top-left corner until the frame moves, so the window can stop drawing.
 /// </summary>
 public sealed class TailController
 {
@@ -19,10 +21,18 @@ public sealed class TailController
     // a table with no game leaves the host free to rest.
     private const double HiddenPollSeconds = 1;
 
+    // A resting light looks this often whether its frame has moved; a few looks a second are
+    // cheap, and the restart after a move waits 0.3 s anyway.
+    private const double RestPollSeconds = 0.1;
+
+    /// <summary>Laps run round a frame that stays put before the light rests.</summary>
+    public const int LapsBeforeRest = 3;
+
     private readonly Node tail;
     private readonly TaskScheduler tasks;
     private readonly Clock clock;
     private TaskHandle? running;
+    private int laps;
 
     /// <param name="tail">The tail node; its child 0 is the visible light. Its parent must have a sprite.</param>
     /// <param name="speed">Table units per second along the frame.</param>
@@ -56,6 +66,7 @@ public sealed class TailController
     public void SetMove()
     {
         Array.Clear(arrVec);
+        laps = 0;
         isRun = true;
         tail.GetChild(0).Active = true;
         stateMove = StateMove.TRAISANGPHAI;
@@ -97,11 +108,19 @@ public sealed class TailController
             }
 
             SetValue();
-            if (isRun)
+            if (!isRun)
             {
-                Advance(clock.DeltaTime);
+                yield return Wait.OneFrame;
+                continue;
             }
 
+            if (laps >= LapsBeforeRest)
+            {
+                yield return Wait.ForSeconds(RestPollSeconds);
+                continue;
+            }
+
+            Advance(clock.DeltaTime);
             yield return Wait.OneFrame;
         }
     }
@@ -113,6 +132,12 @@ public sealed class TailController
         {
             if (Vector3.Distance(position, arrVec[corner]) < CornerTolerance)
             {
+                if (corner == 0 && stateMove == StateMove.DUOILENTREN && ++laps >= LapsBeforeRest)
+                {
+                    tail.Position = arrVec[0];
+                    return;
+                }
+
                 stateMove = (StateMove)corner;
                 break;
             }

@@ -78,6 +78,37 @@ public class EffectsTests
     }
 
     [Fact]
+    public void Round_a_frame_that_stays_put_the_tail_rests_after_its_laps_and_runs_again_once_the_frame_moves()
+    {
+        var marker = table.Table.currentTurnObject;
+        marker.Active = true;
+        var tail = table.Table.Tail;
+        table.Host.RunFor(0.5);
+        var frame = marker.Sprite!.Bounds;
+        var lap = 2 * (frame.Size.X + frame.Size.Y) / tail.time;
+
+        // Still circling just before the last lap ends, resting on the top-left corner after it.
+        table.Host.RunFor((TailController.LapsBeforeRest - 0.5) * lap);
+        Assert.NotEqual(tail.arrVec[0], TailPosition());
+        table.Host.RunFor(lap);
+        var corner = new Vector3(frame.Min.X, frame.Max.Y, 0f);
+        Assert.Equal(corner, TailPosition());
+        table.Host.RunFor(lap / 3);
+        Assert.Equal(corner, TailPosition());
+        Assert.True(LightShown());
+
+        // A resting light leaves the frames free: nothing needs one before its next look.
+        Assert.True(table.Engine.SecondsUntilNextFrameNeeded > 0);
+
+        marker.Position += new Vector3(5f, 2f, 0f);
+        table.Host.RunFor(0.5);
+        var moved = marker.Sprite.Bounds;
+        Assert.True(tail.isRun);
+        Assert.Equal(moved.Max.Y, TailPosition().Y, 4);
+        Assert.True(TailPosition().X > moved.Min.X);
+    }
+
+    [Fact]
     public void A_hidden_marker_holds_its_light_still_so_an_idle_table_lets_the_host_rest()
     {
         var marker = table.Table.currentTurnObject;
