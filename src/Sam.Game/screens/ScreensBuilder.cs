@@ -67,39 +67,32 @@ public static class ScreensBuilder
         var overlay = Add(kit.Backdrop(PanelNames.Overlay, canvas, ScreenColours.Dim, blocksPointer: true));
         overlay.Active = false;
 
-        var resumeSize = new Vector2(620f, 360f);
-        var resume = Add(kit.Popup(PanelNames.Resume, canvas, resumeSize));
+        var (resume, _, btnCloseResume) = kit.Dialog(PanelNames.Resume, canvas, new Vector2(620f, 360f), 232f, "Ván đang chơi dở", 34f, "btnCloseResume");
+        Add(resume);
         const string R = PanelNames.Resume;
-        kit.Text(resume, "txtTitle", new Vector2(640f, 232f), "Ván đang chơi dở", 34f, ScreenColours.Title);
         kit.Text(resume, "txtLine1", new Vector2(640f, 290f), "Chơi tiếp ván đã lưu, hay bỏ nó (mất 10 lần tiền cược)?", 19f, ScreenColours.Text);
         kit.Text(resume, "txtLine2", new Vector2(640f, 320f), "Resume the saved game, or give it up for a new one (costs 10 stakes)?", 16f, ScreenColours.SubText);
         var btnResumeGame = kit.Button(resume, "btnResumeGame", new Vector2(505f, 420f), new Vector2(240f, 70f), "Chơi tiếp", "Resume · Enter", R, Key.Enter);
         var btnNewGame = kit.Button(resume, "btnNewGame", new Vector2(775f, 420f), new Vector2(240f, 70f), "Ván mới", "New game · N", R, Key.N, ScreenColours.DangerButton);
-        var btnCloseResume = kit.CloseButton(resume, "btnCloseResume", resumeSize, R);
 
-        var pausedSize = new Vector2(520f, 340f);
-        var paused = Add(kit.Popup(PanelNames.Paused, canvas, pausedSize));
+        var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 340f), 250f, "TẠM DỪNG", 40f, "btnClosePaused");
+        Add(paused);
         const string Pa = PanelNames.Paused;
-        kit.Text(paused, "txtTitle", new Vector2(640f, 250f), "TẠM DỪNG", 40f, ScreenColours.Title);
         kit.Text(paused, "txtHint", new Vector2(640f, 296f), "Paused", 18f, ScreenColours.SubText);
         var btnUnPause = kit.Button(paused, "btnUnPause", new Vector2(640f, 368f), new Vector2(300f, 66f), "Tiếp tục", "Resume · Enter / Esc", Pa, Key.Enter);
         var btnMenu = kit.Button(paused, "btnMenu", new Vector2(640f, 448f), new Vector2(300f, 66f), "Về menu", "Menu · M", Pa, Key.M, ScreenColours.QuietButton);
-        var btnClosePaused = kit.CloseButton(paused, "btnClosePaused", pausedSize, Pa);
 
-        var quitSize = new Vector2(520f, 300f);
-        var quit = Add(kit.Popup(PanelNames.Quit, canvas, quitSize));
+        var (quit, _, btnCloseQuit) = kit.Dialog(PanelNames.Quit, canvas, new Vector2(520f, 300f), 285f, "Thoát trò chơi?", 36f, "btnCloseQuit");
+        Add(quit);
         const string Q = PanelNames.Quit;
-        kit.Text(quit, "txtTitle", new Vector2(640f, 285f), "Thoát trò chơi?", 36f, ScreenColours.Title);
         kit.Text(quit, "txtHint", new Vector2(640f, 330f), "Leave the game?", 18f, ScreenColours.SubText);
         var btnQuitGame = kit.Button(quit, "btnQuitGame", new Vector2(530f, 420f), new Vector2(200f, 66f), "Thoát", "Quit · Y / Enter", Q, Key.Y, ScreenColours.DangerButton);
         shortcuts.Add(Q, Key.Enter, btnQuitGame);
         var btnStay = kit.Button(quit, "btnStay", new Vector2(750f, 420f), new Vector2(200f, 66f), "Ở lại", "Stay · N / Esc", Q, Key.N);
-        var btnCloseQuit = kit.CloseButton(quit, "btnCloseQuit", quitSize, Q);
 
-        var settingsSize = new Vector2(760f, 520f);
-        var settings = Add(kit.Popup(PanelNames.Settings, canvas, settingsSize));
+        var (settings, _, btnCloseSettings) = kit.Dialog(PanelNames.Settings, canvas, new Vector2(760f, 520f), 150f, "CÀI ĐẶT", 38f, "btnCloseSettings");
+        Add(settings);
         const string Se = PanelNames.Settings;
-        kit.Text(settings, "txtTitle", new Vector2(640f, 150f), "CÀI ĐẶT", 38f, ScreenColours.Title);
         kit.Text(settings, "txtHint", new Vector2(640f, 190f), "Settings", 18f, ScreenColours.SubText);
         kit.Text(settings, "txtSound", new Vector2(300f, 250f), "Âm thanh · Sound", 22f, ScreenColours.Text, TextAlign.Left);
         var btnSound = kit.Button(settings, "btnSound", new Vector2(860f, 250f), new Vector2(180f, 58f), "Bật", "On / off · S", Se, Key.S, Rgba.White);
@@ -107,12 +100,10 @@ public static class ScreensBuilder
         kit.Text(settings, "txtCardBack", new Vector2(300f, 312f), "Lưng bài · Card back (1 - " + cardBacks.Count + ")", 22f, ScreenColours.Text, TextAlign.Left);
         var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks);
         var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 548f), new Vector2(320f, 58f), "Xoá dữ liệu", "Reset money and settings · Backspace", Se, Key.Backspace, ScreenColours.DangerButton);
-        var btnCloseSettings = kit.CloseButton(settings, "btnCloseSettings", settingsSize, Se);
 
-        var ruleSize = new Vector2(1060f, 650f);
-        var rules = Add(kit.Popup(PanelNames.Rule, canvas, ruleSize));
+        var (rules, txtRuleTitle, btnCloseGuide) = kit.Dialog(PanelNames.Rule, canvas, new Vector2(1060f, 650f), 82f, "", 34f, "btnCloseGuide");
+        Add(rules);
         const string Ru = PanelNames.Rule;
-        var txtRuleTitle = kit.Text(rules, "txtTitle", new Vector2(640f, 82f), "", 34f, ScreenColours.Title);
         var btnLanguage = kit.Button(rules, "btnLanguage", new Vector2(230f, 82f), new Vector2(170f, 50f), "English", "Language · L", Ru, Key.L, ScreenColours.QuietButton);
         var ruleLines = new List<TextLabel>(RuleLineCount);
         for (var i = 0; i < RuleLineCount; i++)
@@ -121,7 +112,6 @@ public static class ScreensBuilder
         }
 
         var txtRuleScroll = kit.Text(rules, "txtScroll", new Vector2(640f, 664f), "", 15f, ScreenColours.SubText);
-        var btnCloseGuide = kit.CloseButton(rules, "btnCloseGuide", ruleSize, Ru);
 
         var moreSize = new Vector2(940f, 540f);
         var more = Add(kit.Popup(PanelNames.MoreApp, canvas, moreSize));
@@ -137,9 +127,8 @@ public static class ScreensBuilder
 
         var btnCloseMoreApps = kit.CloseButton(more, "btnCloseMoreApps", moreSize, M);
 
-        var boardSize = new Vector2(640f, 660f);
-        var board = Add(kit.Popup(PanelNames.Leaderboard, canvas, boardSize));
-        kit.Text(board, "txtTitle", new Vector2(640f, 68f), "BẢNG XẾP HẠNG", 32f, ScreenColours.Title);
+        var (board, _, btnCloseLeaderboard) = kit.Dialog(PanelNames.Leaderboard, canvas, new Vector2(640f, 660f), 68f, "BẢNG XẾP HẠNG", 32f, "btnCloseLeaderboard");
+        Add(board);
         kit.Text(board, "txtHint", new Vector2(640f, 102f), "Leaderboard · your best balance against the thirteen computer players", 15f, ScreenColours.SubText);
         var lines = new List<(TextLabel, TextLabel, TextLabel)>();
         for (var i = 0; i <= 13; i++)
@@ -151,7 +140,6 @@ public static class ScreensBuilder
                 kit.Text(board, "txtMoney" + i, new Vector2(890f, y), "", 20f, ScreenColours.Text, TextAlign.Right)));
         }
 
-        var btnCloseLeaderboard = kit.CloseButton(board, "btnCloseLeaderboard", boardSize, PanelNames.Leaderboard);
 
         return new ScreensView
         {

@@ -45,6 +45,17 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts)
         return panel;
     }
 
+    /// <summary>
+    /// A hidden popup of this size with its title centred at <paramref name="titleY"/> and a close
+    /// button in its top-right corner; the lines and buttons of its own go in afterwards.
+    /// </summary>
+    public (Node Panel, TextLabel Title, Button Close) Dialog(string name, Node parent, Vector2 size, float titleY, string title, float titleSize, string closeName)
+    {
+        var panel = Popup(name, parent, size);
+        var label = Text(panel, "txtTitle", new Vector2(CanvasCentre.X, titleY), title, titleSize, ScreenColours.Title);
+        return (panel, label, CloseButton(panel, closeName, size, name));
+    }
+
     /// <summary>A full-canvas picture-less image in one colour.</summary>
     public Node Backdrop(string name, Node parent, Rgba colour, bool blocksPointer)
     {
