@@ -54,13 +54,22 @@ internal static class FontLocator
                 return null;
             }
 
-            var output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(5000) || process.ExitCode != 0)
+            // Both streams are read while waiting, so neither a hung fc-match nor a full pipe
+            // can hold start-up past the limit.
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(5000))
+            {
+                process.Kill();
+                return null;
+            }
+
+            if (process.ExitCode != 0 || !Task.WaitAll([output, errors], 1000))
             {
                 return null;
             }
 
-            var path = output.Trim();
+            var path = output.Result.Trim();
             return path.Length == 0 ? null : path;
         }
         catch (System.ComponentModel.Win32Exception)
