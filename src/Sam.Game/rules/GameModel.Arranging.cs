@@ -10,30 +10,23 @@ public sealed partial class GameModel
     /// Straights, then pairs/triples/fours, then the rest. <paramref name="list"/> ends holding
     /// only the rest, ascending.
     /// </summary>
-    public static List<CardModel> SortTheoSanh(List<CardModel> list)
-    {
-        ArgumentNullException.ThrowIfNull(list);
-        var result = SortPhomSanh(list);
-        DeleteCardByList(list, result);
-        var sets = SortCa3(list);
-        DeleteCardByList(list, sets);
-        result.AddRange(sets);
-        result.AddRange(list);
-        return result;
-    }
+    public static List<CardModel> SortTheoSanh(List<CardModel> list) => Arrange(list, SortPhomSanh, SortCa3);
 
     /// <summary>
     /// Pairs/triples/fours, then straights, then the rest. <paramref name="list"/> ends holding
     /// only the rest, ascending.
     /// </summary>
-    public static List<CardModel> SortTheoDoi(List<CardModel> list)
+    public static List<CardModel> SortTheoDoi(List<CardModel> list) => Arrange(list, SortCa3, SortPhomSanh);
+
+    // What the first finder takes out of the hand, then what the second takes of the rest, then the rest.
+    private static List<CardModel> Arrange(List<CardModel> list, Func<List<CardModel>, List<CardModel>> first, Func<List<CardModel>, List<CardModel>> second)
     {
         ArgumentNullException.ThrowIfNull(list);
-        var result = SortCa3(list);
+        var result = first(list);
         DeleteCardByList(list, result);
-        var straights = SortPhomSanh(list);
-        DeleteCardByList(list, straights);
-        result.AddRange(straights);
+        var next = second(list);
+        DeleteCardByList(list, next);
+        result.AddRange(next);
         result.AddRange(list);
         return result;
     }
