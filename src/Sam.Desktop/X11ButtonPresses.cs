@@ -1,4 +1,6 @@
-using System.Runtime.InteropServices;
+using Sam.Desktop.Native;
+using static Sam.Desktop.Native.LibX11;
+using static Sam.Desktop.Native.LibXi;
 
 namespace Sam.Desktop;
 
@@ -9,15 +11,9 @@ namespace Sam.Desktop;
 /// events keep every press. Raw events are not tied to a window, so a press counts only while the
 /// pointer is over the game's window. Main thread only.
 /// </summary>
-internal sealed unsafe partial class X11ButtonPresses : IDisposable
+internal sealed unsafe class X11ButtonPresses : IDisposable
 {
-    private const string LibX11 = "libX11.so.6";
-    private const string LibXi = "libXi.so.6";
-    private const int GenericEvent = 35;
-    private const int XIAllMasterDevices = 1;
-    private const int XIRawButtonPress = 15;
     private const int PrimaryButton = 1;
-    private const int XEventSize = 192;
 
     private readonly IntPtr display;
     private readonly int xinputOpcode;
@@ -38,7 +34,7 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
 
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
                 return null;
@@ -100,74 +96,4 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         XFlush(display);
         return selected;
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XIEventMask
-    {
-        public int DeviceId;
-        public int MaskLength;
-        public byte* Mask;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
-    {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
-        public uint Cookie;
-        public void* Data;
-    }
-
-    // The head of XIRawEvent, up to the button number.
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XIRawEvent
-    {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
-        public nuint Time;
-        public int DeviceId;
-        public int SourceId;
-        public int Detail;
-    }
-
-    [LibraryImport(LibX11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(LibX11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(LibX11)]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport(LibX11)]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport(LibX11)]
-    private static partial int XNextEvent(IntPtr display, byte* xEvent);
-
-    [LibraryImport(LibX11)]
-    private static partial int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
-
-    [LibraryImport(LibX11)]
-    private static partial void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
-
-    [LibraryImport(LibX11)]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport(LibXi)]
-    private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
-
-    [LibraryImport(LibXi)]
-    private static partial int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);
 }
