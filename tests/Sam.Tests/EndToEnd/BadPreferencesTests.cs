@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Sam.Game;
+using Sam.Processes;
 using Sam.Tests.Desktop;
 
 namespace Sam.Tests.EndToEnd;
@@ -41,7 +42,7 @@ public sealed class BadPreferencesTests : IDisposable
         var original = Damaged(saved, damage);
         File.WriteAllBytes(prefs.FilePath, original);
 
-        var run = DesktopProgram.RunUnderXvfb(
+        var run = DesktopProcess.RunOnPrivateScreen(
             ["--prefs", prefs.FilePath, "--seed", "3", "--autoplay", "--screenshot", Path.Combine(prefs.Folder, "shot.png"), "--frames", "240"],
             TimeLimit);
 
