@@ -30,7 +30,10 @@ internal sealed class WindowMap
         var host = new HeadlessHost(1, new MemoryPreferences(), Width, Height);
         try
         {
-            var app = new ScreensApp(new GameLaunchOptions(Autoplay: false) { PreferencesPath = Path.Combine(scratchFolder, "map-preferences.json") });
+            // A folder of its own: the screens write their usage log beside the preferences path,
+            // which must not become the running program's.
+            var preferences = Path.Combine(scratchFolder, "window-map", "preferences.json");
+            var app = new ScreensApp(new GameLaunchOptions(Autoplay: false) { PreferencesPath = preferences });
             app.Start(host.Engine);
             host.RunFor(UIController.ResponsiveDelay * 3); // the start-up layout is done
 
