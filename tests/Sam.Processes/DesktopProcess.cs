@@ -31,8 +31,6 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>The DISPLAY the program was given; null when it has none.</summary>
     public string? Display { get; }
 
-    public int Id => process.Id;
-
     public bool HasExited => process.HasExited;
 
     /// <summary>Everything printed so far, standard output and error interleaved as they came, one line each.</summary>
