@@ -29,6 +29,7 @@ internal static class DesktopApp
         var preparing = Task.Run(() => TableFont.Prepare(options.FontPath, log));
         var host = new DesktopAppHost(log);
         var building = Task.Run(() => StartGame(options, host, log));
+        var audio = new AudioOutput(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Sâm");
         Raylib.SetWindowMinSize(640, 360);
@@ -36,12 +37,11 @@ internal static class DesktopApp
 
         var font = TableFont.Upload(preparing.GetAwaiter().GetResult(), log, out var builtInFont);
         var atlas = PictureAtlas.Paint(font);
-        var audio = new AudioOutput(log);
         var downloads = new DownloadedTextures();
         try
         {
             var (engine, preferences) = building.GetAwaiter().GetResult();
-            engine.Sound.Output = audio;
+            engine.Sound.Output = options.ReportSounds ? new SoundReport(audio, log) : audio;
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
