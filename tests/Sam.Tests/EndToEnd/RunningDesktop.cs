@@ -38,8 +38,11 @@ internal sealed class RunningDesktop : IDisposable
         }
     }
 
-    /// <summary>Starts the program with the first-frame report on, on a screen of its own.</summary>
-    public static RunningDesktop Start(IReadOnlyList<string> arguments)
+    /// <summary>
+    /// Starts the program with the first-frame report on, on a screen of its own, with
+    /// <paramref name="environment"/> over its own (a null value removes the variable).
+    /// </summary>
+    public static RunningDesktop Start(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var screen = VirtualScreen.Start();
         var start = new ProcessStartInfo("dotnet")
@@ -56,6 +59,18 @@ internal sealed class RunningDesktop : IDisposable
         start.Environment.Remove("XAUTHORITY");
         start.Environment["DISPLAY"] = screen.Display;
         start.Environment["SAM_REPORT_FIRST_FRAME"] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         var program = new Process { StartInfo = start };
         var collected = new StringBuilder();
         program.OutputDataReceived += (_, e) => Append(collected, e.Data);
