@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Sam.Game;
+using Sam.Game.Composition;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 
 namespace Sam.Bench;
 

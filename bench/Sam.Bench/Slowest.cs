@@ -1,4 +1,7 @@
-using Sam.Game;
+using Sam.Game.Composition;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 
 namespace Sam.Bench;
 

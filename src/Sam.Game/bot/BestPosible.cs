@@ -1,4 +1,8 @@
-namespace Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Bot;
 
 /// <summary>The split of a chain that leaves the fewest single cards.</summary>
 public sealed class BestPosible

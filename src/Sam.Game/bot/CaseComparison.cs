@@ -1,6 +1,9 @@
 using System.Numerics;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 
-namespace Sam.Game;
+namespace Sam.Game.Bot;
 
 /// <summary>
 /// The computer's kinds and comparison (<see cref="GoneCard.CheckCardsTypeStatic"/>,

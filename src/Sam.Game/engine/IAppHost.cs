@@ -1,3 +1,5 @@
+using Sam.Game.Shared;
+
 namespace Sam.Game.Engine;
 
 /// <summary>What the game asks of the program around it. Called on the main thread.</summary>

@@ -1,3 +1,5 @@
+using Sam.Game.Shared;
+
 namespace Sam.Game.Engine;
 
 /// <summary>The host's side of downloaded pictures: turns checked image bytes into something it can draw. Main thread only.</summary>

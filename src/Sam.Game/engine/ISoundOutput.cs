@@ -1,3 +1,5 @@
+using Sam.Game.Shared;
+
 namespace Sam.Game.Engine;
 
 /// <summary>Where sounds really go: the desktop host's audio device. Called on the main thread.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Sam.Game.Shared;
 
 namespace Sam.Game.Engine;
 

@@ -1,3 +1,5 @@
+using Sam.Game.Shared;
+
 namespace Sam.Game.Engine;
 
 /// <summary>The headless host's decoder: takes every checked picture and records what is alive.</summary>

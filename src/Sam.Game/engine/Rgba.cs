@@ -1,3 +1,5 @@
+using Sam.Game.Shared;
+
 namespace Sam.Game.Engine;
 
 /// <summary>A colour with straight alpha, each channel 0..1.</summary>

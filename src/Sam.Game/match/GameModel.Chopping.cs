@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// The chopping chain: a single two or a four of a kind beaten by a four. Paid in money when

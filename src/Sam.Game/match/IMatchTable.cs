@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// What a game asks of the table it is played on. The table controller implements it; the

@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// The seat's model events. Each registration keeps one handler (a later one replaces it); each

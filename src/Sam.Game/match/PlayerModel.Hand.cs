@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Match;
 
 /// <summary>The seat's hand on the table: dealing into it, laying it out, making it selectable.</summary>
 public sealed partial class PlayerModel

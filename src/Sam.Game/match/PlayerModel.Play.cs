@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// A computer seat's turn: the declaring answer, the answer to a declarer and the guard against
@@ -20,28 +23,20 @@ public sealed partial class PlayerModel
     /// </summary>
     public void Play()
     {
-        var game = gameModel;
-        game.lastTurnId = index;
-        if (game.DangBaoSam())
+        gameModel.lastTurnId = index;
+        var choice = ComputerTurn.Choose(this);
+        switch (choice.Kind)
         {
-            SetBaoSam(botController.CheckBaoSam(index));
-            return;
+            case SeatChoiceKind.DECLARE:
+                SetBaoSam(choice.Declares);
+                break;
+            case SeatChoiceKind.SEARCH:
+                StartSearch();
+                break;
+            default:
+                PlayOrPass(choice.Cards);
+                break;
         }
-
-        var next = game.listPlayer[game.ConvertTurn(index + 1)];
-        if (game.playerBaoSam is { } declarer && declarer != this)
-        {
-            PlayOrPass(GameModel.ListCardDanhDuoc(listHold, game.listCardVuaDanh, game.Random));
-            return;
-        }
-
-        if (next.cardBaoVe is null)
-        {
-            StartSearch();
-            return;
-        }
-
-        PlayOrPass(botController.AIDanhKhiCoBao(index, next));
     }
 
     // One short-lived worker per searched turn, reading copies of the hands taken here, so the

@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Match;
 
 /// <summary>How a seat's game ends and what it pays; its balance in the store.</summary>
 public sealed partial class PlayerModel

@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Rules;
 
 /// <summary>The suits, in the order that breaks ties between equal ranks.</summary>
 public enum CardType

@@ -1,4 +1,10 @@
 using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Services;
+using Sam.Game.Shared;
+using Sam.Game.Table;
 
 namespace Sam.Game.Screens;
 
@@ -29,7 +35,7 @@ public sealed partial class UIController
     public void UpdateSettings()
     {
         var prefs = engine.Preferences;
-        var art = game.Table.Setting;
+        var art = table.Setting;
         var sound = prefs.GetInt(StoredKeys.IsSound) == 1 ? 1 : 0;
         view.btnSound.Node.Image!.Picture = art.activeButton[sound];
         engine.Sound.Volume = sound;

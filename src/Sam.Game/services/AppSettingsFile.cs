@@ -1,5 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
+using Sam.Game.Engine;
+using Sam.Game.Shared;
 
 namespace Sam.Game.Services;
 

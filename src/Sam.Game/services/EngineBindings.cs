@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Shared;
 
 namespace Sam.Game.Services;
 

@@ -1,5 +1,7 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using Sam.Game.Engine;
+using Sam.Game.Shared;
 
 namespace Sam.Game.Services;
 

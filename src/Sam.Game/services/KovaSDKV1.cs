@@ -1,4 +1,6 @@
 using System.Globalization;
+using Sam.Game.Engine;
+using Sam.Game.Shared;
 
 namespace Sam.Game.Services;
 

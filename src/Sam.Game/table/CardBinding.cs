@@ -1,3 +1,10 @@
+using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Services;
+using Sam.Game.Shared;
+
 namespace Sam.Game.Table;
 
 /// <summary>Binds a card's model events to its view (one handler per event, replacing any earlier one).</summary>

@@ -1,6 +1,11 @@
-using System.Text;
 using System.Text.Json.Nodes;
-using Sam.Game;
+using System.Text;
+using Sam.Game.Bot;
+using Sam.Game.Composition;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Desktop;
 
 namespace Sam.Tests.EndToEnd;

@@ -1,8 +1,14 @@
 using System.Globalization;
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Desktop;
-using static Sam.Game.Utilities;
+
+using static Sam.Game.Match.Utilities;
 
 namespace Sam.Tests.EndToEnd;
 

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
 using Sam.Game.Screens;
 using Sam.Game.Services;
+using Sam.Game.Shared;
 using Sam.Game.Table;
 
 namespace Sam.Tests.EndToEnd;
@@ -30,8 +35,7 @@ internal sealed class WindowMap
         var host = new HeadlessHost(1, new MemoryPreferences(), Width, Height);
         try
         {
-            var app = new ScreensApp(new GameLaunchOptions(Autoplay: false) { PreferencesPath = Path.Combine(scratchFolder, "map-preferences.json") });
-            app.Start(host.Engine);
+            using var app = GameComposition.BuildProgram(host.Engine, new GameLaunchOptions(Autoplay: false) { PreferencesPath = Path.Combine(scratchFolder, "map-preferences.json") }, new CompositionSeams());
             host.RunFor(UIController.ResponsiveDelay * 3); // the start-up layout is done
 
             foreach (var name in (string[])["btnPlay", "btnQuit", "btnQuitGame", "btnPause", "btnMenu", "btnDanh", "btnThiep", "btnKhongBaoSam", "btnReplay"])
@@ -40,7 +44,7 @@ internal sealed class WindowMap
                 buttons[name] = host.Engine.Camera.UiToScreen(new Vector2(node.Position.X, node.Position.Y));
             }
 
-            var hand = app.App!.Table.Scene.HandOf(0);
+            var hand = app.Table.Scene.HandOf(0);
             handOrigin = hand.Position;
             cardSize = hand.Sprite?.Bounds.Size ?? throw new InvalidOperationException("the human's hand has no sprite to measure cards by");
             camera = host.Engine.Camera;

@@ -1,5 +1,10 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Game.Table;
 using Sam.Tests.Support;
 
@@ -17,16 +22,16 @@ internal sealed class MatchTable
     {
         Deal = new StackedDeal(seed);
         Host = new HeadlessHost(Deal, prefs);
-        App = new SamApp(Host.Engine);
+        App = GameComposition.BuildTable(Host.Engine);
     }
 
     public StackedDeal Deal { get; }
 
     public HeadlessHost Host { get; }
 
-    public SamApp App { get; }
+    public TableGame App { get; }
 
-    public GameController Flow => App.Game;
+    public GameController Flow => App.Flow;
 
     public TableController Table => App.Table;
 

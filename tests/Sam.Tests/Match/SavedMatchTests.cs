@@ -1,4 +1,9 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Composition;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;
@@ -95,7 +100,7 @@ public sealed class SavedMatchTests
         m.Game.SaveData();
         var expected = GameDescription.Of(m.Game);
 
-        var fresh = new GameModel(ModelGame.Stake, 4, false, m.Store, new SeededRandom(1)) { ListComputer = [0, 1, 2] };
+        var fresh = new GameModel(ModelGame.Stake, 4, false, m.Store, new SeededRandom(1), BotController.For) { ListComputer = [0, 1, 2] };
         Assert.True(fresh.LoadData());
 
         Assert.Equal(expected, GameDescription.Of(fresh));

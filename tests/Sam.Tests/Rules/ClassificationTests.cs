@@ -1,6 +1,12 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Composition;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
-using static Sam.Game.GameModel;
+
+using static Sam.Game.Match.GameModel;
 
 namespace Sam.Tests.Rules;
 

@@ -1,4 +1,9 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Composition;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Rules;
@@ -147,5 +152,5 @@ public class HintTests
         Assert.Throws<InvalidOperationException>(() => GameModel.GoiYCard(hand, hand[0]));
     }
 
-    private static GameModel NewGame() => new(10000, 4, false, new MemoryPreferences(), new SeededRandom(1));
+    private static GameModel NewGame() => new(10000, 4, false, new MemoryPreferences(), new SeededRandom(1), BotController.For);
 }

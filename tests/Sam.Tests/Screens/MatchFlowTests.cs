@@ -1,6 +1,11 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
 using Sam.Game.Screens;
+using Sam.Game.Shared;
 
 namespace Sam.Tests.Screens;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Composition;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Game.Table;
 using Sam.Tests.Support;
 

@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// What the computer reads for one decision: copies of the four hands (same card objects, hand

@@ -1,4 +1,10 @@
-namespace Sam.Game;
+using Sam.Game.Engine;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Services;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Flow;
 
 /// <summary>
 /// The human's commands. Each one does nothing when it arrives at the wrong moment (not the
@@ -65,7 +71,7 @@ public sealed partial class GameController
         }
 
         var selection = new List<CardModel>(listCurrentCard);
-        return GameModel.LoaiBai(selection) != GameModel.TypeListCard.KHONGXACDINH
+        return GameModel.LoaiBai(selection) != TypeListCard.KHONGXACDINH
             && GameModel.KiemTraHopLe(selection);
     }
 

@@ -1,4 +1,10 @@
-namespace Sam.Game;
+using Sam.Game.Engine;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Services;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Flow;
 
 /// <summary>Starting a game: the opponents, clearing the table, binding a new game, the end of the deal.</summary>
 public sealed partial class GameController
@@ -86,7 +92,7 @@ public sealed partial class GameController
         // The seats of the game in progress are the table's, whatever the store says.
         Prefs.SetInt(StoredKeys.NumberPlayerTemp, TableSeats);
         table.ShowStake(stake);
-        var game = new GameModel(stake, TableSeats, false, Prefs, engine.Random)
+        var game = new GameModel(stake, TableSeats, false, Prefs, engine.Random, newBotController)
         {
             Table = this,
             ListComputer = listComputer.ToArray(),
@@ -132,7 +138,7 @@ public sealed partial class GameController
         }
 
         table.ShowSamMarker(true);
-        table.ActiveButtonAfter(table.BtnSort, true, SortButtonDelay);
+        table.EnableSortAfter(SortButtonDelay);
         OnSort();
         if (CheckAnTrang())
         {
