@@ -16,6 +16,8 @@ namespace Sam.Tests.Bot;
 /// human's buttons, choosing as a computer seat would. After every game the invariants of the
 /// whole match are checked.
 /// </summary>
+// Reads the console, which every test shares.
+[Collection(SharedStatics.Name)]
 public sealed class SelfPlayTests(ITestOutputHelper output)
 {
     private const int Tables = 8;
@@ -95,28 +97,14 @@ public sealed class SelfPlayTests(ITestOutputHelper output)
         }
 
         var seat = game.listPlayer[0];
-        var bot = seat.botController;
-        if (table.Table.BtnBaoSam.Visible)
+        var choice = ComputerTurn.Choose(seat);
+        if (choice.Kind == SeatChoiceKind.DECLARE)
         {
-            table.Click(bot.CheckBaoSam(0) ? table.Table.BtnBaoSam : table.Table.BtnKhongBaoSam);
+            table.Click(choice.Declares ? table.Table.BtnBaoSam : table.Table.BtnKhongBaoSam);
             return false;
         }
 
-        var next = game.listPlayer[game.ConvertTurn(1)];
-        List<CardModel>? play;
-        if (game.playerBaoSam is { } declarer && declarer != seat)
-        {
-            play = GameModel.ListCardDanhDuoc(seat.listHold, game.listCardVuaDanh, game.Random);
-        }
-        else if (next.cardBaoVe is not null)
-        {
-            play = bot.AIDanhKhiCoBao(0, next);
-        }
-        else
-        {
-            play = bot.AISelectCard(0)?.Cards;
-        }
-
+        var play = choice.Kind == SeatChoiceKind.SEARCH ? seat.botController.AISelectCard(0)?.Cards : choice.Cards;
         if (play is { Count: > 0 })
         {
             table.Select(Cards.Format(play));

@@ -25,6 +25,9 @@ internal sealed class WindowMap
     // The human's hand is a centred row whose cards overlap by this share of a card's width (the table's layout).
     private const float HandSpacing = 0.6f;
 
+    // The services a program starts are one per process; maps made at once take turns.
+    private static readonly Lock ServicesGate = new();
+
     private readonly Dictionary<string, Vector2> buttons = new(StringComparer.Ordinal);
     private readonly Camera camera;
     private readonly Vector3 handOrigin;
@@ -33,6 +36,7 @@ internal sealed class WindowMap
     public WindowMap(string scratchFolder)
     {
         var host = new HeadlessHost(1, new MemoryPreferences(), Width, Height);
+        using var turn = ServicesGate.EnterScope();
         try
         {
             using var app = GameComposition.BuildProgram(host.Engine, new GameLaunchOptions(Autoplay: false) { PreferencesPath = Path.Combine(scratchFolder, "map-preferences.json") }, new CompositionSeams());

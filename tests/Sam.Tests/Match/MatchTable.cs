@@ -23,6 +23,7 @@ internal sealed class MatchTable
         Deal = new StackedDeal(seed);
         Host = new HeadlessHost(Deal, prefs);
         App = GameComposition.BuildTable(Host.Engine);
+        Deal.LiveGame = () => App.Flow.gameModel;
     }
 
     public StackedDeal Deal { get; }
@@ -131,7 +132,7 @@ internal sealed class MatchTable
             return;
         }
 
-        var choice = GameModel.ListCardDanhDuoc(Seat(0).listHold, Game.listCardVuaDanh, humanChoices);
+        var choice = Hints.ListCardDanhDuoc(Seat(0).listHold, Game.listCardVuaDanh, humanChoices, Game.listCardVuaDanh);
         if (choice is { Count: > 0 })
         {
             Select(Cards.Format(choice));

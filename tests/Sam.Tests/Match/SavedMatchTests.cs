@@ -9,6 +9,8 @@ using Sam.Tests.Support;
 namespace Sam.Tests.Match;
 
 /// <summary>The match saved at every turn and restored into a fresh table; saved matches that do not read back.</summary>
+// Reads the console, which every test shares.
+[Collection(SharedStatics.Name)]
 public sealed class SavedMatchTests
 {
     [Fact]

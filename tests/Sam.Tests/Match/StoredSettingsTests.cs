@@ -8,6 +8,7 @@ using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;
 
+[Collection(SharedStatics.Name)]
 public sealed class StoredSettingsTests
 {
     [Fact]

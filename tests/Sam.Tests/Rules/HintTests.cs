@@ -8,6 +8,7 @@ using Sam.Tests.Support;
 
 namespace Sam.Tests.Rules;
 
+[Collection(SharedStatics.Name)]
 public class HintTests
 {
     public static TheoryData<string, string, string, string> TableHintCases => new()

@@ -2,10 +2,12 @@ using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Screens;
 using Sam.Game.Services;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
 /// <summary>The program as the desktop runs it: the start screen in front, the settings file and the command line.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class ScreensAppTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sam-screens-").FullName;

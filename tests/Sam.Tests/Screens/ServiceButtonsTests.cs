@@ -6,10 +6,12 @@ using Sam.Game.Rules;
 using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Game.Shared;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
 /// <summary>The start screen's leaderboard, rate, share and like buttons through the services facade.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class ServiceButtonsTests
 {
     [Fact]

@@ -5,9 +5,11 @@ using Sam.Game.Match;
 using Sam.Game.Rules;
 using Sam.Game.Services;
 using Sam.Game.Shared;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Services;
 
+[Collection(SharedStatics.Name)]
 public sealed class TrackingManagerTests : IDisposable
 {
     private readonly MemoryPreferences preferences = new();
