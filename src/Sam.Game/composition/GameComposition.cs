@@ -28,12 +28,13 @@ public static class GameComposition
     /// painted art (or the given), the flow on it with the computer opponent in every seat.
     /// </summary>
     /// <param name="services">The services told of each finished game; none for a bare table.</param>
-    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TableArt? art = null, TableClips? clips = null)
+    /// <param name="log">Where the games' diagnostics go; the console by default.</param>
+    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
         var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised());
-        var flow = new GameController(engine, table, BotController.For, services);
+        var flow = new GameController(engine, table, BotController.For, services, log ?? Console.Out);
         table.Attach(flow);
         return new TableGame(table, flow);
     }
@@ -67,7 +68,7 @@ public static class GameComposition
             analytics,
             log));
 
-        var game = BuildTable(engine, services);
+        var game = BuildTable(engine, services, log);
         // The client lives as long as the program: downloads may run until it ends.
         var client = new MoreAppsClient(settings, log, seams.DownloadTimeout, seams.Http);
         var catalogue = new MoreAppsCatalogue(client, engine.Random, opener, log);

@@ -95,6 +95,7 @@ public sealed partial class GameController
         var game = new GameModel(stake, TableSeats, false, Prefs, engine.Random, newBotController)
         {
             Table = this,
+            Log = log,
             ListComputer = listComputer.ToArray(),
             MainQueue = mainQueue,
         };
@@ -163,7 +164,7 @@ public sealed partial class GameController
 
     private void DropSavedMatch(string problem)
     {
-        Console.WriteLine($"The saved game cannot be resumed ({problem}); it is discarded.");
+        log.WriteLine($"The saved game cannot be resumed ({problem}); it is discarded.");
         Prefs.SetInt(StoredKeys.IsResume, 0);
     }
 }

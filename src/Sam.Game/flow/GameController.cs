@@ -24,6 +24,7 @@ public sealed partial class GameController : IMatchTable
     private readonly IMatchView table;
     private readonly Func<PlayerModel, IBotController> newBotController;
     private readonly KovaSDK? services;
+    private readonly TextWriter log;
     private readonly StoredSettings settings;
     private readonly MainThreadQueue mainQueue = new();
 
@@ -46,7 +47,8 @@ public sealed partial class GameController : IMatchTable
     /// <param name="view">What shows the match.</param>
     /// <param name="newBotController">Makes each seat's computer brain.</param>
     /// <param name="services">The services told of each finished game; none in a bare table.</param>
-    public GameController(GameEngine engine, IMatchView view, Func<PlayerModel, IBotController> newBotController, KovaSDK? services)
+    /// <param name="log">Where the flow's and its games' diagnostics go.</param>
+    public GameController(GameEngine engine, IMatchView view, Func<PlayerModel, IBotController> newBotController, KovaSDK? services, TextWriter log)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(view);
@@ -55,6 +57,7 @@ public sealed partial class GameController : IMatchTable
         table = view;
         this.newBotController = newBotController;
         this.services = services;
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
         settings = new StoredSettings(engine.Preferences, engine.Random);
         Instance = this;
         engine.Clock.TargetFrameRate = 60;

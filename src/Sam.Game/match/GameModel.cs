@@ -71,6 +71,9 @@ public sealed partial class GameModel
 
     public IPreferences Prefs { get; }
 
+    /// <summary>Where the game's diagnostics go: the console unless its table says otherwise.</summary>
+    public TextWriter Log { get; init; } = Console.Out;
+
     /// <summary>Makes the computer brain of a seat of this game.</summary>
     public Func<PlayerModel, IBotController> NewBotController { get; }
 

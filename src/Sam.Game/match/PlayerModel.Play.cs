@@ -68,7 +68,7 @@ public sealed partial class PlayerModel
         {
             // A seat that leads may not pass, so it leads its lowest single, which is always allowed.
             var leads = snapshot.OnTable.Count == 0;
-            Console.WriteLine($"The computer's search for seat {index} failed, so it {(leads ? "leads its lowest card" : "passes")}: {error}");
+            game.Log.WriteLine($"The computer's search for seat {index} failed, so it {(leads ? "leads its lowest card" : "passes")}: {error}");
             turn.list_danh_duoc = leads ? LowestSingle(snapshot.Hands[index]) : null;
         }
 

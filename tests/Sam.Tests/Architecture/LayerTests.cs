@@ -36,7 +36,7 @@ public class LayerTests
             .ShouldNot().HaveDependencyOnAny([.. forbidden.Select(other => $"{Root}.{other}")])
             .GetResult();
 
-        Assert.True(result.IsSuccessful, $"{layer} references a layer it must not: {string.Join(", ", result.FailingTypeNames ?? [])}");
+        Assert.True(result.IsSuccessful, $"{layer} references a layer it must not: {string.Join(", ", result.FailingTypes.Select(type => $"{type.FullName} ({type.Explanation})"))}");
     }
 
     [Fact]

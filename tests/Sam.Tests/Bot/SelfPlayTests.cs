@@ -16,8 +16,6 @@ namespace Sam.Tests.Bot;
 /// human's buttons, choosing as a computer seat would. After every game the invariants of the
 /// whole match are checked.
 /// </summary>
-// Reads the console, which every test shares.
-[Collection(SharedStatics.Name)]
 public sealed class SelfPlayTests(ITestOutputHelper output)
 {
     private const int Tables = 8;
@@ -28,19 +26,12 @@ public sealed class SelfPlayTests(ITestOutputHelper output)
     {
         var wins = new int[4];
         var endings = new Dictionary<LOAIWIN, int>();
+        // The searches write from their workers.
         var console = new StringWriter();
-        var previousOut = Console.Out;
-        Console.SetOut(console);
-        try
+        var log = TextWriter.Synchronized(console);
+        for (var t = 0; t < Tables; t++)
         {
-            for (var t = 0; t < Tables; t++)
-            {
-                PlayTable(1000 + t, wins, endings);
-            }
-        }
-        finally
-        {
-            Console.SetOut(previousOut);
+            PlayTable(1000 + t, wins, endings, log);
         }
 
         output.WriteLine($"{Tables * GamesPerTable} games; games won by seat 0..3: {string.Join(", ", wins)}");
@@ -48,10 +39,10 @@ public sealed class SelfPlayTests(ITestOutputHelper output)
         Assert.DoesNotContain("search for seat", console.ToString(), StringComparison.Ordinal);
     }
 
-    private static void PlayTable(int seed, int[] wins, Dictionary<LOAIWIN, int> endings)
+    private static void PlayTable(int seed, int[] wins, Dictionary<LOAIWIN, int> endings, TextWriter log)
     {
         var prefs = new TestStore();
-        var table = new MatchTable(seed, prefs).Start();
+        var table = new MatchTable(seed, prefs, log).Start();
         var finished = new List<(GameModel Game, string State)>();
         for (var g = 0; g < GamesPerTable; g++)
         {

@@ -18,11 +18,11 @@ internal sealed class MatchTable
 {
     private readonly SeededRandom humanChoices = new(99);
 
-    public MatchTable(int seed = 1, IPreferences? prefs = null)
+    public MatchTable(int seed = 1, IPreferences? prefs = null, TextWriter? log = null)
     {
         Deal = new StackedDeal(seed);
         Host = new HeadlessHost(Deal, prefs);
-        App = GameComposition.BuildTable(Host.Engine);
+        App = GameComposition.BuildTable(Host.Engine, log: log);
         Deal.LiveGame = () => App.Flow.gameModel;
     }
 

@@ -9,8 +9,6 @@ using Sam.Tests.Support;
 namespace Sam.Tests.Match;
 
 /// <summary>The match saved at every turn and restored into a fresh table; saved matches that do not read back.</summary>
-// Reads the console, which every test shares.
-[Collection(SharedStatics.Name)]
 public sealed class SavedMatchTests
 {
     [Fact]
@@ -135,21 +133,12 @@ public sealed class SavedMatchTests
         _ = what;
         var saved = SaveAfterSomePlays();
         corrupt(saved);
-        var t = new MatchTable(4, saved);
         var console = new StringWriter();
-        var before = Console.Out;
-        Console.SetOut(console);
-        try
-        {
-            Assert.False(t.Flow.HasResumableMatch());
-            Assert.Equal(0, saved.GetInt(StoredKeys.IsResume));
-            saved.SetInt(StoredKeys.IsResume, 1);
-            t.Start(resume: true);
-        }
-        finally
-        {
-            Console.SetOut(before);
-        }
+        var t = new MatchTable(4, saved, console);
+        Assert.False(t.Flow.HasResumableMatch());
+        Assert.Equal(0, saved.GetInt(StoredKeys.IsResume));
+        saved.SetInt(StoredKeys.IsResume, 1);
+        t.Start(resume: true);
 
         var lines = console.ToString().Split('\n').Where(l => l.Contains("cannot be resumed", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, lines.Count);
