@@ -1,7 +1,4 @@
-using Sam.Game.Composition;
 using Sam.Game.Match;
-using Sam.Game.Rules;
-using Sam.Game.Shared;
 
 namespace Sam.Bench;
 

@@ -1,6 +1,5 @@
 using Sam.Game.Match;
 using Sam.Game.Rules;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Bot;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Sam.Game.Match;
 using Sam.Game.Rules;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Bot;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Engine;
 

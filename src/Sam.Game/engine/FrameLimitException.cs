@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>Thrown by <see cref="HeadlessHost.RunUntil"/> when its condition did not hold within the frame limit.</summary>

@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>What the command line asks of the game itself (the host keeps its own options).</summary>

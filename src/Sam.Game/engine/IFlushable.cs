@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>A store that keeps writes in memory; the engine calls <see cref="Flush"/> at the end of each frame.</summary>

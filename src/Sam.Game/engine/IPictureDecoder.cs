@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>The host's side of downloaded pictures: turns checked image bytes into something it can draw. Main thread only.</summary>

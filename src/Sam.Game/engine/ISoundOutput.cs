@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>Where sounds really go: the desktop host's audio device. Called on the main thread.</summary>

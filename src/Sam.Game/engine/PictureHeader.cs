@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Engine;
 

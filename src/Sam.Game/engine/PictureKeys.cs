@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>

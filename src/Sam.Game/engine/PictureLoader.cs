@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Engine;
 

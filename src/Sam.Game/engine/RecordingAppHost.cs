@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>The headless host's answer to quit and link requests: it only records them.</summary>

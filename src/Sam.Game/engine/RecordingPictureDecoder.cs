@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>The headless host's decoder: takes every checked picture and records what is alive.</summary>

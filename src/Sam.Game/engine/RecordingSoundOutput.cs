@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>The headless host's audio output: it records each clip played and its volume.</summary>

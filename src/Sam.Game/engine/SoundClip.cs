@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>A sound effect: mono 16-bit PCM samples at a sample rate, with a name.</summary>

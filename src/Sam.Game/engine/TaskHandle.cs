@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>A running task or delayed call; <see cref="Stop"/> cancels it.</summary>

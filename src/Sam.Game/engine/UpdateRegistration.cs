@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Engine;
 
 /// <summary>A per-frame callback registered with <see cref="GameEngine.AddUpdate"/>; <see cref="Remove"/> ends it.</summary>

@@ -1,8 +1,5 @@
 using Sam.Game.Engine;
 using Sam.Game.Match;
-using Sam.Game.Rules;
-using Sam.Game.Services;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Flow;
 

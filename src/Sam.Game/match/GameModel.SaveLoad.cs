@@ -1,5 +1,4 @@
 using Sam.Game.Rules;
-using Sam.Game.Shared;
 using static Sam.Game.Match.Utilities;
 
 namespace Sam.Game.Match;

@@ -1,6 +1,3 @@
-using Sam.Game.Rules;
-using Sam.Game.Shared;
-
 namespace Sam.Game.Match;
 
 /// <summary>Balance arithmetic. Balances are 32-bit; a long winning run must pin at the limit, not wrap.</summary>

@@ -1,5 +1,4 @@
 using Sam.Game.Rules;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Match;
 

@@ -1,6 +1,3 @@
-using Sam.Game.Rules;
-using Sam.Game.Shared;
-
 namespace Sam.Game.Match;
 
 /// <summary>The names of everything kept in the preferences store.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Sam.Game.Rules;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Match;
 

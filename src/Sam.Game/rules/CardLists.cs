@@ -1,8 +1,4 @@
 using Sam.Game.Shared;
-using static Sam.Game.Rules.MatchRules;
-using static Sam.Game.Rules.Arranging;
-using static Sam.Game.Rules.Hints;
-using static Sam.Game.Rules.Finders;
 
 namespace Sam.Game.Rules;
 

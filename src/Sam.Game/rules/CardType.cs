@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Rules;
 
 /// <summary>The suits, in the order that breaks ties between equal ranks.</summary>

@@ -1,9 +1,3 @@
-using Sam.Game.Shared;
-using static Sam.Game.Rules.CardLists;
-using static Sam.Game.Rules.MatchRules;
-using static Sam.Game.Rules.Arranging;
-using static Sam.Game.Rules.Hints;
-
 namespace Sam.Game.Rules;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Rules;
 
 /// <summary>
@@ -45,6 +43,7 @@ public sealed partial class GoneCard
     }
 
     /// <summary>The kind of a list by the computer's rules; changes neither the list nor this object.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Called on a combination like its other checks; the static form is CheckCardsTypeStatic.")]
     public EvalueType CheckCardsType(List<CardModel> list) => CheckCardsTypeStatic(list);
 
     /// <summary>

@@ -1,8 +1,5 @@
 using Sam.Game.Shared;
 using static Sam.Game.Rules.CardLists;
-using static Sam.Game.Rules.Arranging;
-using static Sam.Game.Rules.Hints;
-using static Sam.Game.Rules.Finders;
 
 namespace Sam.Game.Rules;
 

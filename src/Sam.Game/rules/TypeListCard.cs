@@ -1,5 +1,3 @@
-using Sam.Game.Shared;
-
 namespace Sam.Game.Rules;
 
 /// <summary>The match rules' kinds of a set of cards.</summary>

@@ -1,11 +1,3 @@
-using Sam.Game.Engine;
-using Sam.Game.Flow;
-using Sam.Game.Match;
-using Sam.Game.Rules;
-using Sam.Game.Services;
-using Sam.Game.Shared;
-using Sam.Game.Table;
-
 namespace Sam.Game.Screens;
 
 // The handlers that drive the match flow: starting, resuming and leaving games, the reset, and

@@ -1,9 +1,6 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
-using Sam.Game.Match;
-using Sam.Game.Rules;
 using Sam.Game.Services;
-using Sam.Game.Shared;
 using Sam.Game.Table;
 
 namespace Sam.Game.Screens;
@@ -94,6 +91,7 @@ public sealed partial class UIController
     public void onPlaySoundClickButton() => engine.Sound.PlayOneShot(clipButtonClick);
 
     /// <summary>Kept for the scene's option button; there are no options beyond the settings panel.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "An operation of the screens controller that does nothing, called on the controller like the others.")]
     public void UpdateOption()
     {
     }

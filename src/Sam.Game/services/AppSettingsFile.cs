@@ -1,7 +1,5 @@
 using System.Text.Json.Serialization;
 using System.Text.Json;
-using Sam.Game.Engine;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Services;
 

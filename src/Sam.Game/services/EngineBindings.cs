@@ -1,5 +1,4 @@
 using Sam.Game.Engine;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Services;
 

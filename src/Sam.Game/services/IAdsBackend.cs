@@ -1,6 +1,3 @@
-using Sam.Game.Engine;
-using Sam.Game.Shared;
-
 namespace Sam.Game.Services;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Sam.Game.Engine;
-using Sam.Game.Shared;
-
 namespace Sam.Game.Services;
 
 /// <summary>One line of the leaderboard panel. <see cref="ComputerId"/> is -1 for the player.</summary>

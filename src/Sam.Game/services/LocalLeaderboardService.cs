@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sam.Game.Engine;
 using Sam.Game.Shared;
 
 namespace Sam.Game.Services;

@@ -1,10 +1,5 @@
 using System.Numerics;
 using Sam.Game.Engine;
-using Sam.Game.Flow;
-using Sam.Game.Match;
-using Sam.Game.Rules;
-using Sam.Game.Services;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Table;
 

@@ -1,11 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Sam.Game.Engine;
-using Sam.Game.Flow;
 using Sam.Game.Match;
-using Sam.Game.Rules;
-using Sam.Game.Services;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Table;
 

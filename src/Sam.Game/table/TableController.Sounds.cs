@@ -1,10 +1,3 @@
-using Sam.Game.Engine;
-using Sam.Game.Flow;
-using Sam.Game.Match;
-using Sam.Game.Rules;
-using Sam.Game.Services;
-using Sam.Game.Shared;
-
 namespace Sam.Game.Table;
 
 /// <summary>The sound requests of the match flow.</summary>

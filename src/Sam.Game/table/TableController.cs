@@ -1,9 +1,6 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
-using Sam.Game.Rules;
-using Sam.Game.Services;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Table;
 
@@ -147,9 +144,9 @@ public sealed partial class TableController : IMatchView
     public void EnableSortAfter(double seconds) =>
         engine.Tasks.Start(this, buttons.ActiveButtonAfter(BtnSort, true, (float)seconds));
 
-    /// <summary>After <paramref name="time"/> seconds, shows the replay button fading in over a second, or hides it.</summary>
-    public void SetEnableButtonReplay(double time, bool is_enable) =>
-        engine.Tasks.Start(this, buttons.SetEnableButtonReplay((float)time, is_enable));
+    /// <summary>After <paramref name="seconds"/> seconds, shows the replay button fading in over a second, or hides it.</summary>
+    public void SetEnableButtonReplay(double seconds, bool is_enable) =>
+        engine.Tasks.Start(this, buttons.SetEnableButtonReplay((float)seconds, is_enable));
 
     /// <summary>Points the turn marker at the seat on turn and restarts its timer (computer seats only).</summary>
     public void SetGuideTurn()

@@ -1,11 +1,6 @@
 using System.Globalization;
-using Sam.Game.Bot;
-using Sam.Game.Composition;
 using Sam.Game.Engine;
-using Sam.Game.Flow;
 using Sam.Game.Match;
-using Sam.Game.Rules;
-using Sam.Game.Shared;
 using Sam.Tests.Desktop;
 
 using static Sam.Game.Match.Utilities;

@@ -1,10 +1,6 @@
 using System.Numerics;
-using Sam.Game.Bot;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
-using Sam.Game.Flow;
-using Sam.Game.Match;
-using Sam.Game.Rules;
 using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Game.Shared;

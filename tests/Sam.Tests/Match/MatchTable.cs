@@ -1,4 +1,3 @@
-using Sam.Game.Bot;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Flow;

@@ -1,10 +1,5 @@
-using Sam.Game.Bot;
-using Sam.Game.Composition;
-using Sam.Game.Flow;
 using Sam.Game.Match;
-using Sam.Game.Rules;
 using Sam.Game.Screens;
-using Sam.Game.Shared;
 using Sam.Tests.Screens;
 
 namespace Sam.Tests.Match;

@@ -1,9 +1,4 @@
-using Sam.Game.Bot;
-using Sam.Game.Composition;
-using Sam.Game.Flow;
-using Sam.Game.Match;
 using Sam.Game.Rules;
-using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Rules;

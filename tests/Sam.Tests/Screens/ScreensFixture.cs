@@ -1,13 +1,9 @@
 using System.Diagnostics;
-using Sam.Game.Bot;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Flow;
-using Sam.Game.Match;
-using Sam.Game.Rules;
 using Sam.Game.Screens;
 using Sam.Game.Services;
-using Sam.Game.Shared;
 using Sam.Tests.Services;
 
 namespace Sam.Tests.Screens;

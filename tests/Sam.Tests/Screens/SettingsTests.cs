@@ -1,5 +1,4 @@
 using Sam.Game.Engine;
-using Sam.Game.Screens;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;

@@ -1,11 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Sam.Game.Bot;
-using Sam.Game.Composition;
-using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Rules;
-using Sam.Game.Shared;
 
 namespace Sam.Tests.Support;
 

@@ -1,11 +1,5 @@
 using System.Numerics;
-using Sam.Game.Bot;
-using Sam.Game.Composition;
 using Sam.Game.Engine;
-using Sam.Game.Flow;
-using Sam.Game.Match;
-using Sam.Game.Rules;
-using Sam.Game.Shared;
 using Sam.Game.Table;
 
 namespace Sam.Tests.Table;

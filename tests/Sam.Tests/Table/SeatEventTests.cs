@@ -4,7 +4,6 @@ using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
-using Sam.Game.Rules;
 using Sam.Game.Shared;
 using Sam.Game.Table;
 

@@ -1,10 +1,4 @@
-using Sam.Game.Engine;
-using Sam.Game.Flow;
-using Sam.Game.Match;
-using Sam.Game.Rules;
-using Sam.Game.Services;
 using Sam.Game.Shared;
-using Sam.Game.Table;
 
 namespace Sam.Game.Screens;
 
