@@ -8,7 +8,7 @@ namespace Sam.Tests.Screens;
 
 /// <summary>The program as the desktop runs it: the start screen in front, the settings file and the command line.</summary>
 [Collection(SharedStatics.Name)]
-public sealed class ScreensAppTests : IDisposable
+public sealed class ComposedProgramTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sam-screens-").FullName;
     private readonly HeadlessHost host = new();
