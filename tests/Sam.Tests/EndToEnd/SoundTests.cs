@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Sam.Game;
+using Sam.Game.Match;
 using Sam.Game.Engine;
 using Sam.Tests.Desktop;
 
@@ -92,7 +92,8 @@ public sealed partial class SoundTests : IDisposable
         using (var run = RunningDesktop.Start(["--prefs", prefs.FilePath, "--seed", ShortGameSeed], Environment()))
         {
             run.WaitForOutput("First frame", Limit);
-            Thread.Sleep(TimeSpan.FromSeconds(3));
+            // The recorder may start late on a busy machine: wait long enough for two seconds of it.
+            Thread.Sleep(TimeSpan.FromSeconds(4));
             Assert.DoesNotContain("No sound device", run.Output, StringComparison.Ordinal);
         }
 
@@ -163,7 +164,7 @@ public sealed partial class SoundTests : IDisposable
         return ended >= 0 && sounds.SkipWhile(s => s.Clips.Count < 10).Skip(1).Any();
     }
 
-    private IReadOnlyDictionary<string, string?> Environment() =>
+    private Dictionary<string, string?> Environment() =>
         new Dictionary<string, string?>(pulse.ProgramEnvironment) { ["SAM_REPORT_SOUNDS"] = "1" };
 
     private static void WaitFor(RunningDesktop run, Func<string, bool> condition, string what)
