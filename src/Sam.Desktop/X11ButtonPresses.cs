@@ -45,7 +45,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
                 || XIQueryVersion(display, ref major, ref minor) != 0
                 || !SelectRawPresses(display))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 log.WriteLine("The X server has no XInput 2: very quick clicks may be missed.");
                 return null;
             }
@@ -66,7 +66,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         var xEvent = stackalloc byte[XEventSize];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, xEvent);
+            _ = XNextEvent(display, xEvent);
             var cookie = (XGenericEventCookie*)xEvent;
             if (cookie->Type != GenericEvent || cookie->Extension != xinputOpcode || XGetEventData(display, cookie) == 0)
             {
@@ -85,7 +85,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         return presses;
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     private static bool SelectRawPresses(IntPtr display)
     {
@@ -93,7 +93,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         bits[XIRawButtonPress / 8] = 1 << (XIRawButtonPress % 8);
         var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
         var selected = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) == 0;
-        XFlush(display);
+        _ = XFlush(display);
         return selected;
     }
 }

@@ -1,6 +1,7 @@
-using System.Text;
 using System.Text.Json.Nodes;
-using Sam.Game;
+using System.Text;
+using Sam.Game.Engine;
+using Sam.Game.Match;
 using Sam.Processes;
 using Sam.Tests.Desktop;
 
@@ -101,7 +102,7 @@ public sealed class BadPreferencesTests : IDisposable
         return Encoding.UTF8.GetBytes(json.ToJsonString());
     }
 
-    private static void AssertBalancesKeptOffTheTable(byte[] saved, IPreferences store)
+    private static void AssertBalancesKeptOffTheTable(byte[] saved, FilePreferences store)
     {
         var before = JsonNode.Parse(saved)!.AsObject();
         var atTable = Utilities.StringToArrayInt(store.GetString(StoredKeys.DataComputer));

@@ -1,9 +1,10 @@
 using System.Globalization;
-using Sam.Game;
 using Sam.Game.Engine;
+using Sam.Game.Match;
 using Sam.Processes;
 using Sam.Tests.Desktop;
-using static Sam.Game.Utilities;
+
+using static Sam.Game.Match.Utilities;
 
 namespace Sam.Tests.EndToEnd;
 

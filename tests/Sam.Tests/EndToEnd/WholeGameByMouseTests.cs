@@ -1,5 +1,6 @@
 using System.Globalization;
-using Sam.Game;
+using Sam.Game.Flow;
+using Sam.Game.Match;
 using Sam.Processes;
 using Sam.Tests.Desktop;
 

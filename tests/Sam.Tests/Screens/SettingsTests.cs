@@ -1,9 +1,10 @@
 using Sam.Game.Engine;
-using Sam.Game.Screens;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
 /// <summary>The sound switch and the card-back chooser, pressed as a player would.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class SettingsTests : IDisposable
 {
     private readonly ScreensFixture f = new();

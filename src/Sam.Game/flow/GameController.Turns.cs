@@ -1,7 +1,7 @@
 using Sam.Game.Engine;
-using Sam.Game.Services;
+using Sam.Game.Match;
 
-namespace Sam.Game;
+namespace Sam.Game.Flow;
 
 /// <summary>The turn cycle: starting and ending turns, closing rounds, the end of the game and its money.</summary>
 public sealed partial class GameController
@@ -115,9 +115,9 @@ public sealed partial class GameController
         table.SetUnableAllProgressBar();
         game.gameState = GameState.OVER;
         table.SetEnableButtonReplay(ReplayButtonDelay, true);
-        table.ShowFullScreenAfter(FullScreenDelay);
-        KovaSDK.instance?.TrackLevelCompleted(gameCount);
-        KovaSDK.instance?.ReportScore(StoredKeys.HighScore, Prefs.GetInt(StoredKeys.HighScore));
+        engine.Tasks.Delay(this, FullScreenDelay, () => services?.ShowFullScreen());
+        services?.TrackLevelCompleted(gameCount);
+        services?.ReportScore(StoredKeys.HighScore, Prefs.GetInt(StoredKeys.HighScore));
     }
 
     /// <summary>Settles the game's money, then the fireworks when the human emptied its hand, the losing sound otherwise.</summary>

@@ -1,14 +1,18 @@
-namespace Sam.Game;
+using Sam.Game.Shared;
+using static Sam.Game.Rules.CardLists;
+using static Sam.Game.Rules.MatchRules;
+
+namespace Sam.Game.Rules;
 
 /// <summary>
 /// Play hints: one tapped card grows into a whole play of the kind on the table. A hint does not
 /// check that it beats the table; the play command does.
 /// </summary>
-public sealed partial class GameModel
+public static class Hints
 {
-    /// <summary>The hinted play for a tapped card against the live game's play on the table.</summary>
-    public static List<CardModel> GoiYCard(List<CardModel> list_hold, CardModel card) =>
-        Hint(list_hold, card, LivePlayOnTable(), true);
+    /// <summary>The hinted play for a tapped card against the play on the table, where a single two hints a four of a kind.</summary>
+    public static List<CardModel> GoiYCardOnTable(List<CardModel> list_hold, CardModel card, List<CardModel> play_on_table) =>
+        Hint(list_hold, card, play_on_table, true);
 
     /// <summary>As the hint against the table, against a given play, except that a single two never hints a four of a kind.</summary>
     public static List<CardModel> GoiYCard(List<CardModel> list_hold, CardModel card, List<CardModel> list_vua_danh) =>
@@ -17,11 +21,12 @@ public sealed partial class GameModel
     /// <summary>
     /// One play from <paramref name="list"/> that beats <paramref name="list_vua_danh"/>, drawn at
     /// random; null when there is none. Leading (an empty play to beat) gives one card that is not
-    /// the highest. The hints are formed against the live game's table play; only the comparison
+    /// the highest. The hints are formed against <paramref name="play_on_table"/>; only the comparison
     /// uses <paramref name="list_vua_danh"/>. A play several cards hint at is more likely to be drawn.
     /// </summary>
-    public static List<CardModel>? ListCardDanhDuoc(List<CardModel> list, List<CardModel> list_vua_danh, IRandomSource random)
+    public static List<CardModel>? ListCardDanhDuoc(List<CardModel> list, List<CardModel> list_vua_danh, IRandomSource random, List<CardModel> play_on_table)
     {
+        ArgumentNullException.ThrowIfNull(play_on_table);
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(list_vua_danh);
         ArgumentNullException.ThrowIfNull(random);
@@ -36,7 +41,7 @@ public sealed partial class GameModel
         var beating = new List<List<CardModel>>();
         for (var i = 0; i < sorted.Count; i++)
         {
-            var hint = GoiYCard(sorted, sorted[i]);
+            var hint = GoiYCardOnTable(sorted, sorted[i], play_on_table);
             if (SoSanh(hint, list_vua_danh) == 1)
             {
                 beating.Add(hint);

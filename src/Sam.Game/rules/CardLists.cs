@@ -1,7 +1,9 @@
-namespace Sam.Game;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Rules;
 
 /// <summary>In-place operations on card lists. Cards are matched by object identity.</summary>
-public sealed partial class GameModel
+public static class CardLists
 {
     /// <summary>Ascending by <see cref="CardModel.CompareCards"/>. A missing or empty list is left alone.</summary>
     public static void SortCardInList(List<CardModel>? list) => ExchangeSort(list, CardModel.CompareCards, false);
@@ -62,20 +64,6 @@ public sealed partial class GameModel
             var j = random.Next(i);
             (list[i], list[j]) = (list[j], list[i]);
         }
-    }
-
-    /// <summary>Removes and returns a uniformly drawn card of the undealt stock; null when it is empty.</summary>
-    public CardModel? GetRandomCardFromBoard()
-    {
-        if (listCardOnTable.Count == 0)
-        {
-            return null;
-        }
-
-        var index = Random.Next(listCardOnTable.Count);
-        var card = listCardOnTable[index];
-        listCardOnTable.RemoveAt(index);
-        return card;
     }
 
     // The exchange sort: every position is compared with every later one and swapped when out

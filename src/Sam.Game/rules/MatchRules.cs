@@ -1,22 +1,14 @@
-namespace Sam.Game;
+using Sam.Game.Shared;
+using static Sam.Game.Rules.CardLists;
+
+namespace Sam.Game.Rules;
 
 /// <summary>
 /// The match rules: what a set of cards is and what beats what, for the human's plays, the
 /// hints, the chopping chain and settlement. Suits never decide who beats whom.
 /// </summary>
-public sealed partial class GameModel
+public static class MatchRules
 {
-    /// <summary>The match rules' kinds of a set of cards.</summary>
-    public enum TypeListCard
-    {
-        RAC = 0,
-        DOI = 1,
-        XAM = 2,
-        TUQUY = 3,
-        SANH = 4,
-        KHONGXACDINH = 5,
-    }
-
     /// <summary>The kind of a set of cards. The list's order is not changed.</summary>
     public static TypeListCard LoaiBai(List<CardModel> list_card)
     {
@@ -217,12 +209,12 @@ public sealed partial class GameModel
             && TopOfStraight(list_1) > TopOfStraight(list_2);
     }
 
-    /// <summary>Whether the list may be played now on the live game: anything when leading, else only what beats the table.</summary>
-    public static bool KiemTraHopLe(List<CardModel> list)
+    /// <summary>Whether the list may be played on <paramref name="list_vua_danh"/>: anything when leading, else only what beats it.</summary>
+    public static bool KiemTraHopLe(List<CardModel> list, List<CardModel> list_vua_danh)
     {
         ArgumentNullException.ThrowIfNull(list);
-        var onTable = LivePlayOnTable();
-        return onTable.Count == 0 || SoSanh(list, onTable) == 1;
+        ArgumentNullException.ThrowIfNull(list_vua_danh);
+        return list_vua_danh.Count == 0 || SoSanh(list, list_vua_danh) == 1;
     }
 
     /// <summary>Whether the play is chopping material: a single two or a four of a kind (a pair of twos is not).</summary>
@@ -247,10 +239,6 @@ public sealed partial class GameModel
 
         return true;
     }
-
-    // The play on the table of the live game; the table rules make no sense without one.
-    private static List<CardModel> LivePlayOnTable() =>
-        Instance?.listCardVuaDanh ?? throw new InvalidOperationException("There is no live game.");
 
     // The number of a straight's top card once it is in straight order; the caller's list is untouched.
     private static int TopOfStraight(List<CardModel> list)

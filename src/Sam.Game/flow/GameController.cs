@@ -1,12 +1,15 @@
 using Sam.Game.Engine;
-using Sam.Game.Table;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Services;
+using Sam.Game.Shared;
 
-namespace Sam.Game;
+namespace Sam.Game.Flow;
 
 /// <summary>
 /// The match flow on the engine layer: starts and clears games, runs the turn cycle, takes the
-/// human's commands and settles the money. What the flow shows goes through the
-/// <see cref="TableController"/>. One per table; main thread only.
+/// human's commands and settles the money. What the flow shows goes through its
+/// <see cref="IMatchView"/>. One per table; main thread only.
 /// </summary>
 /// <remarks>
 /// Timed steps of the flow (the deal, the turn delays, a computer's chosen play) are tasks owned
@@ -15,10 +18,13 @@ namespace Sam.Game;
 public sealed partial class GameController : IMatchTable
 {
     /// <summary>Every game has four seats, whatever the stored seat setting says.</summary>
-    public const int TableSeats = 4;
+    public const int TableSeats = GameModel.TableSeats;
 
     private readonly GameEngine engine;
-    private readonly TableController table;
+    private readonly IMatchView table;
+    private readonly Func<PlayerModel, IBotController> newBotController;
+    private readonly KovaSDK? services;
+    private readonly TextWriter log;
     private readonly StoredSettings settings;
     private readonly MainThreadQueue mainQueue = new();
 
@@ -37,25 +43,30 @@ public sealed partial class GameController : IMatchTable
     /// <summary>The arrangement last applied to the human's hand: −1 before the first, then 0, 1 or 2.</summary>
     public int typeSort = -1;
 
-    /// <summary>Makes the table's controller, checks the comparison rules once, and starts pumping the main-thread queue.</summary>
-    public GameController(GameEngine engine, TableController table)
+    /// <summary>Makes the match flow, checks the comparison rules once, and starts pumping the main-thread queue.</summary>
+    /// <param name="view">What shows the match.</param>
+    /// <param name="newBotController">Makes each seat's computer brain.</param>
+    /// <param name="services">The services told of each finished game; none in a bare table.</param>
+    /// <param name="log">Where the flow's and its games' diagnostics go.</param>
+    public GameController(GameEngine engine, IMatchView view, Func<PlayerModel, IBotController> newBotController, KovaSDK? services, TextWriter log)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(table);
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(newBotController);
         this.engine = engine;
-        this.table = table;
+        table = view;
+        this.newBotController = newBotController;
+        this.services = services;
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
         settings = new StoredSettings(engine.Preferences, engine.Random);
         Instance = this;
         engine.Clock.TargetFrameRate = 60;
         engine.AddUpdate(mainQueue.RunPending, () => mainQueue.HasPending);
         GameModel.Test();
-        table.Attach(this);
     }
 
     /// <summary>The table's controller, once made.</summary>
     public static GameController? Instance { get; private set; }
-
-    public TableController Table => table;
 
     /// <summary>The stored settings, balances and opponents this table plays with.</summary>
     public StoredSettings Settings => settings;

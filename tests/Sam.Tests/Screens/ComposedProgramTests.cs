@@ -1,11 +1,14 @@
+using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Screens;
 using Sam.Game.Services;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
 /// <summary>The program as the desktop runs it: the start screen in front, the settings file and the command line.</summary>
-public sealed class ScreensAppTests : IDisposable
+[Collection(SharedStatics.Name)]
+public sealed class ComposedProgramTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sam-screens-").FullName;
     private readonly HeadlessHost host = new();
@@ -21,24 +24,20 @@ public sealed class ScreensAppTests : IDisposable
     [Fact]
     public void The_program_opens_on_the_start_screen_with_the_services_started_and_logs_usage_beside_the_preferences()
     {
-        var app = new ScreensApp(new GameLaunchOptions(Autoplay: false) { PreferencesPath = Prefs });
-
-        app.Start(host.Engine);
+        using var app = GameComposition.BuildProgram(host.Engine, new GameLaunchOptions(Autoplay: false) { PreferencesPath = Prefs }, new CompositionSeams());
         host.Step();
 
         Assert.True(host.Engine.Panels.IsShowing(PanelNames.Start));
         Assert.False(host.Engine.Panels.IsShowing(PanelNames.Playing));
-        Assert.Null(app.App!.Game.gameModel);
+        Assert.Null(app.Flow.gameModel);
         Assert.Contains("\"firstOpen\"", File.ReadAllText(Path.Combine(folder, JsonLinesAnalytics.FileName)), StringComparison.Ordinal);
     }
 
     [Fact]
     public void With_autoplay_the_first_game_starts_at_once_and_plays_itself()
     {
-        var app = new ScreensApp(new GameLaunchOptions(Autoplay: true) { PreferencesPath = Prefs });
-
-        app.Start(host.Engine);
-        host.RunUntil(() => app.App!.Game.gameModel is { demVongDau: > 0 }, what: "the first answers");
+        using var app = GameComposition.BuildProgram(host.Engine, new GameLaunchOptions(Autoplay: true) { PreferencesPath = Prefs }, new CompositionSeams());
+        host.RunUntil(() => app.Flow.gameModel is { demVongDau: > 0 }, what: "the first answers");
 
         Assert.Equal([PanelNames.Playing], PanelNames.FrontFirst.Where(host.Engine.Panels.IsShowing));
     }
@@ -55,11 +54,10 @@ public sealed class ScreensAppTests : IDisposable
             File.WriteAllText(Path.Combine(folder, AppSettingsFile.FileName), file);
         }
 
-        var app = new ScreensApp(new GameLaunchOptions(Autoplay: false) { PreferencesPath = Prefs, CatalogueBaseAddress = flag });
-        app.Start(host.Engine);
+        using var app = GameComposition.BuildProgram(host.Engine, new GameLaunchOptions(Autoplay: false) { PreferencesPath = Prefs, CatalogueBaseAddress = flag }, new CompositionSeams());
         host.RunFor(UIController.ResponsiveDelay * 2); // the start-up layout is done
 
-        app.Screens!.onClickMoreApps();
+        app.Screens.onClickMoreApps();
 
         // The catalogue task waits for a download only when an address is configured.
         Assert.Equal(fetches, host.Engine.Tasks.HasTasks(app.Screens));

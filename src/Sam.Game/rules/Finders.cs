@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Rules;
 
 /// <summary>
 /// The finders: the combinations present in a list of cards, by numbers and suits alone. The
@@ -6,7 +6,7 @@ namespace Sam.Game;
 /// <see cref="GetBiggestCard"/> sorts the list it is given, so never hand it a list another
 /// thread reads. Results are new lists holding the caller's own card objects.
 /// </summary>
-public sealed partial class PlayerModel
+public static class Finders
 {
     /// <summary>
     /// Every four of a kind, flat, four entries each in ascending number; within a four the
@@ -15,7 +15,7 @@ public sealed partial class PlayerModel
     public static List<CardModel> GetFourOfKind(List<CardModel> sorted_cards)
     {
         ArgumentNullException.ThrowIfNull(sorted_cards);
-        GameModel.SortCardInList(sorted_cards);
+        CardLists.SortCardInList(sorted_cards);
         var result = new List<CardModel>();
         var i = 0;
         while (i <= sorted_cards.Count - 4)
@@ -41,7 +41,7 @@ public sealed partial class PlayerModel
     public static List<CardModel> GetThreeOfKind(List<CardModel> sorted_cards)
     {
         ArgumentNullException.ThrowIfNull(sorted_cards);
-        GameModel.SortCardInList(sorted_cards);
+        CardLists.SortCardInList(sorted_cards);
         var result = new List<CardModel>();
         var i = 0;
         while (i <= sorted_cards.Count - 3)
@@ -69,7 +69,7 @@ public sealed partial class PlayerModel
     public static List<CardModel>? GetPair(List<CardModel> sorted_cards)
     {
         ArgumentNullException.ThrowIfNull(sorted_cards);
-        GameModel.SortCardInList(sorted_cards);
+        CardLists.SortCardInList(sorted_cards);
         var n = sorted_cards.Count;
         if (n < 2)
         {
@@ -112,7 +112,7 @@ public sealed partial class PlayerModel
     public static List<CardModel>? GetStraight(List<CardModel> sorted_cards)
     {
         ArgumentNullException.ThrowIfNull(sorted_cards);
-        GameModel.SortCardInList(sorted_cards);
+        CardLists.SortCardInList(sorted_cards);
         var n = sorted_cards.Count;
         if (n < 3)
         {
@@ -141,7 +141,7 @@ public sealed partial class PlayerModel
     public static List<CardModel>? GetStraightTwoPair(List<CardModel> sorted_cards)
     {
         ArgumentNullException.ThrowIfNull(sorted_cards);
-        GameModel.SortCardInList(sorted_cards);
+        CardLists.SortCardInList(sorted_cards);
         var n = sorted_cards.Count;
         var p = 0;
         while (p <= n - 6)
@@ -193,21 +193,21 @@ public sealed partial class PlayerModel
     public static List<CardModel> GetOneCard(List<CardModel> sorted_cards)
     {
         ArgumentNullException.ThrowIfNull(sorted_cards);
-        GameModel.SortCardInList(sorted_cards);
+        CardLists.SortCardInList(sorted_cards);
         var copy = new List<CardModel>(sorted_cards);
         if (copy.Count >= 6)
         {
-            GameModel.DeleteCardByList(copy, GetStraightTwoPair(copy));
+            CardLists.DeleteCardByList(copy, GetStraightTwoPair(copy));
         }
 
         if (copy.Count >= 4)
         {
-            GameModel.DeleteCardByList(copy, GetFourOfKind(copy));
+            CardLists.DeleteCardByList(copy, GetFourOfKind(copy));
         }
 
         if (copy.Count >= 4)
         {
-            GameModel.DeleteCardByList(copy, GetThreeOfKind(copy));
+            CardLists.DeleteCardByList(copy, GetThreeOfKind(copy));
         }
 
         if (copy.Count >= 4)
@@ -216,7 +216,7 @@ public sealed partial class PlayerModel
             var straight = GetStraight(copy);
             while (straight is not null)
             {
-                GameModel.DeleteCardByList(copy, straight);
+                CardLists.DeleteCardByList(copy, straight);
                 straight = GetStraight(copy);
             }
         }
@@ -249,7 +249,7 @@ public sealed partial class PlayerModel
     public static List<GoneCard> RandomAllPossibleCardToPlay(List<CardModel> sorted_cards)
     {
         ArgumentNullException.ThrowIfNull(sorted_cards);
-        GameModel.SortCardInList(sorted_cards);
+        CardLists.SortCardInList(sorted_cards);
         var n = sorted_cards.Count;
         var result = new List<GoneCard>();
 
@@ -309,13 +309,14 @@ public sealed partial class PlayerModel
         return result;
     }
 
-    /// <summary>The seat's highest card, number first then suit; null when the hand is empty. The hand keeps its order.</summary>
-    public CardModel? GetBiggestCard()
+    /// <summary>The hand's highest card, number first then suit; null when it is empty. The hand keeps its order.</summary>
+    public static CardModel? GetBiggestCard(List<CardModel> hand)
     {
+        ArgumentNullException.ThrowIfNull(hand);
         CardModel? best = null;
-        for (var i = 0; i < listHold.Count; i++)
+        for (var i = 0; i < hand.Count; i++)
         {
-            var card = listHold[i];
+            var card = hand[i];
             if (best is null || CardKey(card) > CardKey(best))
             {
                 best = card;

@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Flow;
 
 /// <summary>
 /// The human's commands. Each one does nothing when it arrives at the wrong moment (not the
@@ -59,14 +62,14 @@ public sealed partial class GameController
     /// </summary>
     public bool CheckCanPlay()
     {
-        if (!IsHumanPlayTurn() || listCurrentCard.Count == 0)
+        if (!IsHumanPlayTurn() || listCurrentCard.Count == 0 || gameModel is not { } game)
         {
             return false;
         }
 
         var selection = new List<CardModel>(listCurrentCard);
-        return GameModel.LoaiBai(selection) != GameModel.TypeListCard.KHONGXACDINH
-            && GameModel.KiemTraHopLe(selection);
+        return MatchRules.LoaiBai(selection) != TypeListCard.KHONGXACDINH
+            && MatchRules.KiemTraHopLe(selection, game.listCardVuaDanh);
     }
 
     /// <summary>Arranges the human's hand: 0 pairs and triples first, 1 straights first, 2 ascending. Other values do nothing.</summary>

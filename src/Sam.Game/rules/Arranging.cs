@@ -1,10 +1,12 @@
-namespace Sam.Game;
+using static Sam.Game.Rules.CardLists;
+
+namespace Sam.Game.Rules;
 
 /// <summary>
 /// Arranging a hand for the player's eye: straights first, or pairs and triples first. A card
 /// goes into one group only, and straights here never hold a two.
 /// </summary>
-public sealed partial class GameModel
+public static class Arranging
 {
     /// <summary>
     /// Straights, then pairs/triples/fours, then the rest. <paramref name="list"/> ends holding

@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Shared;
 
 /// <summary>
 /// Actions queued from any thread and run on the main thread once per frame, in queue order.

@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// The hand-over record of one searched computer turn: the seat, and the play its worker chose

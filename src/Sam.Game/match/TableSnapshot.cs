@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// What the computer reads for one decision: copies of the four hands (same card objects, hand

@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Match;
+
+namespace Sam.Game.Flow;
 
 /// <summary>Starting a game: the opponents, clearing the table, binding a new game, the end of the deal.</summary>
 public sealed partial class GameController
@@ -86,9 +88,10 @@ public sealed partial class GameController
         // The seats of the game in progress are the table's, whatever the store says.
         Prefs.SetInt(StoredKeys.NumberPlayerTemp, TableSeats);
         table.ShowStake(stake);
-        var game = new GameModel(stake, TableSeats, false, Prefs, engine.Random)
+        var game = new GameModel(stake, TableSeats, false, Prefs, engine.Random, newBotController)
         {
             Table = this,
+            Log = log,
             ListComputer = listComputer.ToArray(),
             MainQueue = mainQueue,
         };
@@ -132,7 +135,7 @@ public sealed partial class GameController
         }
 
         table.ShowSamMarker(true);
-        table.ActiveButtonAfter(table.BtnSort, true, SortButtonDelay);
+        table.EnableSortAfter(SortButtonDelay);
         OnSort();
         if (CheckAnTrang())
         {
@@ -157,7 +160,7 @@ public sealed partial class GameController
 
     private void DropSavedMatch(string problem)
     {
-        Console.WriteLine($"The saved game cannot be resumed ({problem}); it is discarded.");
+        log.WriteLine($"The saved game cannot be resumed ({problem}); it is discarded.");
         Prefs.SetInt(StoredKeys.IsResume, 0);
     }
 }
