@@ -34,7 +34,7 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(engine);
         new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
         var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised());
-        var flow = new GameController(engine, table, BotController.For, services, log ?? Console.Out);
+        var flow = new GameController(engine, table, Opponents.ByStoredLevel(engine.Preferences), services, log ?? Console.Out);
         table.Attach(flow);
         return new TableGame(table, flow);
     }
