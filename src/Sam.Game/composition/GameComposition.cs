@@ -29,12 +29,13 @@ public static class GameComposition
     /// </summary>
     /// <param name="services">The services told of each finished game; none for a bare table.</param>
     /// <param name="log">Where the games' diagnostics go; the console by default.</param>
-    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null)
+    /// <param name="hard">The Hard level's search budget; the game's by default.</param>
+    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null, HardBudget? hard = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
         var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised());
-        var flow = new GameController(engine, table, Opponents.ByStoredLevel(engine.Preferences), services, log ?? Console.Out);
+        var flow = new GameController(engine, table, Opponents.ByStoredLevel(engine.Preferences, hard), services, log ?? Console.Out);
         table.Attach(flow);
         return new TableGame(table, flow);
     }

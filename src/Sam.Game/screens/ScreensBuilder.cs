@@ -99,6 +99,10 @@ public static class ScreensBuilder
         var txtSoundState = btnSound.Node.Find("Caption")!.Text!;
         kit.Text(settings, "txtCardBack", new Vector2(300f, 312f), "Lưng bài · Card back (1 - " + cardBacks.Count + ")", 22f, ScreenColours.Text, TextAlign.Left);
         var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks);
+        kit.Text(settings, "txtLevel", new Vector2(300f, 494f), "Đối thủ · Opponents", 22f, ScreenColours.Text, TextAlign.Left);
+        var btnLevel = kit.Button(settings, "btnLevel", new Vector2(860f, 494f), new Vector2(180f, 44f), "", "Level · O", Se, Key.O, Rgba.White);
+        var txtLevelState = btnLevel.Node.Find("Caption")!.Text!;
+        var txtLevelLine = kit.Text(settings, "txtLevelLine", new Vector2(640f, 600f), "", 15f, ScreenColours.SubText);
         var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 548f), new Vector2(320f, 58f), "Xoá dữ liệu", "Reset money and settings · Backspace", Se, Key.Backspace, ScreenColours.DangerButton);
 
         var (rules, txtRuleTitle, btnCloseGuide) = kit.Dialog(PanelNames.Rule, canvas, new Vector2(1060f, 650f), 82f, "", 34f, "btnCloseGuide");
@@ -170,6 +174,9 @@ public static class ScreensBuilder
             txtSoundState = txtSoundState,
             tableChooseCards = tableChooseCards,
             btnReset = btnReset,
+            btnLevel = btnLevel,
+            txtLevelState = txtLevelState,
+            txtLevelLine = txtLevelLine,
             btnCloseSettings = btnCloseSettings,
             btnLanguage = btnLanguage,
             btnCloseGuide = btnCloseGuide,

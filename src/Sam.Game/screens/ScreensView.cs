@@ -64,6 +64,14 @@ public sealed class ScreensView
     // Settings.
     public required Button btnSound { get; init; }
 
+    /// <summary>Steps through the opponent levels.</summary>
+    public required Button btnLevel { get; init; }
+
+    public required TextLabel txtLevelState { get; init; }
+
+    /// <summary>What the chosen level is, in one line.</summary>
+    public required TextLabel txtLevelLine { get; init; }
+
     public required TextLabel txtSoundState { get; init; }
 
     /// <summary>One image child per card back, in index order; each child has a button.</summary>

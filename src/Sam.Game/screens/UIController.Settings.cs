@@ -3,7 +3,7 @@ using Sam.Game.Match;
 
 namespace Sam.Game.Screens;
 
-// The two settings: sound on or off, and the card back.
+// The settings: sound on or off, the card back, and the opponents' level.
 public sealed partial class UIController
 {
     /// <summary>Turns the sound off when it is on, and on otherwise.</summary>
@@ -11,6 +11,14 @@ public sealed partial class UIController
     {
         var prefs = engine.Preferences;
         prefs.SetInt(StoredKeys.IsSound, prefs.GetInt(StoredKeys.IsSound) == 1 ? 0 : 1);
+        UpdateSettings();
+    }
+
+    /// <summary>Stores the next opponent level (Easy, Normal, Hard, round again); the next deal plays at it.</summary>
+    public void onClickLevel()
+    {
+        var next = ((int)StoredSettings.Level(engine.Preferences) + 1) % 3;
+        engine.Preferences.SetInt(StoredKeys.OpponentLevel, next);
         UpdateSettings();
     }
 
@@ -35,6 +43,9 @@ public sealed partial class UIController
         view.btnSound.Node.Image!.Picture = art.activeButton[sound];
         engine.Sound.Volume = sound;
         view.txtSoundState.Text = sound == 1 ? "Bật" : "Tắt";
+        var level = StoredSettings.Level(prefs);
+        view.txtLevelState.Text = LevelTexts.Name(level);
+        view.txtLevelLine.Text = LevelTexts.Line(level);
 
         var backs = view.tableChooseCards.Children;
         var chosen = prefs.GetInt(StoredKeys.TypeCard);
