@@ -44,6 +44,7 @@ public sealed partial class UIController
         engine.Sound.Volume = sound;
         view.txtSoundState.Text = sound == 1 ? "Bật" : "Tắt";
         var level = StoredSettings.Level(prefs);
+        view.btnLevel.Node.Image!.Picture = art.activeButton[1];
         view.txtLevelState.Text = LevelTexts.Name(level);
         view.txtLevelLine.Text = LevelTexts.Line(level);
 
