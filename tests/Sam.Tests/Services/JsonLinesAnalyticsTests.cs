@@ -52,6 +52,33 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         Assert.StartsWith("Analytics: event firstOpen not written to ", line, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("/dev/null")]
+    [InlineData("/dev/full")]
+    public async Task A_path_that_holds_no_regular_file_is_never_written(string what)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, JsonLinesAnalytics.FileName);
+        if (what == "a named pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, what);
+        }
+
+        var analytics = new JsonLinesAnalytics(path, TimeProvider.System, log);
+
+        // A hang guard only: opening a named pipe for writing waits for a reader.
+        await Task.Run(() => analytics.LogEvent("Track", "firstOpen", null)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        var line = Assert.Single(LogText.Lines(log));
+        Assert.Contains("not a regular file", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_file_sits_beside_the_preferences()
     {
