@@ -7,4 +7,7 @@ namespace Sam.Game;
 public static class GameApp
 {
     public static IGameApp Create(GameLaunchOptions options) => new ScreensApp(options);
+
+    /// <summary>What a program runs when another one already holds its preferences file.</summary>
+    public static IGameApp AlreadyOpen(string preferencesPath) => new AlreadyOpenApp(preferencesPath);
 }

@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Desktop;
 
@@ -197,21 +198,14 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(longText[1..], reopened.GetString("Kept"));
     }
 
-    public enum NotAFile
-    {
-        NamedPipe,
-        LinkToDevZero,
-        LinkToDevUrandom,
-    }
-
-    public static TheoryData<NotAFile> NotFiles => new(Enum.GetValues<NotAFile>());
-
     [Theory]
-    [MemberData(nameof(NotFiles))]
-    public async Task A_path_that_holds_no_regular_file_is_refused_at_once_and_never_touched(NotAFile kind)
+    [InlineData("a named pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    public async Task A_path_that_holds_no_regular_file_is_refused_at_once_and_never_touched(string what)
     {
-        MakeAt(FilePath, kind);
-        var before = Describe(FilePath);
+        SpecialFiles.Make(FilePath, what);
+        var before = SpecialFiles.Describe(FilePath);
 
         // A hang guard only: opening a named pipe used to wait for a writer for ever.
         var prefs = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(30));
@@ -219,7 +213,7 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.Flush();
 
         Assert.Equal(1, prefs.GetInt("IsSound"));
-        Assert.Equal(before, Describe(FilePath));
+        Assert.Equal(before, SpecialFiles.Describe(FilePath));
         Assert.Equal([FilePath], Directory.GetFileSystemEntries(folder));
         var line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("not a regular file", line, StringComparison.Ordinal);
@@ -282,7 +276,7 @@ public sealed class FilePreferencesTests : IDisposable
     [Fact]
     public async Task A_named_pipe_at_the_lock_is_refused_at_once()
     {
-        MakeAt(FilePath + ".lock", NotAFile.NamedPipe);
+        SpecialFiles.Make(FilePath + ".lock", "a named pipe");
 
         var taking = Task.Run(() => PreferencesLock.TryTake(FilePath));
 
@@ -335,34 +329,6 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
-
-    private static void MakeAt(string path, NotAFile kind)
-    {
-        switch (kind)
-        {
-            case NotAFile.NamedPipe:
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                    Assert.Equal(0, mkfifo.ExitCode);
-                }
-
-                break;
-            case NotAFile.LinkToDevZero:
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case NotAFile.LinkToDevUrandom:
-                File.CreateSymbolicLink(path, "/dev/urandom");
-                break;
-        }
-    }
-
-    // What sits at a path, without reading through it.
-    private static string Describe(string path)
-    {
-        var info = new FileInfo(path);
-        return $"{info.Attributes} {info.LinkTarget} {info.UnixFileMode}";
-    }
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider
     {

@@ -1,4 +1,5 @@
 using Sam.Game.Services;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Services;
 
@@ -120,15 +121,7 @@ public sealed class AppSettingsFileTests : IDisposable
     public async Task A_path_that_holds_no_regular_file_is_refused_at_once(string what)
     {
         var path = Path.Combine(folder, AppSettingsFile.FileName);
-        if (what == "a named pipe")
-        {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-            mkfifo.WaitForExit();
-        }
-        else
-        {
-            File.CreateSymbolicLink(path, what);
-        }
+        SpecialFiles.Make(path, what);
 
         // A hang guard only: opening a named pipe used to wait for a writer for ever.
         var settings = await Task.Run(() => AppSettingsFile.Load(path, log)).WaitAsync(TimeSpan.FromSeconds(30));

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sam.Game.Services;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Services;
 
@@ -60,15 +61,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, JsonLinesAnalytics.FileName);
-        if (what == "a named pipe")
-        {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-            mkfifo.WaitForExit();
-        }
-        else
-        {
-            File.CreateSymbolicLink(path, what);
-        }
+        SpecialFiles.Make(path, what);
 
         var analytics = new JsonLinesAnalytics(path, TimeProvider.System, log);
 
