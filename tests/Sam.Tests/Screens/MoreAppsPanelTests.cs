@@ -59,12 +59,12 @@ public sealed class MoreAppsPanelTests : IDisposable
         {
             f.Press(Key.D1 + i);
             var letter = NameOf(f.View.boxMoreApps.GetChild(i))[^1];
-            Assert.Equal($"market://details?id=com.example.{letter}", f.Host.App.OpenedUrls[^1].OriginalString);
+            Assert.Equal($"market://details?id=com.example.{letter}", f.Host.App.OpenedUrls[^1]);
         }
 
         f.Click(f.View.btnCloseMoreApps);
         f.Click(f.View.boxMoreApps2.GetChild(1).Button!); // the strip on the start screen shares the links
-        Assert.Equal($"market://details?id=com.example.{NameOf(f.View.boxMoreApps2.GetChild(1))[^1]}", f.Host.App.OpenedUrls[^1].OriginalString);
+        Assert.Equal($"market://details?id=com.example.{NameOf(f.View.boxMoreApps2.GetChild(1))[^1]}", f.Host.App.OpenedUrls[^1]);
         Assert.Equal(1, server.Requests - 3 * 2); // one catalogue, one request per icon of each box
     }
 
@@ -89,7 +89,7 @@ public sealed class MoreAppsPanelTests : IDisposable
         }
 
         Assert.Single(f.Host.App.OpenedUrls);
-        Assert.Equal("market://details?id=com.example.a", f.Host.App.OpenedUrls[0].OriginalString);
+        Assert.Equal("market://details?id=com.example.a", f.Host.App.OpenedUrls[0]);
         Assert.Contains(f.LogLines(), l => l.Contains("packageUrl is not a plain store identifier", StringComparison.Ordinal));
         Assert.Contains(f.LogLines(), l => l.Contains("is not a PNG or JPEG picture", StringComparison.Ordinal));
     }
