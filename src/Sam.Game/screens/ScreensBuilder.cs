@@ -101,6 +101,18 @@ public static class ScreensBuilder
         var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks);
         var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 548f), new Vector2(320f, 58f), "Xoá dữ liệu", "Reset money and settings · Backspace", Se, Key.Backspace, ScreenColours.DangerButton);
 
+        // Asked over the settings before anything is lost; it dims and blocks what lies under it.
+        var resetPrompt = Add(kit.Group(PanelNames.ResetPrompt, canvas));
+        const string Rp = PanelNames.ResetPrompt;
+        kit.Backdrop("Dim", resetPrompt, ScreenColours.Dim, blocksPointer: true);
+        var (resetDialog, _, btnCloseReset) = kit.Dialog("ResetDialog", resetPrompt, new Vector2(700f, 330f), 250f, "Xoá dữ liệu?", 36f, "btnCloseReset");
+        resetDialog.Active = true;
+        kit.Text(resetDialog, "txtLine1", new Vector2(640f, 310f), "Mất hết tiền đang có, ván đang chơi dở và các cài đặt.", 19f, ScreenColours.Text);
+        kit.Text(resetDialog, "txtLine2", new Vector2(640f, 340f), "Your money, the saved game and the settings are lost for good.", 16f, ScreenColours.SubText);
+        var btnConfirmReset = kit.Button(resetDialog, "btnConfirmReset", new Vector2(530f, 430f), new Vector2(200f, 66f), "Xoá", "Reset · Y / Enter", Rp, Key.Y, ScreenColours.DangerButton);
+        shortcuts.Add(Rp, Key.Enter, btnConfirmReset);
+        var btnKeepData = kit.Button(resetDialog, "btnKeepData", new Vector2(750f, 430f), new Vector2(200f, 66f), "Giữ lại", "Keep · N / Esc", Rp, Key.N);
+
         var (rules, txtRuleTitle, btnCloseGuide) = kit.Dialog(PanelNames.Rule, canvas, new Vector2(1060f, 650f), 82f, "", 34f, "btnCloseGuide");
         Add(rules);
         const string Ru = PanelNames.Rule;
@@ -170,6 +182,9 @@ public static class ScreensBuilder
             txtSoundState = txtSoundState,
             tableChooseCards = tableChooseCards,
             btnReset = btnReset,
+            btnConfirmReset = btnConfirmReset,
+            btnKeepData = btnKeepData,
+            btnCloseReset = btnCloseReset,
             btnCloseSettings = btnCloseSettings,
             btnLanguage = btnLanguage,
             btnCloseGuide = btnCloseGuide,
