@@ -232,7 +232,7 @@ public static class ScreensBuilder
         for (var i = 0; i < MoreAppsSlots; i++)
         {
             var centre = new Vector2(340f + ((i % 4) * 200f), 270f + ((i / 4) * 190f));
-            AppEntry(scene, box, i, centre, 112f, 17f);
+            AppEntry(scene, box, i, centre, 112f, 17f, 190f);
         }
 
         return box;
@@ -245,13 +245,14 @@ public static class ScreensBuilder
         for (var i = 0; i < MoreAppsSlots; i++)
         {
             var at = centre + new Vector2((i - ((MoreAppsSlots - 1) / 2f)) * spacing, -8f);
-            AppEntry(scene, box, i, at, icon, nameSize);
+            AppEntry(scene, box, i, at, icon, nameSize, spacing - 6f);
         }
 
         return box;
     }
 
-    private static void AppEntry(Scene scene, Node box, int index, Vector2 centre, float icon, float nameSize)
+    // The name is clipped to the entry's own width, so a long one never runs into its neighbours.
+    private static void AppEntry(Scene scene, Node box, int index, Vector2 centre, float icon, float nameSize, float nameWidth)
     {
         var entry = scene.CreateUi("App" + index, box);
         entry.Position = new Vector3(centre, 0f);
@@ -263,5 +264,6 @@ public static class ScreensBuilder
         var label = name.AddText("");
         label.FontSize = nameSize;
         label.Colour = ScreenColours.Text;
+        label.MaxWidth = nameWidth;
     }
 }
