@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using Sam.Game;
 
 namespace Sam.Bench;
 
 /// <summary>
-/// Latency of the computer's searched decision (<see cref="BotController.AISelectCard(TableSnapshot, int)"/>,
+/// Latency of the computer's searched decision (<see cref="Sam.Game.Match.IBotController.AISelectCard(Sam.Game.Match.TableSnapshot, int)"/>,
 /// the part that runs on the worker thread) over the decisions of seeded self-play games, and
 /// a digest of every choice so that a speed-up can be shown to change no decision.
 /// </summary>

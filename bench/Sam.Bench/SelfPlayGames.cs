@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using Sam.Game;
+using Sam.Game.Composition;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 
 namespace Sam.Bench;
 
@@ -32,7 +35,7 @@ internal static class SelfPlayGames
 
     private static ulong PlayOne(SeededRandom random, List<double>? samples, Slowest? slowest, ulong digest)
     {
-        var game = new GameModel(10_000, 4, false, new MemoryPreferences(), random);
+        var game = GameComposition.NewGame(new MemoryPreferences(), random);
         for (var card = 0; card < 10 * game.listPlayer.Count; card++)
         {
             game.listPlayer[card % game.listPlayer.Count].listHold.Add(game.GetRandomCardFromBoard()!);

@@ -1,4 +1,4 @@
-using Sam.Game;
+using Sam.Game.Match;
 
 namespace Sam.Bench;
 

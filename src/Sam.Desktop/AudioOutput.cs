@@ -1,34 +1,84 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sam.Game.Engine;
 
 namespace Sam.Desktop;
 
 /// <summary>
-/// Plays PCM clips on the sound device. Without a device (a server, Xvfb) every call is a
-/// silent no-op: one console line at start-up says so, nothing after. Main thread only.
+/// Plays PCM clips on the sound device, their sum kept below full scale by a limiter. Without a
+/// device (a server, Xvfb) every call is a silent no-op: one console line at start-up says so,
+/// nothing after; a device that stops taking samples later (its sound server gone) gets one line
+/// too and the game plays on silently. Main thread only, but for the mixer's own callback.
 /// </summary>
-internal sealed class AudioOutput : ISoundOutput, IDisposable
+internal sealed unsafe class AudioOutput : ISoundOutput, IDisposable
 {
     // Voices per clip: a clip started while its earlier plays still ring overlaps them.
     private const int Voices = 4;
 
+    // Raylib mixes 32-bit float stereo at the device's rate, most often this one; the limiter's
+    // hold and release need only be near their times.
+    private const int MixChannels = 2;
+    private const int MixRate = 44_100;
+
+    // The mixer asks for a few hundredths of a second at a time; this long without a call, the
+    // device has stopped.
+    private const long StalledMilliseconds = 1000;
+
     private readonly Dictionary<SoundClip, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly SoundLimiter limiter = new(MixChannels, MixRate);
+    private readonly MixedProcessor mixed;
+    private readonly TextWriter log;
     private readonly bool ready;
+    private long lastMixed;
+    private bool stopped;
 
     public AudioOutput(TextWriter log)
     {
+        this.log = log;
+        mixed = Limit;
         // Without any sound system the audio library's probing fills the console with ALSA errors; skip it.
         if (MayHaveSound())
         {
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
+            if (ready)
+            {
+                Raylib.AttachAudioMixedProcessor(Pointer(mixed));
+            }
         }
 
         if (!ready)
         {
             log.WriteLine("No sound device: playing silently.");
         }
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void MixedProcessor(void* samples, uint frames);
+
+    /// <summary>
+    /// True while the device takes samples. A clip started before it first does (a sound server
+    /// can take a second or two to ask) would wait in its voice and sound together with every
+    /// other one started meanwhile, so until then clips are not started at all.
+    /// </summary>
+    public bool Mixing
+    {
+        get
+        {
+            var last = Volatile.Read(ref lastMixed);
+            return ready && !stopped && last != 0 && Environment.TickCount64 - last < StalledMilliseconds;
+        }
+    }
+
+    private static delegate* unmanaged[Cdecl]<void*, uint, void> Pointer(MixedProcessor processor) =>
+        (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(processor);
+
+    // On the mixer's thread: the sum of every playing clip, limited in place before the device gets it.
+    private void Limit(void* samples, uint frames)
+    {
+        Volatile.Write(ref lastMixed, Environment.TickCount64);
+        limiter.Process(new Span<float>(samples, checked((int)frames * MixChannels)));
     }
 
     /// <summary>
@@ -60,8 +110,19 @@ internal sealed class AudioOutput : ISoundOutput, IDisposable
     /// <summary>Plays the clip once at <paramref name="volume"/> 0..1; its first play loads it into the device.</summary>
     public void Play(SoundClip clip, float volume)
     {
-        if (!ready || volume <= 0 || clip.Samples.Length == 0)
+        if (!ready || stopped || volume <= 0 || clip.Samples.Length == 0)
         {
+            return;
+        }
+
+        if (!Mixing)
+        {
+            if (Volatile.Read(ref lastMixed) != 0)
+            {
+                stopped = true;
+                log.WriteLine("The sound device stopped: playing silently.");
+            }
+
             return;
         }
 
@@ -84,6 +145,7 @@ internal sealed class AudioOutput : ISoundOutput, IDisposable
         voices.Clear();
         if (ready)
         {
+            Raylib.DetachAudioMixedProcessor(Pointer(mixed));
             Raylib.CloseAudioDevice();
         }
     }

@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sam.Desktop.Art;
-using Sam.Game;
+using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Match;
+using Sam.Game.Screens;
+using Sam.Game.Shared;
 
 namespace Sam.Desktop;
 
@@ -33,6 +36,7 @@ internal static class DesktopApp
         var preparing = Task.Run(() => TableFont.Prepare(options.FontPath, log));
         var host = new DesktopAppHost(log);
         var building = Task.Run(() => alreadyOpen ? StartNotice(options, host) : StartGame(options, host, log));
+        var audio = new AudioOutput(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Sâm");
         Raylib.SetWindowMinSize(640, 360);
@@ -40,7 +44,6 @@ internal static class DesktopApp
 
         var font = TableFont.Upload(preparing.GetAwaiter().GetResult(), log, out var builtInFont);
         var atlas = PictureAtlas.Paint(font);
-        var audio = new AudioOutput(log);
         var downloads = new DownloadedTextures();
         try
         {
@@ -50,8 +53,9 @@ internal static class DesktopApp
                 return 1;
             }
 
-            var (engine, preferences) = building.GetAwaiter().GetResult();
-            engine.Sound.Output = audio;
+            var (engine, preferences, program) = building.GetAwaiter().GetResult();
+            using var composed = program;
+            engine.Sound.Output = options.ReportSounds ? new SoundReport(audio, log) : audio;
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -116,17 +120,17 @@ internal static class DesktopApp
     }
 
     // The notice of a preferences file in use, on a store of its own that reaches no file.
-    private static (GameEngine Engine, FilePreferences? Preferences) StartNotice(DesktopOptions options, DesktopAppHost host)
+    private static (GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program) StartNotice(DesktopOptions options, DesktopAppHost host)
     {
         var engine = new GameEngine(new SeededRandom(options.Seed ?? 0), new MemoryPreferences(), host);
         engine.Camera.SetScreenSize(WindowWidth, WindowHeight);
-        GameApp.AlreadyOpen(Path.GetFullPath(options.PreferencesPath)).Start(engine);
-        return (engine, null);
+        AlreadyOpenNotice.Show(engine, Path.GetFullPath(options.PreferencesPath));
+        return (engine, null, null);
     }
 
     // Off the main thread: the game's objects, ready for their first frame, with no window or
     // sound yet (the game asks for neither before its first frame).
-    private static (GameEngine Engine, FilePreferences? Preferences) StartGame(DesktopOptions options, DesktopAppHost host, TextWriter log)
+    private static (GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program) StartGame(DesktopOptions options, DesktopAppHost host, TextWriter log)
     {
         var preferences = new FilePreferences(options.PreferencesPath, log);
         RepairStoredData(preferences, log);
@@ -138,8 +142,8 @@ internal static class DesktopApp
             CatalogueBaseAddress = options.CatalogueBaseAddress,
             PackageId = options.PackageId,
         };
-        GameApp.Create(launch).Start(engine);
-        return (engine, preferences);
+        var program = GameComposition.BuildProgram(engine, launch, new CompositionSeams { Log = log });
+        return (engine, preferences, program);
     }
 
     // A file that reads as a store but holds what this game never writes: a copy is kept for the

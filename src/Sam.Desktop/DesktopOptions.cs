@@ -9,6 +9,7 @@ internal sealed record DesktopOptions(
     int ScreenshotFrame,
     bool Autoplay,
     bool ReportFirstFrame,
+    bool ReportSounds,
     string? FrameLogPath)
 {
     /// <summary>--catalogue: the more-apps catalogue's base address, over the settings file's.</summary>

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Sam.Desktop.Native;
 
 namespace Sam.Desktop;
 
@@ -6,7 +6,7 @@ namespace Sam.Desktop;
 /// Finds out, before Raylib tries, whether a window can open: Raylib's window call goes on after
 /// failing to reach a display and crashes the process in its GL set-up.
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
     /// <summary>Why no window can open here, or null when it can (or this platform cannot tell).</summary>
     public static string? WhyNoWindow()
@@ -26,13 +26,13 @@ internal static partial class DisplayProbe
 
         try
         {
-            var connection = XOpenDisplay(null);
+            var connection = LibX11.XOpenDisplay(null);
             if (connection == IntPtr.Zero)
             {
                 return $"Could not reach the display \"{display}\" to open the window on.";
             }
 
-            _ = XCloseDisplay(connection);
+            _ = LibX11.XCloseDisplay(connection);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -41,10 +41,4 @@ internal static partial class DisplayProbe
             return null;
         }
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
+using Sam.Desktop.Native;
 
 namespace Sam.Desktop;
 
@@ -45,27 +45,11 @@ internal sealed class FrameLog : IDisposable
     // CPU time of the calling thread at nanosecond resolution; /proc only counts in 10 ms ticks.
     private static TimeSpan ThreadCpuTime()
     {
-        if (!OperatingSystem.IsLinux() || Native.clock_gettime(Native.ClockThreadCpuTimeId, out var time) != 0)
+        if (!OperatingSystem.IsLinux() || LibC.clock_gettime(LibC.ClockThreadCpuTimeId, out var time) != 0)
         {
             return TimeSpan.Zero;
         }
 
         return TimeSpan.FromTicks((time.Seconds * TimeSpan.TicksPerSecond) + (time.Nanoseconds / 100));
-    }
-
-    private static class Native
-    {
-        public const int ClockThreadCpuTimeId = 3;
-
-        [StructLayout(LayoutKind.Sequential)]
-        public struct TimeSpec
-        {
-            public long Seconds;
-            public long Nanoseconds;
-        }
-
-        [DllImport("libc", SetLastError = false)]
-        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-        public static extern int clock_gettime(int clockId, out TimeSpec time);
     }
 }

@@ -8,6 +8,9 @@ internal static class Program
     // Set to print one line with the time from launch to the first drawn frame.
     private const string FirstFrameVariable = "SAM_REPORT_FIRST_FRAME";
 
+    // Set to print one line for every sound the game starts.
+    private const string SoundsVariable = "SAM_REPORT_SOUNDS";
+
     private static int Main(string[] args)
     {
         var prefs = new Option<string>("--prefs")
@@ -88,6 +91,7 @@ internal static class Program
                 parsed.GetValue(frames),
                 parsed.GetValue(autoplay),
                 Environment.GetEnvironmentVariable(FirstFrameVariable) == "1",
+                Environment.GetEnvironmentVariable(SoundsVariable) == "1",
                 parsed.GetValue(frameLog))
             {
                 CatalogueBaseAddress = parsed.GetValue(catalogue),

@@ -1,4 +1,6 @@
-using System.Runtime.InteropServices;
+using Sam.Desktop.Native;
+using static Sam.Desktop.Native.LibX11;
+using static Sam.Desktop.Native.LibXi;
 
 namespace Sam.Desktop;
 
@@ -9,15 +11,9 @@ namespace Sam.Desktop;
 /// events keep every press. Raw events are not tied to a window, so a press counts only while the
 /// pointer is over the game's window. Main thread only.
 /// </summary>
-internal sealed unsafe partial class X11ButtonPresses : IDisposable
+internal sealed unsafe class X11ButtonPresses : IDisposable
 {
-    private const string LibX11 = "libX11.so.6";
-    private const string LibXi = "libXi.so.6";
-    private const int GenericEvent = 35;
-    private const int XIAllMasterDevices = 1;
-    private const int XIRawButtonPress = 15;
     private const int PrimaryButton = 1;
-    private const int XEventSize = 192;
 
     private readonly IntPtr display;
     private readonly int xinputOpcode;
@@ -38,7 +34,7 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
 
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
                 return null;
@@ -49,7 +45,7 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
                 || XIQueryVersion(display, ref major, ref minor) != 0
                 || !SelectRawPresses(display))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 log.WriteLine("The X server has no XInput 2: very quick clicks may be missed.");
                 return null;
             }
@@ -70,7 +66,7 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         var xEvent = stackalloc byte[XEventSize];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, xEvent);
+            _ = XNextEvent(display, xEvent);
             var cookie = (XGenericEventCookie*)xEvent;
             if (cookie->Type != GenericEvent || cookie->Extension != xinputOpcode || XGetEventData(display, cookie) == 0)
             {
@@ -89,7 +85,7 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         return presses;
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     private static bool SelectRawPresses(IntPtr display)
     {
@@ -97,77 +93,7 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         bits[XIRawButtonPress / 8] = 1 << (XIRawButtonPress % 8);
         var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
         var selected = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) == 0;
-        XFlush(display);
+        _ = XFlush(display);
         return selected;
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XIEventMask
-    {
-        public int DeviceId;
-        public int MaskLength;
-        public byte* Mask;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
-    {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
-        public uint Cookie;
-        public void* Data;
-    }
-
-    // The head of XIRawEvent, up to the button number.
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XIRawEvent
-    {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
-        public nuint Time;
-        public int DeviceId;
-        public int SourceId;
-        public int Detail;
-    }
-
-    [LibraryImport(LibX11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(LibX11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(LibX11)]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport(LibX11)]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport(LibX11)]
-    private static partial int XNextEvent(IntPtr display, byte* xEvent);
-
-    [LibraryImport(LibX11)]
-    private static partial int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
-
-    [LibraryImport(LibX11)]
-    private static partial void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
-
-    [LibraryImport(LibX11)]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport(LibXi)]
-    private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
-
-    [LibraryImport(LibXi)]
-    private static partial int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);
 }

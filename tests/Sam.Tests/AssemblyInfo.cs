@@ -1,3 +1,3 @@
-// The live game, deck and table controller are reachable through static Instance references,
-// so tests that build games must not run at the same time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests run in parallel, a class at a time; the few that share a static run in the
+// SharedStatics collection, alone.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Sam.Processes;
 
 namespace Sam.Bench.Desktop;
 
@@ -8,7 +9,7 @@ namespace Sam.Bench.Desktop;
 /// Measures the desktop program as a whole process on a private X server: start-up to the first
 /// frame, CPU at rest on the start screen, the frames of an autoplay game and the peak memory.
 /// </summary>
-internal sealed class DesktopBenchmarks(XvfbServer server, string folder, TextWriter log)
+internal sealed class DesktopBenchmarks(VirtualScreen server, string folder, TextWriter log)
 {
     private static readonly TimeSpan FirstFrameLimit = TimeSpan.FromSeconds(30);
 
@@ -20,10 +21,10 @@ internal sealed class DesktopBenchmarks(XvfbServer server, string folder, TextWr
     /// <summary>Every desktop measurement, in table order; null when there is no X server to run on.</summary>
     public static List<BenchRow> RunAll(DesktopBenchOptions options, TextWriter log)
     {
-        using var server = XvfbServer.Start(log);
+        using var server = StartServer(log, out var skipped);
         if (server is null)
         {
-            return [new BenchRow("desktop program", "skipped: Xvfb is not installed", "")];
+            return [new BenchRow("desktop program", skipped, "")];
         }
 
         var folder = Directory.CreateTempSubdirectory("sam-bench-").FullName;
@@ -41,6 +42,30 @@ internal sealed class DesktopBenchmarks(XvfbServer server, string folder, TextWr
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // One server for every run, so that only the warm-up pays for loading the software renderer;
+    // null, with why, when there is none.
+    private static VirtualScreen? StartServer(TextWriter log, out string skipped)
+    {
+        skipped = "";
+        if (!VirtualScreen.IsInstalled)
+        {
+            log.WriteLine("Xvfb is not installed (apt-get install xvfb): the desktop benchmarks are skipped.");
+            skipped = "skipped: Xvfb is not installed";
+            return null;
+        }
+
+        try
+        {
+            return VirtualScreen.Start();
+        }
+        catch (InvalidOperationException e)
+        {
+            log.WriteLine($"{e.Message}: the desktop benchmarks are skipped.");
+            skipped = "skipped: Xvfb did not start";
+            return null;
         }
     }
 
@@ -97,7 +122,7 @@ internal sealed class DesktopBenchmarks(XvfbServer server, string folder, TextWr
     private IEnumerable<BenchRow> IdleOnHumanTurn(double seconds)
     {
         const string measure = "idle CPU, human's turn";
-        if (!File.Exists("/usr/bin/xdotool"))
+        if (SearchPath.Find("xdotool") is null)
         {
             return [new BenchRow(measure, "skipped: xdotool is not installed", "≤ 2 %")];
         }
@@ -128,7 +153,7 @@ internal sealed class DesktopBenchmarks(XvfbServer server, string folder, TextWr
 
     private void PressEnter()
     {
-        var start = new ProcessStartInfo("/usr/bin/xdotool") { UseShellExecute = false };
+        var start = new ProcessStartInfo(SearchPath.Find("xdotool")!) { UseShellExecute = false };
         foreach (var argument in (string[])["keydown", "Return", "sleep", "0.1", "keyup", "Return"])
         {
             start.ArgumentList.Add(argument);
@@ -172,7 +197,7 @@ internal sealed class DesktopBenchmarks(XvfbServer server, string folder, TextWr
         }
 
         var peak = run.PeakResidentBytes();
-        run.Stop();
+        run.Kill();
 
         // The first frame belongs to start-up, measured on its own.
         var frames = FrameRecord.Read(frameLog).Skip(1).ToList();

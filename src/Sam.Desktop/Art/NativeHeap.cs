@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Sam.Desktop.Native;
 
 namespace Sam.Desktop.Art;
 
@@ -8,7 +8,7 @@ namespace Sam.Desktop.Art;
 /// before the atlas is uploaded keeps the program's peak memory down. Does nothing where the C
 /// library has no such call (anything but glibc).
 /// </summary>
-internal static partial class NativeHeap
+internal static class NativeHeap
 {
     public static void ReturnFreeMemory()
     {
@@ -19,14 +19,11 @@ internal static partial class NativeHeap
 
         try
         {
-            _ = malloc_trim(0);
+            _ = LibC.malloc_trim(0);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
             // musl and other C libraries keep their heaps their own way.
         }
     }
-
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int malloc_trim(nuint pad);
 }

@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Bot;
 
 /// <summary>The split of a chain that leaves the fewest single cards.</summary>
 public sealed class BestPosible

@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Bot;
 
 /// <summary>Answering the play on the table: chop, finish, beat low, hold back or break a combination.</summary>
 public sealed partial class BotController
@@ -84,7 +87,7 @@ public sealed partial class BotController
         var fours = FindPoker(rest);
         foreach (var four in fours)
         {
-            GameModel.DeleteCardByList(rest, four.Cards);
+            CardLists.DeleteCardByList(rest, four.Cards);
         }
 
         // The expanded cases as card sets: there can be a thousand of them for a long straight,
@@ -143,7 +146,7 @@ public sealed partial class BotController
     // is all keys but at most one case, and a case of 2s is a key among the seats still playing.
     private bool TryBreak(TableSnapshot table, int player_id, List<CardModel> hand, GoneCard broken, List<GoneCard>[] Player_possible_case)
     {
-        if (hand.Count == broken.Cards.Count && GameModel.TwoListIsSame(hand, broken.Cards))
+        if (hand.Count == broken.Cards.Count && MatchRules.TwoListIsSame(hand, broken.Cards))
         {
             return true;
         }
@@ -154,7 +157,7 @@ public sealed partial class BotController
             return false;
         }
 
-        GameModel.DeleteCardByList(chain, broken.Cards);
+        CardLists.DeleteCardByList(chain, broken.Cards);
         if (chain.Count == 0)
         {
             return false;
@@ -228,7 +231,7 @@ public sealed partial class BotController
     public bool IsPass2(TableSnapshot table, int player_id, GoneCard nextSet, List<CardModel> cards_input, List<GoneCard>[] Player_possible_case)
     {
         var hypo = new List<CardModel>(table.Hands[player_id]);
-        GameModel.DeleteCardByList(hypo, nextSet.Cards);
+        CardLists.DeleteCardByList(hypo, nextSet.Cards);
         hypo.AddRange(cards_input);
 
         var kind = CaseComparison.KindOf(cards_input);

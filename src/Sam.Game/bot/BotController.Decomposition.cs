@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Bot;
 
 /// <summary>Splitting hands into the combinations they would be played as.</summary>
 public sealed partial class BotController
@@ -13,7 +16,7 @@ public sealed partial class BotController
             return result;
         }
 
-        var fours = PlayerModel.GetFourOfKind(copy);
+        var fours = Finders.GetFourOfKind(copy);
         for (var i = 0; i + 3 < fours.Count; i += 4)
         {
             result.Add(new GoneCard(fours.GetRange(i, 4)));
@@ -26,7 +29,7 @@ public sealed partial class BotController
     public static List<GoneCard> FindRelativeCard(List<CardModel> player_cards)
     {
         var sorted = new List<CardModel>(player_cards);
-        GameModel.SortCardInList(sorted);
+        CardLists.SortCardInList(sorted);
         var result = new List<GoneCard>();
         var i = 0;
         while (i < sorted.Count)
@@ -59,7 +62,7 @@ public sealed partial class BotController
     /// </summary>
     public static List<GoneCard>? GetCurPosibleSet(CardModel curCard, List<CardModel> cardList)
     {
-        GameModel.SortCardInList(cardList);
+        CardLists.SortCardInList(cardList);
         var all = new SplitSearch().Candidates(SplitSearch.MaskOf(cardList));
         if (all.Length == 0)
         {
@@ -308,7 +311,7 @@ public sealed partial class BotController
         var fours = FindPoker(copy);
         foreach (var four in fours)
         {
-            GameModel.DeleteCardByList(copy, four.Cards);
+            CardLists.DeleteCardByList(copy, four.Cards);
         }
 
         var cases = FindPossibleCaseInRelative(FindRelativeCard(copy));

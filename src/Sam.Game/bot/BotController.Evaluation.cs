@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Bot;
 
 /// <summary>Judging a seat's own cases against every other seat's.</summary>
 public sealed partial class BotController
@@ -103,7 +106,7 @@ public sealed partial class BotController
 
             if (list.Count == 1)
             {
-                var biggest = GameModel.QuanLonNhat(table.Hands[seat]);
+                var biggest = MatchRules.QuanLonNhat(table.Hands[seat]);
                 if (biggest is not null && biggest.Number > list[0].Number)
                 {
                     return false;

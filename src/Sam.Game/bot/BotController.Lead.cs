@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Bot;
 
 /// <summary>Choosing what to lead, and the test whether a play surely wins out.</summary>
 public sealed partial class BotController
@@ -35,7 +38,7 @@ public sealed partial class BotController
             }
 
             var rest = new List<CardModel>(hand);
-            GameModel.DeleteCardByList(rest, gone.Cards);
+            CardLists.DeleteCardByList(rest, gone.Cards);
             if (IsOneCombination(rest) && rest[0].Number == CardModel.Two)
             {
                 return gone;
@@ -58,7 +61,7 @@ public sealed partial class BotController
                 return SAFEKEY[0];
             }
 
-            var all = PlayerModel.RandomAllPossibleCardToPlay(new List<CardModel>(hand));
+            var all = Finders.RandomAllPossibleCardToPlay(new List<CardModel>(hand));
             return all.Count > 0 ? all[0] : null;
         }
 
@@ -95,7 +98,7 @@ public sealed partial class BotController
     public GoneCard? CardCanWin(TableSnapshot table, int player_id, GoneCard nextSet, bool bTurnKey, List<GoneCard>[] Player_possible_case)
     {
         var rest = new List<CardModel>(table.Hands[player_id]);
-        GameModel.DeleteCardByList(rest, nextSet.Cards);
+        CardLists.DeleteCardByList(rest, nextSet.Cards);
         if (rest.Count == 0)
         {
             return nextSet;
@@ -112,7 +115,7 @@ public sealed partial class BotController
             {
                 if (IsKey(table, player_id, gone.Cards, Player_possible_case, false))
                 {
-                    GameModel.DeleteCardByList(rest, gone.Cards);
+                    CardLists.DeleteCardByList(rest, gone.Cards);
                 }
             }
 
@@ -132,7 +135,7 @@ public sealed partial class BotController
                 remembered = new GoneCard(new List<CardModel>(gone.Cards));
             }
 
-            GameModel.DeleteCardByList(rest, gone.Cards);
+            CardLists.DeleteCardByList(rest, gone.Cards);
         }
 
         return rest.Count == 0 ? remembered : null;
@@ -146,7 +149,7 @@ public sealed partial class BotController
     {
         foreach (var gone in cases)
         {
-            GameModel.DeleteCardByList(cards, gone.Cards);
+            CardLists.DeleteCardByList(cards, gone.Cards);
         }
     }
 

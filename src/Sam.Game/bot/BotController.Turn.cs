@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Bot;
 
 /// <summary>A computer seat's decision: the searched choice with its last filter, the guarding rule and declaring.</summary>
 public sealed partial class BotController
@@ -23,8 +26,8 @@ public sealed partial class BotController
         }
 
         var rest = new List<CardModel>(table.Hands[player_id]);
-        GameModel.DeleteCardByList(rest, choice.Cards);
-        if (rest.Count == 0 || GameModel.SoHeo(rest) == 0)
+        CardLists.DeleteCardByList(rest, choice.Cards);
+        if (rest.Count == 0 || MatchRules.SoHeo(rest) == 0)
         {
             return choice;
         }
@@ -34,7 +37,7 @@ public sealed partial class BotController
         foreach (var two in rest)
         {
             trial.Add(two);
-            if (table.OnTable.Count == 0 || GameModel.SoSanh(trial, table.OnTable) == 1)
+            if (table.OnTable.Count == 0 || MatchRules.SoSanh(trial, table.OnTable) == 1)
             {
                 return new GoneCard(new List<CardModel>(trial));
             }
@@ -53,50 +56,50 @@ public sealed partial class BotController
         var game = player.gameModel;
         var hand = game.listPlayer[player_id].listHold;
         var sorted = new List<CardModel>(hand);
-        GameModel.SortCardInList(sorted);
+        CardLists.SortCardInList(sorted);
         var onTable = game.listCardVuaDanh;
 
         if (onTable.Count >= 2)
         {
             var guarded = next_player.listCardTruocKhiBaoVe;
-            return guarded is not null && GameModel.TwoListIsSame(onTable, guarded)
-                ? GameModel.ListCardDanhDuoc(sorted, onTable, game.Random)
+            return guarded is not null && MatchRules.TwoListIsSame(onTable, guarded)
+                ? Hints.ListCardDanhDuoc(sorted, onTable, game.Random, game.listCardVuaDanh)
                 : null;
         }
 
         if (onTable.Count == 1)
         {
-            var highest = GameModel.QuanLonNhat(hand);
+            var highest = MatchRules.QuanLonNhat(hand);
             return highest is null || onTable[0].Number >= highest.Number
                 ? new List<CardModel>()
                 : new List<CardModel> { highest };
         }
 
-        var pairs = PlayerModel.GetPair(new List<CardModel>(sorted));
+        var pairs = Finders.GetPair(new List<CardModel>(sorted));
         if (pairs is { Count: >= 2 })
         {
             return pairs.GetRange(0, 2);
         }
 
-        var fours = PlayerModel.GetFourOfKind(new List<CardModel>(sorted));
+        var fours = Finders.GetFourOfKind(new List<CardModel>(sorted));
         if (fours.Count >= 4)
         {
             return fours.GetRange(0, 4);
         }
 
-        var triples = PlayerModel.GetThreeOfKind(new List<CardModel>(sorted));
+        var triples = Finders.GetThreeOfKind(new List<CardModel>(sorted));
         if (triples.Count >= 3)
         {
             return triples.GetRange(0, 3);
         }
 
-        var straight = PlayerModel.GetStraight(new List<CardModel>(sorted));
+        var straight = Finders.GetStraight(new List<CardModel>(sorted));
         if (straight is not null)
         {
             return straight;
         }
 
-        var top = GameModel.QuanLonNhat(hand);
+        var top = MatchRules.QuanLonNhat(hand);
         return top is null ? null : new List<CardModel> { top };
     }
 
@@ -128,7 +131,7 @@ public sealed partial class BotController
         }
 
         var rest = new List<CardModel>(hand);
-        GameModel.DeleteCardByList(rest, keys);
-        return GameModel.LoaiBai(rest) != GameModel.TypeListCard.KHONGXACDINH;
+        CardLists.DeleteCardByList(rest, keys);
+        return MatchRules.LoaiBai(rest) != TypeListCard.KHONGXACDINH;
     }
 }

@@ -1,10 +1,13 @@
-namespace Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Bot;
 
 /// <summary>
 /// The computer opponent's working state for one seat: the five classes its own cases were
 /// sorted into by the last evaluation. Only the seat whose turn it is touches them.
 /// </summary>
-public sealed partial class BotController
+public sealed partial class BotController : IBotController
 {
     private readonly PlayerModel player;
 
@@ -21,4 +24,7 @@ public sealed partial class BotController
     public List<GoneCard> SAFEKEY = new();
 
     public BotController(PlayerModel player) => this.player = player;
+
+    /// <summary>The brain of a new seat; the maker a game is given.</summary>
+    public static IBotController For(PlayerModel player) => new BotController(player);
 }

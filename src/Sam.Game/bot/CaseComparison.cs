@@ -1,6 +1,7 @@
 using System.Numerics;
+using Sam.Game.Rules;
 
-namespace Sam.Game;
+namespace Sam.Game.Bot;
 
 /// <summary>
 /// The computer's kinds and comparison (<see cref="GoneCard.CheckCardsTypeStatic"/>,

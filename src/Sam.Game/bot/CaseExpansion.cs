@@ -1,6 +1,7 @@
 using System.Numerics;
+using Sam.Game.Rules;
 
-namespace Sam.Game;
+namespace Sam.Game.Bot;
 
 /// <summary>
 /// A case of the breaking search held as its card set: kind, and the case it was made from when

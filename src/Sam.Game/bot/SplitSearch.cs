@@ -1,6 +1,7 @@
 using System.Numerics;
+using Sam.Game.Rules;
 
-namespace Sam.Game;
+namespace Sam.Game.Bot;
 
 /// <summary>
 /// The fewest-singles split search on card sets held as bits: bit (number − 3) × 4 + suit, so

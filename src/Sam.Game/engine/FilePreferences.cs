@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Sam.Game.Shared;
 
 namespace Sam.Game.Engine;
 

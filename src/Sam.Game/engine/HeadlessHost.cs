@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sam.Game.Shared;
 
 namespace Sam.Game.Engine;
 

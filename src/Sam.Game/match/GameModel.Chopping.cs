@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Match;
 
 /// <summary>
 /// The chopping chain: a single two or a four of a kind beaten by a four. Paid in money when

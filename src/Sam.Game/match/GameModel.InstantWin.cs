@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Match;
 
 public sealed partial class GameModel
 {

@@ -1,6 +1,7 @@
-using static Sam.Game.Utilities;
+using Sam.Game.Rules;
+using static Sam.Game.Match.Utilities;
 
-namespace Sam.Game;
+namespace Sam.Game.Match;
 
 /// <summary>The saved match: written at the start of every turn, restored on resume.</summary>
 public sealed partial class GameModel

@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Match;
 
 /// <summary>Seat arithmetic, the deal, the record of plays and the declaring tests.</summary>
 public sealed partial class GameModel
@@ -7,6 +9,9 @@ public sealed partial class GameModel
     public const double DealPause = 0.01;
 
     public const int CardsPerSeat = 10;
+
+    /// <summary>Every game has four seats, whatever the stored seat setting says.</summary>
+    public const int TableSeats = 4;
 
     private Action? cbEndDistributeCards;
 
@@ -92,5 +97,19 @@ public sealed partial class GameModel
             new(4, CardType.BICH), new(5, CardType.BICH), new(6, CardType.BICH),
         };
         Console.WriteLine(SoSanh(odd, straight).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Removes and returns a uniformly drawn card of the undealt stock; null when it is empty.</summary>
+    public CardModel? GetRandomCardFromBoard()
+    {
+        if (listCardOnTable.Count == 0)
+        {
+            return null;
+        }
+
+        var index = Random.Next(listCardOnTable.Count);
+        var card = listCardOnTable[index];
+        listCardOnTable.RemoveAt(index);
+        return card;
     }
 }

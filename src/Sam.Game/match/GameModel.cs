@@ -1,4 +1,7 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// The state of the game in progress. Created and changed on the main thread only; the
@@ -32,12 +35,14 @@ public sealed partial class GameModel
     /// </summary>
     /// <param name="prefs">The store the game reads its host from and saves into.</param>
     /// <param name="random">The source of every shuffle and random draw of this game.</param>
-    public GameModel(int score_bet, int number_player, bool is_resume, IPreferences prefs, IRandomSource random)
+    /// <param name="newBotController">Makes each seat's computer brain, as the seat is made.</param>
+    public GameModel(int score_bet, int number_player, bool is_resume, IPreferences prefs, IRandomSource random, Func<PlayerModel, IBotController> newBotController)
     {
         _ = is_resume; // a resumed game is built the same way; LoadData fills it afterwards
         Instance = this;
         Prefs = prefs;
         Random = random;
+        NewBotController = newBotController ?? throw new ArgumentNullException(nameof(newBotController));
         var board = new BoardModel();
         listCardOnTable = new List<CardModel>(board.ListCard);
         gameState = GameState.START;
@@ -65,6 +70,12 @@ public sealed partial class GameModel
     }
 
     public IPreferences Prefs { get; }
+
+    /// <summary>Where the game's diagnostics go: the console unless its table says otherwise.</summary>
+    public TextWriter Log { get; init; } = Console.Out;
+
+    /// <summary>Makes the computer brain of a seat of this game.</summary>
+    public Func<PlayerModel, IBotController> NewBotController { get; }
 
     public IRandomSource Random { get; }
 

@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Match;
 
 /// <summary>
 /// What a game asks of the table it is played on. The table controller implements it; the

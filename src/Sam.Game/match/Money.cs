@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Match;
 
 /// <summary>Balance arithmetic. Balances are 32-bit; a long winning run must pin at the limit, not wrap.</summary>
 public static class Money

@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Match;
 
 /// <summary>
 /// The seat's model events. Each registration keeps one handler (a later one replaces it); each

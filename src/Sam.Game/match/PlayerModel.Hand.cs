@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Match;
 
 /// <summary>The seat's hand on the table: dealing into it, laying it out, making it selectable.</summary>
 public sealed partial class PlayerModel

@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Match;
 
 /// <summary>Instant wins on a dealt hand.</summary>
 public sealed partial class PlayerModel

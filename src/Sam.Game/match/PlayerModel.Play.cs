@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// A computer seat's turn: the declaring answer, the answer to a declarer and the guard against
@@ -20,28 +22,20 @@ public sealed partial class PlayerModel
     /// </summary>
     public void Play()
     {
-        var game = gameModel;
-        game.lastTurnId = index;
-        if (game.DangBaoSam())
+        gameModel.lastTurnId = index;
+        var choice = ComputerTurn.Choose(this);
+        switch (choice.Kind)
         {
-            SetBaoSam(botController.CheckBaoSam(index));
-            return;
+            case SeatChoiceKind.DECLARE:
+                SetBaoSam(choice.Declares);
+                break;
+            case SeatChoiceKind.SEARCH:
+                StartSearch();
+                break;
+            default:
+                PlayOrPass(choice.Cards);
+                break;
         }
-
-        var next = game.listPlayer[game.ConvertTurn(index + 1)];
-        if (game.playerBaoSam is { } declarer && declarer != this)
-        {
-            PlayOrPass(GameModel.ListCardDanhDuoc(listHold, game.listCardVuaDanh, game.Random));
-            return;
-        }
-
-        if (next.cardBaoVe is null)
-        {
-            StartSearch();
-            return;
-        }
-
-        PlayOrPass(botController.AIDanhKhiCoBao(index, next));
     }
 
     // One short-lived worker per searched turn, reading copies of the hands taken here, so the
@@ -73,7 +67,7 @@ public sealed partial class PlayerModel
         {
             // A seat that leads may not pass, so it leads its lowest single, which is always allowed.
             var leads = snapshot.OnTable.Count == 0;
-            Console.WriteLine($"The computer's search for seat {index} failed, so it {(leads ? "leads its lowest card" : "passes")}: {error}");
+            game.Log.WriteLine($"The computer's search for seat {index} failed, so it {(leads ? "leads its lowest card" : "passes")}: {error}");
             turn.list_danh_duoc = leads ? LowestSingle(snapshot.Hands[index]) : null;
         }
 

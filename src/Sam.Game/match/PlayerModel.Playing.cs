@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// A seat acting: playing a combination or passing. These carry out what the caller decided;
@@ -30,7 +32,7 @@ public sealed partial class PlayerModel
         SetMoveToListCardPrePre();
         game.listCardVuaDanh.Clear();
         game.listCardVuaDanh.AddRange(list);
-        if (GameModel.LoaiBai(list) == GameModel.TypeListCard.SANH && GameModel.SoLaBang(CardModel.Two, list) == 1)
+        if (GameModel.LoaiBai(list) == TypeListCard.SANH && GameModel.SoLaBang(CardModel.Two, list) == 1)
         {
             GameModel.SortCardInListType2(list);
         }

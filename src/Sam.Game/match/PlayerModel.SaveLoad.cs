@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Match;
 
 public sealed partial class PlayerModel
 {

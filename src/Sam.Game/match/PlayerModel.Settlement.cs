@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Match;
 
 /// <summary>How a seat's game ends and what it pays; its balance in the store.</summary>
 public sealed partial class PlayerModel
@@ -103,7 +105,7 @@ public sealed partial class PlayerModel
         var previous = game.goneCards[^2].Cards;
         if (previous.Count != 1)
         {
-            return GameModel.ListCardDanhDuoc(new List<CardModel>(before.listHold), previous, game.Random) is { Count: > 0 };
+            return Hints.ListCardDanhDuoc(new List<CardModel>(before.listHold), previous, game.Random, game.listCardVuaDanh) is { Count: > 0 };
         }
 
         var floor = Math.Max(previous[0].Number, winner.cardBaoVe.Number);

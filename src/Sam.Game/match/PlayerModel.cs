@@ -1,20 +1,23 @@
-namespace Sam.Game;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Match;
 
 /// <summary>One seat: its hand, its standing and the events the table follows it by.</summary>
-public sealed partial class PlayerModel
+public sealed partial class PlayerModel : IHandHolder
 {
     public PlayerState state = PlayerState.PLAYING;
     public List<CardModel> listHold = new();
     public int index;
     public GameModel gameModel;
-    public BotController botController;
+    public IBotController botController;
     public CardModel? cardBaoVe;
     public List<CardModel>? listCardTruocKhiBaoVe;
 
     public PlayerModel(GameModel gameModel)
     {
+        ArgumentNullException.ThrowIfNull(gameModel);
         this.gameModel = gameModel;
-        botController = new BotController(this);
+        botController = gameModel.NewBotController(this);
         search = botController.AISelectCard;
     }
 

@@ -1,6 +1,8 @@
-using static Sam.Game.Utilities;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
+using static Sam.Game.Match.Utilities;
 
-namespace Sam.Game;
+namespace Sam.Game.Match;
 
 /// <summary>
 /// A saved match read back from the store and checked whole, before any of it touches a live

@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// The check of a store read from outside the game (a preferences file) before anything uses it:
@@ -61,10 +63,10 @@ public static class StoredDataCheck
         const int Any = int.MinValue;
         yield return (StoredKeys.IsResume, 0, Any, int.MaxValue);
         yield return (StoredKeys.ScoreBet, StoredSettings.DefaultScoreBet, 1, int.MaxValue);
-        yield return (StoredKeys.NumberPlayer, StoredSettings.DefaultNumberPlayer, GameController.TableSeats, GameController.TableSeats);
+        yield return (StoredKeys.NumberPlayer, StoredSettings.DefaultNumberPlayer, GameModel.TableSeats, GameModel.TableSeats);
         yield return (StoredKeys.IsSound, 1, Any, int.MaxValue);
         yield return (StoredKeys.TypeCard, 0, Any, int.MaxValue);
-        yield return (StoredKeys.Host, 0, 0, GameController.TableSeats - 1);
+        yield return (StoredKeys.Host, 0, 0, GameModel.TableSeats - 1);
         yield return (StoredKeys.HighScore, StoredSettings.DefaultHighScore, Any, int.MaxValue);
         for (var k = 0; k < StoredSettings.IdentityCount; k++)
         {

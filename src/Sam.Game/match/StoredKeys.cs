@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Match;
 
 /// <summary>The names of everything kept in the preferences store.</summary>
 public static class StoredKeys

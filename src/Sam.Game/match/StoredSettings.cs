@@ -1,4 +1,6 @@
-namespace Sam.Game;
+using Sam.Game.Shared;
+
+namespace Sam.Game.Match;
 
 /// <summary>
 /// The stored settings and balances around the table: seeding at start-up, the choice of the
@@ -62,7 +64,7 @@ public sealed class StoredSettings
     /// </summary>
     public List<int> GetListPlayerWillPlay()
     {
-        const int wanted = GameController.TableSeats - 1;
+        const int wanted = GameModel.TableSeats - 1;
         var chosen = new List<int>(wanted);
         while (chosen.Count < wanted)
         {
@@ -84,7 +86,7 @@ public sealed class StoredSettings
     {
         ArgumentNullException.ThrowIfNull(prefs);
         var host = prefs.GetInt(StoredKeys.Host);
-        return host >= 0 && host < GameController.TableSeats ? host : 0;
+        return host >= 0 && host < GameModel.TableSeats ? host : 0;
     }
 
     public static string GetNameOfPlayer(int i) =>

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Sam.Game.Rules;
 
-namespace Sam.Game;
+namespace Sam.Game.Match;
 
 /// <summary>
 /// The stored text forms of cards and of seat or identity lists. A card is ",number|suit"

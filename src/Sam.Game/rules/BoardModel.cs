@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Rules;
 
 /// <summary>
 /// The deck builder. Deck order (aces, twos, then 3 up to king; suits ♠ ♣ ♦ ♥ within a rank)
@@ -53,6 +53,24 @@ public sealed class BoardModel
     /// <summary>Position of the first deck card with the same number and suit, or −1.</summary>
     public int GetIndexOfCardOtherBoard(CardModel card_model) =>
         listCard.FindIndex(c => c.Number == card_model.Number && c.Type == card_model.Type);
+
+    /// <summary>
+    /// Position in deck order of the card with this number and suit, or −1 for one no deck
+    /// holds; the same for every deck, so it needs none.
+    /// </summary>
+    public static int DeckIndexOf(CardModel card_model)
+    {
+        ArgumentNullException.ThrowIfNull(card_model);
+        var number = card_model.Number;
+        var suit = (int)card_model.Type;
+        if (number < 3 || number > CardModel.Two || suit < 0 || suit > 3)
+        {
+            return -1;
+        }
+
+        var rank = number > 13 ? number - 13 : number;
+        return ((rank - 1) * 4) + suit;
+    }
 
     /// <summary>Logs every card as number:SUIT, one a line.</summary>
     public void PrintBoard()

@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Rules;
 
 /// <summary>
 /// One playing card. A card is one object for the whole game and moves by reference between
@@ -12,7 +12,7 @@ public sealed class CardModel
     private readonly int number;
     private readonly CardType type;
 
-    private Action<PlayerModel, int>? cbSetParent;
+    private Action<IHandHolder, int>? cbSetParent;
     private Action? cbMoveToListCardVuaDanh;
     private Action? cbMoveToListCardPrePre;
     private Action<bool>? cbSetCanClick;
@@ -86,9 +86,9 @@ public sealed class CardModel
         _ => "",
     };
 
-    public void RegisterSetParent(Action<PlayerModel, int> cb) => cbSetParent = cb;
+    public void RegisterSetParent(Action<IHandHolder, int> cb) => cbSetParent = cb;
 
-    public void SetParent(PlayerModel player, int container) => cbSetParent?.Invoke(player, container);
+    public void SetParent(IHandHolder player, int container) => cbSetParent?.Invoke(player, container);
 
     public void RegisterMoveToListCardVuaDanh(Action cb) => cbMoveToListCardVuaDanh = cb;
 

@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Rules;
 
 /// <summary>The suits, in the order that breaks ties between equal ranks.</summary>
 public enum CardType

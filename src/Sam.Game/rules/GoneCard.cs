@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Rules;
 
 /// <summary>
 /// A combination and its kind, as the computer's rules see it. Also the record of every play of
@@ -43,6 +43,7 @@ public sealed partial class GoneCard
     }
 
     /// <summary>The kind of a list by the computer's rules; changes neither the list nor this object.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Called on a combination like its other checks; the static form is CheckCardsTypeStatic.")]
     public EvalueType CheckCardsType(List<CardModel> list) => CheckCardsTypeStatic(list);
 
     /// <summary>
@@ -56,7 +57,7 @@ public sealed partial class GoneCard
         if (!IsAscending(sorted_cards))
         {
             sorted = new List<CardModel>(sorted_cards);
-            GameModel.SortCardInList(sorted);
+            CardLists.SortCardInList(sorted);
         }
 
         var count = sorted.Count;
@@ -80,14 +81,14 @@ public sealed partial class GoneCard
             return EvalueType.FOUR_OF_KIND;
         }
 
-        return GameModel.LoaiBai(sorted) == GameModel.TypeListCard.SANH ? EvalueType.STRAINGHT : EvalueType.NULL;
+        return MatchRules.LoaiBai(sorted) == TypeListCard.SANH ? EvalueType.STRAINGHT : EvalueType.NULL;
     }
 
     /// <summary>Whether the cards form any kind at all.</summary>
     public bool SelfCheckValid() => CheckCardsType(cards) != EvalueType.NULL;
 
     /// <summary>Sorts the cards ascending, number first then suit.</summary>
-    public void SortCard() => GameModel.SortCardInList(cards);
+    public void SortCard() => CardLists.SortCardInList(cards);
 
     /// <summary>
     /// Whether this combination beats <paramref name="second_sorted_cards"/>: same kind, same size
@@ -101,7 +102,7 @@ public sealed partial class GoneCard
         var other = CheckCardsType(second_sorted_cards);
         if (other == EvalueType.STRAINGHT && type == EvalueType.STRAINGHT)
         {
-            return GameModel.SoSanhSanh(cards, second_sorted_cards);
+            return MatchRules.SoSanhSanh(cards, second_sorted_cards);
         }
 
         if (other == EvalueType.SINGLE && second_sorted_cards[0].Number == CardModel.Two && type == EvalueType.FOUR_OF_KIND)

@@ -1,5 +1,7 @@
 using Sam.Game.Engine;
+using Sam.Game.Flow;
 using Sam.Game.Services;
+using Sam.Game.Table;
 
 namespace Sam.Game.Screens;
 
@@ -8,6 +10,7 @@ public sealed record ScreensContext(
     GameEngine Engine,
     ScreensView View,
     GameController Game,
+    TableController Table,
     KovaSDK Services,
     MoreAppsCatalogue MoreApps,
     TextWriter Log)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sam.Game.Match;
 using Sam.Game.Services;
 
 namespace Sam.Game.Screens;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Table;
 
 namespace Sam.Game.Screens;
 
@@ -70,7 +71,7 @@ public sealed partial class UIController
     /// <summary>Moves each seat view so that its hand container lands on the seat's anchor on the screen.</summary>
     public void SetResponsive()
     {
-        var seats = game.Table.Scene.listPlayer;
+        var seats = table.Scene.listPlayer;
         var anchors = view.listPlayerResponsive.Children;
         var camera = engine.Camera;
         for (var i = 0; i < anchors.Count && i < seats.Length; i++)
@@ -87,11 +88,11 @@ public sealed partial class UIController
     /// The UI position of each seat's hand container as the table placed it: the anchors that
     /// keep the table's own layout.
     /// </summary>
-    public static IReadOnlyList<Vector2> SeatAnchorsOf(GameController game, Camera camera)
+    public static IReadOnlyList<Vector2> SeatAnchorsOf(TableController table, Camera camera)
     {
-        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(table);
         ArgumentNullException.ThrowIfNull(camera);
-        return [.. game.Table.Scene.listPlayer.Select(seat => camera.ScreenToUi(camera.WorldToScreen(seat.GetChild(0).Position)))];
+        return [.. table.Scene.listPlayer.Select(seat => camera.ScreenToUi(camera.WorldToScreen(seat.GetChild(0).Position)))];
     }
 
     private void LayOutScreen()

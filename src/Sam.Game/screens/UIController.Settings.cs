@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Match;
 
 namespace Sam.Game.Screens;
 
@@ -29,7 +30,7 @@ public sealed partial class UIController
     public void UpdateSettings()
     {
         var prefs = engine.Preferences;
-        var art = game.Table.Setting;
+        var art = table.Setting;
         var sound = prefs.GetInt(StoredKeys.IsSound) == 1 ? 1 : 0;
         view.btnSound.Node.Image!.Picture = art.activeButton[sound];
         engine.Sound.Volume = sound;

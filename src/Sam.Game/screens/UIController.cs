@@ -1,5 +1,7 @@
 using Sam.Game.Engine;
+using Sam.Game.Flow;
 using Sam.Game.Services;
+using Sam.Game.Table;
 
 namespace Sam.Game.Screens;
 
@@ -15,6 +17,7 @@ public sealed partial class UIController
     private readonly GameEngine engine;
     private readonly ScreensView view;
     private readonly GameController game;
+    private readonly TableController table;
     private readonly KovaSDK services;
     private readonly MoreAppsCatalogue moreApps;
     private readonly TextWriter log;
@@ -32,6 +35,7 @@ public sealed partial class UIController
         engine = context.Engine;
         view = context.View;
         game = context.Game;
+        table = context.Table;
         services = context.Services;
         moreApps = context.MoreApps;
         log = context.Log;
@@ -61,17 +65,17 @@ public sealed partial class UIController
     public RulesScroller Rules => rules;
 
     /// <summary>The table's command buttons: the table binds them to the match flow's commands.</summary>
-    public Button btnDanh => game.Table.BtnDanh;
+    public Button btnDanh => table.BtnDanh;
 
-    public Button btnThiep => game.Table.BtnThiep;
+    public Button btnThiep => table.BtnThiep;
 
-    public Button btnBaoSam => game.Table.BtnBaoSam;
+    public Button btnBaoSam => table.BtnBaoSam;
 
-    public Button btnKhongBaoSam => game.Table.BtnKhongBaoSam;
+    public Button btnKhongBaoSam => table.BtnKhongBaoSam;
 
-    public Button btnSort => game.Table.BtnSort;
+    public Button btnSort => table.BtnSort;
 
-    public Button btnReplay => game.Table.BtnReplay;
+    public Button btnReplay => table.BtnReplay;
 
     public Button btnSound => view.btnSound;
 
@@ -87,6 +91,7 @@ public sealed partial class UIController
     public void onPlaySoundClickButton() => engine.Sound.PlayOneShot(clipButtonClick);
 
     /// <summary>Kept for the scene's option button; there are no options beyond the settings panel.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "An operation of the screens controller that does nothing, called on the controller like the others.")]
     public void UpdateOption()
     {
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sam.Game.Shared;
 
 namespace Sam.Game.Services;
 

@@ -1,3 +1,5 @@
+using Sam.Game.Shared;
+
 namespace Sam.Game.Services;
 
 /// <summary>Everything the services need from the host, handed over once when they start.</summary>
@@ -19,32 +21,6 @@ public sealed record ServicesContext(
 /// <summary>Starts and stops the tracker, the advert manager and the facade, in that order.</summary>
 public static class ServicesStartup
 {
-    /// <summary>
-    /// The desktop's services: the local leaderboard, no adverts, and analytics appended to
-    /// the given file. The returned leaderboard service takes the screens' panel hook.
-    /// </summary>
-    public static LocalLeaderboardService StartDesktop(
-        IPreferences preferences,
-        IAppClock clock,
-        IUrlOpener urlOpener,
-        AppSettings settings,
-        string analyticsPath,
-        TextWriter log)
-    {
-        ArgumentNullException.ThrowIfNull(settings);
-        var leaderboard = new LocalLeaderboardService(preferences, settings.LeaderboardId, log);
-        Start(new ServicesContext(
-            preferences,
-            clock,
-            urlOpener,
-            settings,
-            leaderboard,
-            new NoAdsBackend(),
-            () => new JsonLinesAnalytics(analyticsPath, TimeProvider.System, log),
-            log));
-        return leaderboard;
-    }
-
     /// <summary>Starts the services once per run; a second call returns the running facade.</summary>
     public static KovaSDK Start(ServicesContext context)
     {

@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Shared;
 
 /// <summary>
 /// The key-value preferences store that settings, balances and the saved match live in.

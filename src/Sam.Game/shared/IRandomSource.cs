@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Shared;
 
 /// <summary>
 /// The one source of chance in a game: shuffles, draws from the stock, the rules' random picks

@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Shared;
 
 /// <summary>A preferences store kept in memory only: the store of tests and headless runs.</summary>
 public sealed class MemoryPreferences : IPreferences

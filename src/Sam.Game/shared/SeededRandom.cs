@@ -1,4 +1,4 @@
-namespace Sam.Game;
+namespace Sam.Game.Shared;
 
 /// <summary>The standard random source: System.Random, seeded when a run must repeat.</summary>
 public sealed class SeededRandom : IRandomSource

@@ -1,9 +1,12 @@
 using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
 
 namespace Sam.Game.Table;
 
 /// <summary>
-/// Plays the human's seat with the computer opponent's own choices, through the human's
+/// Plays the human's seat with the computer opponent's own decision (<see cref="ComputerTurn"/>), through the human's
 /// commands: cards are chosen through the selection handler (as taps are) and the buttons are
 /// pressed only while they are shown and pressable. It waits a moment before each answer so a
 /// game can be watched, and deals the next game a few seconds after each end. Its waits run on
@@ -55,42 +58,26 @@ public sealed class AutoPlayer
         {
             GamesFinished++;
             table.Press(table.BtnReplay);
+            return;
         }
-        else if (table.BtnBaoSam.Visible)
-        {
-            var human = game.listPlayer[0];
-            table.Press(human.botController.CheckBaoSam(0) ? table.BtnBaoSam : table.BtnKhongBaoSam);
-        }
-        else
-        {
-            PlayOrPass(game);
-        }
-    }
 
-    private void PlayOrPass(GameModel game)
-    {
-        if (TryPlay(Choose(game)) || TryPlay(GameModel.ListCardDanhDuoc(game.listPlayer[0].listHold, game.listCardVuaDanh, engine.Random)))
+        var human = game.listPlayer[0];
+        var choice = ComputerTurn.Choose(human);
+        if (choice.Kind == SeatChoiceKind.DECLARE)
+        {
+            table.Press(choice.Declares ? table.BtnBaoSam : table.BtnKhongBaoSam);
+            return;
+        }
+
+        var play = choice.Kind == SeatChoiceKind.SEARCH ? human.botController.AISelectCard(0)?.Cards : choice.Cards;
+        // A choice the play button refuses falls back to any beating play, then to a pass.
+        if (TryPlay(play) || TryPlay(Hints.ListCardDanhDuoc(human.listHold, game.listCardVuaDanh, engine.Random, game.listCardVuaDanh)))
         {
             return;
         }
 
         Select([]);
         table.Press(table.BtnThiep);
-    }
-
-    // The same choice a computer seat makes in this position.
-    private static List<CardModel>? Choose(GameModel game)
-    {
-        var human = game.listPlayer[0];
-        if (game.playerBaoSam is { } declarer && declarer != human)
-        {
-            return GameModel.ListCardDanhDuoc(human.listHold, game.listCardVuaDanh, game.Random);
-        }
-
-        var next = game.listPlayer[game.ConvertTurn(1)];
-        return next.cardBaoVe is not null
-            ? human.botController.AIDanhKhiCoBao(0, next)
-            : human.botController.AISelectCard(0)?.Cards;
     }
 
     private bool TryPlay(List<CardModel>? play)

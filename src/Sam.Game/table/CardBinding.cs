@@ -1,3 +1,5 @@
+using Sam.Game.Rules;
+
 namespace Sam.Game.Table;
 
 /// <summary>Binds a card's model events to its view (one handler per event, replacing any earlier one).</summary>

@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Rules;
 
 namespace Sam.Game.Table;
 
@@ -20,18 +21,21 @@ public sealed class CardView
     private readonly Tweener tweens;
     private readonly GameSetting setting;
     private readonly Func<bool> pointerHeld;
+    private readonly Func<IHandHolder, int> seatOf;
     private Action<bool>? cbChooseCard;
     private Rgba shade = Rgba.White;
     private bool hovered;
 
     /// <param name="pointerHeld">Whether the primary pointer is pressed now (the table's <c>mouseOn</c>).</param>
-    public CardView(Node node, TableScene table, Tweener tweens, GameSetting setting, Func<bool> pointerHeld)
+    /// <param name="seatOf">The position of a seat in the live game's seat list; −1 when it is not there.</param>
+    public CardView(Node node, TableScene table, Tweener tweens, GameSetting setting, Func<bool> pointerHeld, Func<IHandHolder, int> seatOf)
     {
         Node = node;
         this.table = table;
         this.tweens = tweens;
         this.setting = setting;
         this.pointerHeld = pointerHeld;
+        this.seatOf = seatOf;
         var area = node.TapArea ?? throw new ArgumentException($"The card object '{node.Name}' has no tap area.", nameof(node));
         area.PointerOver += OnPointerOver;
         area.PointerExit += OnPointerExit;
@@ -57,9 +61,9 @@ public sealed class CardView
     }
 
     /// <summary>Attaches the card to container <paramref name="index_list"/> of the seat's view, keeping its place on the table.</summary>
-    public void SetParent(PlayerModel player, int index_list)
+    public void SetParent(IHandHolder player, int index_list)
     {
-        var seat = GameModel.Instance?.listPlayer.IndexOf(player) ?? -1;
+        var seat = seatOf(player);
         if (Gone || seat < 0 || seat >= table.listPlayer.Length)
         {
             return;
@@ -88,7 +92,7 @@ public sealed class CardView
             return;
         }
 
-        var index = BoardModel.Instance?.GetIndexOfCardOtherBoard(card_model) ?? -1;
+        var index = BoardModel.DeckIndexOf(card_model);
         Node.Sprite!.Picture = is_visible && index >= 0 ? setting.imgCards[index] : setting.typeCard;
     }
 

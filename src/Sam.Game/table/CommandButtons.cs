@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Match;
 
 namespace Sam.Game.Table;
 

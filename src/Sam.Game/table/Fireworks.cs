@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Shared;
 
 namespace Sam.Game.Table;
 
@@ -11,18 +12,20 @@ public sealed class Fireworks
     private readonly Scene scene;
     private readonly NodeTemplate template;
     private readonly IRandomSource random;
+    private readonly SoundController sounds;
 
-    public Fireworks(Scene scene, NodeTemplate template, IRandomSource random)
+    public Fireworks(Scene scene, NodeTemplate template, IRandomSource random, SoundController sounds)
     {
         this.scene = scene;
         this.template = template;
         this.random = random;
+        this.sounds = sounds;
     }
 
     /// <summary>The show as a task: the sound once, then the bursts. Burst objects remove themselves.</summary>
     public IEnumerable<Wait> FireWork()
     {
-        SoundController.PlayClip(SoundController.Instance?.clipFireWork);
+        sounds.Play(sounds.clipFireWork);
         for (var i = 0; i < Bursts; i++)
         {
             var x = Uniform(-8f, 8f);

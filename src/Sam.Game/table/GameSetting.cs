@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Rules;
 
 namespace Sam.Game.Table;
 

@@ -1,4 +1,6 @@
 using Sam.Game.Engine;
+using Sam.Game.Match;
+using Sam.Game.Rules;
 
 namespace Sam.Game.Table;
 
@@ -14,17 +16,20 @@ public sealed class HandSelection
     private readonly Func<Node, CardView?> viewOf;
     private readonly Func<List<CardModel>> selection;
     private readonly Func<bool> checkCanPlay;
+    private readonly Func<GameModel?> liveGame;
     private bool releaseNextFrame;
 
     /// <param name="viewOf">The card view of a card object, if it has one.</param>
     /// <param name="selection">The list the selected cards are kept in, in the order they were added.</param>
     /// <param name="checkCanPlay">Whether the selection may be played now.</param>
-    public HandSelection(TableScene table, Func<Node, CardView?> viewOf, Func<List<CardModel>> selection, Func<bool> checkCanPlay)
+    /// <param name="liveGame">The game being played, whose play on the table a hint answers; none between games.</param>
+    public HandSelection(TableScene table, Func<Node, CardView?> viewOf, Func<List<CardModel>> selection, Func<bool> checkCanPlay, Func<GameModel?> liveGame)
     {
         this.table = table;
         this.viewOf = viewOf;
         this.selection = selection;
         this.checkCanPlay = checkCanPlay;
+        this.liveGame = liveGame;
     }
 
     /// <summary>The primary pointer is pressed.</summary>
@@ -86,10 +91,10 @@ public sealed class HandSelection
             listCurrentCard.Add(card);
             card.SetMove(true);
         }
-        else if (GameModel.Instance is { } game && game.listPlayer.Count > 0)
+        else if (liveGame() is { } game && game.listPlayer.Count > 0)
         {
             var hand = game.listPlayer[0].listHold;
-            var hint = GameModel.GoiYCard(hand, card);
+            var hint = Hints.GoiYCardOnTable(hand, card, game.listCardVuaDanh);
             foreach (var held in hand)
             {
                 held.SetMove(hint.Contains(held));

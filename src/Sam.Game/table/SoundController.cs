@@ -42,11 +42,14 @@ public sealed class SoundController
     public SoundClip? clipButtonClick { get; }
 
     /// <summary>Plays the clip once on the latest controller's player; a missing clip or controller plays nothing.</summary>
-    public static void PlayClip(SoundClip? clip)
+    public static void PlayClip(SoundClip? clip) => Instance?.Play(clip);
+
+    /// <summary>Plays the clip once on this table's player; a missing clip plays nothing.</summary>
+    public void Play(SoundClip? clip)
     {
         if (clip is not null)
         {
-            Instance?.audio.PlayOneShot(clip);
+            audio.PlayOneShot(clip);
         }
     }
 }

@@ -1,4 +1,6 @@
 using Sam.Game.Engine;
+using Sam.Game.Match;
+using Sam.Game.Rules;
 
 namespace Sam.Game.Table;
 
@@ -30,7 +32,7 @@ public sealed partial class TableController
             var card = stock[i];
             var node = engine.Scene.Instantiate(Scene.CardTemplate, Scene.Deck.Position);
             node.Sprite!.SortingOrder = i;
-            var view = new CardView(node, Scene, engine.Tweens, Setting, () => selection.mouseOn);
+            var view = new CardView(node, Scene, engine.Tweens, Setting, () => selection.mouseOn, SeatOf);
             view.SetName(card);
             CardBinding.Bind(card, view);
             view.RegisterChooseCard(_ => OnChooseCard(card));
@@ -96,6 +98,10 @@ public sealed partial class TableController
             selection.OnChooseCard(card);
         }
     }
+
+    // A seat's place in the game being played; a card of a dropped game finds none.
+    private int SeatOf(IHandHolder seat) =>
+        controller?.gameModel?.listPlayer.FindIndex(candidate => ReferenceEquals(candidate, seat)) ?? -1;
 
     // The hand layout rule: the human's hand as a row, a computer hand as one pile of backs.
     private void LayOutHand(PlayerModel seat, int container)

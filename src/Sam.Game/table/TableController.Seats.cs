@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Sam.Game.Engine;
+using Sam.Game.Match;
 
 namespace Sam.Game.Table;
 

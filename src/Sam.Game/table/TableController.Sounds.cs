@@ -4,14 +4,14 @@ namespace Sam.Game.Table;
 public sealed partial class TableController
 {
     /// <summary>A card dealt.</summary>
-    public void PlayDealSound() => SoundController.PlayClip(Sounds.clipGetCardFromBoard);
+    public void PlayDealSound() => Sounds.Play(Sounds.clipGetCardFromBoard);
 
     /// <summary>A play made.</summary>
-    public void PlayCardSound() => SoundController.PlayClip(Sounds.clipGetCardFromBoard);
+    public void PlayCardSound() => Sounds.Play(Sounds.clipGetCardFromBoard);
 
     /// <summary>A pass, or a seat declining to declare Sâm.</summary>
-    public void PlayPassSound() => SoundController.PlayClip(Sounds.clipBoLuot);
+    public void PlayPassSound() => Sounds.Play(Sounds.clipBoLuot);
 
     /// <summary>The game is over and the human is not among the winners.</summary>
-    public void PlayLoseSound() => SoundController.PlayClip(Sounds.clipLose);
+    public void PlayLoseSound() => Sounds.Play(Sounds.clipLose);
 }

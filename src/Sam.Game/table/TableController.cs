@@ -1,5 +1,6 @@
 using Sam.Game.Engine;
-using Sam.Game.Services;
+using Sam.Game.Flow;
+using Sam.Game.Match;
 
 namespace Sam.Game.Table;
 
@@ -7,10 +8,11 @@ namespace Sam.Game.Table;
 /// What the table shows of a game: the scene built in code, the card objects and their views,
 /// the labels and pictures the model events put over the seats, the panels, the turn marker and
 /// timer, the human's buttons, fireworks and sounds. The match flow (<see cref="GameController"/>)
-/// calls it; its timed steps are tasks it owns, so clearing the table stops them with one call.
+/// calls it as its <see cref="IMatchView"/>; its timed steps are tasks it owns, so clearing the
+/// table stops them with one call.
 /// Main thread only.
 /// </summary>
-public sealed partial class TableController
+public sealed partial class TableController : IMatchView
 {
     private readonly GameEngine engine;
     private readonly TableLayouts layouts;
@@ -42,8 +44,8 @@ public sealed partial class TableController
         labels = new TableLabels(engine.Scene, Scene, Setting);
         turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this);
         buttons = new CommandButtons(Scene, engine.Tweens);
-        fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Random);
-        selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller?.listCurrentCard ?? [], CheckCanPlay);
+        fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Random, Sounds);
+        selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller?.listCurrentCard ?? [], CheckCanPlay, () => controller?.gameModel);
         keyboard = new KeyboardPlay(this);
         BtnSort.Visible = true;
         Scene.SetInteractable(BtnSort, false);
@@ -73,7 +75,7 @@ public sealed partial class TableController
 
     internal GameEngine Engine => engine;
 
-    /// <summary>Wires the human's buttons to the match flow's commands. Called once by the controller.</summary>
+    /// <summary>Wires the human's buttons to the match flow's commands. Called once, when the table is put together.</summary>
     public void Attach(GameController gameController)
     {
         controller = gameController ?? throw new ArgumentNullException(nameof(gameController));
@@ -138,20 +140,13 @@ public sealed partial class TableController
 
     public void ShowSamMarker(bool show) => Scene.imgBaoSam.Active = show;
 
-    /// <summary>After <paramref name="time"/> seconds, makes the button pressable or not.</summary>
-    public void ActiveButtonAfter(Button btn, bool is_active, double time)
-    {
-        ArgumentNullException.ThrowIfNull(btn);
-        engine.Tasks.Start(this, buttons.ActiveButtonAfter(btn, is_active, (float)time));
-    }
+    /// <summary>After <paramref name="seconds"/>, makes the sort button pressable.</summary>
+    public void EnableSortAfter(double seconds) =>
+        engine.Tasks.Start(this, buttons.ActiveButtonAfter(BtnSort, true, (float)seconds));
 
-    /// <summary>After <paramref name="time"/> seconds, shows the replay button fading in over a second, or hides it.</summary>
-    public void SetEnableButtonReplay(double time, bool is_enable) =>
-        engine.Tasks.Start(this, buttons.SetEnableButtonReplay((float)time, is_enable));
-
-    /// <summary>After <paramref name="time"/> seconds, asks the services for a full-screen advert.</summary>
-    public void ShowFullScreenAfter(double time) =>
-        engine.Tasks.Delay(this, time, () => KovaSDK.instance?.ShowFullScreen());
+    /// <summary>After <paramref name="seconds"/> seconds, shows the replay button fading in over a second, or hides it.</summary>
+    public void SetEnableButtonReplay(double seconds, bool is_enable) =>
+        engine.Tasks.Start(this, buttons.SetEnableButtonReplay((float)seconds, is_enable));
 
     /// <summary>Points the turn marker at the seat on turn and restarts its timer (computer seats only).</summary>
     public void SetGuideTurn()
@@ -198,7 +193,7 @@ public sealed partial class TableController
     {
         void Pressed()
         {
-            SoundController.PlayClip(Sounds.clipButtonClick);
+            Sounds.Play(Sounds.clipButtonClick);
             command();
         }
 

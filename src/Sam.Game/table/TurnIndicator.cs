@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Match;
 using TaskScheduler = Sam.Game.Engine.TaskScheduler;
 
 namespace Sam.Game.Table;

@@ -1,5 +1,4 @@
-using Sam.Game;
-using Sam.Tests.Support;
+using Sam.Game.Bot;
 
 namespace Sam.Tests.Bot;
 

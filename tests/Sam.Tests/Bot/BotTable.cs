@@ -1,4 +1,7 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Bot;
@@ -16,7 +19,7 @@ internal sealed class BotTable
     /// </summary>
     public static BotTable Deal(string seat0, string seat1, string seat2, string seat3, string onTable = "")
     {
-        var game = new GameModel(10_000, 4, false, new MemoryPreferences(), new SeededRandom(7));
+        var game = new GameModel(10_000, 4, false, new MemoryPreferences(), new SeededRandom(7), BotController.For);
         string[] hands = [seat0, seat1, seat2, seat3];
         for (var seat = 0; seat < 4; seat++)
         {
@@ -36,7 +39,7 @@ internal sealed class BotTable
         return new BotTable(game);
     }
 
-    public BotController Bot(int seat) => Game.listPlayer[seat].botController;
+    public BotController Bot(int seat) => (BotController)Game.listPlayer[seat].botController;
 
     public TableSnapshot Snapshot() => TableSnapshot.Take(Game);
 

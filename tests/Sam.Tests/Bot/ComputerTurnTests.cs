@@ -1,4 +1,5 @@
-using Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Shared;
 using Sam.Tests.Match;
 using Sam.Tests.Support;
 

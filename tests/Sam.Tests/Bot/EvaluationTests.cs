@@ -1,4 +1,6 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Match;
+using Sam.Game.Rules;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Bot;

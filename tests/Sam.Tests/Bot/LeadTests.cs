@@ -1,4 +1,4 @@
-using Sam.Game;
+using Sam.Game.Rules;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Bot;

@@ -1,4 +1,5 @@
-using Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
 using Sam.Tests.Match;
 using Sam.Tests.Support;
 using Xunit.Abstractions;
@@ -21,19 +22,12 @@ public sealed class SelfPlayTests(ITestOutputHelper output)
     {
         var wins = new int[4];
         var endings = new Dictionary<LOAIWIN, int>();
+        // The searches write from their workers.
         var console = new StringWriter();
-        var previousOut = Console.Out;
-        Console.SetOut(console);
-        try
+        var log = TextWriter.Synchronized(console);
+        for (var t = 0; t < Tables; t++)
         {
-            for (var t = 0; t < Tables; t++)
-            {
-                PlayTable(1000 + t, wins, endings);
-            }
-        }
-        finally
-        {
-            Console.SetOut(previousOut);
+            PlayTable(1000 + t, wins, endings, log);
         }
 
         output.WriteLine($"{Tables * GamesPerTable} games; games won by seat 0..3: {string.Join(", ", wins)}");
@@ -41,10 +35,10 @@ public sealed class SelfPlayTests(ITestOutputHelper output)
         Assert.DoesNotContain("search for seat", console.ToString(), StringComparison.Ordinal);
     }
 
-    private static void PlayTable(int seed, int[] wins, Dictionary<LOAIWIN, int> endings)
+    private static void PlayTable(int seed, int[] wins, Dictionary<LOAIWIN, int> endings, TextWriter log)
     {
         var prefs = new TestStore();
-        var table = new MatchTable(seed, prefs).Start();
+        var table = new MatchTable(seed, prefs, log).Start();
         var finished = new List<(GameModel Game, string State)>();
         for (var g = 0; g < GamesPerTable; g++)
         {
@@ -90,28 +84,14 @@ public sealed class SelfPlayTests(ITestOutputHelper output)
         }
 
         var seat = game.listPlayer[0];
-        var bot = seat.botController;
-        if (table.Table.BtnBaoSam.Visible)
+        var choice = ComputerTurn.Choose(seat);
+        if (choice.Kind == SeatChoiceKind.DECLARE)
         {
-            table.Click(bot.CheckBaoSam(0) ? table.Table.BtnBaoSam : table.Table.BtnKhongBaoSam);
+            table.Click(choice.Declares ? table.Table.BtnBaoSam : table.Table.BtnKhongBaoSam);
             return false;
         }
 
-        var next = game.listPlayer[game.ConvertTurn(1)];
-        List<CardModel>? play;
-        if (game.playerBaoSam is { } declarer && declarer != seat)
-        {
-            play = GameModel.ListCardDanhDuoc(seat.listHold, game.listCardVuaDanh, game.Random);
-        }
-        else if (next.cardBaoVe is not null)
-        {
-            play = bot.AIDanhKhiCoBao(0, next);
-        }
-        else
-        {
-            play = bot.AISelectCard(0)?.Cards;
-        }
-
+        var play = choice.Kind == SeatChoiceKind.SEARCH ? seat.botController.AISelectCard(0)?.Cards : choice.Cards;
         if (play is { Count: > 0 })
         {
             table.Select(Cards.Format(play));

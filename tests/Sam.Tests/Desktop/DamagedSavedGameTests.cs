@@ -1,4 +1,4 @@
-using Sam.Game;
+using Sam.Game.Match;
 using Sam.Game.Engine;
 using Sam.Tests.Match;
 

@@ -1,3 +1,5 @@
+using Sam.Processes;
+
 namespace Sam.Tests.Desktop;
 
 /// <summary>Starts the real desktop program under Xvfb and looks at the frame it saves.</summary>
@@ -22,7 +24,7 @@ public sealed class DesktopSmokeTests : IDisposable
     [MemberData(nameof(CommandLines))]
     public void The_command_line_is_checked_before_any_window_opens(string[] arguments, int exitCode, string expected)
     {
-        var run = DesktopProgram.RunWithoutDisplay(arguments, TimeLimit);
+        var run = DesktopProcess.RunWithoutDisplay(arguments, TimeLimit);
 
         Assert.True(run.ExitCode == exitCode, $"exit code {run.ExitCode}\n{run.Output}");
         Assert.Contains(expected, run.Output, StringComparison.Ordinal);
@@ -34,7 +36,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var shot = Path.Combine(folder, "shot.png");
         var prefs = Path.Combine(folder, "prefs", "preferences.json");
 
-        var run = DesktopProgram.RunUnderXvfb(
+        var run = DesktopProcess.RunOnPrivateScreen(
             ["--screenshot", shot, "--frames", "90", "--prefs", prefs, "--seed", "7", "--autoplay"],
             TimeLimit);
 

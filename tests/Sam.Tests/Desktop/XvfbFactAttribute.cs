@@ -1,3 +1,5 @@
+using Sam.Processes;
+
 namespace Sam.Tests.Desktop;
 
 /// <summary>
@@ -16,7 +18,7 @@ public sealed class XvfbFactAttribute : FactAttribute
     public static string? SkipReason()
     {
         var ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        return !ci && DesktopProgram.FindOnPath("Xvfb") is null
+        return !ci && !VirtualScreen.IsInstalled
             ? "Xvfb is not installed (set CI=true to make this a failure)"
             : null;
     }

@@ -1,6 +1,8 @@
-using System.Text;
 using System.Text.Json.Nodes;
-using Sam.Game;
+using System.Text;
+using Sam.Game.Engine;
+using Sam.Game.Match;
+using Sam.Processes;
 using Sam.Tests.Desktop;
 
 namespace Sam.Tests.EndToEnd;
@@ -41,7 +43,7 @@ public sealed class BadPreferencesTests : IDisposable
         var original = Damaged(saved, damage);
         File.WriteAllBytes(prefs.FilePath, original);
 
-        var run = DesktopProgram.RunUnderXvfb(
+        var run = DesktopProcess.RunOnPrivateScreen(
             ["--prefs", prefs.FilePath, "--seed", "3", "--autoplay", "--screenshot", Path.Combine(prefs.Folder, "shot.png"), "--frames", "240"],
             TimeLimit);
 
@@ -100,7 +102,7 @@ public sealed class BadPreferencesTests : IDisposable
         return Encoding.UTF8.GetBytes(json.ToJsonString());
     }
 
-    private static void AssertBalancesKeptOffTheTable(byte[] saved, IPreferences store)
+    private static void AssertBalancesKeptOffTheTable(byte[] saved, FilePreferences store)
     {
         var before = JsonNode.Parse(saved)!.AsObject();
         var atTable = Utilities.StringToArrayInt(store.GetString(StoredKeys.DataComputer));

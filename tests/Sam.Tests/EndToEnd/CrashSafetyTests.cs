@@ -1,8 +1,10 @@
 using System.Globalization;
-using Sam.Game;
 using Sam.Game.Engine;
+using Sam.Game.Match;
+using Sam.Processes;
 using Sam.Tests.Desktop;
-using static Sam.Game.Utilities;
+
+using static Sam.Game.Match.Utilities;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -30,12 +32,12 @@ public sealed class CrashSafetyTests : IDisposable
         {
             var after = TimeSpan.FromSeconds(0.5 + (moments.NextDouble() * 9.5));
             var when = string.Create(CultureInfo.InvariantCulture, $"kill {kill}, {after.TotalSeconds:F2} s after the first frame");
-            using (var run = RunningDesktop.Start(["--prefs", prefs.FilePath, "--seed", kill.ToString(CultureInfo.InvariantCulture), "--autoplay"]))
+            using (var run = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", kill.ToString(CultureInfo.InvariantCulture), "--autoplay"]))
             {
-                run.WaitForOutput("First frame", StartLimit);
+                Assert.True(run.WaitForLine("First frame", StartLimit), $"{when}: no first frame\n{run.Output}");
                 Thread.Sleep(after);
                 Assert.False(run.HasExited, $"{when}: the program had ended\n{run.Output}");
-                run.KillHard();
+                run.Kill();
             }
 
             var store = prefs.Read();
@@ -50,7 +52,7 @@ public sealed class CrashSafetyTests : IDisposable
 
             // Started again, the program offers the saved game and autoplay takes the offer; a few
             // seconds on, the game must have gone on from the saved position, not from a new deal.
-            var restart = DesktopProgram.RunUnderXvfb(["--prefs", prefs.FilePath, "--autoplay", "--screenshot", Path.Combine(prefs.Folder, "shot.png"), "--frames", "240"], RunLimit);
+            var restart = DesktopProcess.RunOnPrivateScreen(["--prefs", prefs.FilePath, "--autoplay", "--screenshot", Path.Combine(prefs.Folder, "shot.png"), "--frames", "240"], RunLimit);
             Assert.True(restart.ExitCode == 0, $"{when}: the restart failed\n{restart.Output}");
             var later = prefs.Read();
             if (later.GetInt(StoredKeys.IsResume) != 1)

@@ -1,3 +1,4 @@
+using Sam.Processes;
 using Sam.Tests.Desktop;
 using Sam.Tests.Support;
 
@@ -24,7 +25,7 @@ public sealed class NotAFilePreferencesTests : IDisposable
     {
         SpecialFiles.Make(prefs.FilePath, what);
         var before = SpecialFiles.Describe(prefs.FilePath);
-        var run = DesktopProgram.RunUnderXvfb(
+        var run = DesktopProcess.RunOnPrivateScreen(
             ["--prefs", prefs.FilePath, "--seed", "3", "--autoplay", "--screenshot", Path.Combine(prefs.Folder, "shot.png"), "--frames", "120"],
             Limit);
 

@@ -1,4 +1,5 @@
-using Sam.Game;
+using Sam.Game.Match;
+using Sam.Processes;
 using Sam.Tests.Desktop;
 
 namespace Sam.Tests.EndToEnd;
@@ -20,14 +21,14 @@ public sealed class PreferencesInUseTests : IDisposable
     [XvfbFact]
     public void A_second_program_on_the_same_file_shows_the_notice_quits_on_a_key_and_leaves_the_file_alone()
     {
-        using var first = RunningDesktop.Start(["--prefs", prefs.FilePath, "--seed", "3"]);
-        first.WaitForOutput("First frame", Limit);
+        using var first = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", "3"]);
+        Assert.True(first.WaitForLine("First frame", Limit), $"no first frame:\n{first.Output}");
         var before = StoreSnapshot.WaitFor(prefs.FilePath, s => s.GetInt(StoredKeys.HighScore) > 0, Limit, "the seeded store", first);
         var bytes = File.ReadAllBytes(prefs.FilePath);
 
-        using (var second = RunningDesktop.Start(["--prefs", prefs.FilePath, "--seed", "4"]))
+        using (var second = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", "4"]))
         {
-            second.WaitForOutput("First frame", Limit);
+            Assert.True(second.WaitForLine("First frame", Limit), $"no first frame:\n{second.Output}");
             Assert.Contains(InUse, second.Output, StringComparison.Ordinal);
             new XDoTool(second).QuickKey("space");
             Assert.Equal(0, second.WaitForExit(Limit));
@@ -45,11 +46,11 @@ public sealed class PreferencesInUseTests : IDisposable
     [XvfbFact]
     public void A_program_on_another_file_plays_beside_it()
     {
-        using var first = RunningDesktop.Start(["--prefs", prefs.FilePath, "--seed", "3"]);
-        first.WaitForOutput("First frame", Limit);
+        using var first = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", "3"]);
+        Assert.True(first.WaitForLine("First frame", Limit), $"no first frame:\n{first.Output}");
         using var elsewhere = new PreferencesFolder();
 
-        var run = DesktopProgram.RunUnderXvfb(
+        var run = DesktopProcess.RunOnPrivateScreen(
             ["--prefs", elsewhere.FilePath, "--seed", "3", "--autoplay", "--screenshot", Path.Combine(elsewhere.Folder, "shot.png"), "--frames", "240"],
             Limit);
 

@@ -1,4 +1,5 @@
-using Sam.Game;
+using Sam.Game.Match;
+using Sam.Processes;
 using Sam.Tests.Desktop;
 
 namespace Sam.Tests.EndToEnd;
@@ -30,8 +31,8 @@ public sealed class QuickInputTests : IDisposable
     private void StartsAGame(Action<XDoTool, WindowMap> act)
     {
         var map = new WindowMap(prefs.Folder);
-        using var program = RunningDesktop.Start(["--prefs", prefs.FilePath, "--seed", "3"]);
-        program.WaitForOutput("First frame", StartLimit);
+        using var program = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", "3"]);
+        Assert.True(program.WaitForLine("First frame", StartLimit), $"no first frame:\n{program.Output}");
         Thread.Sleep(Settle);
 
         act(new XDoTool(program), map);

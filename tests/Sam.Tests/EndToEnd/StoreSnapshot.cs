@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sam.Processes;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -33,7 +34,7 @@ internal sealed class StoreSnapshot
     }
 
     /// <summary>Reads the file until <paramref name="condition"/> holds; fails with the program's output when the limit passes first.</summary>
-    public static StoreSnapshot WaitFor(string path, Func<StoreSnapshot, bool> condition, TimeSpan limit, string what, RunningDesktop program)
+    public static StoreSnapshot WaitFor(string path, Func<StoreSnapshot, bool> condition, TimeSpan limit, string what, DesktopProcess program)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < limit)

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Sam.Game;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Processes;
 using Sam.Tests.Desktop;
 
 namespace Sam.Tests.EndToEnd;
@@ -30,9 +32,9 @@ public sealed class WholeGameByMouseTests : IDisposable
     public void A_game_played_with_the_mouse_settles_replays_and_quits_through_the_prompt()
     {
         var map = new WindowMap(prefs.Folder);
-        using var program = RunningDesktop.Start(["--prefs", prefs.FilePath, "--seed", "3"]);
+        using var program = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", "3"]);
         var mouse = new XDoTool(program);
-        program.WaitForOutput("First frame", StartLimit);
+        Assert.True(program.WaitForLine("First frame", StartLimit), $"no first frame:\n{program.Output}");
         Thread.Sleep(Settle);
 
         mouse.Click(map.Button("btnPlay"));
@@ -71,7 +73,7 @@ public sealed class WholeGameByMouseTests : IDisposable
     /// the lowest card, press play, and when the turn does not move on (the play button was not
     /// enabled), press pass. Returns the store as the settlement left it, with the human's plays and passes.
     /// </summary>
-    private (StoreSnapshot Settled, int Plays, int Passes) PlayToSettlement(RunningDesktop program, XDoTool mouse, WindowMap map)
+    private (StoreSnapshot Settled, int Plays, int Passes) PlayToSettlement(DesktopProcess program, XDoTool mouse, WindowMap map)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var answered = Retry;
@@ -126,7 +128,7 @@ public sealed class WholeGameByMouseTests : IDisposable
 
     // The quit button of the start screen, then the prompt's quit; tried again, as a player would,
     // when the program is still there a few seconds later.
-    private static void QuitThroughThePrompt(RunningDesktop program, XDoTool mouse, WindowMap map)
+    private static void QuitThroughThePrompt(DesktopProcess program, XDoTool mouse, WindowMap map)
     {
         for (var attempt = 0; attempt < 3 && !program.HasExited; attempt++)
         {
@@ -175,7 +177,7 @@ public sealed class WholeGameByMouseTests : IDisposable
         return string.Join(" ", keys.Select(k => k + "=" + store.GetString(k) + store.GetInt(k).ToString(CultureInfo.InvariantCulture)));
     }
 
-    private StoreSnapshot WaitFor(Func<StoreSnapshot, bool> condition, TimeSpan limit, string what, RunningDesktop program) =>
+    private StoreSnapshot WaitFor(Func<StoreSnapshot, bool> condition, TimeSpan limit, string what, DesktopProcess program) =>
         StoreSnapshot.WaitFor(prefs.FilePath, condition, limit, what, program);
 
     // The human's balance and those of the three opponents at the table, by seat.

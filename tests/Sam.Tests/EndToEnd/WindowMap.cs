@@ -1,8 +1,9 @@
 using System.Numerics;
-using Sam.Game;
+using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Screens;
 using Sam.Game.Services;
+using Sam.Game.Shared;
 using Sam.Game.Table;
 
 namespace Sam.Tests.EndToEnd;
@@ -20,6 +21,9 @@ internal sealed class WindowMap
     // The human's hand is a centred row whose cards overlap by this share of a card's width (the table's layout).
     private const float HandSpacing = 0.6f;
 
+    // The services a program starts are one per process; maps made at once take turns.
+    private static readonly Lock ServicesGate = new();
+
     private readonly Dictionary<string, Vector2> buttons = new(StringComparer.Ordinal);
     private readonly Camera camera;
     private readonly Vector3 handOrigin;
@@ -28,10 +32,13 @@ internal sealed class WindowMap
     public WindowMap(string scratchFolder)
     {
         var host = new HeadlessHost(1, new MemoryPreferences(), Width, Height);
+        using var turn = ServicesGate.EnterScope();
         try
         {
-            var app = new ScreensApp(new GameLaunchOptions(Autoplay: false) { PreferencesPath = Path.Combine(scratchFolder, "map-preferences.json") });
-            app.Start(host.Engine);
+            // A folder of its own: the screens write their usage log beside the preferences path,
+            // which must not become the running program's.
+            var preferences = Path.Combine(scratchFolder, "window-map", "preferences.json");
+            using var app = GameComposition.BuildProgram(host.Engine, new GameLaunchOptions(Autoplay: false) { PreferencesPath = preferences }, new CompositionSeams());
             host.RunFor(UIController.ResponsiveDelay * 3); // the start-up layout is done
 
             foreach (var name in (string[])["btnPlay", "btnQuit", "btnQuitGame", "btnPause", "btnMenu", "btnDanh", "btnThiep", "btnKhongBaoSam", "btnReplay"])
@@ -40,7 +47,7 @@ internal sealed class WindowMap
                 buttons[name] = host.Engine.Camera.UiToScreen(new Vector2(node.Position.X, node.Position.Y));
             }
 
-            var hand = app.App!.Table.Scene.HandOf(0);
+            var hand = app.Table.Scene.HandOf(0);
             handOrigin = hand.Position;
             cardSize = hand.Sprite?.Bounds.Size ?? throw new InvalidOperationException("the human's hand has no sprite to measure cards by");
             camera = host.Engine.Camera;

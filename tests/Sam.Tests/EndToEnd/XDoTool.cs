@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Sam.Tests.Desktop;
+using Sam.Processes;
 
 namespace Sam.Tests.EndToEnd;
 
 /// <summary>Clicks in the program's window through xdotool, as a player's mouse would.</summary>
-internal sealed class XDoTool(RunningDesktop program)
+internal sealed class XDoTool(DesktopProcess program)
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
 
@@ -28,14 +28,14 @@ internal sealed class XDoTool(RunningDesktop program)
 
     private void Run(params string[] arguments)
     {
-        var xdotool = DesktopProgram.FindOnPath("xdotool") ?? throw new InvalidOperationException("xdotool is not installed (apt-get install xdotool)");
+        var xdotool = SearchPath.Find("xdotool") ?? throw new InvalidOperationException("xdotool is not installed (apt-get install xdotool)");
         var start = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
 
-        start.Environment["DISPLAY"] = program.Display;
+        start.Environment["DISPLAY"] = program.Display ?? throw new InvalidOperationException("the program has no display to click on");
         start.Environment.Remove("XAUTHORITY");
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Sam.Game;
 using Sam.Game.Engine;
+using Sam.Game.Shared;
 
 namespace Sam.Tests.Engine;
 

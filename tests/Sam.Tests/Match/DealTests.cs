@@ -1,4 +1,5 @@
-using Sam.Game;
+using Sam.Game.Flow;
+using Sam.Game.Match;
 
 namespace Sam.Tests.Match;
 

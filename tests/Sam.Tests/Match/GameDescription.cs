@@ -1,5 +1,5 @@
 using System.Text;
-using Sam.Game;
+using Sam.Game.Match;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;

@@ -1,5 +1,9 @@
-using Sam.Game;
+using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Game.Table;
 using Sam.Tests.Support;
 
@@ -13,20 +17,21 @@ internal sealed class MatchTable
 {
     private readonly SeededRandom humanChoices = new(99);
 
-    public MatchTable(int seed = 1, IPreferences? prefs = null)
+    public MatchTable(int seed = 1, IPreferences? prefs = null, TextWriter? log = null)
     {
         Deal = new StackedDeal(seed);
         Host = new HeadlessHost(Deal, prefs);
-        App = new SamApp(Host.Engine);
+        App = GameComposition.BuildTable(Host.Engine, log: log);
+        Deal.LiveGame = () => App.Flow.gameModel;
     }
 
     public StackedDeal Deal { get; }
 
     public HeadlessHost Host { get; }
 
-    public SamApp App { get; }
+    public TableGame App { get; }
 
-    public GameController Flow => App.Game;
+    public GameController Flow => App.Flow;
 
     public TableController Table => App.Table;
 
@@ -126,7 +131,7 @@ internal sealed class MatchTable
             return;
         }
 
-        var choice = GameModel.ListCardDanhDuoc(Seat(0).listHold, Game.listCardVuaDanh, humanChoices);
+        var choice = Hints.ListCardDanhDuoc(Seat(0).listHold, Game.listCardVuaDanh, humanChoices, Game.listCardVuaDanh);
         if (choice is { Count: > 0 })
         {
             Select(Cards.Format(choice));

@@ -1,4 +1,7 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;
@@ -23,7 +26,7 @@ internal sealed class ModelGame
             Store.SetInt(StoredKeys.ScoreOfPlayer(k), 1_000_000);
         }
 
-        Game = new GameModel(Stake, 4, false, Store, new SeededRandom(seed)) { ListComputer = [0, 1, 2] };
+        Game = new GameModel(Stake, 4, false, Store, new SeededRandom(seed), BotController.For) { ListComputer = [0, 1, 2] };
         Game.gameState = GameState.PLAYING;
         Game.demVongDau = 4;
     }

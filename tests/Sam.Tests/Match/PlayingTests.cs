@@ -1,4 +1,5 @@
-using Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;

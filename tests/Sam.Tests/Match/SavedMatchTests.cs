@@ -1,4 +1,6 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Match;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;
@@ -95,7 +97,7 @@ public sealed class SavedMatchTests
         m.Game.SaveData();
         var expected = GameDescription.Of(m.Game);
 
-        var fresh = new GameModel(ModelGame.Stake, 4, false, m.Store, new SeededRandom(1)) { ListComputer = [0, 1, 2] };
+        var fresh = new GameModel(ModelGame.Stake, 4, false, m.Store, new SeededRandom(1), BotController.For) { ListComputer = [0, 1, 2] };
         Assert.True(fresh.LoadData());
 
         Assert.Equal(expected, GameDescription.Of(fresh));
@@ -130,21 +132,12 @@ public sealed class SavedMatchTests
         _ = what;
         var saved = SaveAfterSomePlays();
         corrupt(saved);
-        var t = new MatchTable(4, saved);
         var console = new StringWriter();
-        var before = Console.Out;
-        Console.SetOut(console);
-        try
-        {
-            Assert.False(t.Flow.HasResumableMatch());
-            Assert.Equal(0, saved.GetInt(StoredKeys.IsResume));
-            saved.SetInt(StoredKeys.IsResume, 1);
-            t.Start(resume: true);
-        }
-        finally
-        {
-            Console.SetOut(before);
-        }
+        var t = new MatchTable(4, saved, console);
+        Assert.False(t.Flow.HasResumableMatch());
+        Assert.Equal(0, saved.GetInt(StoredKeys.IsResume));
+        saved.SetInt(StoredKeys.IsResume, 1);
+        t.Start(resume: true);
 
         var lines = console.ToString().Split('\n').Where(l => l.Contains("cannot be resumed", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, lines.Count);

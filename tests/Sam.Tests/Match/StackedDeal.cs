@@ -1,4 +1,6 @@
-using Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;
@@ -25,12 +27,15 @@ internal sealed class StackedDeal(int seed) : IRandomSource
         return this;
     }
 
+    /// <summary>The game being dealt, if any: only its deal draws are stacked.</summary>
+    public Func<GameModel?> LiveGame { get; set; } = () => null;
+
     /// <summary>Later deals are random again.</summary>
     public void Clear() => hands.Clear();
 
     public int Next(int maxExclusive)
     {
-        if (GameModel.Instance is { gameState: GameState.START } game
+        if (LiveGame() is { gameState: GameState.START } game
             && hands.Count > 0
             && maxExclusive == game.listCardOnTable.Count)
         {

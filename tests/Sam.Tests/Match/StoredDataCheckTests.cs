@@ -1,4 +1,5 @@
-using Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Shared;
 
 namespace Sam.Tests.Match;
 

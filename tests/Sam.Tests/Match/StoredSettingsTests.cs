@@ -1,8 +1,11 @@
-using Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;
 
+[Collection(SharedStatics.Name)]
 public sealed class StoredSettingsTests
 {
     [Fact]

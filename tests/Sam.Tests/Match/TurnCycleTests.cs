@@ -1,4 +1,6 @@
-using Sam.Game;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Rules;
 
 namespace Sam.Tests.Match;
 

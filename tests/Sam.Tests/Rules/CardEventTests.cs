@@ -1,4 +1,7 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Rules;
@@ -24,7 +27,7 @@ public class CardEventTests
     [MemberData(nameof(RaiseCases))]
     public void Each_event_reaches_only_its_own_latest_handler(string raise, string expected)
     {
-        var game = new GameModel(10000, 4, false, new MemoryPreferences(), new SeededRandom(1));
+        var game = new GameModel(10000, 4, false, new MemoryPreferences(), new SeededRandom(1), BotController.For);
         var card = Cards.From(game, "5H")[0];
 
         // Raising before any registration does nothing.
@@ -39,7 +42,7 @@ public class CardEventTests
 
     private static void RegisterAll(CardModel card, string prefix, List<string> log)
     {
-        card.RegisterSetParent((seat, container) => log.Add($"{prefix}SetParent seat{seat.index} {container}"));
+        card.RegisterSetParent((seat, container) => log.Add($"{prefix}SetParent seat{seat.Index} {container}"));
         card.RegisterMoveToListCardVuaDanh(() => log.Add(prefix + "SetMoveToListCardVuaDanh"));
         card.RegisterMoveToListCardPrePre(() => log.Add(prefix + "SetMoveToListCardPrePre"));
         card.RegisterSetCanClick(on => log.Add($"{prefix}SetCanClick {on}"));

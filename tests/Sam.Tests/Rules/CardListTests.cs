@@ -1,4 +1,7 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Rules;
@@ -104,7 +107,7 @@ public class CardListTests
     public void GetRandomCardFromBoard_takes_the_drawn_card_out_of_the_stock()
     {
         var random = new ScriptedRandom(max => 2);
-        var game = new GameModel(10000, 4, false, new MemoryPreferences(), random);
+        var game = new GameModel(10000, 4, false, new MemoryPreferences(), random, BotController.For);
         var expected = game.listCardOnTable[2];
         var drawn = game.GetRandomCardFromBoard();
         Assert.Same(expected, drawn);
@@ -117,7 +120,7 @@ public class CardListTests
     public void GetRandomCardFromBoard_on_an_empty_stock_gives_nothing_and_draws_nothing()
     {
         var random = ScriptedRandom.Highest();
-        var game = new GameModel(10000, 4, false, new MemoryPreferences(), random);
+        var game = new GameModel(10000, 4, false, new MemoryPreferences(), random, BotController.For);
         game.listCardOnTable.Clear();
         Assert.Null(game.GetRandomCardFromBoard());
         Assert.Empty(game.listCardOnTable);

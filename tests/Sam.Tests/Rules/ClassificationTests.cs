@@ -1,6 +1,7 @@
-using Sam.Game;
+using Sam.Game.Rules;
 using Sam.Tests.Support;
-using static Sam.Game.GameModel;
+
+using static Sam.Game.Match.GameModel;
 
 namespace Sam.Tests.Rules;
 

@@ -1,6 +1,10 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
-using static Sam.Game.GameModel;
+
+using static Sam.Game.Match.GameModel;
 
 namespace Sam.Tests.Rules;
 
@@ -94,7 +98,7 @@ public class ComparisonTests
     [MemberData(nameof(LegalityCases))]
     public void KiemTraHopLe_accepts_anything_when_leading_and_only_winners_otherwise(string table, string play, bool legal)
     {
-        var game = new GameModel(10000, 4, false, new MemoryPreferences(), new SeededRandom(1));
+        var game = new GameModel(10000, 4, false, new MemoryPreferences(), new SeededRandom(1), BotController.For);
         game.listCardVuaDanh = Cards.From(game, table);
         Assert.Equal(legal, KiemTraHopLe(Cards.From(game, play)));
     }

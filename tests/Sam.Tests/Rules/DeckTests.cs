@@ -1,8 +1,9 @@
-using Sam.Game;
+using Sam.Game.Rules;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Rules;
 
+[Collection(SharedStatics.Name)]
 public class DeckTests
 {
     [Fact]
@@ -35,6 +36,19 @@ public class DeckTests
         Assert.Equal(10, board.GetIndexOfCardOtherBoard(fresh));
         Assert.Equal(10, board.GetIndexOfCardInBoard(board.ListCard[10]));
         Assert.Equal(-1, board.GetIndexOfCardOtherBoard(new CardModel(2, CardType.BICH)));
+    }
+
+    [Fact]
+    public void The_deck_index_of_a_card_needs_no_deck_and_agrees_with_every_deck()
+    {
+        var board = new BoardModel();
+        foreach (var card in board.ListCard)
+        {
+            Assert.Equal(board.GetIndexOfCardOtherBoard(card), BoardModel.DeckIndexOf(card));
+        }
+
+        Assert.Equal(-1, BoardModel.DeckIndexOf(new CardModel(2, CardType.BICH)));
+        Assert.Equal(-1, BoardModel.DeckIndexOf(new CardModel(16, CardType.CO)));
     }
 
     [Fact]

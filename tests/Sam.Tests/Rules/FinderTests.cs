@@ -1,4 +1,7 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Rules;
@@ -184,7 +187,7 @@ public class FinderTests
     [InlineData("", "null")]
     public void GetBiggestCard_reads_the_hand_without_reordering_it(string hand, string expected)
     {
-        var game = new GameModel(10000, 4, false, new MemoryPreferences(), new SeededRandom(1));
+        var game = new GameModel(10000, 4, false, new MemoryPreferences(), new SeededRandom(1), BotController.For);
         var seat = game.listPlayer[0];
         seat.listHold = Cards.From(game, hand);
         var before = Cards.Format(seat.listHold);

@@ -1,8 +1,12 @@
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Rules;
 
+[Collection(SharedStatics.Name)]
 public class HintTests
 {
     public static TheoryData<string, string, string, string> TableHintCases => new()
@@ -147,5 +151,5 @@ public class HintTests
         Assert.Throws<InvalidOperationException>(() => GameModel.GoiYCard(hand, hand[0]));
     }
 
-    private static GameModel NewGame() => new(10000, 4, false, new MemoryPreferences(), new SeededRandom(1));
+    private static GameModel NewGame() => new(10000, 4, false, new MemoryPreferences(), new SeededRandom(1), BotController.For);
 }

@@ -1,10 +1,14 @@
-using Sam.Game;
 using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
 using Sam.Game.Screens;
+using Sam.Game.Shared;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
 /// <summary>The screens driving the match flow: starting, pausing, leaving for the menu, resuming, the penalty and the reset.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class MatchFlowTests : IDisposable
 {
     private readonly ScreensFixture f = new();

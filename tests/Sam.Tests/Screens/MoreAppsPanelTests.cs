@@ -2,10 +2,12 @@ using Sam.Game.Engine;
 using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Tests.MoreApps;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
 /// <summary>The more-apps panel against a catalogue service on 127.0.0.1, opened and tapped as a player would.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class MoreAppsPanelTests : IDisposable
 {
     private const string Package = "com.example.sam";

@@ -1,9 +1,11 @@
 using Sam.Game.Engine;
 using Sam.Game.Screens;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
 /// <summary>Opening and closing the popups and the pause screen with the mouse, the keys and the back key.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class PanelTransitionTests : IDisposable
 {
     private readonly ScreensFixture f = new();

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Sam.Game.Screens;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
 /// <summary>Fitting the table to the window: the camera and a background sprite at any window shape.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class ResponsiveTests : IDisposable
 {
     private readonly ScreensFixture f = new();

@@ -1,9 +1,11 @@
 using Sam.Game.Engine;
 using Sam.Game.Screens;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
 /// <summary>The rules panel: both languages, wrapped to the panel, scrolled by the wheel and the keys.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class RulesTests : IDisposable
 {
     private readonly ScreensFixture f = new();

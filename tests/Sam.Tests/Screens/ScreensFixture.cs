@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using Sam.Game;
+using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Flow;
 using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Tests.Services;
@@ -17,41 +18,30 @@ internal sealed class ScreensFixture : IDisposable
 
     private static readonly TimeSpan NetworkBound = TimeSpan.FromSeconds(20);
 
-    private readonly MoreAppsClient client;
+    private readonly ComposedProgram program;
 
     public ScreensFixture(AppSettings? settings = null, TimeSpan? timeout = null)
     {
         Settings = settings ?? new AppSettings();
         Host = new HeadlessHost();
-        App = new SamApp(Host.Engine);
-        View = ScreensBuilder.Build(Host.Engine, App.Table.Setting.cardBacks, UIController.SeatAnchorsOf(App.Game, Host.Engine.Camera));
-        Leaderboard = new LocalLeaderboardService(Host.Preferences, Settings.LeaderboardId, Log);
-        Services = ServicesStartup.Start(new ServicesContext(
-            Host.Preferences,
-            new EngineAppClock(Host.Engine.Clock),
-            new EngineUrlOpener(Host.Engine),
-            Settings,
-            Leaderboard,
-            new NoAdsBackend(),
-            () => Analytics,
-            Log));
-        client = new MoreAppsClient(Settings, Log, timeout, new SocketsHttpHandler { UseProxy = false });
-        var catalogue = new MoreAppsCatalogue(client, Host.Engine.Random, new EngineUrlOpener(Host.Engine), Log);
-        Screens = new UIController(new ScreensContext(Host.Engine, View, App.Game, Services, catalogue, Log)
+        program = GameComposition.BuildProgram(Host.Engine, new GameLaunchOptions(Autoplay: false), new CompositionSeams
         {
-            Leaderboard = Leaderboard,
+            Log = Log,
+            Settings = Settings,
+            Analytics = () => Analytics,
+            Http = new SocketsHttpHandler { UseProxy = false },
+            DownloadTimeout = timeout,
             ButtonClick = ClickClip,
         });
-        Screens.Start();
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
 
     /// <summary>The table and the match flow the screens drive.</summary>
-    public SamApp App { get; }
+    public TableGame App => program.Game;
 
-    public GameController Game => App.Game;
+    public GameController Game => App.Flow;
 
     /// <summary>The card backs the settings offer: the table's.</summary>
     public Picture[] CardBacks => App.Table.Setting.cardBacks;
@@ -59,13 +49,13 @@ internal sealed class ScreensFixture : IDisposable
     /// <summary>The card back new cards take.</summary>
     public Picture CardBackInUse => App.Table.Setting.typeCard;
 
-    public ScreensView View { get; }
+    public ScreensView View => program.View;
 
-    public UIController Screens { get; }
+    public UIController Screens => program.Screens;
 
-    public KovaSDK Services { get; }
+    public KovaSDK Services => program.Services;
 
-    public LocalLeaderboardService Leaderboard { get; }
+    public LocalLeaderboardService Leaderboard => program.Leaderboard;
 
     public AppSettings Settings { get; }
 
@@ -113,7 +103,7 @@ internal sealed class ScreensFixture : IDisposable
     public void Dispose()
     {
         ServicesStartup.Stop();
-        client.Dispose();
+        program.Dispose();
         Log.Dispose();
     }
 }

@@ -1,10 +1,12 @@
-using Sam.Game;
+using Sam.Game.Match;
 using Sam.Game.Screens;
 using Sam.Game.Services;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
 /// <summary>The start screen's leaderboard, rate, share and like buttons through the services facade.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class ServiceButtonsTests
 {
     [Fact]

@@ -1,10 +1,12 @@
-using Sam.Game;
 using Sam.Game.Engine;
+using Sam.Game.Match;
 using Sam.Game.Screens;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
 /// <summary>The sound switch, the card-back chooser and the reset, pressed as a player would.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class SettingsTests : IDisposable
 {
     private readonly ScreensFixture f = new();

@@ -1,7 +1,9 @@
 using Sam.Game.Services;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Services;
 
+[Collection(SharedStatics.Name)]
 public sealed class AdsManagerTests : IDisposable
 {
     private readonly StringWriter log = new();

@@ -1,7 +1,9 @@
 using Sam.Game.Services;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Services;
 
+[Collection(SharedStatics.Name)]
 public sealed class KovaSDKTests : IDisposable
 {
     private static readonly AppSettings Settings = new() { LeaderboardId = "board-7" };

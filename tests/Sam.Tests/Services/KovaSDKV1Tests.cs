@@ -1,9 +1,11 @@
-using Sam.Game;
 using Sam.Game.Services;
+using Sam.Game.Shared;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Services;
 
 /// <summary>The whole services stack started as the app starts it, over fake platforms.</summary>
+[Collection(SharedStatics.Name)]
 public sealed class KovaSDKV1Tests : IDisposable
 {
     private readonly StringWriter log = new();

@@ -1,5 +1,5 @@
-using Sam.Game;
 using Sam.Game.Services;
+using Sam.Game.Shared;
 
 namespace Sam.Tests.Services;
 

@@ -1,8 +1,10 @@
-using Sam.Game;
 using Sam.Game.Services;
+using Sam.Game.Shared;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Services;
 
+[Collection(SharedStatics.Name)]
 public sealed class TrackingManagerTests : IDisposable
 {
     private readonly MemoryPreferences preferences = new();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Sam.Game;
+using Sam.Game.Match;
+using Sam.Game.Rules;
 
 namespace Sam.Tests.Support;
 

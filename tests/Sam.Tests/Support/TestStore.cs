@@ -1,4 +1,4 @@
-using Sam.Game;
+using Sam.Game.Shared;
 
 namespace Sam.Tests.Support;
 

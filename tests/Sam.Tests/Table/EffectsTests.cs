@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sam.Game;
 using Sam.Game.Engine;
 using Sam.Game.Table;
 
@@ -129,9 +128,9 @@ public class EffectsTests
     public void The_winning_show_makes_exactly_twenty_bursts_within_the_table_and_plays_its_sound_once()
     {
         var clip = new SoundClip("fireworks", new short[10], 1000);
-        _ = new SoundController(table.Engine.Sound, new TableClips(null, null, clip, null, null));
+        var sounds = new SoundController(table.Engine.Sound, new TableClips(null, null, clip, null, null));
         var seen = new List<Node>();
-        var fireworks = new Fireworks(table.Engine.Scene, new NodeTemplate("Firework", Space.World, seen.Add), table.Engine.Random);
+        var fireworks = new Fireworks(table.Engine.Scene, new NodeTemplate("Firework", Space.World, seen.Add), table.Engine.Random, sounds);
 
         table.Engine.Tasks.Start(this, fireworks.FireWork());
         table.Host.RunFor(10);

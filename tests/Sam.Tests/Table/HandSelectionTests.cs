@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sam.Game;
+using Sam.Game.Rules;
 using Sam.Game.Table;
 using Sam.Tests.Support;
 

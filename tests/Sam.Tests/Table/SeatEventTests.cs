@@ -1,6 +1,10 @@
 using System.Numerics;
-using Sam.Game;
+using Sam.Game.Bot;
+using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Shared;
 using Sam.Game.Table;
 
 namespace Sam.Tests.Table;
@@ -9,16 +13,16 @@ namespace Sam.Tests.Table;
 public class SeatEventTests
 {
     private readonly HeadlessHost host = new();
-    private readonly SamApp app;
+    private readonly TableGame app;
     private readonly GameModel game;
     private int endings;
 
     public SeatEventTests()
     {
-        app = new SamApp(host.Engine);
-        app.Game.listComputer.AddRange([4, 7, 11]);
-        game = new GameModel(10_000, 4, false, host.Preferences, new SeededRandom(3)) { ListComputer = [4, 7, 11] };
-        app.Game.gameModel = game;
+        app = GameComposition.BuildTable(host.Engine);
+        app.Flow.listComputer.AddRange([4, 7, 11]);
+        game = new GameModel(10_000, 4, false, host.Preferences, new SeededRandom(3), BotController.For) { ListComputer = [4, 7, 11] };
+        app.Flow.gameModel = game;
         foreach (var seat in game.listPlayer)
         {
             app.Table.BindSeat(seat, () => endings++);

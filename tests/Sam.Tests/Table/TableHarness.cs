@@ -1,6 +1,9 @@
 using System.Numerics;
-using Sam.Game;
+using Sam.Game.Bot;
 using Sam.Game.Engine;
+using Sam.Game.Match;
+using Sam.Game.Rules;
+using Sam.Game.Shared;
 using Sam.Game.Table;
 using Sam.Tests.Support;
 
@@ -17,11 +20,11 @@ internal sealed class TableHarness
         Setting = new GameSetting(Art);
         Table = TableSceneBuilder.Build(Engine, Setting, Art);
         Layouts = new TableLayouts(Engine.Tweens, node => Views.TryGetValue(node, out var view) && view.isSorted);
-        Game = new GameModel(10_000, 4, false, Host.Preferences, new SeededRandom(7));
+        Game = new GameModel(10_000, 4, false, Host.Preferences, new SeededRandom(7), BotController.For);
         CanPlay = () => Selected.Count > 0
-            && GameModel.LoaiBai(Selected) != GameModel.TypeListCard.KHONGXACDINH
-            && GameModel.KiemTraHopLe(Selected);
-        Selection = new HandSelection(Table, node => Views.GetValueOrDefault(node), () => Selected, () => CanPlay());
+            && GameModel.LoaiBai(Selected) != TypeListCard.KHONGXACDINH
+            && MatchRules.KiemTraHopLe(Selected, Game.listCardVuaDanh);
+        Selection = new HandSelection(Table, node => Views.GetValueOrDefault(node), () => Selected, () => CanPlay(), () => Game);
         Engine.AddUpdate(() => Selection.Update(Engine.Input));
     }
 
@@ -65,7 +68,7 @@ internal sealed class TableHarness
     public CardView MakeCard(CardModel card)
     {
         var node = Engine.Scene.Instantiate(Table.CardTemplate, Table.Deck.Position);
-        var view = new CardView(node, Table, Engine.Tweens, Setting, () => Selection.mouseOn);
+        var view = new CardView(node, Table, Engine.Tweens, Setting, () => Selection.mouseOn, seat => Game.listPlayer.FindIndex(candidate => ReferenceEquals(candidate, seat)));
         view.SetName(card);
         CardBinding.Bind(card, view);
         Views[node] = view;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Sam.Game;
+using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
 using Sam.Game.Table;
 using Sam.Tests.Match;
 
@@ -125,13 +127,13 @@ public class TablePlayTests
     public void Autoplay_plays_whole_games_through_the_humans_buttons_and_deals_again()
     {
         var host = new HeadlessHost(seed: 11);
-        var app = new SamApp(host.Engine);
+        var app = GameComposition.BuildTable(host.Engine);
         var autoplayer = new AutoPlayer(app.Table, host.Engine);
-        app.Game.StartGame(false);
+        app.Flow.StartGame(false);
 
         host.RunUntil(() => autoplayer.GamesFinished >= 2, maxFrames: 60 * 60 * 10, what: "two games played by themselves");
 
-        var flow = app.Game;
+        var flow = app.Flow;
         Assert.Equal(2, flow.gameCount);
         Assert.Equal(GameState.START, flow.gameModel!.gameState);
     }

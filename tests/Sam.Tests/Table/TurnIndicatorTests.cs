@@ -1,5 +1,4 @@
-using Sam.Game;
-using Sam.Game.Engine;
+using Sam.Game.Match;
 using Sam.Game.Table;
 
 namespace Sam.Tests.Table;

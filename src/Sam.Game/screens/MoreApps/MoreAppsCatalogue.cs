@@ -1,4 +1,5 @@
 using Sam.Game.Services;
+using Sam.Game.Shared;
 
 namespace Sam.Game.Screens;
 

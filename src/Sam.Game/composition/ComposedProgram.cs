@@ -1,0 +1,46 @@
+using Sam.Game.Flow;
+using Sam.Game.Screens;
+using Sam.Game.Services;
+using Sam.Game.Table;
+
+namespace Sam.Game.Composition;
+
+/// <summary>
+/// The whole program on one engine: the table and its match flow, the services, and the
+/// screens in front of them. Disposing it ends the catalogue's downloads.
+/// </summary>
+public sealed class ComposedProgram : IDisposable
+{
+    private readonly MoreAppsClient catalogueClient;
+
+    internal ComposedProgram(TableGame game, KovaSDK services, LocalLeaderboardService leaderboard, ScreensView view, UIController screens, MoreAppsClient catalogueClient, AutoPlayer? autoPlayer)
+    {
+        View = view;
+        Game = game;
+        Services = services;
+        Leaderboard = leaderboard;
+        Screens = screens;
+        this.catalogueClient = catalogueClient;
+        AutoPlayer = autoPlayer;
+    }
+
+    public TableGame Game { get; }
+
+    public TableController Table => Game.Table;
+
+    public GameController Flow => Game.Flow;
+
+    public KovaSDK Services { get; }
+
+    public LocalLeaderboardService Leaderboard { get; }
+
+    /// <summary>The screens' panels and buttons.</summary>
+    public ScreensView View { get; }
+
+    public UIController Screens { get; }
+
+    /// <summary>The computer playing the human's seat; none unless autoplay was asked for.</summary>
+    public AutoPlayer? AutoPlayer { get; }
+
+    public void Dispose() => catalogueClient.Dispose();
+}

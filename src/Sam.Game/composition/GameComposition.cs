@@ -1,0 +1,120 @@
+using Sam.Game.Bot;
+using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Match;
+using Sam.Game.Screens;
+using Sam.Game.Services;
+using Sam.Game.Shared;
+using Sam.Game.Table;
+
+namespace Sam.Game.Composition;
+
+/// <summary>
+/// The one place the game is put together from its parts, for the program, the tests and the
+/// benchmarks. Main thread, before the engine's first frame (or on a worker that hands the
+/// engine over before it).
+/// </summary>
+public static class GameComposition
+{
+    /// <summary>
+    /// A game on its own, with no table: the models with the computer opponent in every seat,
+    /// for self-play and the benchmarks. Like every new game it becomes the live one.
+    /// </summary>
+    public static GameModel NewGame(IPreferences prefs, IRandomSource random, int score_bet = 10_000) =>
+        new(score_bet, GameModel.TableSeats, false, prefs, random, BotController.For);
+
+    /// <summary>
+    /// A table and its match flow alone: the stored settings seeded, the table built with the
+    /// painted art (or the given), the flow on it with the computer opponent in every seat.
+    /// </summary>
+    /// <param name="services">The services told of each finished game; none for a bare table.</param>
+    /// <param name="log">Where the games' diagnostics go; the console by default.</param>
+    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
+        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised());
+        var flow = new GameController(engine, table, BotController.For, services, log ?? Console.Out);
+        table.Attach(flow);
+        return new TableGame(table, flow);
+    }
+
+    /// <summary>
+    /// The program: the table and the flow, the services (local leaderboard, no adverts, the
+    /// usage log), the more-apps catalogue and the screens, opening on the start screen. With
+    /// autoplay the computer plays the human's seat and the first game starts at once (the saved
+    /// match when there is one).
+    /// </summary>
+    public static ComposedProgram BuildProgram(GameEngine engine, GameLaunchOptions options, CompositionSeams seams)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(seams);
+        var log = seams.Log;
+        // The stored settings are seeded before the services read the store.
+        new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
+        var settings = seams.Settings ?? LoadSettings(options, log);
+        var opener = new EngineUrlOpener(engine);
+        var leaderboard = new LocalLeaderboardService(engine.Preferences, settings.LeaderboardId, log);
+        var analytics = seams.Analytics
+            ?? (() => new JsonLinesAnalytics(JsonLinesAnalytics.PathBeside(PreferencesPath(options)), seams.Time, log));
+        var services = ServicesStartup.Start(new ServicesContext(
+            engine.Preferences,
+            new EngineAppClock(engine.Clock),
+            opener,
+            settings,
+            leaderboard,
+            new NoAdsBackend(),
+            analytics,
+            log));
+
+        var game = BuildTable(engine, services, log);
+        // The client lives as long as the program: downloads may run until it ends.
+        var client = new MoreAppsClient(settings, log, seams.DownloadTimeout, seams.Http);
+        var catalogue = new MoreAppsCatalogue(client, engine.Random, opener, log);
+        var view = ScreensBuilder.Build(engine, game.Table.Setting.cardBacks, UIController.SeatAnchorsOf(game.Table, engine.Camera));
+        var screens = new UIController(new ScreensContext(engine, view, game.Flow, game.Table, services, catalogue, log)
+        {
+            Leaderboard = leaderboard,
+            ButtonClick = seams.ButtonClick ?? game.Table.Sounds.clipButtonClick,
+        });
+        screens.Start();
+
+        AutoPlayer? autoPlayer = null;
+        if (options.Autoplay)
+        {
+            autoPlayer = new AutoPlayer(game.Table, engine);
+            screens.onClickStartMenu();
+            if (engine.Panels.IsShowing(PanelNames.Resume))
+            {
+                screens.onClickResumeGame();
+            }
+        }
+
+        return new ComposedProgram(game, services, leaderboard, view, screens, client, autoPlayer);
+    }
+
+    private static string PreferencesPath(GameLaunchOptions options) =>
+        options.PreferencesPath.Length > 0
+            ? options.PreferencesPath
+            : throw new ArgumentException("The settings file and the usage log live beside the preferences file; give its path.", nameof(options));
+
+    // The settings file beside the preferences, then the command line over it; a command line
+    // that makes the settings unusable is ignored with one console line.
+    private static AppSettings LoadSettings(GameLaunchOptions options, TextWriter log)
+    {
+        var file = AppSettingsFile.Load(AppSettingsFile.PathBeside(PreferencesPath(options)), log);
+        var combined = file with
+        {
+            CatalogueBaseAddress = options.CatalogueBaseAddress ?? file.CatalogueBaseAddress,
+            PackageId = options.PackageId ?? file.PackageId,
+        };
+        if (combined.Problem() is { } problem)
+        {
+            log.WriteLine($"--catalogue/--package ignored: {problem}");
+            return file;
+        }
+
+        return combined;
+    }
+}

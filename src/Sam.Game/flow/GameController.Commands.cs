@@ -1,0 +1,111 @@
+using Sam.Game.Match;
+using Sam.Game.Rules;
+
+namespace Sam.Game.Flow;
+
+/// <summary>
+/// The human's commands. Each one does nothing when it arrives at the wrong moment (not the
+/// human's turn, the game over, an illegal selection); the buttons are hidden or not
+/// interactable at such moments anyway.
+/// </summary>
+public sealed partial class GameController
+{
+    /// <summary>Plays the selected cards for the human.</summary>
+    public void OnDanh()
+    {
+        if (!CheckCanPlay() || gameModel is not { } game)
+        {
+            return;
+        }
+
+        var play = new List<CardModel>(listCurrentCard);
+        table.RemoveCardViews(game.listCardVuaDanh);
+        game.GetMainPlayer().DanhListQuan(play);
+        listCurrentCard.Clear();
+        table.ShowButtonTurnMainPlayer(false);
+    }
+
+    /// <summary>The human passes. Ignored while it leads a round, where there is nothing to pass on.</summary>
+    public void OnThiep()
+    {
+        if (!IsHumanPlayTurn() || gameModel is not { } game || game.listCardVuaDanh.Count == 0)
+        {
+            return;
+        }
+
+        game.GetMainPlayer().BoLuot();
+        table.ShowButtonTurnMainPlayer(false);
+    }
+
+    /// <summary>The human declares Sâm (only as its answer in the declaring phase).</summary>
+    public void OnBaoSam() => AnswerBaoSam(true);
+
+    /// <summary>The human declines to declare Sâm.</summary>
+    public void OnKhongBaoSam() => AnswerBaoSam(false);
+
+    /// <summary>Re-arranges the human's hand, cycling pairs first, straights first, ascending.</summary>
+    public void OnSort()
+    {
+        if (gameModel is not { } game)
+        {
+            return;
+        }
+
+        typeSort = (typeSort + 1) % 3;
+        SortListHold(typeSort);
+        game.GetMainPlayer().SortListHold();
+    }
+
+    /// <summary>
+    /// The human may play the selection now: it is the human's turn in a game being played and
+    /// past the declaring phase, and the selection is one combination that beats the table.
+    /// </summary>
+    public bool CheckCanPlay()
+    {
+        if (!IsHumanPlayTurn() || listCurrentCard.Count == 0 || gameModel is not { } game)
+        {
+            return false;
+        }
+
+        var selection = new List<CardModel>(listCurrentCard);
+        return MatchRules.LoaiBai(selection) != TypeListCard.KHONGXACDINH
+            && MatchRules.KiemTraHopLe(selection, game.listCardVuaDanh);
+    }
+
+    /// <summary>Arranges the human's hand: 0 pairs and triples first, 1 straights first, 2 ascending. Other values do nothing.</summary>
+    public void SortListHold(int type)
+    {
+        if (gameModel is not { } game)
+        {
+            return;
+        }
+
+        var human = game.GetMainPlayer();
+        switch (type)
+        {
+            case 0:
+                human.ListHold = GameModel.SortTheoDoi(human.ListHold);
+                break;
+            case 1:
+                human.ListHold = GameModel.SortTheoSanh(human.ListHold);
+                break;
+            case 2:
+                GameModel.SortCardInList(human.ListHold);
+                break;
+        }
+    }
+
+    private bool IsHumanPlayTurn() =>
+        gameModel is { gameState: GameState.PLAYING } game && game.turnPlayer == 0 && !game.DangBaoSam();
+
+    private void AnswerBaoSam(bool declare)
+    {
+        if (gameModel is not { gameState: GameState.PLAYING } game || game.turnPlayer != 0 || !game.DangBaoSam())
+        {
+            return;
+        }
+
+        game.GetMainPlayer().SetBaoSam(declare);
+        table.ShowButtonBaoSam(false);
+    }
+}

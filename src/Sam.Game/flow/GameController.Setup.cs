@@ -1,0 +1,166 @@
+using Sam.Game.Match;
+
+namespace Sam.Game.Flow;
+
+/// <summary>Starting a game: the opponents, clearing the table, binding a new game, the end of the deal.</summary>
+public sealed partial class GameController
+{
+    /// <summary>Seconds after the deal before the sort button works.</summary>
+    public const double SortButtonDelay = 0.5;
+
+    /// <summary>
+    /// Starts a game: a new deal (false) or the saved match (true). A saved match that does not
+    /// read back whole is not resumed: the console says why, "IsResume" becomes 0 and a new game
+    /// is dealt instead. A replay keeps the opponents; otherwise new ones are drawn.
+    /// </summary>
+    public void StartGame(bool is_resume)
+    {
+        SavedMatch? saved = null;
+        if (is_resume && !SavedMatch.TryRead(Prefs, out saved, out var problem))
+        {
+            DropSavedMatch(problem);
+            saved = null;
+        }
+
+        if (saved is not null)
+        {
+            SetPlayerPrefWhenResume();
+            listComputer.Clear();
+            listComputer.AddRange(saved.Computers);
+        }
+        else if (listComputer.Count == 0)
+        {
+            listComputer = settings.GetListPlayerWillPlay();
+            Prefs.SetString(StoredKeys.DataComputer, Utilities.IntsToString(listComputer));
+        }
+
+        ResetGame();
+        UpdateInfo();
+        InitBoard(saved is not null);
+        table.SetGuideTurn();
+        if (saved is null)
+        {
+            Prefs.SetInt(StoredKeys.IsResume, 0);
+        }
+    }
+
+    /// <summary>
+    /// True when a saved match reads back whole and may be offered for resuming. A match marked
+    /// as saved that does not is dropped: the console says why and "IsResume" becomes 0.
+    /// </summary>
+    public bool HasResumableMatch()
+    {
+        if (Prefs.GetInt(StoredKeys.IsResume) != 1)
+        {
+            return false;
+        }
+
+        if (SavedMatch.TryRead(Prefs, out _, out var problem))
+        {
+            return true;
+        }
+
+        DropSavedMatch(problem);
+        return false;
+    }
+
+    /// <summary>Clears the table: labels, cards and buttons go, every timed step of the table stops, the game is dropped.</summary>
+    public void ResetGame()
+    {
+        engine.Tasks.StopAll(this);
+        table.ClearTable();
+        // Nothing reaches the dropped game through the live-game reference any more.
+        GameModel.ClearIf(gameModel);
+
+        gameModel = null;
+        typeSort = -1;
+        listCurrentCard.Clear();
+    }
+
+    /// <summary>
+    /// Binds a new game to the table: the stake, a fresh game and deck, every seat and card event,
+    /// then the deal, or the saved match restored (which starts its turn).
+    /// </summary>
+    public void InitBoard(bool is_resume)
+    {
+        var stake = Prefs.GetInt(StoredKeys.ScoreBet);
+        Prefs.SetInt(StoredKeys.ScoreBetTemp, stake);
+        // The seats of the game in progress are the table's, whatever the store says.
+        Prefs.SetInt(StoredKeys.NumberPlayerTemp, TableSeats);
+        table.ShowStake(stake);
+        var game = new GameModel(stake, TableSeats, false, Prefs, engine.Random, newBotController)
+        {
+            Table = this,
+            Log = log,
+            ListComputer = listComputer.ToArray(),
+            MainQueue = mainQueue,
+        };
+        gameModel = game;
+        if (!is_resume)
+        {
+            Prefs.SetInt(StoredKeys.IsResume, 0);
+        }
+
+        game.RegisterEndDistributeCards(OnEndDistributeCards);
+        foreach (var seat in game.listPlayer)
+        {
+            seat.RegisterEndTurn(OnEndTurn);
+            table.BindSeat(seat, OnEndGame);
+        }
+
+        table.CreateCards(game.listCardOnTable);
+        if (is_resume)
+        {
+            if (game.LoadData())
+            {
+                table.SetSortEnabled(true);
+                return;
+            }
+
+            DropSavedMatch("it does not read back whole");
+        }
+
+        StartTask(game.DistributeCards());
+    }
+
+    /// <summary>
+    /// The deal is over: the marker of the declaring phase, the human's hand arranged, the
+    /// instant-win check, and unless it ended the game, the first turn at the host.
+    /// </summary>
+    public void OnEndDistributeCards()
+    {
+        if (gameModel is not { } game)
+        {
+            return;
+        }
+
+        table.ShowSamMarker(true);
+        table.EnableSortAfter(SortButtonDelay);
+        OnSort();
+        if (CheckAnTrang())
+        {
+            return;
+        }
+
+        game.GetMainPlayer().SetCanClickForListHold();
+        OnNewTurn();
+    }
+
+    /// <summary>Ends the game as an instant win when a dealt hand is one; true when it did.</summary>
+    public bool CheckAnTrang()
+    {
+        if (gameModel?.FindAnTrangWinner() is not { } winner)
+        {
+            return false;
+        }
+
+        winner.SetAnTrang();
+        return true;
+    }
+
+    private void DropSavedMatch(string problem)
+    {
+        log.WriteLine($"The saved game cannot be resumed ({problem}); it is discarded.");
+        Prefs.SetInt(StoredKeys.IsResume, 0);
+    }
+}

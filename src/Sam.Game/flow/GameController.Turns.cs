@@ -1,0 +1,167 @@
+using Sam.Game.Engine;
+using Sam.Game.Match;
+
+namespace Sam.Game.Flow;
+
+/// <summary>The turn cycle: starting and ending turns, closing rounds, the end of the game and its money.</summary>
+public sealed partial class GameController
+{
+    /// <summary>Seconds a computer seat waits before it acts.</summary>
+    public const double ComputerTurnDelay = 1.5;
+
+    /// <summary>Seconds the pass labels stay after a round closes.</summary>
+    public const double PassLabelsLife = 0.5;
+
+    public const double ReplayButtonDelay = 1.5;
+
+    public const double FullScreenDelay = 1;
+
+    /// <summary>
+    /// Starts the turn of the seat at <see cref="GameModel.turnPlayer"/>: saves the match, moves the
+    /// marker, and offers the human its buttons or lets a computer act after its delay.
+    /// Does nothing unless a game is being played.
+    /// </summary>
+    public void OnNewTurn()
+    {
+        if (gameModel is not { gameState: GameState.PLAYING } game)
+        {
+            return;
+        }
+
+        game.SaveData();
+        table.SetGuideTurn();
+        var human = game.turnPlayer == 0;
+        engine.Tasks.Start(this, NewTurn(game, human ? 0 : ComputerTurnDelay));
+        if (!game.DangBaoSam())
+        {
+            table.ShowSamMarker(false);
+        }
+
+        if (human)
+        {
+            if (game.DangBaoSam())
+            {
+                table.ShowButtonBaoSam(true);
+            }
+            else
+            {
+                table.ShowButtonTurnMainPlayer(true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A seat's turn is over: the turn moves to the next seat still in the round, or, when only
+    /// one is left, that seat leads a new round with everyone still holding cards.
+    /// </summary>
+    public void OnEndTurn()
+    {
+        if (gameModel is not { gameState: GameState.PLAYING } game)
+        {
+            return;
+        }
+
+        if (game.listPlayerCoVong.Count >= 2)
+        {
+            for (var step = 0; step < game.listPlayer.Count; step++)
+            {
+                game.turnPlayer = game.ConvertTurn(game.turnPlayer + 1);
+                var seat = game.GetCurrentPlayer();
+                if (game.listPlayerCoVong.Contains(seat) && game.listPlayerExists.Contains(seat))
+                {
+                    break;
+                }
+            }
+
+            OnNewTurn();
+            return;
+        }
+
+        if (game.listPlayerCoVong.Count == 1)
+        {
+            table.ClearPassLabelsAfter(PassLabelsLife);
+            game.turnPlayer = game.listPlayerCoVong[0].Index;
+            game.listPlayerCoVong = new List<PlayerModel>(game.listPlayerExists);
+            table.RemoveCardViews(game.listCardVuaDanh);
+            game.listCardVuaDanh.Clear();
+            OnNewTurn();
+        }
+    }
+
+    /// <summary>
+    /// The end of the game: hands shown, money settled, nothing left to resume, the replay
+    /// offered. Runs once per game; later calls do nothing.
+    /// </summary>
+    public void OnEndGame()
+    {
+        if (gameModel is not { } game || game.gameState == GameState.OVER)
+        {
+            return;
+        }
+
+        gameCount++;
+        table.ClearSeatLabels();
+        foreach (var seat in game.listPlayer)
+        {
+            foreach (var card in seat.listHold)
+            {
+                card.SetVisible(true);
+            }
+        }
+
+        table.ShowHandsAtEnd(game);
+        TinhTien();
+        Prefs.SetInt(StoredKeys.IsResume, 0);
+        table.SetUnableAllProgressBar();
+        game.gameState = GameState.OVER;
+        table.SetEnableButtonReplay(ReplayButtonDelay, true);
+        engine.Tasks.Delay(this, FullScreenDelay, () => services?.ShowFullScreen());
+        services?.TrackLevelCompleted(gameCount);
+        services?.ReportScore(StoredKeys.HighScore, Prefs.GetInt(StoredKeys.HighScore));
+    }
+
+    /// <summary>Settles the game's money, then the fireworks when the human emptied its hand, the losing sound otherwise.</summary>
+    public void TinhTien()
+    {
+        if (gameModel is not { } game)
+        {
+            return;
+        }
+
+        game.SettleMoney();
+        if (game.listPlayerWin.Contains(game.GetMainPlayer()))
+        {
+            table.FireWork();
+        }
+        else
+        {
+            table.PlayLoseSound();
+        }
+    }
+
+    // One per turn: after the delay the answer labels of a finished declaring phase go, and a
+    // computer seat acts. The human acts through the buttons.
+    private IEnumerable<Wait> NewTurn(GameModel game, double delay)
+    {
+        if (delay > 0)
+        {
+            yield return Wait.ForSeconds(delay);
+        }
+
+        if (game != gameModel || game.gameState != GameState.PLAYING)
+        {
+            yield break;
+        }
+
+        if (!game.DangBaoSam())
+        {
+            table.ClearReport();
+        }
+
+        var seat = game.GetCurrentPlayer();
+        if (seat.Index != 0)
+        {
+            seat.Play();
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Sam.Game.Engine;
+
+namespace Sam.Tests.Engine;
+
+public sealed class SoundLimiterTests
+{
+    // What the mixer makes of a mono clip at full volume in each of its two channels (its pan law
+    // at the centre), and the most clips that start together on it: four voices of one clip.
+    private const float Centre = 0.6875f;
+    private const int Voices = 4;
+
+    public static TheoryData<string> Clips => [.. new[] { ClipSynth.CardFlick(), ClipSynth.Pass(), ClipSynth.ButtonClick(), ClipSynth.Fireworks(), ClipSynth.Winning(), ClipSynth.Losing() }.Select(c => c.Name)];
+
+    private static SoundClip Clip(string name) => name switch
+    {
+        "card" => ClipSynth.CardFlick(),
+        "pass" => ClipSynth.Pass(),
+        "click" => ClipSynth.ButtonClick(),
+        "fireworks" => ClipSynth.Fireworks(),
+        "winning" => ClipSynth.Winning(),
+        _ => ClipSynth.Losing(),
+    };
+
+    // The clip mixed into stereo frames, <paramref name="copies"/> of it started together.
+    private static float[] Mixed(SoundClip clip, int copies)
+    {
+        var frames = new float[clip.Samples.Length * 2];
+        for (var i = 0; i < clip.Samples.Length; i++)
+        {
+            frames[2 * i] = frames[(2 * i) + 1] = copies * Centre * clip.Samples[i] / short.MaxValue;
+        }
+
+        return frames;
+    }
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void A_clip_playing_alone_passes_unchanged(string name)
+    {
+        var frames = Mixed(Clip(name), 1);
+        var limited = frames.ToArray();
+
+        new SoundLimiter(2, ClipSynth.SampleRate).Process(limited);
+
+        Assert.Equal(frames, limited);
+    }
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Every_voice_of_a_clip_started_at_once_stays_under_the_ceiling(string name)
+    {
+        var frames = Mixed(Clip(name), Voices);
+        var limiter = new SoundLimiter(2, ClipSynth.SampleRate);
+
+        // In the mixer's blocks, so the gain has to carry over from one call to the next.
+        for (var start = 0; start < frames.Length; start += 1652)
+        {
+            limiter.Process(frames.AsSpan(start, Math.Min(1652, frames.Length - start)));
+        }
+
+        // At most a rounding of the last float digit over.
+        Assert.InRange(frames.Max(MathF.Abs), 0f, SoundLimiter.Ceiling + 1e-6f);
+    }
+
+    [Fact]
+    public void After_a_loud_burst_the_next_clip_plays_at_its_own_level_again()
+    {
+        var burst = Mixed(ClipSynth.CardFlick(), Voices);
+        var pass = Mixed(ClipSynth.Pass(), 1);
+        var frames = new float[burst.Length + ClipSynth.SampleRate + pass.Length];
+        burst.CopyTo(frames, 0);
+        pass.CopyTo(frames, frames.Length - pass.Length);
+
+        new SoundLimiter(2, ClipSynth.SampleRate).Process(frames);
+
+        // A second of silence later the gain is back to within a hundredth of one.
+        var heard = frames[^pass.Length..];
+        for (var i = 0; i < pass.Length; i++)
+        {
+            Assert.InRange(heard[i], pass[i] - (0.01f * MathF.Abs(pass[i])) - 1e-6f, pass[i] + (0.01f * MathF.Abs(pass[i])) + 1e-6f);
+        }
+    }
+}
