@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using System.Text.Json;
 
 namespace Sam.Game.Services;
@@ -14,14 +13,6 @@ public static class AppSettingsFile
 
     // Settings files are small; anything bigger is not ours.
     private const long MaxFileBytes = 64 * 1024;
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     /// <summary>The settings file's place: the folder of the preferences file.</summary>
     public static string PathBeside(string preferencesPath) =>
@@ -43,7 +34,7 @@ public static class AppSettingsFile
                 return Reject(log, path, $"larger than {MaxFileBytes} bytes", defaults);
             }
 
-            var read = JsonSerializer.Deserialize<AppSettingsJson>(File.ReadAllText(path), Options);
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), AppSettingsJsonContext.Default.AppSettingsJson);
             if (read is null)
             {
                 return Reject(log, path, "the file holds null instead of an object", defaults);
@@ -78,19 +69,5 @@ public static class AppSettingsFile
     {
         log.WriteLine($"Settings file {path} ignored, using defaults: {reason}");
         return defaults;
-    }
-
-    // The file's shape: null members were not given.
-    private sealed class AppSettingsJson
-    {
-        public string? CatalogueBaseAddress { get; set; }
-
-        public string? PackageId { get; set; }
-
-        public string? LeaderboardId { get; set; }
-
-        public string? RateLink { get; set; }
-
-        public string? SocialLink { get; set; }
     }
 }
