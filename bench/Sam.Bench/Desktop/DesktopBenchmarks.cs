@@ -62,7 +62,7 @@ internal sealed class DesktopBenchmarks(VirtualScreen server, WindowMapWatch map
             var comparison = new List<string[]>();
             comparison.AddRange(bench.StartUp(programs, options.StartUps));
             comparison.Add(["idle CPU, start screen", .. programs.Select(p => bench.IdleOnStartScreen(p, options.IdleSeconds)), IdleTarget]);
-            comparison.Add(["idle CPU, human's turn", "", .. games.Select(p => bench.IdleOnHumanTurn(p, options.IdleSeconds)), IdleTarget]);
+            comparison.Add(["idle CPU, human's turn", "(no game)", .. games.Select(p => bench.IdleOnHumanTurn(p, options.IdleSeconds)), IdleTarget]);
             foreach (var game in games)
             {
                 rows.AddRange(bench.AutoplayFrames(game, options.AutoplaySeconds));
