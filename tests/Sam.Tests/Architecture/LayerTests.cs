@@ -14,18 +14,19 @@ public class LayerTests
     // composition root above everything, and no layer reaching up to it.
     public static TheoryData<string, string[]> Forbidden => new()
     {
-        { "Shared", ["Rules", "Match", "Bot", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
-        { "Rules", ["Match", "Bot", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
-        { "Match", ["Bot", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
-        { "Bot", ["Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
-        { "Engine", ["Rules", "Match", "Bot", "Flow", "Table", "Screens", "Services", "Composition"] },
-        { "Services", ["Rules", "Match", "Bot", "Flow", "Table", "Screens", "Composition"] },
+        { "Shared", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
+        { "Rules", ["Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
+        { "Match", ["Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
+        { "Bot", ["Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
+        { "Engine", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Composition"] },
+        { "Services", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Composition"] },
+        { "Records", ["Bot", "Flow", "Table", "Screens", "Services", "Composition"] },
         { "Flow", ["Bot", "Table", "Screens", "Composition"] },
         { "Table", ["Bot", "Screens", "Composition"] },
         { "Screens", ["Bot", "Composition"] },
     };
 
-    private static string[] Layers => ["Shared", "Rules", "Match", "Bot", "Engine", "Services", "Flow", "Table", "Screens", "Composition"];
+    private static string[] Layers => ["Shared", "Rules", "Match", "Bot", "Engine", "Services", "Records", "Flow", "Table", "Screens", "Composition"];
 
     [Theory]
     [MemberData(nameof(Forbidden))]
