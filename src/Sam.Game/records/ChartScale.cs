@@ -67,7 +67,7 @@ public sealed class ChartScale
             high = Math.Max(high, 0);
         }
 
-        var step = NiceStep(high - low);
+        var step = NiceStep(high > low ? high - low : Math.Max(Math.Abs(high), 10));
         var min = FloorTo(low, step);
         var max = CeilingTo(high, step);
         if (min == max)
@@ -79,7 +79,7 @@ public sealed class ChartScale
         return new ChartScale(min, max, step, ColumnsOf(balances, maxColumns), showsZero);
     }
 
-    // About five ticks over the span; a span of nothing gets the step of its own size.
+    // About five ticks over the span; a single amount gets the step of its own size, so it sits between two ticks.
     private static long NiceStep(long span)
     {
         var rough = Math.Max(span / 5.0, 1.0);
