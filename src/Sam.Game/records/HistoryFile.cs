@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Sam.Game.Records;
@@ -121,7 +122,8 @@ public sealed class HistoryFile
     public static byte[] Encode(HistoryLine line)
     {
         var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        // Nicknames stay readable in the file instead of \u escapes, and read back faster.
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             JsonSerializer.Serialize(writer, line, HistoryJson.Default.HistoryLine);
         }
@@ -146,32 +148,45 @@ public sealed class HistoryFile
         }
     }
 
+    // Lines are read in parallel: a full history is thousands of independent lines, and the
+    // statistics wait for all of them.
     private List<HistoryLine> Parse(byte[] bytes, int seats)
     {
-        var lines = new List<HistoryLine>();
-        var span = bytes.AsSpan();
-        var number = 0;
+        var ranges = new List<Range>();
+        var start = 0;
+        while (start < bytes.Length)
+        {
+            var end = Array.IndexOf(bytes, (byte)'\n', start);
+            end = end < 0 ? bytes.Length : end;
+            ranges.Add(start..end);
+            start = end + 1;
+        }
+
+        var read = new HistoryLine?[ranges.Count];
+        var problems = new string?[ranges.Count];
+        Parallel.For(0, ranges.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i =>
+        {
+            var text = bytes.AsSpan(ranges[i]);
+            if (!text.IsEmpty)
+            {
+                read[i] = Decode(text, seats, out problems[i]);
+            }
+        });
+
+        var lines = new List<HistoryLine>(ranges.Count);
         var skipped = 0;
         string? first = null;
-        while (span.Length > 0)
+        for (var i = 0; i < read.Length; i++)
         {
-            number++;
-            var end = span.IndexOf((byte)'\n');
-            var text = end < 0 ? span : span[..end];
-            span = end < 0 ? [] : span[(end + 1)..];
-            if (text.IsEmpty)
-            {
-                continue;
-            }
-
-            if (Decode(text, seats, out var problem) is { } line)
+            if (read[i] is { } line)
             {
                 lines.Add(line);
-                continue;
             }
-
-            skipped++;
-            first ??= $"line {number.ToString(CultureInfo.InvariantCulture)}: {problem}";
+            else if (problems[i] is { } problem)
+            {
+                skipped++;
+                first ??= $"line {(i + 1).ToString(CultureInfo.InvariantCulture)}: {problem}";
+            }
         }
 
         if (skipped > 0)
