@@ -75,7 +75,7 @@ public static class ScreensBuilder
         var btnResumeGame = kit.Button(resume, "btnResumeGame", new Vector2(505f, 420f), new Vector2(240f, 70f), "Chơi tiếp", "Resume · Enter", R, Key.Enter);
         var btnNewGame = kit.Button(resume, "btnNewGame", new Vector2(775f, 420f), new Vector2(240f, 70f), "Ván mới", "New game · N", R, Key.N, ScreenColours.DangerButton);
 
-        var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 340f), 250f, "TẠM DỪNG", 40f, "btnClosePaused");
+        var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 420f), 250f, "TẠM DỪNG", 40f, "btnClosePaused");
         Add(paused);
         const string Pa = PanelNames.Paused;
         kit.Text(paused, "txtHint", new Vector2(640f, 296f), "Paused", 18f, ScreenColours.SubText);
@@ -140,6 +140,7 @@ public static class ScreensBuilder
                 kit.Text(board, "txtMoney" + i, new Vector2(890f, y), "", 20f, ScreenColours.Text, TextAlign.Right)));
         }
 
+        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start, paused, panel => Add(panel));
 
         return new ScreensView
         {
@@ -184,6 +185,7 @@ public static class ScreensBuilder
             btnCloseLeaderboard = btnCloseLeaderboard,
             LeaderboardLines = lines,
             listPlayerResponsive = anchors,
+            Statistics = statistics,
         };
     }
 

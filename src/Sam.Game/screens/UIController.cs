@@ -23,6 +23,7 @@ public sealed partial class UIController
     private readonly TextWriter log;
     private readonly RulesScroller rules;
     private readonly SoundClip? clipButtonClick;
+    private readonly StatisticsPanel statistics;
 
     /// <summary>
     /// Creates the controller on a built view: binds the buttons, records itself as
@@ -41,6 +42,7 @@ public sealed partial class UIController
         log = context.Log;
         clipButtonClick = context.ButtonClick;
         rules = new RulesScroller(view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
+        statistics = new StatisticsPanel(engine, view.Statistics, () => game.History);
         if (context.Leaderboard is { } leaderboard)
         {
             leaderboard.OpenPanel = ShowLeaderboardPanel;
@@ -63,6 +65,8 @@ public sealed partial class UIController
     public ScreensView View => view;
 
     public RulesScroller Rules => rules;
+
+    public StatisticsPanel Statistics => statistics;
 
     /// <summary>The table's command buttons: the table binds them to the match flow's commands.</summary>
     public Button btnDanh => table.BtnDanh;
