@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Sam.Game.Engine;
 
 namespace Sam.Game.Records;
 
@@ -35,28 +36,25 @@ public sealed class HistoryFile
         System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(preferencesPath)) ?? ".", FileName);
 
     /// <summary>
-    /// Every readable game of the file, oldest first; none when there is no file. A file larger
-    /// than <see cref="MaxBytes"/> or one that cannot be read is moved aside with one console
-    /// line, and the history starts empty.
+    /// Every readable game of the file, oldest first; none when there is no file. Only a regular
+    /// file is read. A file larger than <see cref="MaxBytes"/> is moved aside, and one that cannot
+    /// be read is left alone; either way with one console line, and the history starts empty.
     /// </summary>
     public List<HistoryLine> Read(int seats)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists)
+            bytes = RegularFile.ReadAll(Path, (int)MaxBytes);
+            if (bytes is null)
             {
                 return [];
             }
-
-            if (info.Length > MaxBytes)
-            {
-                SetAside($"it is larger than {MaxBytes} bytes");
-                return [];
-            }
-
-            bytes = File.ReadAllBytes(Path);
+        }
+        catch (FileTooLargeException)
+        {
+            SetAside($"it is larger than {MaxBytes} bytes");
+            return [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
