@@ -80,10 +80,8 @@ public sealed partial class GameController
         if (game.listPlayerCoVong.Count == 1)
         {
             table.ClearPassLabelsAfter(PassLabelsLife);
-            game.turnPlayer = game.listPlayerCoVong[0].Index;
-            game.listPlayerCoVong = new List<PlayerModel>(game.listPlayerExists);
             table.RemoveCardViews(game.listCardVuaDanh);
-            game.listCardVuaDanh.Clear();
+            game.CloseRound();
             OnNewTurn();
         }
     }

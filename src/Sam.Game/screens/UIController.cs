@@ -2,6 +2,7 @@ using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Services;
 using Sam.Game.Table;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
@@ -22,6 +23,7 @@ public sealed partial class UIController
     private readonly MoreAppsCatalogue moreApps;
     private readonly TextWriter log;
     private readonly RulesScroller rules;
+    private readonly TextTable texts;
     private readonly SoundClip? clipButtonClick;
     private readonly StatisticsPanel statistics;
 
@@ -41,7 +43,8 @@ public sealed partial class UIController
         moreApps = context.MoreApps;
         log = context.Log;
         clipButtonClick = context.ButtonClick;
-        rules = new RulesScroller(view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
+        texts = context.Texts;
+        rules = new RulesScroller(texts, view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
         statistics = new StatisticsPanel(engine, view.Statistics, () => game.History);
         if (context.Leaderboard is { } leaderboard)
         {
