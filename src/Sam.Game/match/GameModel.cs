@@ -79,6 +79,9 @@ public sealed partial class GameModel
 
     public IRandomSource Random { get; }
 
+    /// <summary>What happened in this game so far, newest last.</summary>
+    public GameRecord Record { get; } = new();
+
     /// <summary>Where the computer's worker hands its choice back; the table controller pumps it every frame.</summary>
     public MainThreadQueue MainQueue { get; init; } = new();
 

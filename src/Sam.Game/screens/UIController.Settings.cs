@@ -1,5 +1,6 @@
 using Sam.Game.Engine;
 using Sam.Game.Match;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
@@ -34,7 +35,7 @@ public sealed partial class UIController
         var sound = prefs.GetInt(StoredKeys.IsSound) == 1 ? 1 : 0;
         view.btnSound.Node.Image!.Picture = art.activeButton[sound];
         engine.Sound.Volume = sound;
-        view.txtSoundState.Text = sound == 1 ? "Bật" : "Tắt";
+        view.txtSoundState.Text = texts[sound == 1 ? TextKey.SoundOn : TextKey.SoundOff];
 
         var backs = view.tableChooseCards.Children;
         var chosen = prefs.GetInt(StoredKeys.TypeCard);

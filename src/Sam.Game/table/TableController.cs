@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Table;
 
@@ -25,20 +26,16 @@ public sealed partial class TableController : IMatchView
     private readonly Dictionary<Button, Action> commands = [];
     private GameController? controller;
 
-    /// <summary>Builds the table scene with the painted pictures and the synthesised clips.</summary>
-    public TableController(GameEngine engine)
-        : this(engine, TableArt.Painted(), TableClips.Synthesised())
-    {
-    }
-
     /// <summary>Builds the table scene; nothing of a game shows until one is bound.</summary>
-    public TableController(GameEngine engine, TableArt art, TableClips clips)
+    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(texts);
         this.engine = engine;
+        Texts = texts;
         Setting = new GameSetting(art);
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
-        Scene = TableSceneBuilder.Build(engine, Setting, art);
+        Scene = TableSceneBuilder.Build(engine, Setting, art, texts);
         Sounds = new SoundController(engine.Sound, clips);
         layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted);
         labels = new TableLabels(engine.Scene, Scene, Setting);
@@ -53,6 +50,9 @@ public sealed partial class TableController : IMatchView
     }
 
     public GameSetting Setting { get; }
+
+    /// <summary>The game's texts, shared with the screens.</summary>
+    public TextTable Texts { get; }
 
     /// <summary>The table's nodes, templates and label lists.</summary>
     public TableScene Scene { get; }
