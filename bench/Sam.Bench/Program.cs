@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["all"] = AllBenchmarks.Run,
     ["desktop"] = AllBenchmarks.RunDesktop,
     ["decisions"] = DecisionLatency.Run,
+    ["history"] = HistoryBenchmark.Run,
     ["strength"] = Strength.Run,
 };
 

@@ -2,6 +2,7 @@ using Sam.Game.Bot;
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
+using Sam.Game.Records;
 using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Game.Shared;
@@ -72,6 +73,8 @@ public static class GameComposition
             log));
 
         var game = BuildTable(engine, services, log);
+        game.Flow.History = seams.History?.Invoke()
+            ?? new GameHistory(new HistoryFile(HistoryFile.PathBeside(PreferencesPath(options)), log), log, GameModel.TableSeats, seams.Time);
         // The client lives as long as the program: downloads may run until it ends.
         var client = new MoreAppsClient(settings, log, seams.DownloadTimeout, seams.Http);
         var catalogue = new MoreAppsCatalogue(client, engine.Random, opener, log);

@@ -78,7 +78,7 @@ public static class ScreensBuilder
         var btnResumeGame = kit.Button(resume, "btnResumeGame", new Vector2(505f, 420f), new Vector2(240f, 70f), texts[TextKey.ResumeCaption], texts[TextKey.ResumeHint], R, Key.Enter);
         var btnNewGame = kit.Button(resume, "btnNewGame", new Vector2(775f, 420f), new Vector2(240f, 70f), texts[TextKey.NewGameCaption], texts[TextKey.NewGameHint], R, Key.N, ScreenColours.DangerButton);
 
-        var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 340f), 250f, texts[TextKey.PausedTitle], 40f, "btnClosePaused");
+        var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 420f), 250f, texts[TextKey.PausedTitle], 40f, "btnClosePaused");
         Add(paused);
         const string Pa = PanelNames.Paused;
         kit.Text(paused, "txtHint", new Vector2(640f, 296f), texts[TextKey.PausedAside], 18f, ScreenColours.SubText);
@@ -159,6 +159,7 @@ public static class ScreensBuilder
                 kit.Text(board, "txtMoney" + i, new Vector2(890f, y), "", 20f, ScreenColours.Text, TextAlign.Right)));
         }
 
+        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start, paused, panel => Add(panel));
 
         return new ScreensView
         {
@@ -209,6 +210,7 @@ public static class ScreensBuilder
             btnCloseLeaderboard = btnCloseLeaderboard,
             LeaderboardLines = lines,
             listPlayerResponsive = anchors,
+            Statistics = statistics,
         };
     }
 

@@ -124,4 +124,7 @@ public sealed class ScreensView
     // Layout anchors.
     /// <summary>One anchor child per seat: where the seat's hand container goes on the screen.</summary>
     public required Node listPlayerResponsive { get; init; }
+
+    // Statistics.
+    public required StatisticsView Statistics { get; init; }
 }

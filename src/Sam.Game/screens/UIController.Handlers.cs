@@ -135,6 +135,8 @@ public sealed partial class UIController
         Bind(view.btnLike, onClickLike);
         Bind(view.btnLeaderboard, onClickShowLeaderBoard);
         Bind(view.btnCloseLeaderboard, onClickExitLeaderboard);
+        Bind(view.Statistics.OpenFromStart, statistics.Open);
+        Bind(view.Statistics.OpenFromPause, statistics.Open);
 
         foreach (var back in view.tableChooseCards.Children)
         {
