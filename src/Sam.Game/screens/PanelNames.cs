@@ -14,6 +14,7 @@ public static class PanelNames
     public const string Leaderboard = "LeaderboardPanel";
     public const string Statistics = "StatisticsPanel";
     public const string StatisticsReset = "StatisticsResetPanel";
+    public const string Review = "ReviewPanel";
     public const string Overlay = "Overlay";
     public const string ResetPrompt = "ResetPanel";
 
@@ -22,5 +23,5 @@ public static class PanelNames
     /// showing is the one the player is looking at. It follows the back key's order.
     /// </summary>
     public static readonly IReadOnlyList<string> FrontFirst =
-        [ResetPrompt, Quit, Resume, StatisticsReset, Statistics, Paused, Settings, MoreApp, Rule, Leaderboard, Playing, Start];
+        [ResetPrompt, Quit, Resume, Review, StatisticsReset, Statistics, Paused, Settings, MoreApp, Rule, Leaderboard, Playing, Start];
 }

@@ -159,7 +159,8 @@ public static class ScreensBuilder
                 kit.Text(board, "txtMoney" + i, new Vector2(890f, y), "", 20f, ScreenColours.Text, TextAlign.Right)));
         }
 
-        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start, paused, panel => Add(panel));
+        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, texts, canvas, start, paused, panel => Add(panel));
+        var review = ReviewBuilder.Build(kit, texts, canvas, panel => Add(panel));
 
         return new ScreensView
         {
@@ -211,6 +212,7 @@ public static class ScreensBuilder
             LeaderboardLines = lines,
             listPlayerResponsive = anchors,
             Statistics = statistics,
+            Review = review,
         };
     }
 

@@ -127,4 +127,6 @@ public sealed class ScreensView
 
     // Statistics.
     public required StatisticsView Statistics { get; init; }
+
+    public required ReviewView Review { get; init; }
 }

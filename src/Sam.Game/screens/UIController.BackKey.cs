@@ -22,6 +22,10 @@ public sealed partial class UIController
         {
             onClickExitResumePanel();
         }
+        else if (panels.IsShowing(PanelNames.Review))
+        {
+            review.Close();
+        }
         else if (panels.IsShowing(PanelNames.StatisticsReset))
         {
             statistics.CloseReset();

@@ -26,6 +26,7 @@ public sealed partial class UIController
     private readonly TextTable texts;
     private readonly SoundClip? clipButtonClick;
     private readonly StatisticsPanel statistics;
+    private readonly ReviewPanel review;
 
     /// <summary>
     /// Creates the controller on a built view: binds the buttons, records itself as
@@ -45,7 +46,8 @@ public sealed partial class UIController
         clipButtonClick = context.ButtonClick;
         texts = context.Texts;
         rules = new RulesScroller(texts, view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
-        statistics = new StatisticsPanel(engine, view.Statistics, () => game.History);
+        review = new ReviewPanel(engine, view.Review, texts);
+        statistics = new StatisticsPanel(engine, view.Statistics, () => game.History, texts, review);
         if (context.Leaderboard is { } leaderboard)
         {
             leaderboard.OpenPanel = ShowLeaderboardPanel;
@@ -70,6 +72,8 @@ public sealed partial class UIController
     public RulesScroller Rules => rules;
 
     public StatisticsPanel Statistics => statistics;
+
+    public ReviewPanel Review => review;
 
     /// <summary>The table's command buttons: the table binds them to the match flow's commands.</summary>
     public Button btnDanh => table.BtnDanh;
