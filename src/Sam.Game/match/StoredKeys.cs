@@ -9,6 +9,9 @@ public static class StoredKeys
     public const string NumberPlayerTemp = "NumberPlayerTemp";
     public const string IsSound = "IsSound";
     public const string TypeCard = "TypeCard";
+
+    /// <summary>1 (the default) dims the human's cards that take part in no play that may be made.</summary>
+    public const string DimUnplayable = "DimUnplayable";
     public const string Host = "Host";
     public const string HighScore = "HighScore";
     public const string DataComputer = "DataComputer";

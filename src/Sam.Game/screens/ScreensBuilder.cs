@@ -102,6 +102,8 @@ public static class ScreensBuilder
         var txtSoundState = btnSound.Node.Find("Caption")!.Text!;
         kit.Text(settings, "txtCardBack", new Vector2(300f, 312f), texts.Format(TextKey.SettingsCardBack, cardBacks.Count), 22f, ScreenColours.Text, TextAlign.Left);
         var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks);
+        kit.Text(settings, "txtDim", new Vector2(300f, 494f), texts[TextKey.SettingsDim], 20f, ScreenColours.Text, TextAlign.Left);
+        var btnDim = kit.Button(settings, "btnDim", new Vector2(860f, 494f), new Vector2(180f, 44f), texts[TextKey.SoundOn], texts[TextKey.DimHint], Se, Key.M, Rgba.White);
         var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 548f), new Vector2(320f, 58f), texts[TextKey.ResetCaption], texts[TextKey.ResetHint], Se, Key.Backspace, ScreenColours.DangerButton);
 
         var (rules, txtRuleTitle, btnCloseGuide) = kit.Dialog(PanelNames.Rule, canvas, new Vector2(1060f, 650f), 82f, "", 34f, "btnCloseGuide");
@@ -171,6 +173,8 @@ public static class ScreensBuilder
             btnCloseQuit = btnCloseQuit,
             btnSound = btnSound,
             txtSoundState = txtSoundState,
+            btnDim = btnDim,
+            txtDimState = btnDim.Node.Find("Caption")!.Text!,
             tableChooseCards = tableChooseCards,
             btnReset = btnReset,
             btnCloseSettings = btnCloseSettings,

@@ -66,6 +66,11 @@ public sealed class ScreensView
 
     public required TextLabel txtSoundState { get; init; }
 
+    /// <summary>Turns the dimming of unplayable cards on and off.</summary>
+    public required Button btnDim { get; init; }
+
+    public required TextLabel txtDimState { get; init; }
+
     /// <summary>One image child per card back, in index order; each child has a button.</summary>
     public required Node tableChooseCards { get; init; }
 

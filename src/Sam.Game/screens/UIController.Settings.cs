@@ -15,6 +15,14 @@ public sealed partial class UIController
         UpdateSettings();
     }
 
+    /// <summary>Turns the dimming of the cards that cannot be played on when it is off, and off otherwise.</summary>
+    public void onClickDim()
+    {
+        var prefs = engine.Preferences;
+        prefs.SetInt(StoredKeys.DimUnplayable, prefs.GetInt(StoredKeys.DimUnplayable) == 1 ? 0 : 1);
+        UpdateSettings();
+    }
+
     /// <summary>Chooses the card back whose chooser image was pressed: its place among its siblings is the index.</summary>
     public void onClickChangeLoaiBai(Node pressed)
     {
@@ -36,6 +44,9 @@ public sealed partial class UIController
         view.btnSound.Node.Image!.Picture = art.activeButton[sound];
         engine.Sound.Volume = sound;
         view.txtSoundState.Text = texts[sound == 1 ? TextKey.SoundOn : TextKey.SoundOff];
+        var dim = prefs.GetInt(StoredKeys.DimUnplayable) == 1 ? 1 : 0;
+        view.btnDim.Node.Image!.Picture = art.activeButton[dim];
+        view.txtDimState.Text = texts[dim == 1 ? TextKey.SoundOn : TextKey.SoundOff];
 
         var backs = view.tableChooseCards.Children;
         var chosen = prefs.GetInt(StoredKeys.TypeCard);

@@ -6,7 +6,8 @@ namespace Sam.Game.Table;
 /// <summary>
 /// Playing with the keyboard: ←/→ move a focus over the human's hand, Space chooses the focused
 /// card through the same selection handler as a touch, Enter plays (or replays after a game),
-/// P passes, S sorts, D and N answer the Sâm question. The focus shows as a mark under the card
+/// P passes, S sorts, D and N answer the Sâm question, L opens the play log, H hints, T shows
+/// the money of a finished game. The focus shows as a mark under the card
 /// from the first arrow key on.
 /// </summary>
 internal sealed class KeyboardPlay
@@ -49,6 +50,9 @@ internal sealed class KeyboardPlay
         PressOn(input, Key.S, table.BtnSort);
         PressOn(input, Key.D, table.BtnBaoSam);
         PressOn(input, Key.N, table.BtnKhongBaoSam);
+        PressOn(input, Key.L, table.BtnLog);
+        PressOn(input, Key.H, table.BtnHint);
+        PressOn(input, Key.T, table.BtnMoney);
         PlaceMark();
     }
 

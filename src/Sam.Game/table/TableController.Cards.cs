@@ -122,4 +122,36 @@ public sealed partial class TableController
             layouts.MoveToParent(view.GetChild(container));
         }
     }
+
+    // Chooses cards until the selection is exactly these: the first choice into an empty
+    // selection may grow into a hint, and every later choice toggles one card.
+    internal void SelectExactly(List<CardModel> wanted)
+    {
+        var selection = controller?.listCurrentCard;
+        if (selection is null)
+        {
+            return;
+        }
+
+        if (selection.Count == 0 && wanted.Count > 0)
+        {
+            OnChooseCard(wanted[0]);
+        }
+
+        foreach (var card in selection.ToList())
+        {
+            if (!wanted.Contains(card))
+            {
+                OnChooseCard(card);
+            }
+        }
+
+        foreach (var card in wanted)
+        {
+            if (!selection.Contains(card))
+            {
+                OnChooseCard(card);
+            }
+        }
+    }
 }

@@ -208,7 +208,7 @@ public static class TableSceneBuilder
         return node;
     }
 
-    private static Button CommandButton(Scene scene, Node panel, TableArt art, string name, string label, Vector2 position)
+    internal static Button CommandButton(Scene scene, Node panel, TableArt art, string name, string label, Vector2 position)
     {
         var node = scene.CreateUi(name, panel);
         node.LocalPosition = new Vector3(position, 0f);
