@@ -14,7 +14,7 @@ internal sealed class ExplainScene
     public const int LogLines = 17;
     public const int MoneyLines = 20;
 
-    private static readonly Rgba PanelTint = new(0.05f, 0.1f, 0.08f, 0.9f);
+    private static readonly Rgba PanelTint = new(0.04f, 0.09f, 0.07f, 0.97f);
     private static readonly Rgba Ink = new(0.95f, 0.95f, 0.9f);
     private static readonly Rgba Gold = new(1f, 0.84f, 0.3f);
 

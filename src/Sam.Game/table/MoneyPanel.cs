@@ -32,7 +32,7 @@ internal sealed class MoneyPanel(ExplainScene scene, RecordText text, TextTable 
         if (!over)
         {
             scene.MoneyPanel.Active = false;
-            game = live;
+            game = null;
             count = -1;
             return;
         }

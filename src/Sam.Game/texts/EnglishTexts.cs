@@ -129,7 +129,7 @@ internal static class EnglishTexts
         [TextKey.MoneySamBroken] = "Sâm beaten: pays",
         [TextKey.MoneyOutOnTwos] = "Went out on twos",
         [TextKey.MoneyFailedToStop] = "Failed to stop the last card: pays the table",
-        [TextKey.MoneyShare] = "Winnings (shared by {0})",
+        [TextKey.MoneyShare] = "Winnings (shared {0} ways)",
         [TextKey.MoneyChopPaid] = "Chopped by {0}",
         [TextKey.MoneyChopReceived] = "Chopped {0}",
         [TextKey.MoneyFloor] = "Balance kept at its 50,000 floor",

@@ -129,7 +129,7 @@ internal static class VietnameseTexts
         [TextKey.MoneySamBroken] = "Bị chặn Sâm: đền",
         [TextKey.MoneyOutOnTwos] = "Thối heo: về bằng 2",
         [TextKey.MoneyFailedToStop] = "Đền làng: trả cả bàn",
-        [TextKey.MoneyShare] = "Thắng (chia {0})",
+        [TextKey.MoneyShare] = "Tiền thắng (chia {0} phần)",
         [TextKey.MoneyChopPaid] = "Bị {0} chặt",
         [TextKey.MoneyChopReceived] = "Chặt {0}",
         [TextKey.MoneyFloor] = "Tiền không xuống dưới 50.000",
