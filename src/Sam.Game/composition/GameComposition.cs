@@ -2,6 +2,7 @@ using Sam.Game.Bot;
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
+using Sam.Game.Records;
 using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Game.Shared;
@@ -31,12 +32,13 @@ public static class GameComposition
     /// <param name="services">The services told of each finished game; none for a bare table.</param>
     /// <param name="log">Where the games' diagnostics go; the console by default.</param>
     /// <param name="texts">The game's texts; Vietnamese by default.</param>
-    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null, TextTable? texts = null)
+    /// <param name="hard">The Hard level's search budget; the game's by default.</param>
+    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null, TextTable? texts = null, HardBudget? hard = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
         var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable());
-        var flow = new GameController(engine, table, BotController.For, services, log ?? Console.Out);
+        var flow = new GameController(engine, table, Opponents.ByStoredLevel(engine.Preferences, hard), services, log ?? Console.Out);
         table.Attach(flow);
         return new TableGame(table, flow);
     }
@@ -71,6 +73,8 @@ public static class GameComposition
             log));
 
         var game = BuildTable(engine, services, log);
+        game.Flow.History = seams.History?.Invoke()
+            ?? new GameHistory(new HistoryFile(HistoryFile.PathBeside(PreferencesPath(options)), log), log, GameModel.TableSeats, seams.Time);
         // The client lives as long as the program: downloads may run until it ends.
         var client = new MoreAppsClient(settings, log, seams.DownloadTimeout, seams.Http);
         var catalogue = new MoreAppsCatalogue(client, engine.Random, opener, log);

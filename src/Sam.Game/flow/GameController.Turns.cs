@@ -109,6 +109,7 @@ public sealed partial class GameController
 
         table.ShowHandsAtEnd(game);
         TinhTien();
+        History?.AddFinished(game, balancesAtStart);
         Prefs.SetInt(StoredKeys.IsResume, 0);
         table.SetUnableAllProgressBar();
         game.gameState = GameState.OVER;

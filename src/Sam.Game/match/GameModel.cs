@@ -49,7 +49,7 @@ public sealed partial class GameModel
         this.score_bet = score_bet;
         for (var i = 0; i < number_player; i++)
         {
-            listPlayer.Add(new PlayerModel(this) { index = i });
+            listPlayer.Add(new PlayerModel(this, i));
         }
 
         listPlayerExists = new List<PlayerModel>(listPlayer);

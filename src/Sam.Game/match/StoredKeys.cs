@@ -16,6 +16,7 @@ public static class StoredKeys
     public const string HighScore = "HighScore";
     public const string DataComputer = "DataComputer";
     public const string IsResume = "IsResume";
+    public const string OpponentLevel = "OpponentLevel";
 
     public const string ListPlayerCoVong = "ListPlayerCoVong";
     public const string ListPlayerExists = "ListPlayerExists";

@@ -78,7 +78,7 @@ public static class ScreensBuilder
         var btnResumeGame = kit.Button(resume, "btnResumeGame", new Vector2(505f, 420f), new Vector2(240f, 70f), texts[TextKey.ResumeCaption], texts[TextKey.ResumeHint], R, Key.Enter);
         var btnNewGame = kit.Button(resume, "btnNewGame", new Vector2(775f, 420f), new Vector2(240f, 70f), texts[TextKey.NewGameCaption], texts[TextKey.NewGameHint], R, Key.N, ScreenColours.DangerButton);
 
-        var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 340f), 250f, texts[TextKey.PausedTitle], 40f, "btnClosePaused");
+        var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 420f), 250f, texts[TextKey.PausedTitle], 40f, "btnClosePaused");
         Add(paused);
         const string Pa = PanelNames.Paused;
         kit.Text(paused, "txtHint", new Vector2(640f, 296f), texts[TextKey.PausedAside], 18f, ScreenColours.SubText);
@@ -98,13 +98,29 @@ public static class ScreensBuilder
         const string Se = PanelNames.Settings;
         kit.Text(settings, "txtHint", new Vector2(640f, 190f), texts[TextKey.SettingsAside], 18f, ScreenColours.SubText);
         kit.Text(settings, "txtSound", new Vector2(300f, 250f), texts[TextKey.SettingsSound], 22f, ScreenColours.Text, TextAlign.Left);
-        var btnSound = kit.Button(settings, "btnSound", new Vector2(860f, 250f), new Vector2(180f, 58f), texts[TextKey.SoundOn], texts[TextKey.SoundHint], Se, Key.S, Rgba.White);
+        var btnSound = kit.Button(settings, "btnSound", new Vector2(580f, 250f), new Vector2(140f, 58f), texts[TextKey.SoundOn], texts[TextKey.SoundHint], Se, Key.S, Rgba.White);
         var txtSoundState = btnSound.Node.Find("Caption")!.Text!;
         kit.Text(settings, "txtCardBack", new Vector2(300f, 312f), texts.Format(TextKey.SettingsCardBack, cardBacks.Count), 22f, ScreenColours.Text, TextAlign.Left);
         var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks);
-        kit.Text(settings, "txtDim", new Vector2(300f, 494f), texts[TextKey.SettingsDim], 20f, ScreenColours.Text, TextAlign.Left);
-        var btnDim = kit.Button(settings, "btnDim", new Vector2(860f, 494f), new Vector2(180f, 44f), texts[TextKey.SoundOn], texts[TextKey.DimHint], Se, Key.M, Rgba.White);
+        kit.Text(settings, "txtLevel", new Vector2(300f, 494f), "Đối thủ · Opponents", 22f, ScreenColours.Text, TextAlign.Left);
+        var btnLevel = kit.Button(settings, "btnLevel", new Vector2(860f, 494f), new Vector2(180f, 44f), "", "Level · O", Se, Key.O, Rgba.White);
+        var txtLevelState = btnLevel.Node.Find("Caption")!.Text!;
+        var txtLevelLine = kit.Text(settings, "txtLevelLine", new Vector2(640f, 600f), "", 15f, ScreenColours.SubText);
+        kit.Text(settings, "txtDim", new Vector2(690f, 250f), texts[TextKey.SettingsDim], 20f, ScreenColours.Text, TextAlign.Left);
+        var btnDim = kit.Button(settings, "btnDim", new Vector2(930f, 250f), new Vector2(140f, 58f), texts[TextKey.SoundOn], texts[TextKey.DimHint], Se, Key.M, Rgba.White);
         var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 548f), new Vector2(320f, 58f), texts[TextKey.ResetCaption], texts[TextKey.ResetHint], Se, Key.Backspace, ScreenColours.DangerButton);
+
+        // Asked over the settings before anything is lost; it dims and blocks what lies under it.
+        var resetPrompt = Add(kit.Group(PanelNames.ResetPrompt, canvas));
+        const string Rp = PanelNames.ResetPrompt;
+        kit.Backdrop("Dim", resetPrompt, ScreenColours.Dim, blocksPointer: true);
+        var (resetDialog, _, btnCloseReset) = kit.Dialog("ResetDialog", resetPrompt, new Vector2(700f, 330f), 250f, "Xoá dữ liệu?", 36f, "btnCloseReset");
+        resetDialog.Active = true;
+        kit.Text(resetDialog, "txtLine1", new Vector2(640f, 310f), "Mất hết tiền đang có, ván đang chơi dở và các cài đặt.", 19f, ScreenColours.Text);
+        kit.Text(resetDialog, "txtLine2", new Vector2(640f, 340f), "Your money, the saved game and the settings are lost for good.", 16f, ScreenColours.SubText);
+        var btnConfirmReset = kit.Button(resetDialog, "btnConfirmReset", new Vector2(530f, 430f), new Vector2(200f, 66f), "Xoá", "Reset · Y / Enter", Rp, Key.Y, ScreenColours.DangerButton);
+        shortcuts.Add(Rp, Key.Enter, btnConfirmReset);
+        var btnKeepData = kit.Button(resetDialog, "btnKeepData", new Vector2(750f, 430f), new Vector2(200f, 66f), "Giữ lại", "Keep · N / Esc", Rp, Key.N);
 
         var (rules, txtRuleTitle, btnCloseGuide) = kit.Dialog(PanelNames.Rule, canvas, new Vector2(1060f, 650f), 82f, "", 34f, "btnCloseGuide");
         Add(rules);
@@ -145,6 +161,7 @@ public static class ScreensBuilder
                 kit.Text(board, "txtMoney" + i, new Vector2(890f, y), "", 20f, ScreenColours.Text, TextAlign.Right)));
         }
 
+        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start, paused, panel => Add(panel));
 
         return new ScreensView
         {
@@ -177,6 +194,12 @@ public static class ScreensBuilder
             txtDimState = btnDim.Node.Find("Caption")!.Text!,
             tableChooseCards = tableChooseCards,
             btnReset = btnReset,
+            btnLevel = btnLevel,
+            txtLevelState = txtLevelState,
+            txtLevelLine = txtLevelLine,
+            btnConfirmReset = btnConfirmReset,
+            btnKeepData = btnKeepData,
+            btnCloseReset = btnCloseReset,
             btnCloseSettings = btnCloseSettings,
             btnLanguage = btnLanguage,
             btnCloseGuide = btnCloseGuide,
@@ -191,6 +214,7 @@ public static class ScreensBuilder
             btnCloseLeaderboard = btnCloseLeaderboard,
             LeaderboardLines = lines,
             listPlayerResponsive = anchors,
+            Statistics = statistics,
         };
     }
 
@@ -224,7 +248,7 @@ public static class ScreensBuilder
         for (var i = 0; i < MoreAppsSlots; i++)
         {
             var centre = new Vector2(340f + ((i % 4) * 200f), 270f + ((i / 4) * 190f));
-            AppEntry(scene, box, i, centre, 112f, 17f);
+            AppEntry(scene, box, i, centre, 112f, 17f, 190f);
         }
 
         return box;
@@ -237,13 +261,14 @@ public static class ScreensBuilder
         for (var i = 0; i < MoreAppsSlots; i++)
         {
             var at = centre + new Vector2((i - ((MoreAppsSlots - 1) / 2f)) * spacing, -8f);
-            AppEntry(scene, box, i, at, icon, nameSize);
+            AppEntry(scene, box, i, at, icon, nameSize, spacing - 6f);
         }
 
         return box;
     }
 
-    private static void AppEntry(Scene scene, Node box, int index, Vector2 centre, float icon, float nameSize)
+    // The name is clipped to the entry's own width, so a long one never runs into its neighbours.
+    private static void AppEntry(Scene scene, Node box, int index, Vector2 centre, float icon, float nameSize, float nameWidth)
     {
         var entry = scene.CreateUi("App" + index, box);
         entry.Position = new Vector3(centre, 0f);
@@ -255,5 +280,6 @@ public static class ScreensBuilder
         var label = name.AddText("");
         label.FontSize = nameSize;
         label.Colour = ScreenColours.Text;
+        label.MaxWidth = nameWidth;
     }
 }

@@ -64,6 +64,14 @@ public sealed class ScreensView
     // Settings.
     public required Button btnSound { get; init; }
 
+    /// <summary>Steps through the opponent levels.</summary>
+    public required Button btnLevel { get; init; }
+
+    public required TextLabel txtLevelState { get; init; }
+
+    /// <summary>What the chosen level is, in one line.</summary>
+    public required TextLabel txtLevelLine { get; init; }
+
     public required TextLabel txtSoundState { get; init; }
 
     /// <summary>Turns the dimming of unplayable cards on and off.</summary>
@@ -75,6 +83,13 @@ public sealed class ScreensView
     public required Node tableChooseCards { get; init; }
 
     public required Button btnReset { get; init; }
+
+    // The reset prompt over the settings.
+    public required Button btnConfirmReset { get; init; }
+
+    public required Button btnKeepData { get; init; }
+
+    public required Button btnCloseReset { get; init; }
 
     public required Button btnCloseSettings { get; init; }
 
@@ -114,4 +129,7 @@ public sealed class ScreensView
     // Layout anchors.
     /// <summary>One anchor child per seat: where the seat's hand container goes on the screen.</summary>
     public required Node listPlayerResponsive { get; init; }
+
+    // Statistics.
+    public required StatisticsView Statistics { get; init; }
 }

@@ -10,13 +10,25 @@ public sealed partial class UIController
     public void onBackButton()
     {
         var panels = engine.Panels;
-        if (panels.IsShowing(PanelNames.Quit))
+        if (panels.IsShowing(PanelNames.ResetPrompt))
+        {
+            onClickKeepData();
+        }
+        else if (panels.IsShowing(PanelNames.Quit))
         {
             onClickExitQuitPanel();
         }
         else if (panels.IsShowing(PanelNames.Resume))
         {
             onClickExitResumePanel();
+        }
+        else if (panels.IsShowing(PanelNames.StatisticsReset))
+        {
+            statistics.CloseReset();
+        }
+        else if (panels.IsShowing(PanelNames.Statistics))
+        {
+            statistics.Close();
         }
         else if (panels.IsShowing(PanelNames.Paused))
         {

@@ -117,7 +117,11 @@ public sealed partial class UIController
         Bind(view.btnCloseSettings, onClickCloseSettings);
         Bind(view.btnSound, onClickSound);
         Bind(view.btnDim, onClickDim);
+        Bind(view.btnLevel, onClickLevel);
         Bind(view.btnReset, onClickReset);
+        Bind(view.btnConfirmReset, onClickConfirmReset);
+        Bind(view.btnKeepData, onClickKeepData);
+        Bind(view.btnCloseReset, onClickKeepData);
         Bind(view.btnGuide, onClickGuide);
         Bind(view.btnCloseGuide, onClickExitGuide);
         Bind(view.btnLanguage, onClickChangeLanguage);
@@ -132,6 +136,8 @@ public sealed partial class UIController
         Bind(view.btnLike, onClickLike);
         Bind(view.btnLeaderboard, onClickShowLeaderBoard);
         Bind(view.btnCloseLeaderboard, onClickExitLeaderboard);
+        Bind(view.Statistics.OpenFromStart, statistics.Open);
+        Bind(view.Statistics.OpenFromPause, statistics.Open);
 
         foreach (var back in view.tableChooseCards.Children)
         {

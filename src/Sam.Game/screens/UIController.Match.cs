@@ -1,3 +1,5 @@
+using Sam.Game.Match;
+
 namespace Sam.Game.Screens;
 
 // The handlers that drive the match flow: starting, resuming and leaving games, the reset, and
@@ -43,8 +45,11 @@ public sealed partial class UIController
     /// <summary>Charges the human ten stakes of the saved match for abandoning it and redraws the balance.</summary>
     public void TruTienViThoatGiuaChung()
     {
+        var before = engine.Preferences.GetInt(StoredKeys.HighScore);
+        IReadOnlyList<int> opponents = SavedMatch.TryRead(engine.Preferences, out var saved, out _) ? saved.Computers : [];
         if (game.Settings.TruTienViThoatGiuaChung())
         {
+            game.History?.AddAbandoned(engine.Preferences, opponents, before);
             game.UpdateInfoMainPlayer();
         }
     }
@@ -76,13 +81,20 @@ public sealed partial class UIController
 
     public void onClickKhongBaoSam() => game.OnKhongBaoSam();
 
+    /// <summary>Asks before the reset: it costs the balance, the saved match and the settings.</summary>
+    public void onClickReset() => Show(PanelNames.ResetPrompt);
+
     /// <summary>
     /// Deletes every stored key, writes the empty saved match and seeds the defaults again; the
     /// settings panel then shows the defaults.
     /// </summary>
-    public void onClickReset()
+    public void onClickConfirmReset()
     {
+        Hide(PanelNames.ResetPrompt);
         game.Settings.Reset();
         UpdateSettings();
     }
+
+    /// <summary>Closes the reset prompt; nothing is lost.</summary>
+    public void onClickKeepData() => Hide(PanelNames.ResetPrompt);
 }

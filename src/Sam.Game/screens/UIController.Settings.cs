@@ -4,7 +4,7 @@ using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
-// The two settings: sound on or off, and the card back.
+// The settings: sound on or off, the card back, and the opponents' level.
 public sealed partial class UIController
 {
     /// <summary>Turns the sound off when it is on, and on otherwise.</summary>
@@ -20,6 +20,14 @@ public sealed partial class UIController
     {
         var prefs = engine.Preferences;
         prefs.SetInt(StoredKeys.DimUnplayable, prefs.GetInt(StoredKeys.DimUnplayable) == 1 ? 0 : 1);
+        UpdateSettings();
+    }
+
+    /// <summary>Stores the next opponent level (Easy, Normal, Hard, round again); the next deal plays at it.</summary>
+    public void onClickLevel()
+    {
+        var next = ((int)StoredSettings.Level(engine.Preferences) + 1) % 3;
+        engine.Preferences.SetInt(StoredKeys.OpponentLevel, next);
         UpdateSettings();
     }
 
@@ -47,6 +55,10 @@ public sealed partial class UIController
         var dim = prefs.GetInt(StoredKeys.DimUnplayable) == 1 ? 1 : 0;
         view.btnDim.Node.Image!.Picture = art.activeButton[dim];
         view.txtDimState.Text = texts[dim == 1 ? TextKey.SoundOn : TextKey.SoundOff];
+        var level = StoredSettings.Level(prefs);
+        view.btnLevel.Node.Image!.Picture = art.activeButton[1];
+        view.txtLevelState.Text = LevelTexts.Name(level);
+        view.txtLevelLine.Text = LevelTexts.Line(level);
 
         var backs = view.tableChooseCards.Children;
         var chosen = prefs.GetInt(StoredKeys.TypeCard);

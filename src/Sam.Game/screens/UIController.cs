@@ -25,6 +25,7 @@ public sealed partial class UIController
     private readonly RulesScroller rules;
     private readonly TextTable texts;
     private readonly SoundClip? clipButtonClick;
+    private readonly StatisticsPanel statistics;
 
     /// <summary>
     /// Creates the controller on a built view: binds the buttons, records itself as
@@ -44,6 +45,7 @@ public sealed partial class UIController
         clipButtonClick = context.ButtonClick;
         texts = context.Texts;
         rules = new RulesScroller(texts, view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
+        statistics = new StatisticsPanel(engine, view.Statistics, () => game.History);
         if (context.Leaderboard is { } leaderboard)
         {
             leaderboard.OpenPanel = ShowLeaderboardPanel;
@@ -66,6 +68,8 @@ public sealed partial class UIController
     public ScreensView View => view;
 
     public RulesScroller Rules => rules;
+
+    public StatisticsPanel Statistics => statistics;
 
     /// <summary>The table's command buttons: the table binds them to the match flow's commands.</summary>
     public Button btnDanh => table.BtnDanh;

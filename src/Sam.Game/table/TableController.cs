@@ -158,7 +158,12 @@ public sealed partial class TableController : IMatchView
     }
 
     /// <summary>Writes the game's stake.</summary>
-    public void ShowStake(int stake) => Scene.txtScoreBet.Text = MoneyFormat.ShortCutMoney(stake);
+    /// <summary>Shows the new game's stake and the level its computer seats were made at (the stored one).</summary>
+    public void ShowStake(int stake)
+    {
+        Scene.txtScoreBet.Text = MoneyFormat.ShortCutMoney(stake);
+        Scene.txtLevel.Text = "Đối thủ: " + LevelTexts.Name(StoredSettings.Level(engine.Preferences));
+    }
 
     /// <summary>
     /// Shows or hides play and pass. The pass button stays hidden while the human leads; a shown

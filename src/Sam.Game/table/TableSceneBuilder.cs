@@ -105,6 +105,12 @@ public static class TableSceneBuilder
         stakeText.FontSize = 0.55f;
         stakeText.Colour = setting.colorScore[0];
 
+        var level = scene.Create("txtLevel", table);
+        level.LocalPosition = new Vector3(-13f, 6.3f, 0f);
+        var levelText = level.AddText("");
+        levelText.Alignment = TextAlign.Left;
+        levelText.FontSize = 0.45f;
+
         var focus = scene.Create("FocusMarker", table);
         var focusSprite = focus.AddSprite(art.TimerBar, new Vector2(TableTemplates.CardSize.X * 0.8f, 0.16f));
         focusSprite.Tint = new Rgba(1f, 0.9f, 0.3f);
@@ -132,6 +138,7 @@ public static class TableSceneBuilder
             imgBaoSam = samMarker,
             playerMoney = humanMoney!,
             txtScoreBet = stakeText,
+            txtLevel = levelText,
             FocusMarker = focus,
             ButtonPanel = panel,
             ButtonPicture = art.Button,

@@ -135,7 +135,7 @@ internal static class EnglishTexts
         [TextKey.MoneyFloor] = "Balance kept at its 50,000 floor",
         [TextKey.MoneyUnits] = "{0} stakes",
         [TextKey.MoneyTotal] = "Total",
-        [TextKey.SettingsDim] = "Dim cards that cannot play",
+        [TextKey.SettingsDim] = "Dim cards",
         [TextKey.DimHint] = "M",
     }.ToFrozenDictionary();
 }

@@ -135,7 +135,7 @@ internal static class VietnameseTexts
         [TextKey.MoneyFloor] = "Tiền không xuống dưới 50.000",
         [TextKey.MoneyUnits] = "{0} cược",
         [TextKey.MoneyTotal] = "Cộng",
-        [TextKey.SettingsDim] = "Làm mờ lá không đánh được · Dim",
+        [TextKey.SettingsDim] = "Làm mờ bài · Dim",
         [TextKey.DimHint] = "On / off · M",
     }.ToFrozenDictionary();
 }

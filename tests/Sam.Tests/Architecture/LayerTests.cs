@@ -14,19 +14,20 @@ public class LayerTests
     // composition root above everything, and no layer reaching up to it.
     public static TheoryData<string, string[]> Forbidden => new()
     {
-        { "Shared", ["Rules", "Match", "Bot", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
-        { "Texts", ["Rules", "Match", "Bot", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
-        { "Rules", ["Match", "Bot", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
-        { "Match", ["Bot", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
-        { "Bot", ["Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
-        { "Engine", ["Rules", "Match", "Bot", "Flow", "Table", "Screens", "Services", "Composition", "Texts"] },
-        { "Services", ["Rules", "Match", "Bot", "Flow", "Table", "Screens", "Composition", "Texts"] },
+        { "Shared", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
+        { "Texts", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
+        { "Rules", ["Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
+        { "Match", ["Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
+        { "Bot", ["Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
+        { "Engine", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Composition", "Texts"] },
+        { "Services", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Composition", "Texts"] },
+        { "Records", ["Bot", "Flow", "Table", "Screens", "Services", "Composition", "Texts"] },
         { "Flow", ["Bot", "Table", "Screens", "Composition", "Texts"] },
         { "Table", ["Bot", "Screens", "Composition"] },
         { "Screens", ["Bot", "Composition"] },
     };
 
-    private static string[] Layers => ["Shared", "Texts", "Rules", "Match", "Bot", "Engine", "Services", "Flow", "Table", "Screens", "Composition"];
+    private static string[] Layers => ["Shared", "Texts", "Rules", "Match", "Bot", "Engine", "Services", "Records", "Flow", "Table", "Screens", "Composition"];
 
     [Theory]
     [MemberData(nameof(Forbidden))]
