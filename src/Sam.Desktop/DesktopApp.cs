@@ -34,7 +34,7 @@ internal static class DesktopApp
         var audio = new AudioOutput(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Sâm");
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowMemory.MinimumWidth, WindowMemory.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
         var font = TableFont.Upload(preparing.GetAwaiter().GetResult(), log, out var builtInFont);
@@ -44,6 +44,9 @@ internal static class DesktopApp
         {
             var (engine, preferences, program) = building.GetAwaiter().GetResult();
             using var composed = program;
+            var window = new WindowMemory(preferences, host);
+            host.Observe();
+            window.Restore();
             engine.Sound.Output = options.ReportSounds ? new SoundReport(audio, log) : audio;
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -67,6 +70,7 @@ internal static class DesktopApp
 
             // Only after a clean end: a frame that threw may have left the store half changed,
             // and the file still holds the state of the last whole frame.
+            window.Save();
             preferences.Flush();
             return exitCode;
         }

@@ -103,17 +103,13 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
     // Steps the engine and works out its picture; true when that differs from the one drawn last.
     private bool Step(float seconds)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
         if (engine.Clock.TargetFrameRate != targetFrameRate)
         {
             targetFrameRate = engine.Clock.TargetFrameRate;
             Raylib.SetTargetFPS(targetFrameRate);
         }
 
+        host.Observe();
         engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Feed(engine.Input);
         engine.Step(seconds);
