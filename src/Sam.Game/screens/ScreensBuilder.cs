@@ -99,6 +99,8 @@ public static class ScreensBuilder
         var txtSoundState = btnSound.Node.Find("Caption")!.Text!;
         kit.Text(settings, "txtCardBack", new Vector2(300f, 312f), "Lưng bài · Card back (1 - " + cardBacks.Count + ")", 22f, ScreenColours.Text, TextAlign.Left);
         var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks);
+        kit.Text(settings, "txtSpeed", new Vector2(300f, 496f), "Tốc độ · Speed", 22f, ScreenColours.Text, TextAlign.Left);
+        var btnSpeed = kit.Button(settings, "btnSpeed", new Vector2(860f, 496f), new Vector2(180f, 44f), "Vừa", "Slow / normal / fast · T", Se, Key.T, ScreenColours.QuietButton);
         var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 548f), new Vector2(320f, 58f), "Xoá dữ liệu", "Reset money and settings · Backspace", Se, Key.Backspace, ScreenColours.DangerButton);
 
         var (rules, txtRuleTitle, btnCloseGuide) = kit.Dialog(PanelNames.Rule, canvas, new Vector2(1060f, 650f), 82f, "", 34f, "btnCloseGuide");
@@ -169,6 +171,8 @@ public static class ScreensBuilder
             btnSound = btnSound,
             txtSoundState = txtSoundState,
             tableChooseCards = tableChooseCards,
+            btnSpeed = btnSpeed,
+            txtSpeedState = btnSpeed.Node.Find("Caption")!.Text!,
             btnReset = btnReset,
             btnCloseSettings = btnCloseSettings,
             btnLanguage = btnLanguage,

@@ -115,6 +115,7 @@ public sealed partial class UIController
         Bind(view.btnSettings, onClickSettings);
         Bind(view.btnCloseSettings, onClickCloseSettings);
         Bind(view.btnSound, onClickSound);
+        Bind(view.btnSpeed, onClickSpeed);
         Bind(view.btnReset, onClickReset);
         Bind(view.btnGuide, onClickGuide);
         Bind(view.btnCloseGuide, onClickExitGuide);

@@ -3,7 +3,7 @@ using Sam.Game.Match;
 
 namespace Sam.Game.Screens;
 
-// The two settings: sound on or off, and the card back.
+// The settings: sound on or off, the card back and the table's pace.
 public sealed partial class UIController
 {
     /// <summary>Turns the sound off when it is on, and on otherwise.</summary>
@@ -11,6 +11,13 @@ public sealed partial class UIController
     {
         var prefs = engine.Preferences;
         prefs.SetInt(StoredKeys.IsSound, prefs.GetInt(StoredKeys.IsSound) == 1 ? 0 : 1);
+        UpdateSettings();
+    }
+
+    /// <summary>Steps the table's pace to the next one; it applies from the next wait or animation.</summary>
+    public void onClickSpeed()
+    {
+        table.Speed.Set(table.Speed.Next());
         UpdateSettings();
     }
 
@@ -35,6 +42,12 @@ public sealed partial class UIController
         view.btnSound.Node.Image!.Picture = art.activeButton[sound];
         engine.Sound.Volume = sound;
         view.txtSoundState.Text = sound == 1 ? "Bật" : "Tắt";
+        view.txtSpeedState.Text = table.Speed.Current switch
+        {
+            GameSpeed.Slow => "Chậm",
+            GameSpeed.Fast => "Nhanh",
+            _ => "Vừa",
+        };
 
         var backs = view.tableChooseCards.Children;
         var chosen = prefs.GetInt(StoredKeys.TypeCard);
