@@ -3,8 +3,14 @@ namespace Sam.Game.Table;
 /// <summary>The sound requests of the match flow.</summary>
 public sealed partial class TableController
 {
-    /// <summary>A card dealt.</summary>
-    public void PlayDealSound() => Sounds.Play(Sounds.clipGetCardFromBoard);
+    /// <summary>A card dealt: its sound unless the player is still playing one, so a deal is a patter, not a pile-up.</summary>
+    public void PlayDealSound()
+    {
+        if (!Sounds.audio.IsPlaying)
+        {
+            Sounds.Play(Sounds.clipGetCardFromBoard);
+        }
+    }
 
     /// <summary>A play made.</summary>
     public void PlayCardSound() => Sounds.Play(Sounds.clipGetCardFromBoard);

@@ -43,6 +43,29 @@ public sealed class DealTests
     }
 
     [Fact]
+    public void The_deal_sound_starts_only_when_the_last_one_has_ended()
+    {
+        var t = new MatchTable(seed: 7).Start();
+        var clip = t.Table.Sounds.clipGetCardFromBoard!;
+        var starts = new List<double>();
+        t.Host.RunUntil(
+            () =>
+            {
+                var played = t.Host.SoundOutput.Played.Count(p => p.Clip == clip);
+                if (played > starts.Count)
+                {
+                    starts.Add(t.Host.Engine.Clock.RealTimeSinceStartup);
+                }
+
+                return t.Game.listPlayer.Sum(seat => seat.listHold.Count) == 40;
+            },
+            what: "the deal");
+
+        Assert.InRange(starts.Count, 2, 39); // a patter through the deal, not one clip per card
+        Assert.All(starts.Zip(starts.Skip(1)), pair => Assert.True(pair.Second - pair.First >= clip.Duration - 1e-9, $"a deal sound at {pair.Second:F3} s over the one at {pair.First:F3} s"));
+    }
+
+    [Fact]
     public void After_the_deal_computer_hands_are_arranged_straights_first_and_the_humans_pairs_first()
     {
         var t = new MatchTable(seed: 3).Start().RunDeal();
