@@ -25,6 +25,7 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
     private double lastStep;
     private int targetFrameRate;
     private bool drawnFocused;
+    private bool pointingHand;
 
     /// <summary>
     /// Frames until the window closes or the game quits; returns the exit code (0). A frame whose
@@ -113,6 +114,12 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
         engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Feed(engine.Input);
         engine.Step(seconds);
+        if (engine.PointerOverClickable != pointingHand)
+        {
+            pointingHand = engine.PointerOverClickable;
+            Raylib.SetMouseCursor(pointingHand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+
         return renderer.Prepare(engine, log);
     }
 
