@@ -4,6 +4,7 @@ using Sam.Desktop.Art;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Match;
+using Sam.Game.Screens;
 using Sam.Game.Shared;
 
 namespace Sam.Desktop;
@@ -13,6 +14,9 @@ internal static class DesktopApp
 {
     private const int WindowWidth = 1280;
     private const int WindowHeight = 720;
+
+    // Far beyond a normal start-up: only a store or disk that never answers gets here.
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
     public static int Run(DesktopOptions options)
     {
@@ -24,13 +28,14 @@ internal static class DesktopApp
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var held = TakeLock(options.PreferencesPath, log, out var alreadyOpen);
 
         // The font is rasterised and the game builds its table and screens on workers while the
         // window opens and the pictures are painted: each takes a good part of start-up. Nothing
         // else touches the game until it is handed over here; from then on it is the main thread's.
         var preparing = Task.Run(() => TableFont.Prepare(options.FontPath, log));
         var host = new DesktopAppHost(log);
-        var building = Task.Run(() => StartGame(options, host, log));
+        var building = Task.Run(() => alreadyOpen ? StartNotice(options, host) : StartGame(options, host, log));
         var audio = new AudioOutput(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Sâm");
@@ -42,11 +47,18 @@ internal static class DesktopApp
         var downloads = new DownloadedTextures();
         try
         {
+            if (!building.Wait(StartLimit))
+            {
+                log.WriteLine($"The game was not ready after {StartLimit.TotalSeconds:0} s (is {options.PreferencesPath} on a disk that does not answer?); giving up.");
+                return 1;
+            }
+
             var (engine, preferences, program) = building.GetAwaiter().GetResult();
             using var composed = program;
-            var window = new WindowMemory(preferences, host);
+            // The notice of a file in use has no store of its own: its window keeps the default place.
+            var window = preferences is null ? null : new WindowMemory(preferences, host);
             host.Observe();
-            window.Restore();
+            window?.Restore();
             engine.Sound.Output = options.ReportSounds ? new SoundReport(audio, log) : audio;
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -70,8 +82,8 @@ internal static class DesktopApp
 
             // Only after a clean end: a frame that threw may have left the store half changed,
             // and the file still holds the state of the last whole frame.
-            window.Save();
-            preferences.Flush();
+            window?.Save();
+            preferences?.Flush();
             return exitCode;
         }
         finally
@@ -89,9 +101,41 @@ internal static class DesktopApp
         }
     }
 
+    // One program per preferences file. A lock file that cannot be made (a read-only folder)
+    // leaves the program unguarded rather than unable to start.
+    private static PreferencesLock? TakeLock(string preferencesPath, TextWriter log, out bool alreadyOpen)
+    {
+        alreadyOpen = false;
+        try
+        {
+            var taken = PreferencesLock.TryTake(preferencesPath);
+            alreadyOpen = taken is null;
+            if (alreadyOpen)
+            {
+                log.WriteLine($"Preferences file {Path.GetFullPath(preferencesPath)} is in use by another program of this game; showing a notice and leaving it alone.");
+            }
+
+            return taken;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"Could not lock preferences file {preferencesPath} ({e.Message}); going on without the lock.");
+            return null;
+        }
+    }
+
+    // The notice of a preferences file in use, on a store of its own that reaches no file.
+    private static (GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program) StartNotice(DesktopOptions options, DesktopAppHost host)
+    {
+        var engine = new GameEngine(new SeededRandom(options.Seed ?? 0), new MemoryPreferences(), host);
+        engine.Camera.SetScreenSize(WindowWidth, WindowHeight);
+        AlreadyOpenNotice.Show(engine, Path.GetFullPath(options.PreferencesPath));
+        return (engine, null, null);
+    }
+
     // Off the main thread: the game's objects, ready for their first frame, with no window or
     // sound yet (the game asks for neither before its first frame).
-    private static (GameEngine Engine, FilePreferences Preferences, ComposedProgram Program) StartGame(DesktopOptions options, DesktopAppHost host, TextWriter log)
+    private static (GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program) StartGame(DesktopOptions options, DesktopAppHost host, TextWriter log)
     {
         var preferences = new FilePreferences(options.PreferencesPath, log);
         RepairStoredData(preferences, log);
@@ -111,7 +155,7 @@ internal static class DesktopApp
     // player, the store is put right, and the game plays.
     private static void RepairStoredData(FilePreferences preferences, TextWriter log)
     {
-        var problems = StoredDataCheck.Repair(preferences);
+        var problems = preferences.DroppedOnLoad.Concat(StoredDataCheck.Repair(preferences)).ToList();
         if (problems.Count == 0)
         {
             return;

@@ -46,18 +46,18 @@ internal sealed class DesktopAppHost(TextWriter log) : IAppHost
     public void Quit() => QuitRequested = true;
 
     // The link is one argument of the opener, never a shell command line.
-    public void OpenUrl(Uri url)
+    public void OpenUrl(string url)
     {
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-        start.ArgumentList.Add(url.AbsoluteUri);
+        start.ArgumentList.Add(url);
         try
         {
             using var process = Process.Start(start);
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            log.WriteLine($"Could not open {url.AbsoluteUri}: {e.Message}");
+            log.WriteLine($"Could not open {url}: {e.Message}");
         }
     }
 

@@ -19,6 +19,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
     private List<DrawCommand> prepared = [];
     private List<DrawCommand> drawn = [];
     private bool anyDrawn;
+    private Rectangle viewportArea;
 
     /// <summary>Works out the frame the scene shows now; true when it differs from the frame drawn last (or none was drawn yet).</summary>
     public bool Prepare(GameEngine engine, TextWriter log)
@@ -26,7 +27,8 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         prepared.Clear();
         var camera = engine.Camera;
         var viewport = camera.Viewport;
-        prepared.Add(DrawCommand.Scissor(new Rectangle((int)viewport.Min.X, (int)viewport.Min.Y, (int)MathF.Ceiling(viewport.Size.X), (int)MathF.Ceiling(viewport.Size.Y))));
+        viewportArea = new Rectangle((int)viewport.Min.X, (int)viewport.Min.Y, (int)MathF.Ceiling(viewport.Size.X), (int)MathF.Ceiling(viewport.Size.Y));
+        prepared.Add(DrawCommand.Scissor(viewportArea));
 
         engine.Scene.CollectWorldDrawables(drawables);
         var unit = camera.PixelsPerUnit;
@@ -178,6 +180,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         // The built-in font wants a gap between letters; a TrueType font carries its own.
         var spacing = builtInFont ? size / 10f : 0f;
         var measured = Raylib.MeasureTextEx(font, label.Text, size, spacing);
+        var squeeze = MathF.Abs(scale.X / scale.Y);
         var left = label.Alignment switch
         {
             TextAlign.Left => 0f,
@@ -185,7 +188,33 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
             _ => -measured.X / 2f,
         };
 
-        prepared.Add(DrawCommand.Label(label.Text, anchor, new Vector2(left, -measured.Y / 2f), size, spacing, MathF.Abs(scale.X / scale.Y), ToColor(label.Colour)));
+        var widest = label.MaxWidth * MathF.Abs(scale.X) * pixelsPerUnit;
+        if (widest <= 0f || measured.X * squeeze <= widest)
+        {
+            prepared.Add(DrawCommand.Label(label.Text, anchor, new Vector2(left, -measured.Y / 2f), size, spacing, squeeze, ToColor(label.Colour)));
+            return;
+        }
+
+        // Too wide for its box: start at the box's left end and cut the rest off there.
+        var boxLeft = label.Alignment switch
+        {
+            TextAlign.Left => anchor.X,
+            TextAlign.Right => anchor.X - widest,
+            _ => anchor.X - (widest / 2f),
+        };
+        var box = Intersection(viewportArea, new Rectangle(boxLeft, anchor.Y - measured.Y, widest, measured.Y * 2f));
+        prepared.Add(DrawCommand.Scissor(box));
+        prepared.Add(DrawCommand.Label(label.Text, anchor, new Vector2((boxLeft - anchor.X) / squeeze, -measured.Y / 2f), size, spacing, squeeze, ToColor(label.Colour)));
+        prepared.Add(DrawCommand.Scissor(viewportArea));
+    }
+
+    private static Rectangle Intersection(Rectangle a, Rectangle b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(MathF.Floor(x), MathF.Floor(y), MathF.Ceiling(MathF.Max(0f, right - x)), MathF.Ceiling(MathF.Max(0f, bottom - y)));
     }
 
     private static Color ToColor(Rgba c) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));

@@ -21,8 +21,8 @@ public sealed record CompositionSeams
     /// <summary>The clock that stamps the usage log's lines.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>The HTTP handler of the catalogue downloads; null uses the client's own.</summary>
-    public HttpMessageHandler? Http { get; init; }
+    /// <summary>The HTTP transport of the catalogue downloads (the client follows redirects itself); null uses the client's own.</summary>
+    public SocketsHttpHandler? Http { get; init; }
 
     /// <summary>The limit of one catalogue download; null uses the client's own.</summary>
     public TimeSpan? DownloadTimeout { get; init; }

@@ -8,34 +8,56 @@ namespace Sam.Game.Engine;
 /// The desktop's preferences store: one JSON object in a file, ints as JSON numbers and texts as
 /// JSON strings. Reads and writes work on memory; <see cref="Flush"/> writes the file when
 /// something changed, through a temporary file, fsync and a rename, so a crash leaves either the
-/// old file or the new one, never half of one. Main thread only.
+/// old file or the new one, never half of one. One program per file: the caller holds the file's
+/// <see cref="PreferencesLock"/> before opening it. Main thread only.
 /// </summary>
 public sealed class FilePreferences : IPreferences, IFlushable
 {
+    /// <summary>Far above anything the game writes; a bigger file is not a store.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The game writes no key or text longer than this; a longer one read from the file is dropped.</summary>
+    public const int MaxEntryLength = 4096;
+
+    private const int QuotedLength = 40;
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly TimeProvider clock;
     private readonly TextWriter log;
+    private readonly List<string> dropped = [];
     private bool dirty;
     private bool readOnly;
     private bool failing;
 
     /// <summary>
-    /// Opens the store at <paramref name="path"/>. A missing file is an empty store. A file that
-    /// cannot be read as a store, an empty one included, is moved aside as "NAME.corrupt-TIMESTAMP"
-    /// (UTC), one line says so on <paramref name="log"/>, and the store starts empty; nothing
-    /// readable is overwritten.
+    /// Opens the store at <paramref name="path"/>, first removing the temporary files of a run that
+    /// was killed while it wrote. A missing file is an empty store. A file that cannot be read as a
+    /// store (an empty one, one past <see cref="MaxFileBytes"/>, one that is not JSON or not UTF-8)
+    /// is moved aside as "NAME.corrupt-TIMESTAMP" (UTC), one line says so on
+    /// <paramref name="log"/>, and the store starts empty; nothing readable is overwritten. A path
+    /// that holds no regular file (a named pipe, a device, a folder) is not read, moved or
+    /// written: one line says so and the store starts empty for this run. Keys and texts longer
+    /// than <see cref="MaxEntryLength"/> are left out and listed in <see cref="DroppedOnLoad"/>.
     /// </summary>
     public FilePreferences(string path, TextWriter log, TimeProvider? clock = null)
     {
         Path = System.IO.Path.GetFullPath(path);
         this.clock = clock ?? TimeProvider.System;
         this.log = log;
+        TemporaryPath = Path + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        RemoveStaleTemporaryFiles();
         Load();
     }
 
     /// <summary>The file's full path.</summary>
     public string Path { get; }
+
+    /// <summary>Where a write goes before its rename: a name of this process's own, beside the file.</summary>
+    public string TemporaryPath { get; }
+
+    /// <summary>What the file held that the store left out, one text each; the next flush writes the file without it.</summary>
+    public IReadOnlyList<string> DroppedOnLoad => dropped;
 
     /// <summary>Where the store lives when no path is given: "sam/preferences.json" in the user's config folder.</summary>
     public static string DefaultPath() =>
@@ -123,16 +145,21 @@ public sealed class FilePreferences : IPreferences, IFlushable
     {
         var folder = System.IO.Path.GetDirectoryName(Path)!;
         Directory.CreateDirectory(folder);
-        var temporary = Path + ".tmp";
+        var temporary = TemporaryPath;
+
+        // The name is this process's and the caller holds the lock, so whatever sits there (a
+        // leftover, a planted link) is not another program's; created new, it is never a link's target.
+        TryDelete(temporary);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 WriteJson(stream);
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(temporary, Path, overwrite: true);
+            RegularFile.FlushFolder(folder);
         }
         catch
         {
@@ -170,18 +197,42 @@ public sealed class FilePreferences : IPreferences, IFlushable
         return keys;
     }
 
+    // Only temporary files are removed; under the lock no other program is writing one.
+    private void RemoveStaleTemporaryFiles()
+    {
+        var folder = System.IO.Path.GetDirectoryName(Path)!;
+        var pattern = System.IO.Path.GetFileName(Path) + ".tmp*";
+        try
+        {
+            foreach (var stale in Directory.EnumerateFileSystemEntries(folder, pattern))
+            {
+                TryDelete(stale);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No folder yet, or one that cannot be listed: nothing of ours to remove.
+        }
+    }
+
     private void Load()
     {
         string? problem;
         try
         {
-            var bytes = File.ReadAllBytes(Path);
+            var bytes = RegularFile.ReadAll(Path, MaxFileBytes);
+            if (bytes is null)
+            {
+                return;
+            }
 
             // The store always writes at least "{}": an empty file is one whose write was lost, and the player should hear of it.
             problem = bytes.Length == 0 ? "the file is empty" : Parse(bytes);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (NotARegularFileException e)
         {
+            readOnly = true;
+            log.WriteLine($"Preferences file {Path} is {e.What}, not a regular file; left it alone, started from defaults and will not save this run.");
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -196,6 +247,8 @@ public sealed class FilePreferences : IPreferences, IFlushable
 
         ints.Clear();
         strings.Clear();
+        dropped.Clear();
+        dirty = false;
         try
         {
             var aside = MoveAside();
@@ -253,7 +306,8 @@ public sealed class FilePreferences : IPreferences, IFlushable
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            // Editors may start a UTF-8 file with a byte-order mark; the reader does not skip it.
+            document = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
         }
         catch (JsonException)
         {
@@ -267,25 +321,61 @@ public sealed class FilePreferences : IPreferences, IFlushable
                 return "not a JSON object";
             }
 
-            foreach (var property in document.RootElement.EnumerateObject())
+            try
             {
-                switch (property.Value.ValueKind)
-                {
-                    case JsonValueKind.String:
-                        ints.Remove(property.Name);
-                        strings[property.Name] = property.Value.GetString()!;
-                        break;
-                    case JsonValueKind.Number when property.Value.TryGetInt32(out var number):
-                        strings.Remove(property.Name);
-                        ints[property.Name] = number;
-                        break;
-                    default:
-                        return $"key \"{property.Name}\" is neither a 32-bit integer nor a text";
-                }
+                return Fill(document.RootElement);
+            }
+            catch (InvalidOperationException)
+            {
+                // The parser checks the structure; a key or text is decoded only when it is read.
+                return "a key or text is not valid UTF-8";
+            }
+        }
+    }
+
+    private string? Fill(JsonElement root)
+    {
+        foreach (var property in root.EnumerateObject())
+        {
+            var name = property.Name;
+            if (name.Length > MaxEntryLength)
+            {
+                Drop($"a key of {name.Length} characters (\"{name[..QuotedLength]}…\")");
+                continue;
+            }
+
+            switch (property.Value.ValueKind)
+            {
+                case JsonValueKind.String:
+                    var text = property.Value.GetString()!;
+                    ints.Remove(name);
+                    if (text.Length > MaxEntryLength)
+                    {
+                        strings.Remove(name);
+                        Drop($"\"{name}\" holds a text of {text.Length} characters");
+                    }
+                    else
+                    {
+                        strings[name] = text;
+                    }
+
+                    break;
+                case JsonValueKind.Number when property.Value.TryGetInt32(out var number):
+                    strings.Remove(name);
+                    ints[name] = number;
+                    break;
+                default:
+                    return $"key \"{name}\" is neither a 32-bit integer nor a text";
             }
         }
 
         return null;
+    }
+
+    private void Drop(string what)
+    {
+        dropped.Add(what + ", longer than the game ever writes: left out");
+        dirty = true;
     }
 
     private static void TryDelete(string path)

@@ -180,7 +180,7 @@ public sealed class GameEngine
     {
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "market")
         {
-            app.OpenUrl(uri);
+            app.OpenUrl(url);
             return true;
         }
 

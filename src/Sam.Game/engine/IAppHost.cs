@@ -14,9 +14,10 @@ public interface IAppHost
 
     /// <summary>
     /// Opens a link in the user's browser or store. Only well-formed absolute http, https or
-    /// market links reach the host; it must open them without a shell.
+    /// market links reach the host; it must open them without a shell, and as given: a store
+    /// page is "market://details?id=…", which a round trip through <see cref="Uri"/> would change.
     /// </summary>
-    void OpenUrl(Uri url);
+    void OpenUrl(string url);
 
     /// <summary>Gives the window this size, place and state; the placement already fits a monitor.</summary>
     void PlaceWindow(WindowPlacement placement);

@@ -8,11 +8,11 @@ namespace Sam.Game.Engine;
 /// </summary>
 public sealed class RecordingAppHost : IAppHost
 {
-    private readonly List<Uri> openedUrls = [];
+    private readonly List<string> openedUrls = [];
 
     public bool QuitRequested { get; private set; }
 
-    public IReadOnlyList<Uri> OpenedUrls => openedUrls;
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
 
     public WindowPlacement Window { get; set; } = new(320, 180, 1280, 720, false, false);
 
@@ -20,7 +20,7 @@ public sealed class RecordingAppHost : IAppHost
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(Uri url) => openedUrls.Add(url);
+    public void OpenUrl(string url) => openedUrls.Add(url);
 
     public void PlaceWindow(WindowPlacement placement) => Window = placement;
 

@@ -32,6 +32,12 @@ public sealed class TextLabel
     /// <summary>Where the node's position sits on the line: its left end, centre or right end.</summary>
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
+    /// <summary>
+    /// The widest the line may be drawn, in the units of the node's space before its scale; 0 for
+    /// no limit. A longer line is drawn from the left end of that width and cut at its right end.
+    /// </summary>
+    public float MaxWidth { get; set; }
+
     /// <summary>A font key the host knows ("" is the host's default font).</summary>
     public string Font { get; set; } = "";
 

@@ -8,7 +8,7 @@ namespace Sam.Game.Match;
 /// table's four and the stake at least 1, and a match marked as saved must read back whole.
 /// What is wrong is put right so that the game plays: a setting that holds a text or a number
 /// outside its range gets its default (a computer balance gets 0, which the start-up seeding
-/// replaces with a fresh one), and a saved match that cannot be resumed is dropped, so the start
+/// replaces with a fresh one), the human's balance below the floor is raised to it, and a saved match that cannot be resumed is dropped, so the start
 /// screen does not offer it.
 /// Balances and settings that read well are kept. Main thread only, before the seeding.
 /// </summary>
@@ -31,6 +31,13 @@ public static class StoredDataCheck
                 problems.Add($"\"{key}\" holds {prefs.GetInt(key)}, outside {min}..{max}");
                 prefs.SetInt(key, fallback);
             }
+        }
+
+        // The human's balance is never stored below the floor, so one below it was not written by this game.
+        if (prefs.HasKey(StoredKeys.HighScore) && prefs.GetInt(StoredKeys.HighScore) < Money.HumanFloor)
+        {
+            problems.Add($"\"{StoredKeys.HighScore}\" holds {prefs.GetInt(StoredKeys.HighScore)}, below the floor of {Money.HumanFloor}: raised to it");
+            prefs.SetInt(StoredKeys.HighScore, Money.HumanFloor);
         }
 
         if (prefs.GetInt(StoredKeys.IsResume) == 1 && !SavedMatch.TryRead(prefs, out _, out var why))

@@ -161,8 +161,12 @@ public static class Utilities
         return text.Length == 0 || text[0] == ',';
     }
 
-    private static bool TryParseNumber(string text, out int value) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    // Only what Decimal writes: digits after a minus sign at most, so "+5" is not read as 5.
+    private static bool TryParseNumber(string text, out int value)
+    {
+        value = 0;
+        return !text.StartsWith('+') && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

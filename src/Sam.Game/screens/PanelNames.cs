@@ -13,11 +13,12 @@ public static class PanelNames
     public const string MoreApp = "MoreAppPanel";
     public const string Leaderboard = "LeaderboardPanel";
     public const string Overlay = "Overlay";
+    public const string ResetPrompt = "ResetPanel";
 
     /// <summary>
     /// The panels whose keyboard shortcuts count, frontmost first: the first of these that is
     /// showing is the one the player is looking at. It follows the back key's order.
     /// </summary>
     public static readonly IReadOnlyList<string> FrontFirst =
-        [Quit, Resume, Paused, Settings, MoreApp, Rule, Leaderboard, Playing, Start];
+        [ResetPrompt, Quit, Resume, Paused, Settings, MoreApp, Rule, Leaderboard, Playing, Start];
 }

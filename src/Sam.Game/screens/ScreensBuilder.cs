@@ -103,6 +103,18 @@ public static class ScreensBuilder
         var btnSpeed = kit.Button(settings, "btnSpeed", new Vector2(860f, 496f), new Vector2(180f, 44f), "Vừa", "Slow / normal / fast · T", Se, Key.T, ScreenColours.QuietButton);
         var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 548f), new Vector2(320f, 58f), "Xoá dữ liệu", "Reset money and settings · Backspace", Se, Key.Backspace, ScreenColours.DangerButton);
 
+        // Asked over the settings before anything is lost; it dims and blocks what lies under it.
+        var resetPrompt = Add(kit.Group(PanelNames.ResetPrompt, canvas));
+        const string Rp = PanelNames.ResetPrompt;
+        kit.Backdrop("Dim", resetPrompt, ScreenColours.Dim, blocksPointer: true);
+        var (resetDialog, _, btnCloseReset) = kit.Dialog("ResetDialog", resetPrompt, new Vector2(700f, 330f), 250f, "Xoá dữ liệu?", 36f, "btnCloseReset");
+        resetDialog.Active = true;
+        kit.Text(resetDialog, "txtLine1", new Vector2(640f, 310f), "Mất hết tiền đang có, ván đang chơi dở và các cài đặt.", 19f, ScreenColours.Text);
+        kit.Text(resetDialog, "txtLine2", new Vector2(640f, 340f), "Your money, the saved game and the settings are lost for good.", 16f, ScreenColours.SubText);
+        var btnConfirmReset = kit.Button(resetDialog, "btnConfirmReset", new Vector2(530f, 430f), new Vector2(200f, 66f), "Xoá", "Reset · Y / Enter", Rp, Key.Y, ScreenColours.DangerButton);
+        shortcuts.Add(Rp, Key.Enter, btnConfirmReset);
+        var btnKeepData = kit.Button(resetDialog, "btnKeepData", new Vector2(750f, 430f), new Vector2(200f, 66f), "Giữ lại", "Keep · N / Esc", Rp, Key.N);
+
         var (rules, txtRuleTitle, btnCloseGuide) = kit.Dialog(PanelNames.Rule, canvas, new Vector2(1060f, 650f), 82f, "", 34f, "btnCloseGuide");
         Add(rules);
         const string Ru = PanelNames.Rule;
@@ -174,6 +186,9 @@ public static class ScreensBuilder
             btnSpeed = btnSpeed,
             txtSpeedState = btnSpeed.Node.Find("Caption")!.Text!,
             btnReset = btnReset,
+            btnConfirmReset = btnConfirmReset,
+            btnKeepData = btnKeepData,
+            btnCloseReset = btnCloseReset,
             btnCloseSettings = btnCloseSettings,
             btnLanguage = btnLanguage,
             btnCloseGuide = btnCloseGuide,
@@ -221,7 +236,7 @@ public static class ScreensBuilder
         for (var i = 0; i < MoreAppsSlots; i++)
         {
             var centre = new Vector2(340f + ((i % 4) * 200f), 270f + ((i / 4) * 190f));
-            AppEntry(scene, box, i, centre, 112f, 17f);
+            AppEntry(scene, box, i, centre, 112f, 17f, 190f);
         }
 
         return box;
@@ -234,13 +249,14 @@ public static class ScreensBuilder
         for (var i = 0; i < MoreAppsSlots; i++)
         {
             var at = centre + new Vector2((i - ((MoreAppsSlots - 1) / 2f)) * spacing, -8f);
-            AppEntry(scene, box, i, at, icon, nameSize);
+            AppEntry(scene, box, i, at, icon, nameSize, spacing - 6f);
         }
 
         return box;
     }
 
-    private static void AppEntry(Scene scene, Node box, int index, Vector2 centre, float icon, float nameSize)
+    // The name is clipped to the entry's own width, so a long one never runs into its neighbours.
+    private static void AppEntry(Scene scene, Node box, int index, Vector2 centre, float icon, float nameSize, float nameWidth)
     {
         var entry = scene.CreateUi("App" + index, box);
         entry.Position = new Vector3(centre, 0f);
@@ -252,5 +268,6 @@ public static class ScreensBuilder
         var label = name.AddText("");
         label.FontSize = nameSize;
         label.Colour = ScreenColours.Text;
+        label.MaxWidth = nameWidth;
     }
 }

@@ -76,6 +76,13 @@ public sealed class ScreensView
 
     public required Button btnReset { get; init; }
 
+    // The reset prompt over the settings.
+    public required Button btnConfirmReset { get; init; }
+
+    public required Button btnKeepData { get; init; }
+
+    public required Button btnCloseReset { get; init; }
+
     public required Button btnCloseSettings { get; init; }
 
     // Rules.

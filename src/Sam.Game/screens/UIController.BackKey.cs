@@ -10,7 +10,11 @@ public sealed partial class UIController
     public void onBackButton()
     {
         var panels = engine.Panels;
-        if (panels.IsShowing(PanelNames.Quit))
+        if (panels.IsShowing(PanelNames.ResetPrompt))
+        {
+            onClickKeepData();
+        }
+        else if (panels.IsShowing(PanelNames.Quit))
         {
             onClickExitQuitPanel();
         }

@@ -117,6 +117,9 @@ public sealed partial class UIController
         Bind(view.btnSound, onClickSound);
         Bind(view.btnSpeed, onClickSpeed);
         Bind(view.btnReset, onClickReset);
+        Bind(view.btnConfirmReset, onClickConfirmReset);
+        Bind(view.btnKeepData, onClickKeepData);
+        Bind(view.btnCloseReset, onClickKeepData);
         Bind(view.btnGuide, onClickGuide);
         Bind(view.btnCloseGuide, onClickExitGuide);
         Bind(view.btnLanguage, onClickChangeLanguage);

@@ -76,13 +76,20 @@ public sealed partial class UIController
 
     public void onClickKhongBaoSam() => game.OnKhongBaoSam();
 
+    /// <summary>Asks before the reset: it costs the balance, the saved match and the settings.</summary>
+    public void onClickReset() => Show(PanelNames.ResetPrompt);
+
     /// <summary>
     /// Deletes every stored key, writes the empty saved match and seeds the defaults again; the
     /// settings panel then shows the defaults.
     /// </summary>
-    public void onClickReset()
+    public void onClickConfirmReset()
     {
+        Hide(PanelNames.ResetPrompt);
         game.Settings.Reset();
         UpdateSettings();
     }
+
+    /// <summary>Closes the reset prompt; nothing is lost.</summary>
+    public void onClickKeepData() => Hide(PanelNames.ResetPrompt);
 }

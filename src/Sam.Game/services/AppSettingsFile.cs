@@ -1,19 +1,21 @@
-using System.Text.Json.Serialization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using Sam.Game.Engine;
 
 namespace Sam.Game.Services;
 
 /// <summary>
 /// Reads the JSON settings file that sits beside the preferences. Members use the camel-case
 /// names of <see cref="AppSettings"/>; every member is optional. A missing file gives the
-/// defaults quietly; a file that cannot be used gives the defaults and one console line.
+/// defaults quietly; a file that cannot be used (not a regular file, too large, not UTF-8 JSON,
+/// a bad member) gives the defaults and one console line. A UTF-8 byte-order mark is skipped.
 /// </summary>
 public static class AppSettingsFile
 {
     public const string FileName = "settings.json";
 
     // Settings files are small; anything bigger is not ours.
-    private const long MaxFileBytes = 64 * 1024;
+    private const int MaxFileBytes = 64 * 1024;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -31,19 +33,16 @@ public static class AppSettingsFile
     {
         ArgumentNullException.ThrowIfNull(log);
         var defaults = new AppSettings();
-        if (!File.Exists(path))
-        {
-            return defaults;
-        }
-
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes)
+            var bytes = RegularFile.ReadAll(path, MaxFileBytes);
+            if (bytes is null)
             {
-                return Reject(log, path, $"larger than {MaxFileBytes} bytes", defaults);
+                return defaults;
             }
 
-            var read = JsonSerializer.Deserialize<AppSettingsJson>(File.ReadAllText(path), Options);
+            var json = bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
+            var read = JsonSerializer.Deserialize<AppSettingsJson>(json, Options);
             if (read is null)
             {
                 return Reject(log, path, "the file holds null instead of an object", defaults);
@@ -63,6 +62,11 @@ public static class AppSettingsFile
         catch (JsonException e)
         {
             return Reject(log, path, e.Message, defaults);
+        }
+        catch (InvalidOperationException)
+        {
+            // A member's text is decoded only when it is read.
+            return Reject(log, path, "a text is not valid UTF-8", defaults);
         }
         catch (IOException e)
         {

@@ -1,12 +1,14 @@
-using System.Text.Json;
 using System.Text;
+using System.Text.Json;
+using Sam.Game.Engine;
 
 namespace Sam.Game.Services;
 
 /// <summary>
 /// Analytics kept on the player's own disk: each event is appended to a file as one JSON
-/// object per line, with its time in UTC. A file that cannot be written costs the event and
-/// one console line, never the game.
+/// object per line, with its time in UTC. Only a regular file is written: a named pipe or a
+/// device at the path is never opened for long or written to. A file that cannot be written
+/// costs the event and one console line, never the game.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
@@ -39,7 +41,8 @@ public sealed class JsonLinesAnalytics : IAnalytics
                 Directory.CreateDirectory(folder);
             }
 
-            File.AppendAllText(path, line + "\n", Encoding.UTF8);
+            using var file = RegularFile.OpenForAppend(path);
+            file.Write(Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (IOException e)
         {

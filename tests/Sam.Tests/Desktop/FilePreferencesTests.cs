@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Desktop;
 
@@ -96,7 +97,7 @@ public sealed class FilePreferencesTests : IDisposable
         var before = File.ReadAllBytes(FilePath);
 
         // A folder where the temporary file goes makes the write fail as a crash would: before the rename.
-        Directory.CreateDirectory(FilePath + ".tmp");
+        Directory.CreateDirectory(prefs.TemporaryPath);
         prefs.SetInt("HighScore", 200);
         prefs.Flush();
         prefs.Flush();
@@ -104,7 +105,7 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.True(prefs.IsDirty);
         Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
 
-        Directory.Delete(FilePath + ".tmp");
+        Directory.Delete(prefs.TemporaryPath);
         prefs.Flush();
         Assert.Equal(200, Open().GetInt("HighScore"));
     }
@@ -119,38 +120,167 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.True(File.Exists(nested));
     }
 
-    public static TheoryData<string, string> UnreadableFiles => new()
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
     {
-        { "not json", "{\"IsSound\": 1," },
-        { "not an object", "[1, 2, 3]" },
-        { "a boolean value", "{\"IsSound\": true}" },
-        { "a fraction", "{\"IsSound\": 1.5}" },
-        { "too large for an int", "{\"ScoreOfPlayer\": 3000000000}" },
-        { "a nested object", "{\"IsSound\": {\"on\": 1}}" },
-        { "null", "{\"DataComputer\": null}" },
-        { "only spaces", "   " },
-        { "empty", "" },
+        { "not json", Utf8("{\"IsSound\": 1,") },
+        { "not an object", Utf8("[1, 2, 3]") },
+        { "a boolean value", Utf8("{\"IsSound\": true}") },
+        { "a fraction", Utf8("{\"IsSound\": 1.5}") },
+        { "too large for an int", Utf8("{\"ScoreOfPlayer\": 3000000000}") },
+        { "a nested object", Utf8("{\"IsSound\": {\"on\": 1}}") },
+        { "null", Utf8("{\"DataComputer\": null}") },
+        { "only spaces", Utf8("   ") },
+        { "empty", [] },
+        { "a lone surrogate in a text", Utf8("{\"IsSound\": 1, \"x\": \"\\ud800\"}") },
+        { "a lone surrogate in a key", Utf8("{\"IsSound\": 1, \"\\udc00\": 1}") },
+        { "invalid UTF-8 in a text", [.. Utf8("{\"IsSound\": 1, \"x\": \""), 0xC3, 0x28, .. Utf8("\"}")] },
+        { "invalid UTF-8 in a key", [.. Utf8("{\"IsSound\": 1, \""), 0xFF, .. Utf8("\": 2}")] },
+        { "two byte-order marks", [0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, .. Utf8("{\"IsSound\": 1}")] },
+        { "past the size limit", [.. Utf8("{\"IsSound\": 1, \"x\": \""), .. new byte[FilePreferences.MaxFileBytes], .. Utf8("\"}")] },
     };
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_file_is_moved_aside_intact_and_the_store_starts_empty(string why, string content)
+    public void An_unreadable_file_is_moved_aside_intact_and_the_store_starts_empty(string why, byte[] content)
     {
-        File.WriteAllText(FilePath, content);
+        File.WriteAllBytes(FilePath, content);
 
         var prefs = Open();
 
         Assert.False(prefs.HasKey("IsSound"), why);
         Assert.False(File.Exists(FilePath));
         var aside = FilePath + ".corrupt-20261222T214005Z";
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         var line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(aside, line, StringComparison.Ordinal);
 
         prefs.SetInt("IsSound", 1);
         prefs.Flush();
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.Equal(1, Open().GetInt("IsSound"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_reads_as_usual()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. Utf8("{\"IsSound\": 1, \"Name\": \"Hằng\"}")]);
+
+        var prefs = Open();
+
+        Assert.Equal(1, prefs.GetInt("IsSound"));
+        Assert.Equal("Hằng", prefs.GetString("Name"));
+        Assert.Empty(log.ToString());
+        Assert.True(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void Keys_and_texts_longer_than_the_game_writes_are_left_out_and_the_rest_is_kept()
+    {
+        var longText = new string('x', FilePreferences.MaxEntryLength + 1);
+        var longKey = new string('k', FilePreferences.MaxEntryLength + 1);
+        File.WriteAllText(FilePath, $"{{\"IsSound\": 1, \"Foreign\": \"{longText}\", \"{longKey}\": 5, \"Kept\": \"{longText[1..]}\"}}");
+
+        var prefs = Open();
+
+        Assert.Equal(1, prefs.GetInt("IsSound"));
+        Assert.False(prefs.HasKey("Foreign"));
+        Assert.False(prefs.HasKey(longKey));
+        Assert.Equal(longText[1..], prefs.GetString("Kept"));
+        Assert.Equal(2, prefs.DroppedOnLoad.Count);
+        Assert.Contains("\"Foreign\"", prefs.DroppedOnLoad[0], StringComparison.Ordinal);
+        Assert.Empty(log.ToString());
+
+        // The next flush writes the file without them, so the next start reads it clean.
+        Assert.True(prefs.IsDirty);
+        prefs.Flush();
+        var reopened = Open();
+        Assert.Empty(reopened.DroppedOnLoad);
+        Assert.Equal(longText[1..], reopened.GetString("Kept"));
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    public async Task A_path_that_holds_no_regular_file_is_refused_at_once_and_never_touched(string what)
+    {
+        SpecialFiles.Make(FilePath, what);
+        var before = SpecialFiles.Describe(FilePath);
+
+        // A hang guard only: opening a named pipe used to wait for a writer for ever.
+        var prefs = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(30));
+        prefs.SetInt("IsSound", 1);
+        prefs.Flush();
+
+        Assert.Equal(1, prefs.GetInt("IsSound"));
+        Assert.Equal(before, SpecialFiles.Describe(FilePath));
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(folder));
+        var line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("not a regular file", line, StringComparison.Ordinal);
+        Assert.Contains("will not save", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".tmp-1")]
+    [InlineData(".tmp-this-process")]
+    public void A_link_at_a_temporary_name_is_never_written_through(string suffix)
+    {
+        var victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        var prefs = Open();
+        var link = suffix == ".tmp-this-process" ? prefs.TemporaryPath : FilePath + suffix;
+        File.CreateSymbolicLink(link, victim);
+
+        prefs.SetInt("IsSound", 1);
+        prefs.Flush();
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal(1, Open().GetInt("IsSound"));
+        Assert.Empty(log.ToString());
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_killed_run_are_removed_at_the_next_start()
+    {
+        File.WriteAllText(FilePath, "{\"IsSound\": 1}");
+        File.WriteAllText(FilePath + ".tmp", "{\"IsSound\": 0");
+        File.WriteAllText(FilePath + ".tmp-4242", "{");
+        File.CreateSymbolicLink(FilePath + ".tmp-4243", "/dev/zero");
+        File.WriteAllText(Path.Combine(folder, "other.json.tmp-1"), "not ours");
+
+        var prefs = Open();
+
+        Assert.Equal(1, prefs.GetInt("IsSound"));
+        Assert.Equal(
+            [Path.Combine(folder, "other.json.tmp-1"), FilePath],
+            Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void One_program_at_a_time_holds_a_preferences_file()
+    {
+        var other = Path.Combine(folder, "elsewhere", "preferences.json");
+        using (var first = PreferencesLock.TryTake(FilePath))
+        {
+            Assert.NotNull(first);
+            Assert.Null(PreferencesLock.TryTake(FilePath));
+            using var elsewhere = PreferencesLock.TryTake(other);
+            Assert.NotNull(elsewhere);
+        }
+
+        using var again = PreferencesLock.TryTake(FilePath);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
+    public async Task A_named_pipe_at_the_lock_is_refused_at_once()
+    {
+        SpecialFiles.Make(FilePath + ".lock", "a named pipe");
+
+        var taking = Task.Run(() => PreferencesLock.TryTake(FilePath));
+
+        await Assert.ThrowsAsync<NotARegularFileException>(() => taking.WaitAsync(TimeSpan.FromSeconds(30)));
     }
 
     [Fact]
@@ -197,6 +327,8 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(1_000_000, Open().GetInt("HighScore"));
         Assert.Empty(log.ToString());
     }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider
     {

@@ -31,6 +31,10 @@ public sealed class BadPreferencesTests : IDisposable
         HostOffTheTable,
         TwoSeats,
         NoStake,
+        LoneSurrogate,
+        InvalidUtf8,
+        HumanBelowTheFloor,
+        HugeForeignValue,
     }
 
     public static TheoryData<Damage> Damages => new(Enum.GetValues<Damage>());
@@ -65,7 +69,7 @@ public sealed class BadPreferencesTests : IDisposable
             Assert.Contains($"\"{key}\" holds", reports[0], StringComparison.Ordinal);
         }
 
-        if (damage is not (Damage.Empty or Damage.Truncated or Damage.NotJson or Damage.JsonOfTheWrongKind))
+        if (damage is not (Damage.Empty or Damage.Truncated or Damage.NotJson or Damage.JsonOfTheWrongKind or Damage.LoneSurrogate or Damage.InvalidUtf8))
         {
             // Only the bad values were put right: the balances of the opponents not at the table are the file's.
             AssertBalancesKeptOffTheTable(saved, store);
@@ -84,6 +88,10 @@ public sealed class BadPreferencesTests : IDisposable
         Damage.HostOffTheTable => Edit(saved, json => json[StoredKeys.Host] = 7),
         Damage.TwoSeats => Edit(saved, json => json[StoredKeys.NumberPlayer] = 2),
         Damage.NoStake => Edit(saved, json => json[StoredKeys.ScoreBet] = 0),
+        Damage.LoneSurrogate => [.. "{\"x\": \"\\ud800\", "u8, .. saved[1..]],
+        Damage.InvalidUtf8 => [.. "{\"x\": \""u8, 0xC3, 0x28, .. "\", "u8, .. saved[1..]],
+        Damage.HumanBelowTheFloor => Edit(saved, json => json[StoredKeys.HighScore] = 1_000),
+        Damage.HugeForeignValue => Edit(saved, json => json["Foreign"] = new string('x', 100_000)),
         _ => throw new ArgumentOutOfRangeException(nameof(damage)),
     };
 
@@ -92,6 +100,7 @@ public sealed class BadPreferencesTests : IDisposable
         Damage.HostOffTheTable => StoredKeys.Host,
         Damage.TwoSeats => StoredKeys.NumberPlayer,
         Damage.NoStake => StoredKeys.ScoreBet,
+        Damage.HumanBelowTheFloor => StoredKeys.HighScore,
         _ => null,
     };
 

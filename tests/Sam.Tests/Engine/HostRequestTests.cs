@@ -31,10 +31,12 @@ public class HostRequestTests
     [InlineData("javascript:alert(1)", false)]
     [InlineData("calc.exe", false)]
     [InlineData("", false)]
-    public void Only_web_and_store_links_reach_the_host(string url, bool opened)
+    public void Only_web_and_store_links_reach_the_host_and_exactly_as_given(string url, bool opened)
     {
         var host = new HeadlessHost();
         Assert.Equal(opened, host.Engine.OpenUrl(url));
-        Assert.Equal(opened ? 1 : 0, host.App.OpenedUrls.Count);
+
+        // A store page keeps its form: no "/" slipped in before "?id=".
+        Assert.Equal(opened ? [url] : [], host.App.OpenedUrls);
     }
 }

@@ -114,6 +114,8 @@ public sealed class SavedMatchTests
         { "a card twice", s => s.SetString(StoredKeys.ListHoldPlayer(2), s.GetString(StoredKeys.ListHoldPlayer(2)) + s.GetString(StoredKeys.ListHoldPlayer(1))[..5]) },
         { "a piece without a bar", s => s.SetString(StoredKeys.ListHoldPlayer(0), ",5" + s.GetString(StoredKeys.ListHoldPlayer(0))) },
         { "a bad number", s => s.SetString(StoredKeys.ListPlayerExists, ",0,x,2,3") },
+        { "a plus sign in a number", s => s.SetString(StoredKeys.ListPlayerExists, ",0,+1,2,3") },
+        { "a plus sign in a card", s => s.SetString(StoredKeys.ListHoldPlayer(0), ",+" + s.GetString(StoredKeys.ListHoldPlayer(0))[1..]) },
         { "a missing key", s => s.Remove(StoredKeys.TurnPlayer) },
         { "a missing hand", s => s.Remove(StoredKeys.ListHoldPlayer(3)) },
         { "a play count out of range", s => s.SetInt(StoredKeys.GoneCardsCount, 99) },

@@ -97,4 +97,21 @@ public sealed class StoredDataCheckTests
         Assert.InRange(prefs.GetInt(StoredKeys.ScoreOfPlayer(2)), 10_000_000, 29_000_000);
         Assert.Equal(12_000_000, prefs.GetInt(StoredKeys.ScoreOfPlayer(3)));
     }
+
+    [Theory]
+    [InlineData(49_999)]
+    [InlineData(0)]
+    [InlineData(int.MinValue)]
+    public void A_human_balance_below_the_floor_is_raised_to_it_and_the_saved_game_is_kept(int balance)
+    {
+        var prefs = SavedGame();
+        prefs.SetInt(StoredKeys.HighScore, balance);
+
+        var problem = Assert.Single(StoredDataCheck.Repair(prefs));
+
+        Assert.Contains($"\"HighScore\" holds {balance}, below the floor of 50000", problem, StringComparison.Ordinal);
+        Assert.Equal(Money.HumanFloor, prefs.GetInt(StoredKeys.HighScore));
+        Assert.True(SavedMatch.TryRead(prefs, out _, out var why), why);
+        Assert.Empty(StoredDataCheck.Repair(prefs));
+    }
 }

@@ -32,7 +32,7 @@ internal sealed class LocalHttpServer : IDisposable
     {
         lock (replies)
         {
-            replies[path] = new Reply(status, body, chunked, Hang: false);
+            replies[path] = new Reply(status, body, chunked, Hang: false, Location: null);
         }
     }
 
@@ -43,7 +43,16 @@ internal sealed class LocalHttpServer : IDisposable
     {
         lock (replies)
         {
-            replies[path] = new Reply(200, [], Chunked: false, Hang: true);
+            replies[path] = new Reply(200, [], Chunked: false, Hang: true, Location: null);
+        }
+    }
+
+    /// <summary>Answers the path with a redirect to <paramref name="location"/>.</summary>
+    public void Redirect(string path, string location, int status = 302)
+    {
+        lock (replies)
+        {
+            replies[path] = new Reply(status, [], Chunked: false, Hang: false, Location: location);
         }
     }
 
@@ -134,6 +143,11 @@ internal sealed class LocalHttpServer : IDisposable
             }
 
             context.Response.StatusCode = reply.Status;
+            if (reply.Location is { } location)
+            {
+                context.Response.RedirectLocation = location;
+            }
+
             context.Response.SendChunked = reply.Chunked;
             if (!reply.Chunked)
             {
@@ -149,5 +163,5 @@ internal sealed class LocalHttpServer : IDisposable
         }
     }
 
-    private sealed record Reply(int Status, byte[] Body, bool Chunked, bool Hang);
+    private sealed record Reply(int Status, byte[] Body, bool Chunked, bool Hang, string? Location);
 }

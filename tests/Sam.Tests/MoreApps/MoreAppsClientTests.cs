@@ -32,6 +32,39 @@ public sealed class MoreAppsClientTests : IDisposable
         return Assert.Single(lines);
     }
 
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("file://localhost/etc/passwd")]
+    [InlineData("ftp://127.0.0.1/catalogue")]
+    public async Task A_redirect_away_from_the_web_is_refused_with_one_line_and_no_exception(string location)
+    {
+        server.Redirect(CataloguePath, location);
+        using var client = Client();
+
+        // The task itself must not fault: a faulted download whose task nobody reads is an unobserved exception.
+        var download = client.FetchCatalogueAsync();
+        var app = await download.WaitAsync(Bound);
+
+        Assert.True(download.IsCompletedSuccessfully);
+        Assert.Null(app);
+        Assert.Contains($"was redirected to {location}, which is not an http or https address", OnlyLine(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_redirect_to_another_web_address_is_followed_and_an_endless_one_stops()
+    {
+        server.Redirect(CataloguePath, "/moved");
+        server.Answer("/moved", """{"result":true,"crossData":[]}""");
+        server.Redirect("/loop", "/loop");
+        using var client = Client();
+
+        Assert.NotNull(await client.FetchCatalogueAsync().WaitAsync(Bound));
+        Assert.Empty(log.ToString());
+
+        Assert.Null(await client.FetchIconAsync(server.BaseAddress + "/loop").WaitAsync(Bound));
+        Assert.Contains("redirected more than 5 times", OnlyLine(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_catalogue_address_is_the_base_then_z_then_the_package_id()
     {

@@ -103,4 +103,25 @@ public sealed class MoreAppsFillPlanTests : IDisposable
 
         Assert.Null(plan.Links.StorePageAt(position));
     }
+
+    public static TheoryData<string, string> LongNames => new()
+    {
+        { new string('A', 900_000), new string('A', 39) + "…" },
+        { new string('B', 41), new string('B', 39) + "…" },
+        { new string('C', 40), new string('C', 40) },
+        { new string('D', 38) + "😀x", new string('D', 38) + "…" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongNames))]
+    public void A_long_name_is_cut_to_a_length_a_box_can_show_and_never_inside_a_character(string name, string shown)
+    {
+        var entry = Catalogues.Entry("a");
+        entry.name_vi = name;
+
+        var plan = MoreAppsFillPlan.Build(Catalogues.Of(entry), 1, 1, log);
+
+        Assert.All(plan.Fills, fill => Assert.Equal(shown, fill.Name));
+        Assert.True(plan.Fills.All(fill => fill.Name.Length <= MoreAppsFillPlan.MaxNameLength));
+    }
 }

@@ -177,6 +177,7 @@ public sealed class MatchFlowTests : IDisposable
 
         f.Click(f.View.btnSettings);
         f.Click(f.View.btnReset);
+        f.Click(f.View.btnConfirmReset);
 
         Assert.Equal(StoredSettings.DefaultHighScore, Prefs.GetInt(StoredKeys.HighScore));
         Assert.Equal(0, Prefs.GetInt(StoredKeys.IsResume));

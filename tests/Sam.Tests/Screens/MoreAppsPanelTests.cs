@@ -38,6 +38,28 @@ public sealed class MoreAppsPanelTests : IDisposable
     private static string NameOf(Node entry) => entry.GetChild(0).Text!.Text;
 
     [Fact]
+    public void A_very_long_name_is_shown_cut_and_within_its_own_entry()
+    {
+        var entry = Catalogues.Entry("a", Icon("a"));
+        entry.name_vi = new string('W', 900_000);
+        server.Answer(CataloguePath, Catalogues.Json(Catalogues.Of(entry, Catalogues.Entry("b", Icon("b")))));
+        var f = Screens();
+
+        f.Click(f.View.btnMoreApps);
+        f.RunUntilNetwork(() => Entries(f.View.boxMoreApps).Count(Shown) == 2 && Entries(f.View.boxMoreApps2).Count(Shown) == 2, "four icons");
+
+        foreach (var box in new[] { f.View.boxMoreApps, f.View.boxMoreApps2 })
+        {
+            var entries = Entries(box);
+            Assert.Contains(entries[..2], e => NameOf(e) == new string('W', 39) + "…");
+
+            // Each name is clipped to less than the gap to the next entry, so it never reaches a neighbour.
+            var gap = entries[1].Position.X - entries[0].Position.X;
+            Assert.All(entries, e => Assert.InRange(e.GetChild(0).Text!.MaxWidth, 1f, gap));
+        }
+    }
+
+    [Fact]
     public void A_catalogue_of_three_fills_three_entries_of_each_box_and_each_tap_opens_the_entry_shown_there()
     {
         var app = Catalogues.Of(Catalogues.Entry("a", Icon("a")), Catalogues.Entry("b", Icon("b")), Catalogues.Entry("c", Icon("c")));
@@ -61,12 +83,12 @@ public sealed class MoreAppsPanelTests : IDisposable
         {
             f.Press(Key.D1 + i);
             var letter = NameOf(f.View.boxMoreApps.GetChild(i))[^1];
-            Assert.Equal($"market://details?id=com.example.{letter}", f.Host.App.OpenedUrls[^1].OriginalString);
+            Assert.Equal($"market://details?id=com.example.{letter}", f.Host.App.OpenedUrls[^1]);
         }
 
         f.Click(f.View.btnCloseMoreApps);
         f.Click(f.View.boxMoreApps2.GetChild(1).Button!); // the strip on the start screen shares the links
-        Assert.Equal($"market://details?id=com.example.{NameOf(f.View.boxMoreApps2.GetChild(1))[^1]}", f.Host.App.OpenedUrls[^1].OriginalString);
+        Assert.Equal($"market://details?id=com.example.{NameOf(f.View.boxMoreApps2.GetChild(1))[^1]}", f.Host.App.OpenedUrls[^1]);
         Assert.Equal(1, server.Requests - 3 * 2); // one catalogue, one request per icon of each box
     }
 
@@ -91,7 +113,7 @@ public sealed class MoreAppsPanelTests : IDisposable
         }
 
         Assert.Single(f.Host.App.OpenedUrls);
-        Assert.Equal("market://details?id=com.example.a", f.Host.App.OpenedUrls[0].OriginalString);
+        Assert.Equal("market://details?id=com.example.a", f.Host.App.OpenedUrls[0]);
         Assert.Contains(f.LogLines(), l => l.Contains("packageUrl is not a plain store identifier", StringComparison.Ordinal));
         Assert.Contains(f.LogLines(), l => l.Contains("is not a PNG or JPEG picture", StringComparison.Ordinal));
     }

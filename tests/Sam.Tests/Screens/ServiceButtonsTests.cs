@@ -45,7 +45,7 @@ public sealed class ServiceButtonsTests
 
         Assert.Equal(
             ["https://rate.example/sam", "https://social.example/sam", "https://social.example/sam"],
-            f.Host.App.OpenedUrls.Select(u => u.OriginalString));
+            f.Host.App.OpenedUrls);
         Assert.Equal(["KovaSDK: Rate", "KovaSDK: Share", "KovaSDK: Like"], f.LogLines().Where(l => l.StartsWith("KovaSDK: ", StringComparison.Ordinal) && l != "KovaSDK: Init"));
     }
 

@@ -1,9 +1,11 @@
 using Sam.Game.Engine;
+using Sam.Game.Match;
+using Sam.Game.Screens;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
 
-/// <summary>The sound switch and the card-back chooser, pressed as a player would.</summary>
+/// <summary>The sound switch, the card-back chooser and the reset, pressed as a player would.</summary>
 [Collection(SharedStatics.Name)]
 public sealed class SettingsTests : IDisposable
 {
@@ -59,5 +61,61 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal(0, f.Host.Preferences.GetInt("TypeCard"));
         Assert.Equal(f.CardBacks[0], f.CardBackInUse);
+    }
+
+    public static TheoryData<string, bool> ResetAnswers => new()
+    {
+        { "Enter", true },
+        { "Y", true },
+        { "the reset button", true },
+        { "Escape", false },
+        { "N", false },
+        { "the keep button", false },
+        { "the close button", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ResetAnswers))]
+    public void Backspace_asks_what_will_be_lost_and_only_a_yes_resets(string answer, bool resets)
+    {
+        var prefs = f.Host.Preferences;
+        prefs.SetInt(StoredKeys.HighScore, 70_000);
+        prefs.SetInt(StoredKeys.IsSound, 0);
+        f.Screens.UpdateSettings();
+        f.Click(f.View.btnSettings);
+
+        f.Press(Key.Backspace);
+
+        Assert.Contains(PanelNames.ResetPrompt, f.Showing());
+        var prompt = f.Panels.Get(PanelNames.ResetPrompt)!;
+        Assert.Contains("money, the saved game and the settings", prompt.Find("txtLine2")!.Text!.Text, StringComparison.Ordinal);
+
+        // The settings under the prompt take no clicks and no keys while it asks.
+        f.Click(f.View.btnSound);
+        f.Press(Key.S);
+        Assert.Equal(0, prefs.GetInt(StoredKeys.IsSound));
+        Assert.Equal(70_000, prefs.GetInt(StoredKeys.HighScore));
+
+        Answer(answer);
+
+        Assert.DoesNotContain(PanelNames.ResetPrompt, f.Showing());
+        Assert.Contains(PanelNames.Settings, f.Showing());
+        Assert.Equal(resets ? StoredSettings.DefaultHighScore : 70_000, prefs.GetInt(StoredKeys.HighScore));
+        Assert.Equal(resets ? 1 : 0, prefs.GetInt(StoredKeys.IsSound));
+    }
+
+    private void Answer(string answer)
+    {
+        switch (answer)
+        {
+            case "Enter": f.Press(Key.Enter); break;
+            case "Y": f.Press(Key.Y); break;
+            case "Escape": f.Press(Key.Escape); break;
+            case "N": f.Press(Key.N); break;
+            case "the reset button": f.Click(f.View.btnConfirmReset); break;
+            case "the keep button": f.Click(f.View.btnKeepData); break;
+            case "the close button": f.Click(f.View.btnCloseReset); break;
+            default: throw new ArgumentOutOfRangeException(nameof(answer));
+        }
     }
 }

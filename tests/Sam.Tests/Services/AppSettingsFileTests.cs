@@ -1,4 +1,5 @@
 using Sam.Game.Services;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Services;
 
@@ -80,9 +81,60 @@ public sealed class AppSettingsFileTests : IDisposable
         Assert.Contains(reason, line, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, byte[], string> DamagedFiles => new()
+    {
+        { "invalid UTF-8 in a text", [.. Utf8("{ \"packageId\": \"a"), 0xFF, .. Utf8("b\" }")], "" },
+        { "a lone surrogate", Utf8("{ \"packageId\": \"\\ud800\" }"), "" },
+        { "invalid UTF-8 in a member name", [.. Utf8("{ \""), 0xC3, 0x28, .. Utf8("\": 1 }")], "" },
+        { "past the size limit", Utf8("{ \"packageId\": \"" + new string('a', 70_000) + "\" }"), "larger than 65536 bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_gives_the_defaults_and_one_line(string why, byte[] content, string reason)
+    {
+        var path = Path.Combine(folder, AppSettingsFile.FileName);
+        File.WriteAllBytes(path, content);
+
+        var settings = AppSettingsFile.Load(path, log);
+
+        Assert.Equal(new AppSettings(), settings);
+        var line = Assert.Single(LogText.Lines(log));
+        Assert.True(line.StartsWith($"Settings file {path} ignored, using defaults: ", StringComparison.Ordinal), why);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_reads_as_usual()
+    {
+        var path = Path.Combine(folder, AppSettingsFile.FileName);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. Utf8("{ \"packageId\": \"com.example.sam\" }")]);
+
+        Assert.Equal("com.example.sam", AppSettingsFile.Load(path, log).PackageId);
+        Assert.Empty(log.ToString());
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    public async Task A_path_that_holds_no_regular_file_is_refused_at_once(string what)
+    {
+        var path = Path.Combine(folder, AppSettingsFile.FileName);
+        SpecialFiles.Make(path, what);
+
+        // A hang guard only: opening a named pipe used to wait for a writer for ever.
+        var settings = await Task.Run(() => AppSettingsFile.Load(path, log)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(new AppSettings(), settings);
+        Assert.Contains("not a regular file", Assert.Single(LogText.Lines(log)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_file_sits_beside_the_preferences()
     {
         Assert.Equal(Path.Combine(folder, "settings.json"), AppSettingsFile.PathBeside(Path.Combine(folder, "prefs.json")));
     }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 }

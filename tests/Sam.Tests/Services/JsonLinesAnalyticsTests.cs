@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sam.Game.Services;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Services;
 
@@ -50,6 +51,25 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
 
         var line = Assert.Single(LogText.Lines(log));
         Assert.StartsWith("Analytics: event firstOpen not written to ", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("/dev/null")]
+    [InlineData("/dev/full")]
+    public async Task A_path_that_holds_no_regular_file_is_never_written(string what)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, JsonLinesAnalytics.FileName);
+        SpecialFiles.Make(path, what);
+
+        var analytics = new JsonLinesAnalytics(path, TimeProvider.System, log);
+
+        // A hang guard only: opening a named pipe for writing waits for a reader.
+        await Task.Run(() => analytics.LogEvent("Track", "firstOpen", null)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        var line = Assert.Single(LogText.Lines(log));
+        Assert.Contains("not a regular file", line, StringComparison.Ordinal);
     }
 
     [Fact]

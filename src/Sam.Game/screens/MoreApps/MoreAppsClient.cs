@@ -6,7 +6,8 @@ namespace Sam.Game.Screens;
 
 /// <summary>
 /// Downloads the more-apps catalogue and its icons. Each download is bounded in time and
-/// size and never throws: a failure is one console line and a null result. The returned
+/// size and never throws: a failure (a redirect away from http and https included) is one
+/// console line and a null result. The returned
 /// tasks complete on a worker thread; a frame-stepped task polls them and carries on the main
 /// thread.
 /// </summary>
@@ -14,6 +15,8 @@ public sealed class MoreAppsClient : IDisposable
 {
     public const int MaxCatalogueBytes = 1024 * 1024;
     public const int MaxIconBytes = 512 * 1024;
+
+    private const int MaxRedirects = 5;
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
@@ -23,8 +26,8 @@ public sealed class MoreAppsClient : IDisposable
     private readonly TimeSpan timeout;
     private readonly TextWriter log;
 
-    /// <param name="handler">The transport; the system's default when null. The client owns it.</param>
-    public MoreAppsClient(AppSettings settings, TextWriter log, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    /// <param name="handler">The transport; the system's default when null. The client owns it and follows redirects itself.</param>
+    public MoreAppsClient(AppSettings settings, TextWriter log, TimeSpan? timeout = null, SocketsHttpHandler? handler = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
@@ -34,7 +37,11 @@ public sealed class MoreAppsClient : IDisposable
 
         // The whole transfer, body included, is bounded below; the client's own limit would
         // stop at the headers.
-        http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
+        // The transport's own redirects go to any scheme, and throw from inside it on file:
+        // addresses; the client follows them itself, to http and https only.
+        handler ??= new SocketsHttpHandler();
+        handler.AllowAutoRedirect = false;
+        http = new HttpClient(handler, disposeHandler: true);
         http.Timeout = Timeout.InfiniteTimeSpan;
     }
 
@@ -118,7 +125,12 @@ public sealed class MoreAppsClient : IDisposable
         limit.CancelAfter(timeout);
         try
         {
-            using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await GetFollowingRedirectsAsync(uri, what, limit.Token).ConfigureAwait(false);
+            if (response is null)
+            {
+                return null;
+            }
+
             if (!response.IsSuccessStatusCode)
             {
                 log.WriteLine($"More apps: {what} {uri.AbsoluteUri} answered HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
@@ -157,12 +169,46 @@ public sealed class MoreAppsClient : IDisposable
             log.WriteLine($"More apps: {what} {uri.AbsoluteUri} failed: {e.Message}");
             return null;
         }
+
         catch (IOException e)
         {
             log.WriteLine($"More apps: {what} {uri.AbsoluteUri} failed: {e.Message}");
             return null;
         }
     }
+
+    // Null, after one line, when a redirect leads away from http and https or goes on too long.
+    private async Task<HttpResponseMessage?> GetFollowingRedirectsAsync(Uri uri, string what, CancellationToken cancel)
+    {
+        var address = uri;
+        for (var hops = 0; ; hops++)
+        {
+            var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            if (!IsRedirect(response.StatusCode) || response.Headers.Location is not { } location)
+            {
+                return response;
+            }
+
+            response.Dispose();
+            var next = location.IsAbsoluteUri ? location : new Uri(address, location);
+            if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+            {
+                log.WriteLine($"More apps: {what} {uri.AbsoluteUri} was redirected to {next.OriginalString}, which is not an http or https address");
+                return null;
+            }
+
+            if (hops == MaxRedirects)
+            {
+                log.WriteLine($"More apps: {what} {uri.AbsoluteUri} was redirected more than {MaxRedirects} times");
+                return null;
+            }
+
+            address = next;
+        }
+    }
+
+    private static bool IsRedirect(System.Net.HttpStatusCode status) =>
+        (int)status is 301 or 302 or 303 or 307 or 308;
 
     // Null when the body goes past the limit, found out without reading more than one chunk beyond it.
     private static async Task<byte[]?> ReadAtMostAsync(Stream stream, int maxBytes, CancellationToken cancel)

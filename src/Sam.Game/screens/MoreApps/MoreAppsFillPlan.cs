@@ -11,6 +11,9 @@ public sealed record MoreAppsFill(int Box, int Child, string IconUrl, string Nam
 /// </summary>
 public sealed class MoreAppsFillPlan
 {
+    /// <summary>Longer names are cut to this many characters and end in "…"; no box shows more.</summary>
+    public const int MaxNameLength = 40;
+
     private MoreAppsFillPlan(IReadOnlyList<MoreAppsFill> fills, MoreAppsLinkTable links)
     {
         Fills = fills;
@@ -72,11 +75,28 @@ public sealed class MoreAppsFillPlan
             {
                 if (shown[i] is { } entry)
                 {
-                    fills.Add(new MoreAppsFill(box, i, entry.icon128!, entry.name_vi ?? ""));
+                    fills.Add(new MoreAppsFill(box, i, entry.icon128!, Cut(entry.name_vi ?? "")));
                 }
             }
         }
 
         return new MoreAppsFillPlan(fills, links);
+    }
+
+    // Cut between whole characters: a surrogate pair is never split.
+    private static string Cut(string name)
+    {
+        if (name.Length <= MaxNameLength)
+        {
+            return name;
+        }
+
+        var end = MaxNameLength - 1;
+        if (char.IsHighSurrogate(name[end - 1]))
+        {
+            end--;
+        }
+
+        return string.Concat(name.AsSpan(0, end), "…");
     }
 }

@@ -1,0 +1,251 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Sam.Game.Engine;
+
+/// <summary>
+/// Opens the game's own files (preferences, settings, logs) only when they are regular files:
+/// a named pipe, a device or a folder at such a path is refused with
+/// <see cref="NotARegularFileException"/> before anything is read from or written to it, and
+/// opening never waits on it. Reads are bounded. On Linux the check is made on the opened file
+/// itself; elsewhere folders are refused and reads are still bounded.
+/// </summary>
+public static class RegularFile
+{
+    /// <summary>
+    /// The bytes of the file at <paramref name="path"/>, or null when there is none. Throws
+    /// <see cref="NotARegularFileException"/> for anything but a regular file (a link is
+    /// followed to what it names), <see cref="FileTooLargeException"/> past
+    /// <paramref name="maxBytes"/>, and <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when it cannot be read.
+    /// </summary>
+    public static byte[]? ReadAll(string path, int maxBytes)
+    {
+        using var handle = Open(path, FileMode.Open, FileAccess.Read);
+        if (handle is null)
+        {
+            return null;
+        }
+
+        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        using var content = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            // Counted as it is read, so a device that never ends or a file that grows meanwhile stops here.
+            if (content.Length + read > maxBytes)
+            {
+                throw new FileTooLargeException($"larger than {maxBytes} bytes");
+            }
+
+            content.Write(chunk, 0, read);
+        }
+
+        return content.ToArray();
+    }
+
+    /// <summary>
+    /// Opens the file at <paramref name="path"/> for appending, creating it when missing. Throws
+    /// <see cref="NotARegularFileException"/> for anything but a regular file, and
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be opened.
+    /// </summary>
+    public static FileStream OpenForAppend(string path)
+    {
+        var handle = Open(path, FileMode.Append, FileAccess.Write)!;
+        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+    }
+
+    /// <summary>
+    /// Takes an exclusive advisory lock on an open file without waiting; false when another
+    /// open file (in this process or another) holds one. The lock goes with the file's handle.
+    /// Where neither Linux's nor Windows' locks are reached, it always succeeds.
+    /// </summary>
+    public static bool TryLockExclusive(FileStream file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        if (OperatingSystem.IsWindows())
+        {
+            try
+            {
+                file.Lock(0, 1);
+                return true;
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+        }
+
+        // Elsewhere the program goes unguarded rather than refusing to start.
+        if (!Linux.IsAvailable)
+        {
+            return true;
+        }
+
+        if (Linux.flock(file.SafeFileHandle, Linux.LOCK_EX | Linux.LOCK_NB) == 0)
+        {
+            return true;
+        }
+
+        var errno = Marshal.GetLastPInvokeError();
+        return errno == Linux.EWOULDBLOCK ? false : throw Linux.Error(file.Name, errno);
+    }
+
+    /// <summary>
+    /// Makes a rename inside <paramref name="folder"/> durable: without this a power cut after
+    /// the rename can bring the old name back. A no-op where folders cannot be synced.
+    /// </summary>
+    public static void FlushFolder(string folder)
+    {
+        if (!Linux.IsAvailable)
+        {
+            return;
+        }
+
+        var fd = Linux.open(folder, Linux.O_RDONLY | Linux.O_CLOEXEC);
+        if (fd < 0)
+        {
+            throw Linux.Error(folder);
+        }
+
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (Linux.fsync(handle) != 0)
+        {
+            throw Linux.Error(folder);
+        }
+    }
+
+    // Null when the file is missing and was not to be created.
+    private static SafeFileHandle? Open(string path, FileMode mode, FileAccess access)
+    {
+        if (!Linux.IsAvailable)
+        {
+            if (Directory.Exists(path))
+            {
+                throw new NotARegularFileException(path, "a folder");
+            }
+
+            return mode == FileMode.Open && !File.Exists(path) ? null : File.OpenHandle(path, mode, access, FileShare.ReadWrite);
+        }
+
+        // Non-blocking, so that opening a named pipe returns at once instead of waiting for a writer.
+        var flags = Linux.O_NONBLOCK | Linux.O_CLOEXEC | (access == FileAccess.Read ? Linux.O_RDONLY : Linux.O_WRONLY | Linux.O_APPEND | Linux.O_CREAT);
+        var fd = Linux.open(path, flags, Linux.ReadWriteForOwnerReadForOthers);
+        if (fd < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            if (errno == Linux.ENOENT && mode == FileMode.Open)
+            {
+                return null;
+            }
+
+            if (errno == Linux.ENXIO)
+            {
+                throw new NotARegularFileException(path, "a named pipe or a socket");
+            }
+
+            throw Linux.Error(path, errno);
+        }
+
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            var kind = Linux.KindOf(handle, path);
+            if (kind != Linux.S_IFREG)
+            {
+                throw new NotARegularFileException(path, Linux.Describe(kind));
+            }
+
+            return handle;
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    // The few C library calls the checks need; the flag values are those of Linux on x64 and Arm64.
+    private static class Linux
+    {
+        public const int O_RDONLY = 0;
+        public const int O_WRONLY = 0x1;
+        public const int O_CREAT = 0x40;
+        public const int O_APPEND = 0x400;
+        public const int O_NONBLOCK = 0x800;
+        public const int O_CLOEXEC = 0x80000;
+        public const int ReadWriteForOwnerReadForOthers = 0x1A4; // 0644
+        public const int ENOENT = 2;
+        public const int ENXIO = 6;
+        public const int EWOULDBLOCK = 11;
+        public const int LOCK_EX = 2;
+        public const int LOCK_NB = 4;
+        public const int S_IFMT = 0xF000;
+        public const int S_IFREG = 0x8000;
+
+        private const int AT_EMPTY_PATH = 0x1000;
+        private const uint STATX_TYPE = 0x1;
+        private const int StatxSize = 256;
+        private const int StatxModeOffset = 28;
+
+        public static bool IsAvailable { get; } =
+            OperatingSystem.IsLinux()
+            && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64;
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode = 0);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(SafeFileHandle fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int flock(SafeFileHandle fd, int operation);
+
+        // statx's record has one layout on every Linux architecture, unlike stat's.
+        [DllImport("libc", SetLastError = true)]
+        private static extern int statx(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+
+        public static int KindOf(SafeFileHandle handle, string path)
+        {
+            var buffer = new byte[StatxSize];
+            if (statx(handle, "", AT_EMPTY_PATH, STATX_TYPE, buffer) != 0)
+            {
+                throw Error(path);
+            }
+
+            return BitConverter.ToUInt16(buffer, StatxModeOffset) & S_IFMT;
+        }
+
+        public static string Describe(int kind) => kind switch
+        {
+            0x4000 => "a folder",
+            0x2000 => "a character device",
+            0x6000 => "a block device",
+            0x1000 => "a named pipe",
+            0xC000 => "a socket",
+            _ => "not a plain file",
+        };
+
+        public static IOException Error(string path) => Error(path, Marshal.GetLastPInvokeError());
+
+        public static IOException Error(string path, int errno) =>
+            new($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
+    }
+}
+
+/// <summary>A path that holds a named pipe, a device, a folder or a socket instead of a regular file.</summary>
+public sealed class NotARegularFileException : IOException
+{
+    public NotARegularFileException(string path, string what)
+        : base($"{path} is {what}, not a regular file")
+    {
+        What = what;
+    }
+
+    /// <summary>What the path holds, in words ("a named pipe").</summary>
+    public string What { get; }
+}
+
+/// <summary>A regular file larger than its reader accepts.</summary>
+public sealed class FileTooLargeException(string message) : IOException(message);
