@@ -15,8 +15,9 @@ internal static class AllBenchmarks
         }
 
         var rows = ComputerBenchmarks.Run();
-        rows.AddRange(DesktopBenchmarks.RunAll(options, Console.Out));
-        ResultTable.Print(Console.Out, rows);
+        var desktop = DesktopBenchmarks.RunAll(options, Console.Out);
+        rows.AddRange(desktop.Rows);
+        Print(desktop, rows);
         return 0;
     }
 
@@ -28,9 +29,18 @@ internal static class AllBenchmarks
             return 2;
         }
 
-        var rows = DesktopBenchmarks.RunAll(options, Console.Out);
-        ResultTable.Print(Console.Out, rows);
+        var desktop = DesktopBenchmarks.RunAll(options, Console.Out);
+        Print(desktop, desktop.Rows);
         return 0;
+    }
+
+    // The programs side by side first, then the rows of the game alone.
+    private static void Print(DesktopReport desktop, IReadOnlyList<BenchRow> rows)
+    {
+        Console.WriteLine();
+        ResultTable.Print(Console.Out, desktop.ComparisonHeader, desktop.Comparison);
+        Console.WriteLine();
+        ResultTable.Print(Console.Out, rows);
     }
 
     private static bool TryParse(string[] args, out DesktopBenchOptions options)

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using Sam.Game.Bot;
 
 namespace Sam.Bench;
 
 /// <summary>
-/// Latency of the computer's searched decision (<see cref="Sam.Game.Match.IBotController.AISelectCard(Sam.Game.Match.TableSnapshot, int)"/>,
+/// Latency of the computer's searched decision (<see cref="BotController.AISelectCard(Sam.Game.Match.TableSnapshot, int)"/>,
 /// the part that runs on the worker thread) over the decisions of seeded self-play games, and
 /// a digest of every choice so that a speed-up can be shown to change no decision.
 /// </summary>
@@ -57,7 +58,7 @@ internal static class DecisionLatency
             for (var i = 0; i < 5; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                table.Game.listPlayer[seat].botController.AISelectCard(table, seat);
+                ((BotController)table.Game!.listPlayer[seat].botController).AISelectCard(table, seat);
                 again = Math.Min(again, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
 

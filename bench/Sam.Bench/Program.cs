@@ -7,6 +7,8 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["all"] = AllBenchmarks.Run,
     ["desktop"] = AllBenchmarks.RunDesktop,
     ["decisions"] = DecisionLatency.Run,
+    ["history"] = HistoryBenchmark.Run,
+    ["strength"] = Strength.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -3,22 +3,18 @@ namespace Sam.Bench;
 /// <summary>Prints benchmark rows as one Markdown table, columns padded so it also reads as plain text.</summary>
 internal static class ResultTable
 {
-    public static void Print(TextWriter output, IReadOnlyList<BenchRow> rows)
-    {
-        string[] header = ["measure", "result", "target"];
-        var widths = header.Select(h => h.Length).ToArray();
-        foreach (var row in rows)
-        {
-            widths[0] = Math.Max(widths[0], row.Measure.Length);
-            widths[1] = Math.Max(widths[1], row.Result.Length);
-            widths[2] = Math.Max(widths[2], row.Target.Length);
-        }
+    public static void Print(TextWriter output, IReadOnlyList<BenchRow> rows) =>
+        Print(output, ["measure", "result", "target"], rows.Select(row => new[] { row.Measure, row.Result, row.Target }).ToList());
 
+    /// <summary>Any number of columns; every row has one cell per header.</summary>
+    public static void Print(TextWriter output, string[] header, IReadOnlyList<string[]> rows)
+    {
+        var widths = header.Select((h, i) => rows.Select(row => row[i].Length).Append(h.Length).Max()).ToArray();
         output.WriteLine(Line(header, widths));
         output.WriteLine(Line(widths.Select(w => new string('-', w)).ToArray(), widths));
         foreach (var row in rows)
         {
-            output.WriteLine(Line([row.Measure, row.Result, row.Target], widths));
+            output.WriteLine(Line(row, widths));
         }
     }
 

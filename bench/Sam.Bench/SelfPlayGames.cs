@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sam.Game.Bot;
 using Sam.Game.Composition;
 using Sam.Game.Match;
 using Sam.Game.Rules;
@@ -49,7 +50,7 @@ internal static class SelfPlayGames
             var seat = game.listPlayer[turn];
             var table = TableSnapshot.Take(game);
             var start = Stopwatch.GetTimestamp();
-            var choice = seat.botController.AISelectCard(table, turn);
+            var choice = ((BotController)seat.botController).AISelectCard(table, turn);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             samples?.Add(elapsed);
             slowest?.Offer(elapsed, table, turn);

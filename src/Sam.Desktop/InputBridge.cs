@@ -70,6 +70,8 @@ internal sealed class InputBridge : IDisposable
             (KeyboardKey.Up, Key.Up),
             (KeyboardKey.Down, Key.Down),
             (KeyboardKey.F11, Key.F11),
+            (KeyboardKey.Home, Key.Home),
+            (KeyboardKey.End, Key.End),
         };
         for (var i = 0; i < 26; i++)
         {

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Sam.Processes;
 
 /// <summary>
-/// One run of the built Sam.Desktop (the build of the caller's configuration), with everything it
+/// One run of a desktop program (by default the built Sam.Desktop of the caller's configuration), with everything it
 /// prints collected. It sees only the display it is given: DISPLAY, XAUTHORITY and
 /// WAYLAND_DISPLAY of the caller are not passed on. The first-frame report is on, so a caller can
 /// wait for "First frame". Disposing kills the program if it still runs, then stops its screen
@@ -46,12 +46,12 @@ public sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts the program on a private screen that lives as long as it.</summary>
-    public static DesktopProcess StartOnPrivateScreen(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    public static DesktopProcess StartOnPrivateScreen(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, DesktopProgram? program = null)
     {
         var screen = VirtualScreen.Start();
         try
         {
-            return Launch(arguments, screen.Display, screen, environment);
+            return Launch(program ?? DesktopProgram.Jit, arguments, screen.Display, screen, environment);
         }
         catch
         {
@@ -61,13 +61,13 @@ public sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts the program on <paramref name="display"/> (a screen the caller keeps), or with no display when null.</summary>
-    public static DesktopProcess Start(string? display, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null) =>
-        Launch(arguments, display, ownScreen: null, environment);
+    public static DesktopProcess Start(string? display, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, DesktopProgram? program = null) =>
+        Launch(program ?? DesktopProgram.Jit, arguments, display, ownScreen: null, environment);
 
     /// <summary>Runs the program to its end on a private screen; kills it and throws TimeoutException when it outlives <paramref name="limit"/>.</summary>
-    public static DesktopRun RunOnPrivateScreen(IEnumerable<string> arguments, TimeSpan limit, IReadOnlyDictionary<string, string?>? environment = null)
+    public static DesktopRun RunOnPrivateScreen(IEnumerable<string> arguments, TimeSpan limit, IReadOnlyDictionary<string, string?>? environment = null, DesktopProgram? program = null)
     {
-        using var run = StartOnPrivateScreen(arguments, environment);
+        using var run = StartOnPrivateScreen(arguments, environment, program);
         return run.ToEnd(limit);
     }
 
@@ -168,16 +168,15 @@ public sealed class DesktopProcess : IDisposable
         ownScreen?.Dispose();
     }
 
-    private static DesktopProcess Launch(IEnumerable<string> arguments, string? display, VirtualScreen? ownScreen, IReadOnlyDictionary<string, string?>? environment)
+    private static DesktopProcess Launch(DesktopProgram program, IEnumerable<string> arguments, string? display, VirtualScreen? ownScreen, IReadOnlyDictionary<string, string?>? environment)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(program.FileName)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ProgramPath());
-        foreach (var argument in arguments)
+        foreach (var argument in program.LeadingArguments.Concat(arguments))
         {
             start.ArgumentList.Add(argument);
         }
@@ -235,27 +234,5 @@ public sealed class DesktopProcess : IDisposable
 
             Monitor.PulseAll(gate);
         }
-    }
-
-    // The caller's build lives in PROJECT/bin/CONFIG/TFM under the folder of Sam.slnx; the program in src/Sam.Desktop/bin/CONFIG/TFM.
-    private static string ProgramPath()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        var root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Sam.slnx")))
-        {
-            root = root.Parent;
-        }
-
-        if (root is null)
-        {
-            throw new InvalidOperationException($"no Sam.slnx above {AppContext.BaseDirectory}");
-        }
-
-        var configuration = here.Parent!.Name;
-        var path = Path.Combine(root.FullName, "src", "Sam.Desktop", "bin", configuration, here.Name, "Sam.Desktop.dll");
-
-        // The tests and the bench build the program first, so this only happens with a hand-made output folder.
-        return File.Exists(path) ? path : throw new InvalidOperationException($"{path} is not built (dotnet build -c {configuration})");
     }
 }

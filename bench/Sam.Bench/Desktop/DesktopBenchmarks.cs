@@ -6,38 +6,70 @@ using Sam.Processes;
 namespace Sam.Bench.Desktop;
 
 /// <summary>
-/// Measures the desktop program as a whole process on a private X server: start-up to the first
-/// frame, CPU at rest on the start screen, the frames of an autoplay game and the peak memory.
+/// Measures desktop programs as whole processes on a private X server, side by side in one run:
+/// a bare Raylib window, the game's JIT build and its native build. Launches are interleaved so
+/// that the machine's load falls on all of them alike; ratios are to the bare window.
 /// </summary>
-internal sealed class DesktopBenchmarks(VirtualScreen server, string folder, TextWriter log)
+internal sealed class DesktopBenchmarks(VirtualScreen server, WindowMapWatch maps, string folder, TextWriter log)
 {
     private static readonly TimeSpan FirstFrameLimit = TimeSpan.FromSeconds(30);
 
-    // What the program may do before it counts as resting: the deal of the demo, the start screen's pop-in.
+    // What a program may do before it counts as resting: the deal of the demo, the start screen's pop-in.
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
+
+    // The start-up transient (the picture atlas and the driver's copy of it) is over by then.
+    private static readonly TimeSpan AfterFirstFrame = TimeSpan.FromSeconds(0.5);
+
+    private const string IdleTarget = "≤ 0.5 %";
 
     private int runs;
 
-    /// <summary>Every desktop measurement, in table order; null when there is no X server to run on.</summary>
-    public static List<BenchRow> RunAll(DesktopBenchOptions options, TextWriter log)
+    /// <summary>Every desktop measurement; a one-row report saying why when there is no X server to run on.</summary>
+    public static DesktopReport RunAll(DesktopBenchOptions options, TextWriter log)
     {
         using var server = StartServer(log, out var skipped);
         if (server is null)
         {
-            return [new BenchRow("desktop program", skipped, "")];
+            return new DesktopReport(["measure", "result"], [["desktop programs", skipped]], []);
         }
 
         var folder = Directory.CreateTempSubdirectory("sam-bench-").FullName;
         try
         {
-            var bench = new DesktopBenchmarks(server, folder, log);
-            bench.WarmUp();
+            using var maps = WindowMapWatch.Start(server.Display);
+            var bench = new DesktopBenchmarks(server, maps, folder, log);
+            List<DesktopProgram> programs =
+            [
+                DesktopProgram.Managed("bare window", DesktopProgram.BuiltAssembly(Path.Combine("bench", "Sam.BareWindow"), "Sam.BareWindow")),
+                DesktopProgram.Jit,
+            ];
             var rows = new List<BenchRow>();
-            rows.AddRange(bench.StartUp(options.StartUps));
-            rows.AddRange(bench.IdleOnStartScreen(options.IdleSeconds));
-            rows.AddRange(bench.IdleOnHumanTurn(options.IdleSeconds));
-            rows.AddRange(bench.AutoplayFrames(options.AutoplaySeconds));
-            return rows;
+            if (NativeBuild.Publish(folder, log) is { } native)
+            {
+                programs.Add(native);
+            }
+            else
+            {
+                rows.Add(new BenchRow("native build", "skipped: the publish failed (see the output above)", ""));
+            }
+
+            var games = programs.Skip(1).ToList();
+            foreach (var program in programs)
+            {
+                bench.WarmUp(program);
+            }
+
+            var comparison = new List<string[]>();
+            comparison.AddRange(bench.StartUp(programs, options.StartUps));
+            comparison.Add(["idle CPU, start screen", .. programs.Select(p => bench.IdleOnStartScreen(p, options.IdleSeconds)), IdleTarget]);
+            comparison.Add(["idle CPU, human's turn", "(no game)", .. games.Select(p => bench.IdleOnHumanTurn(p, options.IdleSeconds)), IdleTarget]);
+            foreach (var game in games)
+            {
+                rows.AddRange(bench.AutoplayFrames(game, options.AutoplaySeconds));
+            }
+
+            string[] header = ["measure", .. programs.Select(p => p.Name), "target"];
+            return new DesktopReport(header, comparison, rows);
         }
         finally
         {
@@ -69,69 +101,97 @@ internal sealed class DesktopBenchmarks(VirtualScreen server, string folder, Tex
         }
     }
 
-    // The first GL program on a new X server loads Mesa once; no measurement should pay for that.
-    private void WarmUp()
+    // The first GL program on a new X server loads Mesa once, and a new executable is read from
+    // disk once; no measurement should pay for that.
+    private void WarmUp(DesktopProgram program)
     {
-        using var run = Launch([]);
+        using var run = Launch(program, []);
         run.WaitForLine("First frame", FirstFrameLimit);
     }
 
-    /// <summary>Launches to the first drawn frame, timed from the process start outside the program.</summary>
-    private IEnumerable<BenchRow> StartUp(int count)
+    /// <summary>
+    /// Launches every program in turn, <paramref name="count"/> rounds: the time from the
+    /// process start (outside the program) to its window being mapped and to its first drawn
+    /// frame, and the peak resident memory just after.
+    /// </summary>
+    private IEnumerable<string[]> StartUp(List<DesktopProgram> programs, int count)
     {
-        var samples = new List<double>();
-        for (var i = 0; i < count; i++)
+        var firstFrame = programs.Select(_ => new List<double>()).ToArray();
+        var mapped = programs.Select(_ => new List<double>()).ToArray();
+        var peak = programs.Select(_ => new List<double>()).ToArray();
+        for (var round = 0; round < count; round++)
         {
-            var clock = Stopwatch.StartNew();
-            using var run = Launch([]);
-            if (!run.WaitForLine("First frame", FirstFrameLimit))
+            for (var i = 0; i < programs.Count; i++)
             {
-                return [Failed("start-up to first frame", run)];
-            }
+                var since = maps.Now;
+                var clock = Stopwatch.StartNew();
+                using var run = Launch(programs[i], []);
+                if (!run.WaitForLine("First frame", FirstFrameLimit))
+                {
+                    log.WriteLine($"{programs[i].Name} did not draw a frame; its output:\n{run.Output}");
+                    continue;
+                }
 
-            samples.Add(clock.Elapsed.TotalSeconds);
+                firstFrame[i].Add(clock.Elapsed.TotalMilliseconds);
+                if (maps.WaitForMapAfter(since, TimeSpan.FromSeconds(1)) is { } map)
+                {
+                    mapped[i].Add(map.TotalMilliseconds);
+                }
+
+                Thread.Sleep(AfterFirstFrame);
+                peak[i].Add(run.PeakResidentBytes() / (1024.0 * 1024.0));
+            }
         }
 
-        var stats = new Percentiles(samples);
         return
         [
-            new BenchRow(
-                "start-up to first frame",
-                Invariant($"median {stats.Median:F3} s, max {stats.Max:F3} s ({count} launches)"),
-                "≤ 0.4 s"),
+            ["first frame", .. Medians(firstFrame, "ms"), "native ≤ 1.3×, JIT ≤ 2×"],
+            ["window mapped", .. Medians(mapped, "ms"), ""],
+            ["peak resident memory, start-up", .. Medians(peak, "MB"), "native ≤ 150 MB"],
+            ["launches", .. firstFrame.Select(s => Invariant($"{s.Count}")), ""],
         ];
     }
 
-    /// <summary>CPU the untouched start screen uses, in percent of one core.</summary>
-    private IEnumerable<BenchRow> IdleOnStartScreen(double seconds)
+    // The median of each program's samples with its ratio to the first program's.
+    private static IEnumerable<string> Medians(List<double>[] samples, string unit)
     {
-        using var run = Launch([]);
+        var medians = samples.Select(s => s.Count == 0 ? double.NaN : new Percentiles(s).Median).ToArray();
+        return medians.Select((m, i) =>
+            double.IsNaN(m) ? "failed"
+            : i == 0 ? Invariant($"{m:F0} {unit}")
+            : Invariant($"{m:F0} {unit} ({m / medians[0]:F2}×)"));
+    }
+
+    /// <summary>CPU the untouched start screen (or the bare window) uses, in percent of one core.</summary>
+    private string IdleOnStartScreen(DesktopProgram program, double seconds)
+    {
+        using var run = Launch(program, []);
         if (!run.WaitForLine("First frame", FirstFrameLimit))
         {
-            return [Failed("idle CPU, start screen", run)];
+            return Failed($"idle CPU, start screen ({program.Name})", run);
         }
 
         Thread.Sleep(Settle);
-        return [new BenchRow("idle CPU, start screen", Invariant($"{IdlePercent(run, seconds):F1} % of a core over {seconds:F0} s"), "≤ 2 %")];
+        return Invariant($"{IdlePercent(run, seconds):F1} % over {seconds:F0} s");
     }
 
     /// <summary>
     /// CPU while the human's turn waits, in percent of one core: Enter on the start screen starts
     /// a game (through xdotool), and the preferences file tells when the human is on turn.
     /// </summary>
-    private IEnumerable<BenchRow> IdleOnHumanTurn(double seconds)
+    private string IdleOnHumanTurn(DesktopProgram program, double seconds)
     {
-        const string measure = "idle CPU, human's turn";
+        var measure = $"idle CPU, human's turn ({program.Name})";
         if (SearchPath.Find("xdotool") is null)
         {
-            return [new BenchRow(measure, "skipped: xdotool is not installed", "≤ 2 %")];
+            return "skipped: xdotool is not installed";
         }
 
         var prefs = Path.Combine(folder, Invariant($"prefs-{runs}.json"));
-        using var run = Launch(["--seed", "3"]);
+        using var run = Launch(program, ["--seed", "3"]);
         if (!run.WaitForLine("First frame", FirstFrameLimit))
         {
-            return [Failed(measure, run)];
+            return Failed(measure, run);
         }
 
         Thread.Sleep(Settle);
@@ -141,14 +201,14 @@ internal sealed class DesktopBenchmarks(VirtualScreen server, string folder, Tex
         {
             if (run.HasExited || waited.Elapsed > FirstFrameLimit)
             {
-                return [Failed(measure, run)];
+                return Failed(measure, run);
             }
 
             Thread.Sleep(50);
         }
 
         Thread.Sleep(Settle);
-        return [new BenchRow(measure, Invariant($"{IdlePercent(run, seconds):F1} % of a core over {seconds:F0} s"), "≤ 2 %")];
+        return Invariant($"{IdlePercent(run, seconds):F1} % over {seconds:F0} s");
     }
 
     private void PressEnter()
@@ -181,19 +241,20 @@ internal sealed class DesktopBenchmarks(VirtualScreen server, string folder, Tex
     }
 
     /// <summary>The frames of an autoplay game: CPU time per frame, long frames, and the run's peak memory.</summary>
-    private IEnumerable<BenchRow> AutoplayFrames(double seconds)
+    private IEnumerable<BenchRow> AutoplayFrames(DesktopProgram program, double seconds)
     {
-        var frameLog = Path.Combine(folder, "frames.log");
-        using var run = Launch(["--autoplay", "--seed", "1", "--frame-log", frameLog]);
+        var measure = $"autoplay frames ({program.Name})";
+        var frameLog = Path.Combine(folder, Invariant($"frames-{runs}.log"));
+        using var run = Launch(program, ["--autoplay", "--seed", "1", "--frame-log", frameLog]);
         if (!run.WaitForLine("First frame", FirstFrameLimit))
         {
-            return [Failed("autoplay frames", run)];
+            return [new BenchRow(measure, Failed(measure, run), "")];
         }
 
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
         if (run.HasExited)
         {
-            return [Failed("autoplay frames", run)];
+            return [new BenchRow(measure, Failed(measure, run), "")];
         }
 
         var peak = run.PeakResidentBytes();
@@ -207,18 +268,18 @@ internal sealed class DesktopBenchmarks(VirtualScreen server, string folder, Tex
         return
         [
             new BenchRow(
-                "frame CPU time, main thread (autoplay)",
+                $"frame CPU time, main thread (autoplay, {program.Name})",
                 Invariant($"median {main.Median:F2} ms, p99 {main.P99:F2} ms, max {main.Max:F2} ms ({frames.Count} frames in {seconds:F0} s)"),
                 "p99 ≤ 4 ms"),
             new BenchRow(
-                "frame CPU time, whole process (autoplay)",
+                $"frame CPU time, whole process (autoplay, {program.Name})",
                 Invariant($"median {process.Median:F2} ms, p99 {process.P99:F2} ms, max {process.Max:F2} ms"),
                 "(software GL threads included)"),
             new BenchRow(
-                "frame length (autoplay)",
+                $"frame length (autoplay, {program.Name})",
                 Invariant($"median {wall.Median:F2} ms, max {wall.Max:F2} ms, {wall.CountAbove(33.0)} frames over 33 ms, {wall.CountAbove(50.0)} over 50 ms"),
                 "none over 50 ms"),
-            new BenchRow("peak resident memory (autoplay)", Invariant($"{peak / (1024.0 * 1024.0):F0} MB"), "≤ 170 MB"),
+            new BenchRow($"peak resident memory (autoplay, {program.Name})", Invariant($"{peak / (1024.0 * 1024.0):F0} MB"), "≤ 170 MB"),
         ];
     }
 
@@ -231,16 +292,16 @@ internal sealed class DesktopBenchmarks(VirtualScreen server, string folder, Tex
         return 100 * used / clock.Elapsed.TotalSeconds;
     }
 
-    private DesktopProcess Launch(IEnumerable<string> arguments)
+    private DesktopProcess Launch(DesktopProgram program, IEnumerable<string> arguments)
     {
         var prefs = Path.Combine(folder, Invariant($"prefs-{runs++}.json"));
-        return DesktopProcess.Start(server.Display, ["--prefs", prefs, .. arguments]);
+        return DesktopProcess.Start(server.Display, ["--prefs", prefs, .. arguments], program: program);
     }
 
-    private BenchRow Failed(string measure, DesktopProcess run)
+    private string Failed(string measure, DesktopProcess run)
     {
         log.WriteLine($"{measure}: the program did not run as expected; its output:\n{run.Output}");
-        return new BenchRow(measure, "failed (see the output above)", "");
+        return "failed (see the output above)";
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

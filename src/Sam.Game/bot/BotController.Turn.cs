@@ -1,5 +1,6 @@
 using Sam.Game.Match;
 using Sam.Game.Rules;
+using Sam.Game.Shared;
 
 namespace Sam.Game.Bot;
 
@@ -7,7 +8,14 @@ namespace Sam.Game.Bot;
 public sealed partial class BotController
 {
     /// <summary>The searched play of seat <paramref name="player_id"/> on the live game, or null to pass. Main thread.</summary>
-    public GoneCard? AISelectCard(int player_id) => AISelectCard(TableSnapshot.Take(player.gameModel), player_id);
+    public GoneCard? AISelectCard(int player_id) => AISelectCard(TableSnapshot.Take(Seat.gameModel), player_id);
+
+    /// <summary>The search on a snapshot of the whole table, taken now. Main thread; the result runs anywhere.</summary>
+    public Func<GoneCard?> PrepareSearch(int player_id)
+    {
+        var table = TableSnapshot.Take(Seat.gameModel);
+        return () => AISelectCard(table, player_id);
+    }
 
     /// <summary>
     /// The searched play of seat <paramref name="player_id"/> on a snapshot, or null to pass:
@@ -53,17 +61,25 @@ public sealed partial class BotController
     /// </summary>
     public List<CardModel>? AIDanhKhiCoBao(int player_id, PlayerModel next_player)
     {
-        var game = player.gameModel;
-        var hand = game.listPlayer[player_id].listHold;
+        ArgumentNullException.ThrowIfNull(next_player);
+        var game = Seat.gameModel;
+        return Guard(game.listPlayer[player_id].listHold, game.listCardVuaDanh, next_player.listCardTruocKhiBaoVe, game.Random);
+    }
+
+    /// <summary>
+    /// The guarding rule on its inputs: the seat's hand, the play on the table and the play with
+    /// which the next seat went down to its last card. Reads nothing else, so any level may use it.
+    /// </summary>
+    public static List<CardModel>? Guard(List<CardModel> hand, List<CardModel> onTable, List<CardModel>? guarded, IRandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(hand);
+        ArgumentNullException.ThrowIfNull(onTable);
         var sorted = new List<CardModel>(hand);
         CardLists.SortCardInList(sorted);
-        var onTable = game.listCardVuaDanh;
-
         if (onTable.Count >= 2)
         {
-            var guarded = next_player.listCardTruocKhiBaoVe;
             return guarded is not null && MatchRules.TwoListIsSame(onTable, guarded)
-                ? Hints.ListCardDanhDuoc(sorted, onTable, game.Random, game.listCardVuaDanh)
+                ? Hints.ListCardDanhDuoc(sorted, onTable, random, onTable)
                 : null;
         }
 
@@ -109,7 +125,7 @@ public sealed partial class BotController
     /// </summary>
     public bool CheckBaoSam(int player_id)
     {
-        var table = TableSnapshot.Take(player.gameModel);
+        var table = TableSnapshot.Take(Seat.gameModel);
         splitSearch.Clear();
         var cases = DecomposeSeats(table);
         EvaluatePossibleCase(table, player_id, cases);

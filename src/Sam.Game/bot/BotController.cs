@@ -9,7 +9,8 @@ namespace Sam.Game.Bot;
 /// </summary>
 public sealed partial class BotController : IBotController
 {
-    private readonly PlayerModel player;
+    // None for a brain that only plays simulated games.
+    private readonly PlayerModel? player;
 
     // Split-search results by card set, kept for one decision.
     private readonly SplitSearch splitSearch = new();
@@ -25,6 +26,13 @@ public sealed partial class BotController : IBotController
 
     public BotController(PlayerModel player) => this.player = player;
 
+    /// <summary>A brain with no seat, for deciding on snapshots of simulated games only.</summary>
+    public BotController()
+    {
+    }
+
     /// <summary>The brain of a new seat; the maker a game is given.</summary>
     public static IBotController For(PlayerModel player) => new BotController(player);
+
+    private PlayerModel Seat => player ?? throw new InvalidOperationException("This brain plays simulated games only; it has no seat.");
 }

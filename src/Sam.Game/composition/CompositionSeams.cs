@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Records;
 using Sam.Game.Services;
 
 namespace Sam.Game.Composition;
@@ -18,7 +19,10 @@ public sealed record CompositionSeams
     /// <summary>Makes the usage log; null appends to the analytics file beside the preferences.</summary>
     public Func<IAnalytics>? Analytics { get; init; }
 
-    /// <summary>The clock that stamps the usage log's lines.</summary>
+    /// <summary>Makes the history of games; null keeps it in the history file beside the preferences.</summary>
+    public Func<GameHistory>? History { get; init; }
+
+    /// <summary>The clock that stamps the usage log's and the history's lines.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>The HTTP transport of the catalogue downloads (the client follows redirects itself); null uses the client's own.</summary>

@@ -2,10 +2,12 @@ using Sam.Game.Bot;
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
+using Sam.Game.Records;
 using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Game.Shared;
 using Sam.Game.Table;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Composition;
 
@@ -29,12 +31,14 @@ public static class GameComposition
     /// </summary>
     /// <param name="services">The services told of each finished game; none for a bare table.</param>
     /// <param name="log">Where the games' diagnostics go; the console by default.</param>
-    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null)
+    /// <param name="texts">The game's texts; Vietnamese by default.</param>
+    /// <param name="hard">The Hard level's search budget; the game's by default.</param>
+    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null, TextTable? texts = null, HardBudget? hard = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
-        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised());
-        var flow = new GameController(engine, table, BotController.For, services, log ?? Console.Out);
+        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable());
+        var flow = new GameController(engine, table, Opponents.ByStoredLevel(engine.Preferences, hard), services, log ?? Console.Out);
         table.Attach(flow);
         return new TableGame(table, flow);
     }
@@ -69,12 +73,15 @@ public static class GameComposition
             log));
 
         var game = BuildTable(engine, services, log);
+        game.Flow.History = seams.History?.Invoke()
+            ?? new GameHistory(new HistoryFile(HistoryFile.PathBeside(PreferencesPath(options)), log), log, GameModel.TableSeats, seams.Time);
         // The client lives as long as the program: downloads may run until it ends.
         var client = new MoreAppsClient(settings, log, seams.DownloadTimeout, seams.Http);
         var catalogue = new MoreAppsCatalogue(client, engine.Random, opener, log);
-        var view = ScreensBuilder.Build(engine, game.Table.Setting.cardBacks, UIController.SeatAnchorsOf(game.Table, engine.Camera));
+        var view = ScreensBuilder.Build(engine, game.Table.Texts, game.Table.Setting.cardBacks, UIController.SeatAnchorsOf(game.Table, engine.Camera));
         var screens = new UIController(new ScreensContext(engine, view, game.Flow, game.Table, services, catalogue, log)
         {
+            Texts = game.Table.Texts,
             Leaderboard = leaderboard,
             ButtonClick = seams.ButtonClick ?? game.Table.Sounds.clipButtonClick,
         });

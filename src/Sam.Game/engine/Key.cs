@@ -49,4 +49,6 @@ public enum Key
     D7,
     D8,
     D9,
+    Home,
+    End,
 }

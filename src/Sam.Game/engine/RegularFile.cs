@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
+using Sam.Game.Engine.Native;
 
 namespace Sam.Game.Engine;
 
@@ -83,7 +84,7 @@ public static class RegularFile
             return true;
         }
 
-        if (Linux.flock(file.SafeFileHandle, Linux.LOCK_EX | Linux.LOCK_NB) == 0)
+        if (LibC.flock(file.SafeFileHandle, Linux.LOCK_EX | Linux.LOCK_NB) == 0)
         {
             return true;
         }
@@ -103,14 +104,14 @@ public static class RegularFile
             return;
         }
 
-        var fd = Linux.open(folder, Linux.O_RDONLY | Linux.O_CLOEXEC);
+        var fd = LibC.open(folder, Linux.O_RDONLY | Linux.O_CLOEXEC, 0);
         if (fd < 0)
         {
             throw Linux.Error(folder);
         }
 
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        if (Linux.fsync(handle) != 0)
+        if (LibC.fsync(handle) != 0)
         {
             throw Linux.Error(folder);
         }
@@ -131,7 +132,7 @@ public static class RegularFile
 
         // Non-blocking, so that opening a named pipe returns at once instead of waiting for a writer.
         var flags = Linux.O_NONBLOCK | Linux.O_CLOEXEC | (access == FileAccess.Read ? Linux.O_RDONLY : Linux.O_WRONLY | Linux.O_APPEND | Linux.O_CREAT);
-        var fd = Linux.open(path, flags, Linux.ReadWriteForOwnerReadForOthers);
+        var fd = LibC.open(path, flags, Linux.ReadWriteForOwnerReadForOthers);
         if (fd < 0)
         {
             var errno = Marshal.GetLastPInvokeError();
@@ -166,7 +167,7 @@ public static class RegularFile
         }
     }
 
-    // The few C library calls the checks need; the flag values are those of Linux on x64 and Arm64.
+    // What the checks need of Linux: the flag values (those of x64 and Arm64) and the reading of statx's record.
     private static class Linux
     {
         public const int O_RDONLY = 0;
@@ -193,23 +194,10 @@ public static class RegularFile
             OperatingSystem.IsLinux()
             && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64;
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode = 0);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(SafeFileHandle fd);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int flock(SafeFileHandle fd, int operation);
-
-        // statx's record has one layout on every Linux architecture, unlike stat's.
-        [DllImport("libc", SetLastError = true)]
-        private static extern int statx(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
-
         public static int KindOf(SafeFileHandle handle, string path)
         {
             var buffer = new byte[StatxSize];
-            if (statx(handle, "", AT_EMPTY_PATH, STATX_TYPE, buffer) != 0)
+            if (LibC.statx(handle, "", AT_EMPTY_PATH, STATX_TYPE, buffer) != 0)
             {
                 throw Error(path);
             }

@@ -1,4 +1,5 @@
 using Sam.Game.Match;
+using Sam.Game.Records;
 
 namespace Sam.Game.Flow;
 
@@ -96,6 +97,7 @@ public sealed partial class GameController
             MainQueue = mainQueue,
         };
         gameModel = game;
+        balancesAtStart = HistoryEntry.Balances(Prefs, listComputer, TableSeats);
         if (!is_resume)
         {
             Prefs.SetInt(StoredKeys.IsResume, 0);

@@ -80,10 +80,8 @@ public sealed partial class GameController
         if (game.listPlayerCoVong.Count == 1)
         {
             table.ClearPassLabelsAfter(PassLabelsLife);
-            game.turnPlayer = game.listPlayerCoVong[0].Index;
-            game.listPlayerCoVong = new List<PlayerModel>(game.listPlayerExists);
             table.RemoveCardViews(game.listCardVuaDanh);
-            game.listCardVuaDanh.Clear();
+            game.CloseRound();
             OnNewTurn();
         }
     }
@@ -111,6 +109,7 @@ public sealed partial class GameController
 
         table.ShowHandsAtEnd(game);
         TinhTien();
+        History?.AddFinished(game, balancesAtStart);
         Prefs.SetInt(StoredKeys.IsResume, 0);
         table.SetUnableAllProgressBar();
         game.gameState = GameState.OVER;

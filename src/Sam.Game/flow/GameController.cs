@@ -1,5 +1,6 @@
 using Sam.Game.Engine;
 using Sam.Game.Match;
+using Sam.Game.Records;
 using Sam.Game.Rules;
 using Sam.Game.Services;
 using Sam.Game.Shared;
@@ -40,6 +41,12 @@ public sealed partial class GameController : IMatchTable
 
     /// <summary>Games finished since this controller was made.</summary>
     public int gameCount;
+
+    /// <summary>Where each settled game is recorded; none in a bare table.</summary>
+    public GameHistory? History { get; set; }
+
+    // Every seat's balance when the live game was bound, for its money change in the history.
+    private int[] balancesAtStart = [];
 
     /// <summary>The arrangement last applied to the human's hand: −1 before the first, then 0, 1 or 2.</summary>
     public int typeSort = -1;

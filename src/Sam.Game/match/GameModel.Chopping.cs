@@ -47,6 +47,7 @@ public sealed partial class GameModel
         }
 
         Table?.ClearChopLabels();
+        Record.Add(new Chopped(listPlayerChat[0].Index, listPlayerChat[1].Index, tienChat));
         listPlayerChat[1].SetChat(false, -tienChat);
         listPlayerChat[0].SetChat(true, tienChat);
     }
@@ -59,6 +60,7 @@ public sealed partial class GameModel
             return;
         }
 
+        Record.Add(new ChopPaid(listPlayerChat[1].Index, listPlayerChat[0].Index, tienChat));
         listPlayerChat[1].SetChangeScoreNotShow(-tienChat);
         listPlayerChat[0].SetChangeScoreNotShow(tienChat);
     }

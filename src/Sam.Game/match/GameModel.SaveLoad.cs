@@ -137,6 +137,7 @@ public sealed partial class GameModel
         }
 
         DeleteCardByList(listCardOnTable, listCardDanh);
+        Record.RestoreFrom(saved);
         gameState = GameState.PLAYING;
         Table?.OnNewTurn();
     }

@@ -42,6 +42,7 @@ public sealed partial class GameModel
     public IEnumerator<double> DistributeCards()
     {
         var seats = listPlayer.Count;
+        Record.Add(new Dealt(turnPlayer));
         while (listCardOnTable.Count > BoardModel.DeckSize - (CardsPerSeat * seats))
         {
             for (var i = 0; i < seats; i++)

@@ -49,7 +49,7 @@ public sealed partial class GameModel
         this.score_bet = score_bet;
         for (var i = 0; i < number_player; i++)
         {
-            listPlayer.Add(new PlayerModel(this) { index = i });
+            listPlayer.Add(new PlayerModel(this, i));
         }
 
         listPlayerExists = new List<PlayerModel>(listPlayer);
@@ -78,6 +78,9 @@ public sealed partial class GameModel
     public Func<PlayerModel, IBotController> NewBotController { get; }
 
     public IRandomSource Random { get; }
+
+    /// <summary>What happened in this game so far, newest last.</summary>
+    public GameRecord Record { get; } = new();
 
     /// <summary>Where the computer's worker hands its choice back; the table controller pumps it every frame.</summary>
     public MainThreadQueue MainQueue { get; init; } = new();

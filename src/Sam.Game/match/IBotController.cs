@@ -11,8 +11,12 @@ public interface IBotController
     /// <summary>The searched play of seat <paramref name="player_id"/> on the live game, or null to pass. Main thread.</summary>
     GoneCard? AISelectCard(int player_id);
 
-    /// <summary>The searched play of seat <paramref name="player_id"/> on a snapshot, or null to pass. Safe on a worker thread.</summary>
-    GoneCard? AISelectCard(TableSnapshot table, int player_id);
+    /// <summary>
+    /// The searched turn of seat <paramref name="player_id"/>: copies what the brain may read now,
+    /// on the main thread, and returns the search over those copies, which a worker thread runs
+    /// and which answers the play, or null to pass.
+    /// </summary>
+    Func<GoneCard?> PrepareSearch(int player_id);
 
     /// <summary>What the seat plays when <paramref name="next_player"/> is down to its last card; null or empty passes. Main thread.</summary>
     List<CardModel>? AIDanhKhiCoBao(int player_id, PlayerModel next_player);

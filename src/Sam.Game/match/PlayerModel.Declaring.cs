@@ -9,6 +9,7 @@ public sealed partial class PlayerModel
     public void SetBaoSam(bool is_bao_sam)
     {
         var game = gameModel;
+        game.Record.Add(new SamAnswered(index, is_bao_sam));
         if (!is_bao_sam)
         {
             game.Table?.PlayPassSound();

@@ -68,6 +68,7 @@ public sealed partial class PlayerModel
         gameModel.loaiWin = LOAIWIN.ANTRANG;
         gameModel.list_player_win.Add(this);
         state = PlayerState.WON;
+        gameModel.Record.Add(new GameEnded(LOAIWIN.ANTRANG, index, -1, CheckAnTrang(listHold)));
         cbAnTrang?.Invoke();
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class PlayerModel
     public SearchedTurn? searchedTurn;
 
     // The worker's search; the seat's own computer unless a test puts a failing one in its place.
-    internal Func<TableSnapshot, int, GoneCard?> search;
+    internal Func<int, Func<GoneCard?>> search;
 
     /// <summary>
     /// This computer seat acts on its turn. Main thread. Ends in <see cref="SetBaoSam"/>,
@@ -44,10 +44,12 @@ public sealed partial class PlayerModel
     private void StartSearch()
     {
         var game = gameModel;
-        var snapshot = TableSnapshot.Take(game);
+        var work = search(index);
+        var hand = new List<CardModel>(listHold);
+        var leads = game.listCardVuaDanh.Count == 0;
         var turn = new SearchedTurn(this);
         searchedTurn = turn;
-        var worker = new Thread(() => Search(game, snapshot, turn))
+        var worker = new Thread(() => Search(game, work, hand, leads, turn))
         {
             IsBackground = true,
             Name = $"Computer seat {index}",
@@ -55,20 +57,19 @@ public sealed partial class PlayerModel
         worker.Start();
     }
 
-    private void Search(GameModel game, TableSnapshot snapshot, SearchedTurn turn)
+    private void Search(GameModel game, Func<GoneCard?> work, List<CardModel> hand, bool leads, SearchedTurn turn)
     {
         try
         {
-            turn.list_danh_duoc = search(snapshot, index);
+            turn.list_danh_duoc = work();
         }
 #pragma warning disable CA1031 // A failed search must not take the program down with its thread: the seat still acts.
         catch (Exception error)
 #pragma warning restore CA1031
         {
             // A seat that leads may not pass, so it leads its lowest single, which is always allowed.
-            var leads = snapshot.OnTable.Count == 0;
             game.Log.WriteLine($"The computer's search for seat {index} failed, so it {(leads ? "leads its lowest card" : "passes")}: {error}");
-            turn.list_danh_duoc = leads ? LowestSingle(snapshot.Hands[index]) : null;
+            turn.list_danh_duoc = leads ? LowestSingle(hand) : null;
         }
 
         turn.State = SearchedTurn.Stage.QUEUED;

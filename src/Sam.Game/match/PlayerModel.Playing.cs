@@ -42,6 +42,7 @@ public sealed partial class PlayerModel
         }
 
         game.AddGoneCard(game.listCardVuaDanh);
+        game.Record.Add(new Played(index, GameRecord.AsPlayed(list)));
         foreach (var card in list)
         {
             card.SetVisible(true);
@@ -62,6 +63,7 @@ public sealed partial class PlayerModel
         {
             declarer.SetDenLang();
             game.list_player_win.Add(this);
+            game.Record.Add(new GameEnded(LOAIWIN.DENLANG, index, declarer.index, LOAIANTRANG.NULL));
             game.Table?.OnEndGame();
             return;
         }
@@ -70,6 +72,7 @@ public sealed partial class PlayerModel
         {
             cardBaoVe = listHold[0];
             listCardTruocKhiBaoVe = new List<CardModel>(game.listCardVuaDanh);
+            game.Record.Add(new OneCardLeft(index));
             SetBaoVe();
         }
 
@@ -113,6 +116,7 @@ public sealed partial class PlayerModel
     public void BoLuot()
     {
         gameModel.Table?.PlayPassSound();
+        gameModel.Record.Add(new Passed(index));
         SetBoLuot();
         gameModel.listPlayerCoVong.Remove(this);
         SetEndTurn();

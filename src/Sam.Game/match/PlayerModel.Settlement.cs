@@ -70,6 +70,7 @@ public sealed partial class PlayerModel
             }
         }
 
+        game.Record.Add(new GameEnded(LOAIWIN.DANH2CUOI, index, index, LOAIANTRANG.NULL));
         cbThoiHeo?.Invoke();
     }
 
@@ -85,6 +86,7 @@ public sealed partial class PlayerModel
 
         game.list_player_win.Add(this);
         state = PlayerState.WON;
+        game.Record.Add(new GameEnded(game.loaiWin, index, game.player_lose?.index ?? -1, LOAIANTRANG.NULL));
         cbVe?.Invoke();
     }
 

@@ -13,12 +13,14 @@ public sealed partial class PlayerModel : IHandHolder
     public CardModel? cardBaoVe;
     public List<CardModel>? listCardTruocKhiBaoVe;
 
-    public PlayerModel(GameModel gameModel)
+    /// <param name="index">The seat's place at the table, known to the brain made for it.</param>
+    public PlayerModel(GameModel gameModel, int index = 0)
     {
         ArgumentNullException.ThrowIfNull(gameModel);
         this.gameModel = gameModel;
+        this.index = index;
         botController = gameModel.NewBotController(this);
-        search = botController.AISelectCard;
+        search = botController.PrepareSearch;
     }
 
     public PlayerState State { get => state; set => state = value; }

@@ -68,6 +68,7 @@ public static class StoredDataCheck
         yield return (StoredKeys.Speed, (int)GameSpeed.Normal, (int)GameSpeed.Slow, (int)GameSpeed.Fast);
         yield return (StoredKeys.TypeCard, 0, Any, int.MaxValue);
         yield return (StoredKeys.Host, 0, 0, GameModel.TableSeats - 1);
+        yield return (StoredKeys.OpponentLevel, (int)OpponentLevel.NORMAL, (int)OpponentLevel.EASY, (int)OpponentLevel.HARD);
         yield return (StoredKeys.HighScore, StoredSettings.DefaultHighScore, Any, int.MaxValue);
         for (var k = 0; k < StoredSettings.IdentityCount; k++)
         {

@@ -13,6 +13,7 @@ public static class StoredKeys
     public const string HighScore = "HighScore";
     public const string DataComputer = "DataComputer";
     public const string IsResume = "IsResume";
+    public const string OpponentLevel = "OpponentLevel";
 
     /// <summary>The table's pace (<see cref="GameSpeed"/>); missing means normal.</summary>
     public const string Speed = "Speed";

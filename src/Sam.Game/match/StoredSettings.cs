@@ -34,6 +34,14 @@ public sealed class StoredSettings
         this.random = random ?? throw new ArgumentNullException(nameof(random));
     }
 
+    /// <summary>The stored opponent level; Normal when missing or unknown.</summary>
+    public static OpponentLevel Level(IPreferences prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        var stored = (OpponentLevel)prefs.GetInt(StoredKeys.OpponentLevel);
+        return prefs.HasKey(StoredKeys.OpponentLevel) && Enum.IsDefined(stored) ? stored : OpponentLevel.NORMAL;
+    }
+
     /// <summary>The number of computer identities.</summary>
     public static int IdentityCount => Nicknames.Length;
 
@@ -45,6 +53,7 @@ public sealed class StoredSettings
         SeedInt(StoredKeys.IsSound, 1);
         SeedInt(StoredKeys.TypeCard, 0);
         SeedInt(StoredKeys.Host, 0);
+        SeedInt(StoredKeys.OpponentLevel, (int)OpponentLevel.NORMAL);
         for (var k = 0; k < IdentityCount; k++)
         {
             var key = StoredKeys.ScoreOfPlayer(k);

@@ -9,7 +9,7 @@ namespace Sam.Game.Match;
 /// </summary>
 public sealed class TableSnapshot
 {
-    private TableSnapshot(GameModel game, List<CardModel>[] hands, PlayerState[] states, List<CardModel> onTable, List<CardModel> lastPlay)
+    private TableSnapshot(GameModel? game, List<CardModel>[] hands, PlayerState[] states, List<CardModel> onTable, List<CardModel> lastPlay)
     {
         Game = game;
         Hands = hands;
@@ -18,8 +18,8 @@ public sealed class TableSnapshot
         LastPlay = lastPlay;
     }
 
-    /// <summary>The game the decision is made for.</summary>
-    public GameModel Game { get; }
+    /// <summary>The game the decision is made for; none for a simulated game.</summary>
+    public GameModel? Game { get; }
 
     /// <summary>Entry i is a copy of seat i's hand.</summary>
     public List<CardModel>[] Hands { get; }
@@ -36,6 +36,10 @@ public sealed class TableSnapshot
 
     /// <summary>The seat before <paramref name="seat"/> in turn order (seat 3 before seat 0).</summary>
     public int PreviousSeat(int seat) => (seat + SeatCount - 1) % SeatCount;
+
+    /// <summary>A table of a simulated game, made of the given lists (not copied).</summary>
+    public static TableSnapshot Of(List<CardModel>[] hands, PlayerState[] states, List<CardModel> onTable, List<CardModel> lastPlay) =>
+        new(null, hands, states, onTable, lastPlay);
 
     /// <summary>Copies what a decision reads from the game. Main thread only.</summary>
     public static TableSnapshot Take(GameModel game)

@@ -12,6 +12,8 @@ public static class PanelNames
     public const string Rule = "RulePanel";
     public const string MoreApp = "MoreAppPanel";
     public const string Leaderboard = "LeaderboardPanel";
+    public const string Statistics = "StatisticsPanel";
+    public const string StatisticsReset = "StatisticsResetPanel";
     public const string Overlay = "Overlay";
     public const string ResetPrompt = "ResetPanel";
 
@@ -20,5 +22,5 @@ public static class PanelNames
     /// showing is the one the player is looking at. It follows the back key's order.
     /// </summary>
     public static readonly IReadOnlyList<string> FrontFirst =
-        [ResetPrompt, Quit, Resume, Paused, Settings, MoreApp, Rule, Leaderboard, Playing, Start];
+        [ResetPrompt, Quit, Resume, StatisticsReset, Statistics, Paused, Settings, MoreApp, Rule, Leaderboard, Playing, Start];
 }

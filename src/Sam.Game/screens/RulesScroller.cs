@@ -1,4 +1,6 @@
+using System.Globalization;
 using Sam.Game.Engine;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
@@ -15,20 +17,22 @@ public sealed class RulesScroller
     /// <summary>Characters per line: what fits the panel's width at its font size.</summary>
     public const int LineWidth = 100;
 
+    private readonly TextTable texts;
     private readonly IReadOnlyList<TextLabel> labels;
     private readonly TextLabel title;
     private readonly TextLabel position;
     private IReadOnlyList<RuleLine> lines = [];
 
-    public RulesScroller(IReadOnlyList<TextLabel> labels, TextLabel title, TextLabel position)
+    public RulesScroller(TextTable texts, IReadOnlyList<TextLabel> labels, TextLabel title, TextLabel position)
     {
+        this.texts = texts;
         this.labels = labels;
         this.title = title;
         this.position = position;
-        SetLanguage(RulesLanguage.Vietnamese);
+        SetLanguage(texts.Language);
     }
 
-    public RulesLanguage Language { get; private set; }
+    public Language Language { get; private set; }
 
     /// <summary>The first line in view.</summary>
     public int Top { get; private set; }
@@ -39,11 +43,11 @@ public sealed class RulesScroller
     public int MaxTop => Math.Max(0, lines.Count - labels.Count);
 
     /// <summary>Shows the rules in this language from the top.</summary>
-    public void SetLanguage(RulesLanguage language)
+    public void SetLanguage(Language language)
     {
         Language = language;
-        lines = Wrap(RulesText.Paragraphs(language), LineWidth);
-        title.Text = RulesText.Title(language);
+        lines = Wrap(texts.RulesParagraphs(language), LineWidth);
+        title.Text = texts.In(language, TextKey.RulesTitle);
         Top = 0;
         Refresh();
     }
@@ -111,8 +115,6 @@ public sealed class RulesScroller
         }
 
         var last = Math.Min(lines.Count, Top + labels.Count);
-        position.Text = Language == RulesLanguage.Vietnamese
-            ? $"Dòng {Top + 1}–{last} / {lines.Count} · lăn chuột hoặc phím lên, xuống để cuộn"
-            : $"Lines {Top + 1}–{last} of {lines.Count} · wheel or the Up and Down keys to scroll";
+        position.Text = string.Format(CultureInfo.InvariantCulture, texts.In(Language, TextKey.RulesPosition), Top + 1, last, lines.Count);
     }
 }

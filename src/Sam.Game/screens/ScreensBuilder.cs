@@ -1,12 +1,13 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
 /// <summary>
 /// Builds every screen around the table on the UI canvas and registers the panels with the
-/// panel manager. The start screen is showing; every other panel is hidden. Texts are
-/// Vietnamese with an English hint under each button, which also names its key.
+/// panel manager. The start screen is showing; every other panel is hidden. Texts come
+/// from the game's table of texts; the hint under each button also names its key.
 /// </summary>
 public static class ScreensBuilder
 {
@@ -15,11 +16,13 @@ public static class ScreensBuilder
 
     private static readonly Vector2 WideButton = new(300f, 64f);
 
+    /// <param name="texts">The game's texts, in the language the screens open in.</param>
     /// <param name="cardBacks">The card backs the settings offer, in index order.</param>
     /// <param name="seatAnchors">Where each seat's hand belongs on the screen, in UI units, seat by seat.</param>
-    public static ScreensView Build(GameEngine engine, IReadOnlyList<Picture> cardBacks, IReadOnlyList<Vector2> seatAnchors)
+    public static ScreensView Build(GameEngine engine, TextTable texts, IReadOnlyList<Picture> cardBacks, IReadOnlyList<Vector2> seatAnchors)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(texts);
         ArgumentNullException.ThrowIfNull(cardBacks);
         ArgumentNullException.ThrowIfNull(seatAnchors);
         var scene = engine.Scene;
@@ -44,64 +47,69 @@ public static class ScreensBuilder
         // The in-game screen first: every other panel draws over it.
         var playing = Add(kit.Group(PanelNames.Playing, canvas));
         const string P = PanelNames.Playing;
-        var btnPause = kit.Button(playing, "btnPause", new Vector2(1208f, 40f), new Vector2(120f, 52f), "Dừng", "Pause · Esc", P, null, ScreenColours.QuietButton);
+        var btnPause = kit.Button(playing, "btnPause", new Vector2(1208f, 40f), new Vector2(120f, 52f), texts[TextKey.PauseCaption], texts[TextKey.PauseHint], P, null, ScreenColours.QuietButton);
 
         var start = Add(kit.Group(PanelNames.Start, canvas));
         start.Active = true;
         const string S = PanelNames.Start;
         kit.Backdrop("Backdrop", start, ScreenColours.Backdrop, blocksPointer: true);
-        kit.Text(start, "txtTitle", new Vector2(640f, 100f), "SÂM", 96f, ScreenColours.Title);
-        kit.Text(start, "txtSubtitle", new Vector2(640f, 168f), "Sâm lốc · một người chơi với ba máy · one player against three computers", 20f, ScreenColours.SubText);
-        var btnPlay = kit.Button(start, "btnPlay", new Vector2(640f, 258f), new Vector2(360f, 82f), "CHƠI", "Play · Enter", S, Key.Enter);
-        var btnGuide = kit.Button(start, "btnGuide", new Vector2(475f, 352f), WideButton, "Luật chơi", "Rules · R", S, Key.R);
-        var btnSettings = kit.Button(start, "btnSettings", new Vector2(805f, 352f), WideButton, "Cài đặt", "Settings · C", S, Key.C);
-        var btnLeaderboard = kit.Button(start, "btnLeaderboard", new Vector2(475f, 430f), WideButton, "Bảng xếp hạng", "Leaderboard · H", S, Key.H);
-        var btnMoreApps = kit.Button(start, "btnMoreApps", new Vector2(805f, 430f), WideButton, "Game khác", "More games · G", S, Key.G);
+        kit.Text(start, "txtTitle", new Vector2(640f, 100f), texts[TextKey.StartTitle], 96f, ScreenColours.Title);
+        kit.Text(start, "txtSubtitle", new Vector2(640f, 168f), texts[TextKey.StartSubtitle], 20f, ScreenColours.SubText);
+        var btnPlay = kit.Button(start, "btnPlay", new Vector2(640f, 258f), new Vector2(360f, 82f), texts[TextKey.PlayCaption], texts[TextKey.PlayHint], S, Key.Enter);
+        var btnGuide = kit.Button(start, "btnGuide", new Vector2(475f, 352f), WideButton, texts[TextKey.RulesCaption], texts[TextKey.RulesHint], S, Key.R);
+        var btnSettings = kit.Button(start, "btnSettings", new Vector2(805f, 352f), WideButton, texts[TextKey.SettingsCaption], texts[TextKey.SettingsHint], S, Key.C);
+        var btnLeaderboard = kit.Button(start, "btnLeaderboard", new Vector2(475f, 430f), WideButton, texts[TextKey.LeaderboardCaption], texts[TextKey.LeaderboardHint], S, Key.H);
+        var btnMoreApps = kit.Button(start, "btnMoreApps", new Vector2(805f, 430f), WideButton, texts[TextKey.MoreGamesCaption], texts[TextKey.MoreGamesHint], S, Key.G);
         var small = new Vector2(200f, 56f);
-        var btnRate = kit.Button(start, "btnRate", new Vector2(420f, 506f), small, "Đánh giá", "Rate · V", S, Key.V, ScreenColours.QuietButton);
-        var btnShare = kit.Button(start, "btnShare", new Vector2(640f, 506f), small, "Chia sẻ", "Share · A", S, Key.A, ScreenColours.QuietButton);
-        var btnLike = kit.Button(start, "btnLike", new Vector2(860f, 506f), small, "Thích", "Like · T", S, Key.T, ScreenColours.QuietButton);
-        var btnQuit = kit.Button(start, "btnQuit", new Vector2(640f, 580f), new Vector2(240f, 56f), "Thoát", "Quit · Q / Esc", S, Key.Q, ScreenColours.DangerButton);
+        var btnRate = kit.Button(start, "btnRate", new Vector2(420f, 506f), small, texts[TextKey.RateCaption], texts[TextKey.RateHint], S, Key.V, ScreenColours.QuietButton);
+        var btnShare = kit.Button(start, "btnShare", new Vector2(640f, 506f), small, texts[TextKey.ShareCaption], texts[TextKey.ShareHint], S, Key.A, ScreenColours.QuietButton);
+        var btnLike = kit.Button(start, "btnLike", new Vector2(860f, 506f), small, texts[TextKey.LikeCaption], texts[TextKey.LikeHint], S, Key.T, ScreenColours.QuietButton);
+        var btnQuit = kit.Button(start, "btnQuit", new Vector2(640f, 580f), new Vector2(240f, 56f), texts[TextKey.QuitCaption], texts[TextKey.QuitHint], S, Key.Q, ScreenColours.DangerButton);
         var boxMoreApps2 = AppBox(scene, start, "boxMoreApps2", new Vector2(640f, 652f), 118f, 44f, 12f);
 
         var overlay = Add(kit.Backdrop(PanelNames.Overlay, canvas, ScreenColours.Dim, blocksPointer: true));
         overlay.Active = false;
 
-        var (resume, _, btnCloseResume) = kit.Dialog(PanelNames.Resume, canvas, new Vector2(620f, 360f), 232f, "Ván đang chơi dở", 34f, "btnCloseResume");
+        var (resume, _, btnCloseResume) = kit.Dialog(PanelNames.Resume, canvas, new Vector2(620f, 360f), 232f, texts[TextKey.ResumeTitle], 34f, "btnCloseResume");
         Add(resume);
         const string R = PanelNames.Resume;
-        kit.Text(resume, "txtLine1", new Vector2(640f, 290f), "Chơi tiếp ván đã lưu, hay bỏ nó (mất 10 lần tiền cược)?", 19f, ScreenColours.Text);
-        kit.Text(resume, "txtLine2", new Vector2(640f, 320f), "Resume the saved game, or give it up for a new one (costs 10 stakes)?", 16f, ScreenColours.SubText);
-        var btnResumeGame = kit.Button(resume, "btnResumeGame", new Vector2(505f, 420f), new Vector2(240f, 70f), "Chơi tiếp", "Resume · Enter", R, Key.Enter);
-        var btnNewGame = kit.Button(resume, "btnNewGame", new Vector2(775f, 420f), new Vector2(240f, 70f), "Ván mới", "New game · N", R, Key.N, ScreenColours.DangerButton);
+        kit.Text(resume, "txtLine1", new Vector2(640f, 290f), texts[TextKey.ResumeQuestion], 19f, ScreenColours.Text);
+        kit.Text(resume, "txtLine2", new Vector2(640f, 320f), texts[TextKey.ResumeQuestionAside], 16f, ScreenColours.SubText);
+        var btnResumeGame = kit.Button(resume, "btnResumeGame", new Vector2(505f, 420f), new Vector2(240f, 70f), texts[TextKey.ResumeCaption], texts[TextKey.ResumeHint], R, Key.Enter);
+        var btnNewGame = kit.Button(resume, "btnNewGame", new Vector2(775f, 420f), new Vector2(240f, 70f), texts[TextKey.NewGameCaption], texts[TextKey.NewGameHint], R, Key.N, ScreenColours.DangerButton);
 
-        var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 340f), 250f, "TẠM DỪNG", 40f, "btnClosePaused");
+        var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 420f), 250f, texts[TextKey.PausedTitle], 40f, "btnClosePaused");
         Add(paused);
         const string Pa = PanelNames.Paused;
-        kit.Text(paused, "txtHint", new Vector2(640f, 296f), "Paused", 18f, ScreenColours.SubText);
-        var btnUnPause = kit.Button(paused, "btnUnPause", new Vector2(640f, 368f), new Vector2(300f, 66f), "Tiếp tục", "Resume · Enter / Esc", Pa, Key.Enter);
-        var btnMenu = kit.Button(paused, "btnMenu", new Vector2(640f, 448f), new Vector2(300f, 66f), "Về menu", "Menu · M", Pa, Key.M, ScreenColours.QuietButton);
+        kit.Text(paused, "txtHint", new Vector2(640f, 296f), texts[TextKey.PausedAside], 18f, ScreenColours.SubText);
+        var btnUnPause = kit.Button(paused, "btnUnPause", new Vector2(640f, 368f), new Vector2(300f, 66f), texts[TextKey.ContinueCaption], texts[TextKey.ContinueHint], Pa, Key.Enter);
+        var btnMenu = kit.Button(paused, "btnMenu", new Vector2(640f, 448f), new Vector2(300f, 66f), texts[TextKey.MenuCaption], texts[TextKey.MenuHint], Pa, Key.M, ScreenColours.QuietButton);
 
-        var (quit, _, btnCloseQuit) = kit.Dialog(PanelNames.Quit, canvas, new Vector2(520f, 300f), 285f, "Thoát trò chơi?", 36f, "btnCloseQuit");
+        var (quit, _, btnCloseQuit) = kit.Dialog(PanelNames.Quit, canvas, new Vector2(520f, 300f), 285f, texts[TextKey.QuitTitle], 36f, "btnCloseQuit");
         Add(quit);
         const string Q = PanelNames.Quit;
-        kit.Text(quit, "txtHint", new Vector2(640f, 330f), "Leave the game?", 18f, ScreenColours.SubText);
-        var btnQuitGame = kit.Button(quit, "btnQuitGame", new Vector2(530f, 420f), new Vector2(200f, 66f), "Thoát", "Quit · Y / Enter", Q, Key.Y, ScreenColours.DangerButton);
+        kit.Text(quit, "txtHint", new Vector2(640f, 330f), texts[TextKey.QuitAside], 18f, ScreenColours.SubText);
+        var btnQuitGame = kit.Button(quit, "btnQuitGame", new Vector2(530f, 420f), new Vector2(200f, 66f), texts[TextKey.QuitConfirmCaption], texts[TextKey.QuitConfirmHint], Q, Key.Y, ScreenColours.DangerButton);
         shortcuts.Add(Q, Key.Enter, btnQuitGame);
-        var btnStay = kit.Button(quit, "btnStay", new Vector2(750f, 420f), new Vector2(200f, 66f), "Ở lại", "Stay · N / Esc", Q, Key.N);
+        var btnStay = kit.Button(quit, "btnStay", new Vector2(750f, 420f), new Vector2(200f, 66f), texts[TextKey.StayCaption], texts[TextKey.StayHint], Q, Key.N);
 
-        var (settings, _, btnCloseSettings) = kit.Dialog(PanelNames.Settings, canvas, new Vector2(760f, 520f), 150f, "CÀI ĐẶT", 38f, "btnCloseSettings");
+        // Rows from the top: sound, card backs, speed, opponents (with the level's line), language, reset.
+        var (settings, _, btnCloseSettings) = kit.Dialog(PanelNames.Settings, canvas, new Vector2(760f, 610f), 100f, texts[TextKey.SettingsTitle], 38f, "btnCloseSettings");
         Add(settings);
         const string Se = PanelNames.Settings;
-        kit.Text(settings, "txtHint", new Vector2(640f, 190f), "Settings", 18f, ScreenColours.SubText);
-        kit.Text(settings, "txtSound", new Vector2(300f, 250f), "Âm thanh · Sound", 22f, ScreenColours.Text, TextAlign.Left);
-        var btnSound = kit.Button(settings, "btnSound", new Vector2(860f, 250f), new Vector2(180f, 58f), "Bật", "On / off · S", Se, Key.S, Rgba.White);
+        kit.Text(settings, "txtHint", new Vector2(640f, 136f), texts[TextKey.SettingsAside], 18f, ScreenColours.SubText);
+        kit.Text(settings, "txtSound", new Vector2(300f, 190f), texts[TextKey.SettingsSound], 22f, ScreenColours.Text, TextAlign.Left);
+        var btnSound = kit.Button(settings, "btnSound", new Vector2(860f, 190f), new Vector2(180f, 50f), texts[TextKey.SoundOn], texts[TextKey.SoundHint], Se, Key.S, Rgba.White);
         var txtSoundState = btnSound.Node.Find("Caption")!.Text!;
-        kit.Text(settings, "txtCardBack", new Vector2(300f, 312f), "Lưng bài · Card back (1 - " + cardBacks.Count + ")", 22f, ScreenColours.Text, TextAlign.Left);
-        var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks);
-        kit.Text(settings, "txtSpeed", new Vector2(300f, 496f), "Tốc độ · Speed", 22f, ScreenColours.Text, TextAlign.Left);
-        var btnSpeed = kit.Button(settings, "btnSpeed", new Vector2(860f, 496f), new Vector2(180f, 44f), "Vừa", "Slow / normal / fast · T", Se, Key.T, ScreenColours.QuietButton);
-        var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 548f), new Vector2(320f, 58f), "Xoá dữ liệu", "Reset money and settings · Backspace", Se, Key.Backspace, ScreenColours.DangerButton);
+        kit.Text(settings, "txtCardBack", new Vector2(300f, 244f), texts.Format(TextKey.SettingsCardBack, cardBacks.Count), 22f, ScreenColours.Text, TextAlign.Left);
+        var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks, 324f);
+        kit.Text(settings, "txtSpeed", new Vector2(300f, 420f), texts[TextKey.SettingsSpeed], 22f, ScreenColours.Text, TextAlign.Left);
+        var btnSpeed = kit.Button(settings, "btnSpeed", new Vector2(860f, 420f), new Vector2(180f, 44f), texts[TextKey.SpeedNormal], texts[TextKey.SpeedHint], Se, Key.T, ScreenColours.QuietButton);
+        kit.Text(settings, "txtLevel", new Vector2(300f, 472f), texts[TextKey.SettingsOpponents], 22f, ScreenColours.Text, TextAlign.Left);
+        var btnLevel = kit.Button(settings, "btnLevel", new Vector2(860f, 472f), new Vector2(180f, 44f), "", texts[TextKey.LevelHint], Se, Key.O, Rgba.White);
+        var txtLevelState = btnLevel.Node.Find("Caption")!.Text!;
+        var txtLevelLine = kit.Text(settings, "txtLevelLine", new Vector2(640f, 506f), "", 15f, ScreenColours.SubText);
+        var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 612f), new Vector2(320f, 56f), texts[TextKey.ResetCaption], texts[TextKey.ResetHint], Se, Key.Backspace, ScreenColours.DangerButton);
 
         // Asked over the settings before anything is lost; it dims and blocks what lies under it.
         var resetPrompt = Add(kit.Group(PanelNames.ResetPrompt, canvas));
@@ -118,7 +126,7 @@ public static class ScreensBuilder
         var (rules, txtRuleTitle, btnCloseGuide) = kit.Dialog(PanelNames.Rule, canvas, new Vector2(1060f, 650f), 82f, "", 34f, "btnCloseGuide");
         Add(rules);
         const string Ru = PanelNames.Rule;
-        var btnLanguage = kit.Button(rules, "btnLanguage", new Vector2(230f, 82f), new Vector2(170f, 50f), "English", "Language · L", Ru, Key.L, ScreenColours.QuietButton);
+        var btnLanguage = kit.Button(rules, "btnLanguage", new Vector2(230f, 82f), new Vector2(170f, 50f), texts[TextKey.RulesOtherLanguage], texts[TextKey.RulesLanguageHint], Ru, Key.L, ScreenColours.QuietButton);
         var ruleLines = new List<TextLabel>(RuleLineCount);
         for (var i = 0; i < RuleLineCount; i++)
         {
@@ -130,9 +138,9 @@ public static class ScreensBuilder
         var moreSize = new Vector2(940f, 540f);
         var more = Add(kit.Popup(PanelNames.MoreApp, canvas, moreSize));
         const string M = PanelNames.MoreApp;
-        var heading = kit.Text(more, "txtGameKhac", new Vector2(640f, 150f), "Game khác · More games", 34f, ScreenColours.Title).Node;
+        var heading = kit.Text(more, "txtGameKhac", new Vector2(640f, 150f), texts[TextKey.MoreGamesTitle], 34f, ScreenColours.Title).Node;
         heading.Active = false;
-        var none = kit.Text(more, "txtNoMoreApps", new Vector2(640f, 360f), "Chưa có game nào khác · No other games to show yet", 22f, ScreenColours.SubText).Node;
+        var none = kit.Text(more, "txtNoMoreApps", new Vector2(640f, 360f), texts[TextKey.NoMoreGames], 22f, ScreenColours.SubText).Node;
         var boxMoreApps = AppGrid(scene, more);
         for (var i = 0; i < MoreAppsSlots; i++)
         {
@@ -141,9 +149,9 @@ public static class ScreensBuilder
 
         var btnCloseMoreApps = kit.CloseButton(more, "btnCloseMoreApps", moreSize, M);
 
-        var (board, _, btnCloseLeaderboard) = kit.Dialog(PanelNames.Leaderboard, canvas, new Vector2(640f, 660f), 68f, "BẢNG XẾP HẠNG", 32f, "btnCloseLeaderboard");
+        var (board, _, btnCloseLeaderboard) = kit.Dialog(PanelNames.Leaderboard, canvas, new Vector2(640f, 660f), 68f, texts[TextKey.LeaderboardTitle], 32f, "btnCloseLeaderboard");
         Add(board);
-        kit.Text(board, "txtHint", new Vector2(640f, 102f), "Leaderboard · your best balance against the thirteen computer players", 15f, ScreenColours.SubText);
+        kit.Text(board, "txtHint", new Vector2(640f, 102f), texts[TextKey.LeaderboardAside], 15f, ScreenColours.SubText);
         var lines = new List<(TextLabel, TextLabel, TextLabel)>();
         for (var i = 0; i <= 13; i++)
         {
@@ -154,6 +162,7 @@ public static class ScreensBuilder
                 kit.Text(board, "txtMoney" + i, new Vector2(890f, y), "", 20f, ScreenColours.Text, TextAlign.Right)));
         }
 
+        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start, paused, panel => Add(panel));
 
         return new ScreensView
         {
@@ -186,6 +195,9 @@ public static class ScreensBuilder
             btnSpeed = btnSpeed,
             txtSpeedState = btnSpeed.Node.Find("Caption")!.Text!,
             btnReset = btnReset,
+            btnLevel = btnLevel,
+            txtLevelState = txtLevelState,
+            txtLevelLine = txtLevelLine,
             btnConfirmReset = btnConfirmReset,
             btnKeepData = btnKeepData,
             btnCloseReset = btnCloseReset,
@@ -203,12 +215,13 @@ public static class ScreensBuilder
             btnCloseLeaderboard = btnCloseLeaderboard,
             LeaderboardLines = lines,
             listPlayerResponsive = anchors,
+            Statistics = statistics,
         };
     }
 
     // Card backs side by side; pressing one chooses it (the chooser image's place among its
     // siblings is the card-back index).
-    private static Node CardBackChooser(Scene scene, Node settings, KeyboardShortcuts shortcuts, IReadOnlyList<Picture> cardBacks)
+    private static Node CardBackChooser(Scene scene, Node settings, KeyboardShortcuts shortcuts, IReadOnlyList<Picture> cardBacks, float y)
     {
         var chooser = scene.CreateUi("tableChooseCards", settings);
         var size = new Vector2(84f, 118f);
@@ -217,7 +230,7 @@ public static class ScreensBuilder
         for (var i = 0; i < cardBacks.Count; i++)
         {
             var back = scene.CreateUi("CardBack" + i, chooser);
-            back.Position = new Vector3(left + (i * gap), 410f, 0f);
+            back.Position = new Vector3(left + (i * gap), y, 0f);
             back.AddImage(cardBacks[i], size);
             var button = back.AddButton(size);
             if (i < 9)

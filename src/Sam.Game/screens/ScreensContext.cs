@@ -2,6 +2,7 @@ using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Services;
 using Sam.Game.Table;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
@@ -15,6 +16,9 @@ public sealed record ScreensContext(
     MoreAppsCatalogue MoreApps,
     TextWriter Log)
 {
+    /// <summary>The game's texts, shared with the table.</summary>
+    public required TextTable Texts { get; init; }
+
     /// <summary>The desktop's leaderboard; when set, its leaderboard screen opens the screens' panel.</summary>
     public LocalLeaderboardService? Leaderboard { get; init; }
 

@@ -64,6 +64,14 @@ public sealed class ScreensView
     // Settings.
     public required Button btnSound { get; init; }
 
+    /// <summary>Steps through the opponent levels.</summary>
+    public required Button btnLevel { get; init; }
+
+    public required TextLabel txtLevelState { get; init; }
+
+    /// <summary>What the chosen level is, in one line.</summary>
+    public required TextLabel txtLevelLine { get; init; }
+
     public required TextLabel txtSoundState { get; init; }
 
     /// <summary>One image child per card back, in index order; each child has a button.</summary>
@@ -121,4 +129,7 @@ public sealed class ScreensView
     // Layout anchors.
     /// <summary>One anchor child per seat: where the seat's hand container goes on the screen.</summary>
     public required Node listPlayerResponsive { get; init; }
+
+    // Statistics.
+    public required StatisticsView Statistics { get; init; }
 }

@@ -22,6 +22,14 @@ public sealed partial class UIController
         {
             onClickExitResumePanel();
         }
+        else if (panels.IsShowing(PanelNames.StatisticsReset))
+        {
+            statistics.CloseReset();
+        }
+        else if (panels.IsShowing(PanelNames.Statistics))
+        {
+            statistics.Close();
+        }
         else if (panels.IsShowing(PanelNames.Paused))
         {
             onClickUnPause();

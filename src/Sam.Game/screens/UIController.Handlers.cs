@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
@@ -48,9 +49,9 @@ public sealed partial class UIController
     /// <summary>Switches the rules between Vietnamese and English.</summary>
     public void onClickChangeLanguage()
     {
-        var next = rules.Language == RulesLanguage.Vietnamese ? RulesLanguage.English : RulesLanguage.Vietnamese;
+        var next = rules.Language == Language.Vietnamese ? Language.English : Language.Vietnamese;
         rules.SetLanguage(next);
-        view.btnLanguage.Node.Find("Caption")!.Text!.Text = next == RulesLanguage.Vietnamese ? "English" : "Tiếng Việt";
+        view.btnLanguage.Node.Find("Caption")!.Text!.Text = texts.In(next, TextKey.RulesOtherLanguage);
     }
 
     /// <summary>Opens the more-apps list; the first opening starts the catalogue download.</summary>
@@ -116,6 +117,7 @@ public sealed partial class UIController
         Bind(view.btnCloseSettings, onClickCloseSettings);
         Bind(view.btnSound, onClickSound);
         Bind(view.btnSpeed, onClickSpeed);
+        Bind(view.btnLevel, onClickLevel);
         Bind(view.btnReset, onClickReset);
         Bind(view.btnConfirmReset, onClickConfirmReset);
         Bind(view.btnKeepData, onClickKeepData);
@@ -134,6 +136,8 @@ public sealed partial class UIController
         Bind(view.btnLike, onClickLike);
         Bind(view.btnLeaderboard, onClickShowLeaderBoard);
         Bind(view.btnCloseLeaderboard, onClickExitLeaderboard);
+        Bind(view.Statistics.OpenFromStart, statistics.Open);
+        Bind(view.Statistics.OpenFromPause, statistics.Open);
 
         foreach (var back in view.tableChooseCards.Children)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sam.Game.Match;
 using Sam.Game.Services;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
@@ -17,7 +18,7 @@ public sealed partial class UIController
             var (rank, name, money) = lines[i];
             var entry = i < ranking.Entries.Count ? ranking.Entries[i] : null;
             rank.Text = entry is null ? "" : entry.Rank.ToString(CultureInfo.InvariantCulture) + ".";
-            name.Text = entry is null ? "" : entry.IsPlayer ? "Bạn · You" : ComputerName(entry.ComputerId);
+            name.Text = entry is null ? "" : entry.IsPlayer ? texts[TextKey.LeaderboardYou] : ComputerName(entry.ComputerId);
             money.Text = entry is null ? "" : Money(entry.Score);
             var colour = entry is { IsPlayer: true } ? ScreenColours.Highlight : ScreenColours.Text;
             rank.Colour = colour;

@@ -1,3 +1,5 @@
+using Sam.Game.Match;
+
 namespace Sam.Game.Screens;
 
 // The handlers that drive the match flow: starting, resuming and leaving games, the reset, and
@@ -43,8 +45,11 @@ public sealed partial class UIController
     /// <summary>Charges the human ten stakes of the saved match for abandoning it and redraws the balance.</summary>
     public void TruTienViThoatGiuaChung()
     {
+        var before = engine.Preferences.GetInt(StoredKeys.HighScore);
+        IReadOnlyList<int> opponents = SavedMatch.TryRead(engine.Preferences, out var saved, out _) ? saved.Computers : [];
         if (game.Settings.TruTienViThoatGiuaChung())
         {
+            game.History?.AddAbandoned(engine.Preferences, opponents, before);
             game.UpdateInfoMainPlayer();
         }
     }

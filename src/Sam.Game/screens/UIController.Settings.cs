@@ -1,9 +1,10 @@
 using Sam.Game.Engine;
 using Sam.Game.Match;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
-// The settings: sound on or off, the card back and the table's pace.
+// The settings: sound on or off, the card back, the table's pace and the opponents' level.
 public sealed partial class UIController
 {
     /// <summary>Turns the sound off when it is on, and on otherwise.</summary>
@@ -18,6 +19,14 @@ public sealed partial class UIController
     public void onClickSpeed()
     {
         table.Speed.Set(table.Speed.Next());
+        UpdateSettings();
+    }
+
+    /// <summary>Stores the next opponent level (Easy, Normal, Hard, round again); the next deal plays at it.</summary>
+    public void onClickLevel()
+    {
+        var next = ((int)StoredSettings.Level(engine.Preferences) + 1) % 3;
+        engine.Preferences.SetInt(StoredKeys.OpponentLevel, next);
         UpdateSettings();
     }
 
@@ -41,13 +50,17 @@ public sealed partial class UIController
         var sound = prefs.GetInt(StoredKeys.IsSound) == 1 ? 1 : 0;
         view.btnSound.Node.Image!.Picture = art.activeButton[sound];
         engine.Sound.Volume = sound;
-        view.txtSoundState.Text = sound == 1 ? "Bật" : "Tắt";
-        view.txtSpeedState.Text = table.Speed.Current switch
+        view.txtSoundState.Text = texts[sound == 1 ? TextKey.SoundOn : TextKey.SoundOff];
+        view.txtSpeedState.Text = texts[table.Speed.Current switch
         {
-            GameSpeed.Slow => "Chậm",
-            GameSpeed.Fast => "Nhanh",
-            _ => "Vừa",
-        };
+            GameSpeed.Slow => TextKey.SpeedSlow,
+            GameSpeed.Fast => TextKey.SpeedFast,
+            _ => TextKey.SpeedNormal,
+        }];
+        var level = StoredSettings.Level(prefs);
+        view.btnLevel.Node.Image!.Picture = art.activeButton[1];
+        view.txtLevelState.Text = LevelTexts.Name(level);
+        view.txtLevelLine.Text = LevelTexts.Line(level);
 
         var backs = view.tableChooseCards.Children;
         var chosen = prefs.GetInt(StoredKeys.TypeCard);

@@ -2,6 +2,7 @@ using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Services;
 using Sam.Game.Table;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
@@ -22,7 +23,9 @@ public sealed partial class UIController
     private readonly MoreAppsCatalogue moreApps;
     private readonly TextWriter log;
     private readonly RulesScroller rules;
+    private readonly TextTable texts;
     private readonly SoundClip? clipButtonClick;
+    private readonly StatisticsPanel statistics;
 
     /// <summary>
     /// Creates the controller on a built view: binds the buttons, records itself as
@@ -40,7 +43,9 @@ public sealed partial class UIController
         moreApps = context.MoreApps;
         log = context.Log;
         clipButtonClick = context.ButtonClick;
-        rules = new RulesScroller(view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
+        texts = context.Texts;
+        rules = new RulesScroller(texts, view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
+        statistics = new StatisticsPanel(engine, view.Statistics, () => game.History);
         if (context.Leaderboard is { } leaderboard)
         {
             leaderboard.OpenPanel = ShowLeaderboardPanel;
@@ -63,6 +68,8 @@ public sealed partial class UIController
     public ScreensView View => view;
 
     public RulesScroller Rules => rules;
+
+    public StatisticsPanel Statistics => statistics;
 
     /// <summary>The table's command buttons: the table binds them to the match flow's commands.</summary>
     public Button btnDanh => table.BtnDanh;

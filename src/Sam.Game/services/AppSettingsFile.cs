@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Sam.Game.Engine;
 
 namespace Sam.Game.Services;
@@ -16,14 +15,6 @@ public static class AppSettingsFile
 
     // Settings files are small; anything bigger is not ours.
     private const int MaxFileBytes = 64 * 1024;
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     /// <summary>The settings file's place: the folder of the preferences file.</summary>
     public static string PathBeside(string preferencesPath) =>
@@ -42,7 +33,7 @@ public static class AppSettingsFile
             }
 
             var json = bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
-            var read = JsonSerializer.Deserialize<AppSettingsJson>(json, Options);
+            var read = JsonSerializer.Deserialize(json, AppSettingsJsonContext.Default.AppSettingsJson);
             if (read is null)
             {
                 return Reject(log, path, "the file holds null instead of an object", defaults);
@@ -82,19 +73,5 @@ public static class AppSettingsFile
     {
         log.WriteLine($"Settings file {path} ignored, using defaults: {reason}");
         return defaults;
-    }
-
-    // The file's shape: null members were not given.
-    private sealed class AppSettingsJson
-    {
-        public string? CatalogueBaseAddress { get; set; }
-
-        public string? PackageId { get; set; }
-
-        public string? LeaderboardId { get; set; }
-
-        public string? RateLink { get; set; }
-
-        public string? SocialLink { get; set; }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Sam.Game.Match;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Table;
 
@@ -44,12 +45,12 @@ public sealed partial class TableController
         {
             Scene.listBaoSam.Add(declared
                 ? labels.ReportImage(3, anchor.Position)
-                : labels.Label(view.Position, Scene.reportParentController, "KHÔNG BÁO"));
+                : labels.Label(view.Position, Scene.reportParentController, Texts[TextKey.LabelNoSam]));
         });
         seat.RegisterDenLang(() => Scene.listOther.Add(labels.ReportImage(2, anchor.Position)));
         seat.RegisterBaoVe(() =>
-            Scene.listBao.Add(labels.Label(view.Position + Vector3.UnitY, labelContainer, "BÁO", Setting.colorScore[0])));
-        seat.RegisterBoLuot(() => Scene.listBoLuot.Add(labels.Label(view.Position, labelContainer, "BỎ LƯỢT")));
+            Scene.listBao.Add(labels.Label(view.Position + Vector3.UnitY, labelContainer, Texts[TextKey.LabelOneCard], Setting.colorScore[0])));
+        seat.RegisterBoLuot(() => Scene.listBoLuot.Add(labels.Label(view.Position, labelContainer, Texts[TextKey.LabelPassed])));
         seat.RegisterVe(() =>
         {
             SceneUtilities.DeleteChild(labelContainer);
@@ -64,7 +65,7 @@ public sealed partial class TableController
             onEndGame();
         });
         seat.RegisterChatHang(is_chat =>
-            labels.Label(view.Position, Scene.reportParentController, is_chat ? "CHẶT HÀNG" : "BỊ CHẶT").Destroy(ChopLabelSeconds));
+            labels.Label(view.Position, Scene.reportParentController, Texts[is_chat ? TextKey.LabelChop : TextKey.LabelChopped]).Destroy(ChopLabelSeconds));
     }
 
     /// <summary>Redraws the opponents' panels (avatar, name and money of the identity at each seat), then the human's money.</summary>

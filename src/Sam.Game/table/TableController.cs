@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Table;
 
@@ -25,20 +26,16 @@ public sealed partial class TableController : IMatchView
     private readonly Dictionary<Button, Action> commands = [];
     private GameController? controller;
 
-    /// <summary>Builds the table scene with the painted pictures and the synthesised clips.</summary>
-    public TableController(GameEngine engine)
-        : this(engine, TableArt.Painted(), TableClips.Synthesised())
-    {
-    }
-
     /// <summary>Builds the table scene; nothing of a game shows until one is bound.</summary>
-    public TableController(GameEngine engine, TableArt art, TableClips clips)
+    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(texts);
         this.engine = engine;
+        Texts = texts;
         Setting = new GameSetting(art);
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
-        Scene = TableSceneBuilder.Build(engine, Setting, art);
+        Scene = TableSceneBuilder.Build(engine, Setting, art, texts);
         Sounds = new SoundController(engine.Sound, clips);
         Speed = new PlaySpeed(engine.Preferences);
         layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
@@ -57,6 +54,9 @@ public sealed partial class TableController : IMatchView
 
     /// <summary>The table's pace, read from the store at every use.</summary>
     public PlaySpeed Speed { get; }
+
+    /// <summary>The game's texts, shared with the screens.</summary>
+    public TextTable Texts { get; }
 
     /// <summary>The table's nodes, templates and label lists.</summary>
     public TableScene Scene { get; }
@@ -126,7 +126,12 @@ public sealed partial class TableController : IMatchView
     }
 
     /// <summary>Writes the game's stake.</summary>
-    public void ShowStake(int stake) => Scene.txtScoreBet.Text = MoneyFormat.ShortCutMoney(stake);
+    /// <summary>Shows the new game's stake and the level its computer seats were made at (the stored one).</summary>
+    public void ShowStake(int stake)
+    {
+        Scene.txtScoreBet.Text = MoneyFormat.ShortCutMoney(stake);
+        Scene.txtLevel.Text = "Đối thủ: " + LevelTexts.Name(StoredSettings.Level(engine.Preferences));
+    }
 
     /// <summary>
     /// Shows or hides play and pass. The pass button stays hidden while the human leads; a shown

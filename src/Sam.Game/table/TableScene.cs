@@ -61,6 +61,9 @@ public sealed class TableScene
     /// <summary>The stake of the game.</summary>
     public required TextLabel txtScoreBet { get; init; }
 
+    /// <summary>The level the computer seats of this game play at.</summary>
+    public required TextLabel txtLevel { get; init; }
+
     /// <summary>The mark under the card the keyboard has in focus.</summary>
     public required Node FocusMarker { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Table;
 
@@ -29,9 +30,10 @@ public static class TableSceneBuilder
         new("Player3", View: new(-9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, -1.5f), Info: new(-11.9f, 1.9f), Report: new(-6.2f, -2.2f), Score: new(0f, 1.45f)),
     ];
 
-    public static TableScene Build(GameEngine engine, GameSetting setting, TableArt art)
+    public static TableScene Build(GameEngine engine, GameSetting setting, TableArt art, TextTable texts)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(texts);
         ArgumentNullException.ThrowIfNull(setting);
         ArgumentNullException.ThrowIfNull(art);
         var scene = engine.Scene;
@@ -57,7 +59,7 @@ public static class TableSceneBuilder
         {
             var place = Seats[seat];
             seatViews[seat] = SeatView(scene, table, place, handOrder: seat == 0 ? 300 : 100);
-            infos[seat] = InfoWidgets(scene, table, place, art, seat, out bars[seat], out var money);
+            infos[seat] = InfoWidgets(scene, table, place, art, texts, seat, out bars[seat], out var money);
             humanMoney ??= money;
             var anchor = scene.Create("Report" + seat, table);
             anchor.LocalPosition = new Vector3(place.Report, 0f);
@@ -85,7 +87,7 @@ public static class TableSceneBuilder
 
         var samMarker = scene.Create("imgBaoSam", table);
         samMarker.LocalPosition = new Vector3(0f, 2.4f, 0f);
-        var samText = samMarker.AddText("ĐANG BÁO SÂM");
+        var samText = samMarker.AddText(texts[TextKey.TableSamDeclared]);
         samText.FontSize = 0.7f;
         samText.Colour = TableColours.Gold;
         samText.SortingOrder = TableTemplates.LabelOrder;
@@ -93,7 +95,7 @@ public static class TableSceneBuilder
 
         var stakeCaption = scene.Create("StakeCaption", table);
         stakeCaption.LocalPosition = new Vector3(-13f, 6.9f, 0f);
-        var caption = stakeCaption.AddText("Mức cược:");
+        var caption = stakeCaption.AddText(texts[TextKey.TableStake]);
         caption.Alignment = TextAlign.Left;
         caption.FontSize = 0.55f;
         var stake = scene.Create("txtScoreBet", table);
@@ -102,6 +104,12 @@ public static class TableSceneBuilder
         stakeText.Alignment = TextAlign.Left;
         stakeText.FontSize = 0.55f;
         stakeText.Colour = setting.colorScore[0];
+
+        var level = scene.Create("txtLevel", table);
+        level.LocalPosition = new Vector3(-13f, 6.3f, 0f);
+        var levelText = level.AddText("");
+        levelText.Alignment = TextAlign.Left;
+        levelText.FontSize = 0.45f;
 
         // A pointer under the focused card: a shape of its own, so it never reads as a turn timer bar.
         var focus = scene.Create("FocusMarker", table);
@@ -132,16 +140,17 @@ public static class TableSceneBuilder
             imgBaoSam = samMarker,
             playerMoney = humanMoney!,
             txtScoreBet = stakeText,
+            txtLevel = levelText,
             FocusMarker = focus,
             ButtonPanel = panel,
             ButtonPicture = art.Button,
             ButtonDisabledPicture = art.ButtonDisabled,
-            btnDanh = CommandButton(scene, panel, art, "btnDanh", "ĐÁNH", "Enter", new Vector2(1150f, 604f)),
-            btnThiep = CommandButton(scene, panel, art, "btnThiep", "BỎ LƯỢT", "P", new Vector2(1150f, 670f)),
-            btnSort = CommandButton(scene, panel, art, "btnSort", "XẾP BÀI", "S", new Vector2(962f, 670f)),
-            btnBaoSam = CommandButton(scene, panel, art, "btnBaoSam", "BÁO SÂM", "D", new Vector2(540f, 420f)),
-            btnKhongBaoSam = CommandButton(scene, panel, art, "btnKhongBaoSam", "KHÔNG BÁO", "N", new Vector2(740f, 420f)),
-            btnReplay = CommandButton(scene, panel, art, "btnReplay", "CHƠI TIẾP", "Enter", new Vector2(640f, 505f)),
+            btnDanh = CommandButton(scene, panel, art, "btnDanh", texts[TextKey.ButtonPlay], texts[TextKey.ButtonPlayKey], new Vector2(1150f, 604f)),
+            btnThiep = CommandButton(scene, panel, art, "btnThiep", texts[TextKey.ButtonPass], texts[TextKey.ButtonPassKey], new Vector2(1150f, 670f)),
+            btnSort = CommandButton(scene, panel, art, "btnSort", texts[TextKey.ButtonSort], texts[TextKey.ButtonSortKey], new Vector2(962f, 670f)),
+            btnBaoSam = CommandButton(scene, panel, art, "btnBaoSam", texts[TextKey.ButtonDeclareSam], texts[TextKey.ButtonDeclareSamKey], new Vector2(540f, 420f)),
+            btnKhongBaoSam = CommandButton(scene, panel, art, "btnKhongBaoSam", texts[TextKey.ButtonNoSam], texts[TextKey.ButtonNoSamKey], new Vector2(740f, 420f)),
+            btnReplay = CommandButton(scene, panel, art, "btnReplay", texts[TextKey.ButtonNextGame], texts[TextKey.ButtonNextGameKey], new Vector2(640f, 505f)),
         };
     }
 
@@ -160,7 +169,7 @@ public static class TableSceneBuilder
         return view;
     }
 
-    private static Node InfoWidgets(Scene scene, Node table, SeatPlace place, TableArt art, int seat, out TimerBar bar, out TextLabel money)
+    private static Node InfoWidgets(Scene scene, Node table, SeatPlace place, TableArt art, TextTable texts, int seat, out TimerBar bar, out TextLabel money)
     {
         var info = scene.Create("Info" + seat, table);
         info.LocalPosition = new Vector3(place.Info, 0f);
@@ -188,7 +197,7 @@ public static class TableSceneBuilder
 
         var name = scene.Create("Name", info);
         name.LocalPosition = new Vector3(0f, -1.2f, 0f);
-        var nameText = name.AddText(seat == 0 ? "Bạn" : "");
+        var nameText = name.AddText(seat == 0 ? texts[TextKey.TableYou] : "");
         nameText.FontSize = 0.45f;
 
         var moneyNode = scene.Create("Money", info);

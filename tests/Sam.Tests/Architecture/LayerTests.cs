@@ -10,22 +10,24 @@ public class LayerTests
 
     // Each layer with every layer it must not reference. The arrows: screens and table above the
     // match flow, the flow above the models, the computer opponent beside the flow on the models,
-    // the models on the card rules; engine and services below the presentation only; the
+    // the models on the card rules; the texts on nothing but the shared parts, used by the table and the screens; engine and services below the presentation only; the
     // composition root above everything, and no layer reaching up to it.
     public static TheoryData<string, string[]> Forbidden => new()
     {
-        { "Shared", ["Rules", "Match", "Bot", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
-        { "Rules", ["Match", "Bot", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
-        { "Match", ["Bot", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
-        { "Bot", ["Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
-        { "Engine", ["Rules", "Match", "Bot", "Flow", "Table", "Screens", "Services", "Composition"] },
-        { "Services", ["Rules", "Match", "Bot", "Flow", "Table", "Screens", "Composition"] },
-        { "Flow", ["Bot", "Table", "Screens", "Composition"] },
+        { "Shared", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
+        { "Texts", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition"] },
+        { "Rules", ["Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
+        { "Match", ["Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
+        { "Bot", ["Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts"] },
+        { "Engine", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Composition", "Texts"] },
+        { "Services", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Composition", "Texts"] },
+        { "Records", ["Bot", "Flow", "Table", "Screens", "Services", "Composition", "Texts"] },
+        { "Flow", ["Bot", "Table", "Screens", "Composition", "Texts"] },
         { "Table", ["Bot", "Screens", "Composition"] },
         { "Screens", ["Bot", "Composition"] },
     };
 
-    private static string[] Layers => ["Shared", "Rules", "Match", "Bot", "Engine", "Services", "Flow", "Table", "Screens", "Composition"];
+    private static string[] Layers => ["Shared", "Texts", "Rules", "Match", "Bot", "Engine", "Services", "Records", "Flow", "Table", "Screens", "Composition"];
 
     [Theory]
     [MemberData(nameof(Forbidden))]

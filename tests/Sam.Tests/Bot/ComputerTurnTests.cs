@@ -68,7 +68,7 @@ public sealed class ComputerTurnTests
         table.Start();
         foreach (var seat in table.Game.listPlayer.Skip(1))
         {
-            seat.search = (_, _) => throw new InvalidOperationException("the search broke");
+            seat.search = _ => () => throw new InvalidOperationException("the search broke");
         }
 
         table.RunUntilHuman();

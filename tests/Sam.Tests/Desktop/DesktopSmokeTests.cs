@@ -31,14 +31,20 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [XvfbFact]
-    public void The_window_draws_a_table_and_saves_it_as_a_png()
+    public void The_window_draws_a_table_and_saves_it_as_a_png() => AssertDrawsTable(DesktopProgram.Jit);
+
+    [NativeProgramFact]
+    public void The_native_program_draws_the_same_table() => AssertDrawsTable(DesktopProgram.NativeFromEnvironment!);
+
+    private void AssertDrawsTable(DesktopProgram program)
     {
         var shot = Path.Combine(folder, "shot.png");
         var prefs = Path.Combine(folder, "prefs", "preferences.json");
 
         var run = DesktopProcess.RunOnPrivateScreen(
             ["--screenshot", shot, "--frames", "90", "--prefs", prefs, "--seed", "7", "--autoplay"],
-            TimeLimit);
+            TimeLimit,
+            program: program);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("Unhandled exception", run.Output, StringComparison.Ordinal);

@@ -115,8 +115,12 @@ public sealed partial class SoundTests : IDisposable
 
         WaitFor(run, output => output.Contains(Stopped, StringComparison.Ordinal) && Reports(output[output.IndexOf(Stopped, StringComparison.Ordinal)..]).Count >= 2, "the game going on after the device stopped");
         Assert.False(run.HasExited, run.Output);
-        var after = run.Output[before..].Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.Equal(new[] { Stopped }, after.Where(line => !ReportLine().IsMatch(line)));
+        // A game may end meanwhile and log its own lines; of the sound, only the one line is said.
+        var after = run.Output[before..].Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(line => !ReportLine().IsMatch(line))
+            .ToList();
+        Assert.Equal([Stopped], after.Where(line => line.Contains("sound", StringComparison.OrdinalIgnoreCase) || line.Contains("audio", StringComparison.OrdinalIgnoreCase)));
+        Assert.DoesNotContain(after, line => line.Contains("xception", StringComparison.Ordinal));
     }
 
     [PulseAudioFact]

@@ -1,3 +1,4 @@
+using Sam.Game.Bot;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Flow;
@@ -17,11 +18,11 @@ internal sealed class MatchTable
 {
     private readonly SeededRandom humanChoices = new(99);
 
-    public MatchTable(int seed = 1, IPreferences? prefs = null, TextWriter? log = null)
+    public MatchTable(int seed = 1, IPreferences? prefs = null, TextWriter? log = null, HardBudget? hard = null)
     {
         Deal = new StackedDeal(seed);
         Host = new HeadlessHost(Deal, prefs);
-        App = GameComposition.BuildTable(Host.Engine, log: log);
+        App = GameComposition.BuildTable(Host.Engine, log: log, hard: hard);
         Deal.LiveGame = () => App.Flow.gameModel;
     }
 

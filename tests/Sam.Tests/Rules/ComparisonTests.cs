@@ -8,6 +8,8 @@ using static Sam.Game.Match.GameModel;
 
 namespace Sam.Tests.Rules;
 
+// The legality test reads the live game, as the rule does.
+[Collection(SharedStatics.Name)]
 public class ComparisonTests
 {
     // Second lists are written sorted, as the computer's rules expect them.

@@ -1,5 +1,6 @@
 using Sam.Game.Engine;
 using Sam.Game.Screens;
+using Sam.Game.Texts;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
@@ -13,15 +14,15 @@ public sealed class RulesTests : IDisposable
     public void Dispose() => f.Dispose();
 
     [Theory]
-    [InlineData(RulesLanguage.Vietnamese)]
-    [InlineData(RulesLanguage.English)]
-    public void Every_line_fits_the_panel_and_the_text_is_longer_than_one_window(RulesLanguage language)
+    [InlineData(Language.Vietnamese)]
+    [InlineData(Language.English)]
+    public void Every_line_fits_the_panel_and_the_text_is_longer_than_one_window(Language language)
     {
-        var lines = RulesScroller.Wrap(RulesText.Paragraphs(language), RulesScroller.LineWidth);
+        var lines = RulesScroller.Wrap(new TextTable().RulesParagraphs(language), RulesScroller.LineWidth);
 
         Assert.All(lines, l => Assert.True(l.Text.Length <= RulesScroller.LineWidth, l.Text));
         Assert.True(lines.Count > ScreensBuilder.RuleLineCount);
-        Assert.Equal(RulesText.Paragraphs(language).Count(p => p.StartsWith('#')), lines.Count(l => l.IsHeading));
+        Assert.Equal(new TextTable().RulesParagraphs(language).Count(p => p.StartsWith('#')), lines.Count(l => l.IsHeading));
     }
 
     [Fact]
@@ -68,15 +69,15 @@ public sealed class RulesTests : IDisposable
     {
         f.Click(f.View.btnGuide);
         f.Press(Key.Down);
-        Assert.Equal(RulesText.Title(RulesLanguage.Vietnamese), f.View.txtRuleTitle.Text);
+        Assert.Equal("LUẬT CHƠI SÂM", f.View.txtRuleTitle.Text);
 
         f.Press(Key.L);
-        Assert.Equal(RulesLanguage.English, f.Screens.Rules.Language);
-        Assert.Equal(RulesText.Title(RulesLanguage.English), f.View.txtRuleTitle.Text);
+        Assert.Equal(Language.English, f.Screens.Rules.Language);
+        Assert.Equal("HOW SÂM IS PLAYED HERE", f.View.txtRuleTitle.Text);
         Assert.Equal(0, f.Screens.Rules.Top);
         Assert.Equal("DEAL", f.View.RuleLines[0].Text[^4..]);
 
         f.Click(f.View.btnLanguage);
-        Assert.Equal(RulesLanguage.Vietnamese, f.Screens.Rules.Language);
+        Assert.Equal(Language.Vietnamese, f.Screens.Rules.Language);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Flow;
+using Sam.Game.Records;
 using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Tests.Services;
@@ -29,6 +30,7 @@ internal sealed class ScreensFixture : IDisposable
             Log = Log,
             Settings = Settings,
             Analytics = () => Analytics,
+            History = () => History,
             Http = new SocketsHttpHandler { UseProxy = false },
             DownloadTimeout = timeout,
             ButtonClick = ClickClip,
@@ -60,6 +62,9 @@ internal sealed class ScreensFixture : IDisposable
     public AppSettings Settings { get; }
 
     public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>The games played, kept in memory.</summary>
+    public GameHistory History { get; } = new(null, TextWriter.Null, GameController.TableSeats);
 
     public StringWriter Log { get; } = new();
 

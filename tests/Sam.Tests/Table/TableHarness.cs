@@ -5,6 +5,7 @@ using Sam.Game.Match;
 using Sam.Game.Rules;
 using Sam.Game.Shared;
 using Sam.Game.Table;
+using Sam.Game.Texts;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Table;
@@ -18,7 +19,7 @@ internal sealed class TableHarness
     public TableHarness()
     {
         Setting = new GameSetting(Art);
-        Table = TableSceneBuilder.Build(Engine, Setting, Art);
+        Table = TableSceneBuilder.Build(Engine, Setting, Art, new TextTable());
         Layouts = new TableLayouts(Engine.Tweens, node => Views.TryGetValue(node, out var view) && view.isSorted, new PlaySpeed(Engine.Preferences));
         Game = new GameModel(10_000, 4, false, Host.Preferences, new SeededRandom(7), BotController.For);
         CanPlay = () => Selected.Count > 0

@@ -20,8 +20,6 @@ public sealed class MoreAppsClient : IDisposable
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
-    private static readonly JsonSerializerOptions JsonOptions = new();
-
     private readonly HttpClient http;
     private readonly TimeSpan timeout;
     private readonly TextWriter log;
@@ -64,7 +62,7 @@ public sealed class MoreAppsClient : IDisposable
 
         try
         {
-            var app = JsonSerializer.Deserialize<App>(WithoutByteOrderMark(body), JsonOptions);
+            var app = JsonSerializer.Deserialize(WithoutByteOrderMark(body), CatalogueJsonContext.Default.App);
             if (app is null)
             {
                 log.WriteLine($"More apps: catalogue {CatalogueAddress.AbsoluteUri} is null, not an object");

@@ -1,23 +1,14 @@
-namespace Sam.Game.Screens;
-
-/// <summary>The two languages the rules are written in.</summary>
-public enum RulesLanguage
-{
-    Vietnamese,
-    English,
-}
+namespace Sam.Game.Texts;
 
 /// <summary>
-/// The rules of Sâm exactly as this table plays them. Each language is a title and a list of
-/// paragraphs; a paragraph that starts with "#" is a heading, one that starts with "- " a point.
+/// The rules of Sâm exactly as this table plays them, as a list of paragraphs per language; a
+/// paragraph that starts with "#" is a heading, one that starts with "- " a point. The title
+/// is <see cref="TextKey.RulesTitle"/>.
 /// </summary>
-public static class RulesText
+internal static class RulesText
 {
-    public static string Title(RulesLanguage language) =>
-        language == RulesLanguage.Vietnamese ? "LUẬT CHƠI SÂM" : "HOW SÂM IS PLAYED HERE";
-
-    public static IReadOnlyList<string> Paragraphs(RulesLanguage language) =>
-        language == RulesLanguage.Vietnamese ? Vietnamese : English;
+    public static IReadOnlyList<string> Paragraphs(Language language) =>
+        language == Language.Vietnamese ? Vietnamese : English;
 
     private static readonly string[] Vietnamese =
     [

@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Sam.Game.Engine;
+
+namespace Sam.Game.Records;
+
+/// <summary>
+/// The history file: one JSON line per game, oldest first. A game is added by appending one
+/// whole line and flushing it to disk; the file is only ever replaced whole, through a temporary
+/// file, fsync and a rename. Lines that cannot be read (a torn last line after a crash, a line
+/// some other program wrote) are skipped, with one console line for the whole file. Main thread only.
+/// </summary>
+public sealed class HistoryFile
+{
+    public const string FileName = "history.jsonl";
+
+    /// <summary>Far above 10,000 games of a few kilobytes each: anything bigger is not ours.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
+    private readonly TextWriter log;
+    private readonly TimeProvider clock;
+
+    public HistoryFile(string path, TextWriter log, TimeProvider? clock = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Path = System.IO.Path.GetFullPath(path);
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
+        this.clock = clock ?? TimeProvider.System;
+    }
+
+    public string Path { get; }
+
+    /// <summary>The history's place: the folder of the preferences file.</summary>
+    public static string PathBeside(string preferencesPath) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(preferencesPath)) ?? ".", FileName);
+
+    /// <summary>
+    /// Every readable game of the file, oldest first; none when there is no file. Only a regular
+    /// file is read. A file larger than <see cref="MaxBytes"/> is moved aside, and one that cannot
+    /// be read is left alone; either way with one console line, and the history starts empty.
+    /// </summary>
+    public List<HistoryLine> Read(int seats)
+    {
+        byte[]? bytes;
+        try
+        {
+            bytes = RegularFile.ReadAll(Path, (int)MaxBytes);
+            if (bytes is null)
+            {
+                return [];
+            }
+        }
+        catch (FileTooLargeException)
+        {
+            SetAside($"it is larger than {MaxBytes} bytes");
+            return [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"History file {Path} could not be read ({e.Message}); the statistics start empty.");
+            return [];
+        }
+
+        return Parse(bytes, seats);
+    }
+
+    /// <summary>
+    /// Appends one game as one line and flushes it to disk. A torn last line left by a crash is
+    /// ended first, so the new line stays whole. Throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when the file cannot be written.
+    /// </summary>
+    public void Append(HistoryLine line)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        var bytes = Encode(line);
+        using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        if (stream.Length > 0)
+        {
+            stream.Seek(-1, SeekOrigin.End);
+            if (stream.ReadByte() != '\n')
+            {
+                stream.WriteByte((byte)'\n');
+            }
+        }
+
+        stream.Seek(0, SeekOrigin.End);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>Replaces the file with these games, through a temporary file, fsync and a rename.</summary>
+    public void Rewrite(IEnumerable<HistoryLine> lines)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        var temporary = Path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                foreach (var line in lines)
+                {
+                    stream.Write(Encode(line));
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>One game as its line, newline included.</summary>
+    public static byte[] Encode(HistoryLine line)
+    {
+        var buffer = new MemoryStream();
+        // Nicknames stay readable in the file instead of \u escapes, and read back faster.
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            JsonSerializer.Serialize(writer, line, HistoryJson.Default.HistoryLine);
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>The game on one line of the file, or why it is not one.</summary>
+    public static HistoryLine? Decode(ReadOnlySpan<byte> line, int seats, out string? problem)
+    {
+        try
+        {
+            var read = JsonSerializer.Deserialize(line, HistoryJson.Default.HistoryLine);
+            problem = read is null ? "it holds null" : read.Problem(seats);
+            return problem is null ? read : null;
+        }
+        catch (JsonException e)
+        {
+            problem = "not a game: " + e.Message;
+            return null;
+        }
+    }
+
+    // Lines are read in parallel: a full history is thousands of independent lines, and the
+    // statistics wait for all of them.
+    private List<HistoryLine> Parse(byte[] bytes, int seats)
+    {
+        var ranges = new List<Range>();
+        var start = 0;
+        while (start < bytes.Length)
+        {
+            var end = Array.IndexOf(bytes, (byte)'\n', start);
+            end = end < 0 ? bytes.Length : end;
+            ranges.Add(start..end);
+            start = end + 1;
+        }
+
+        var read = new HistoryLine?[ranges.Count];
+        var problems = new string?[ranges.Count];
+        Parallel.For(0, ranges.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i =>
+        {
+            var text = bytes.AsSpan(ranges[i]);
+            if (!text.IsEmpty)
+            {
+                read[i] = Decode(text, seats, out problems[i]);
+            }
+        });
+
+        var lines = new List<HistoryLine>(ranges.Count);
+        var skipped = 0;
+        string? first = null;
+        for (var i = 0; i < read.Length; i++)
+        {
+            if (read[i] is { } line)
+            {
+                lines.Add(line);
+            }
+            else if (problems[i] is { } problem)
+            {
+                skipped++;
+                first ??= $"line {(i + 1).ToString(CultureInfo.InvariantCulture)}: {problem}";
+            }
+        }
+
+        if (skipped > 0)
+        {
+            var count = skipped == 1 ? "1 line" : skipped.ToString(CultureInfo.InvariantCulture) + " lines";
+            log.WriteLine($"History file {Path}: skipped {count} the game cannot read ({first}).");
+        }
+
+        return lines;
+    }
+
+    private void SetAside(string reason)
+    {
+        var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = Path + ".corrupt-" + stamp;
+        try
+        {
+            File.Move(Path, aside, overwrite: false);
+            log.WriteLine($"History file {Path} set aside ({reason}); moved it to {aside} and started a new history.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"History file {Path} set aside ({reason}) but could not be moved ({e.Message}); the statistics start empty.");
+        }
+    }
+}

@@ -1,0 +1,261 @@
+using System.Globalization;
+using System.Numerics;
+using Sam.Game.Engine;
+using Sam.Game.Records;
+using Sam.Game.Table;
+
+namespace Sam.Game.Screens;
+
+/// <summary>
+/// The statistics panel: the human's figures from the history, the latest games, and the chart
+/// of the balance after each of the last 200 games (or all of them), whose points show their
+/// game when hovered or focused with ←/→, Home and End. The reset asks first. Main thread only.
+/// </summary>
+public sealed class StatisticsPanel
+{
+    /// <summary>The games the chart shows unless all are asked for.</summary>
+    public const int RecentGames = 200;
+
+    private readonly GameEngine engine;
+    private readonly StatisticsView view;
+    private readonly Func<GameHistory?> history;
+    private HistoryLine[] shown = [];
+    private int firstShown;
+    private ChartScale? scale;
+    private int focused = -1;
+    private bool all;
+    private Vector2 lastPointer;
+
+    public StatisticsPanel(GameEngine engine, StatisticsView view, Func<GameHistory?> history)
+    {
+        this.engine = engine;
+        this.view = view;
+        this.history = history;
+        view.Toggle.Clicked += () =>
+        {
+            all = !all;
+            Fill();
+        };
+        view.Reset.Clicked += () => engine.Panels.Show(PanelNames.StatisticsReset);
+        view.ResetNo.Clicked += CloseReset;
+        view.Close.Clicked += Close;
+        view.ResetYes.Clicked += () =>
+        {
+            history()?.Reset();
+            CloseReset();
+            Fill();
+        };
+        engine.AddUpdate(Update);
+    }
+
+    public bool IsOpen => engine.Panels.IsShowing(PanelNames.Statistics);
+
+    /// <summary>The game the chart's focus is on (index into the history), or −1.</summary>
+    public int FocusedGame => focused < 0 || scale is null ? -1 : firstShown + scale.Columns[focused].LastGame;
+
+    /// <summary>Fills the panel from the history and shows it over the current screen.</summary>
+    public void Open()
+    {
+        lastPointer = engine.Input.PointerUiPosition;
+        Fill();
+        engine.Panels.Show(PanelNames.Overlay);
+        engine.Panels.Show(PanelNames.Statistics);
+    }
+
+    /// <summary>Closes the panel; the pause screen under it keeps its dimming.</summary>
+    public void Close()
+    {
+        engine.Panels.Hide(PanelNames.Statistics);
+        if (!engine.Panels.IsShowing(PanelNames.Paused))
+        {
+            engine.Panels.Hide(PanelNames.Overlay);
+        }
+    }
+
+    public void CloseReset() => engine.Panels.Hide(PanelNames.StatisticsReset);
+
+    private void Fill()
+    {
+        var games = history()?.Games ?? [];
+        FillFigures(games);
+        FillLatest(games);
+        firstShown = all ? 0 : Math.Max(0, games.Count - RecentGames);
+        shown = games.Skip(firstShown).ToArray();
+        var start = shown.Length > 0 ? (long)shown[0].Balances[0] - shown[0].Changes[0] : engine.Preferences.GetInt(Match.StoredKeys.HighScore);
+        scale = ChartScale.Of([.. shown.Select(g => g.Balances[0])], start, StatisticsBuilder.ChartColumns);
+        view.ChartTitle.Text = all
+            ? $"Số dư sau mỗi ván · Balance after each game (all {shown.Length})"
+            : $"Số dư sau mỗi ván · Balance after each of the last {shown.Length} games";
+        view.Toggle.Node.Find("Caption")!.Text!.Text = all ? "200 ván gần nhất" : "Tất cả ván";
+        view.Toggle.Node.Find("Hint")!.Text!.Text = all ? "Last 200 · T" : "All games · T";
+        DrawChart(scale, start);
+        SetFocus(scale.Columns.Count - 1);
+    }
+
+    private void FillFigures(IReadOnlyList<HistoryLine> games)
+    {
+        var s = HistoryStatistics.Of(games);
+        var lines = new List<string>
+        {
+            $"Ván đã chơi · Games played: {s.Played}",
+            $"Thắng · Won (first out): {s.Won} ({Percent(s.WinRate)})",
+            "Kết thúc · Ends: " + string.Join(" · ", Kinds.Names.Take(3).Select(k => $"{k.Value} {s.ByKind.GetValueOrDefault(k.Key)}")),
+            "      " + string.Join(" · ", Kinds.Names.Skip(3).Select(k => $"{k.Value} {s.ByKind.GetValueOrDefault(k.Key)}")),
+            $"Báo Sâm · Sâm declared {s.SamDeclared} · made {s.SamMade} · broken {s.SamBroken}",
+            $"Chặt · Chops made {s.ChopsMade} ({Money(s.ChopsMadeMoney)}) · suffered {s.ChopsSuffered} ({Money(-s.ChopsSufferedMoney)})",
+            $"Ván tốt nhất · Best game: {Change(s.Best)}",
+            $"Ván tệ nhất · Worst game: {Change(s.Worst)}",
+            $"Chuỗi dài nhất · Longest runs: won {s.LongestWinningRun} · lost {s.LongestLosingRun}",
+            $"Số dư cao nhất · Highest balance: {(s.HighestBalance is { } h ? Balance(h) : "—")}",
+            "Đối thủ · Opponents: games · your wins · theirs · your money",
+        };
+        foreach (var o in s.Opponents.Take(StatisticsBuilder.LineCount - lines.Count))
+        {
+            lines.Add($"   {o.Nickname}: {o.Played} · {o.Won} ({Percent(o.WinRate)}) · {o.TheirWins} · {Money(o.Money)}");
+        }
+
+        for (var i = 0; i < view.Lines.Count; i++)
+        {
+            view.Lines[i].Text = i < lines.Count ? lines[i] : "";
+        }
+
+        string Change(GameChange? game) =>
+            game is null ? "—" : $"{Money(game.Change)} ({Date(games[game.Index].Time)})";
+    }
+
+    private void FillLatest(IReadOnlyList<HistoryLine> games)
+    {
+        for (var i = 0; i < view.Latest.Count; i++)
+        {
+            var game = i < games.Count ? games[games.Count - 1 - i] : null;
+            view.Latest[i].Text = game is null ? "" : $"{Date(game.Time)}  {Kinds.Name(game.Kind)}  {Money(game.Changes[0])}  → {Balance(game.Balances[0])}";
+        }
+    }
+
+    private void DrawChart(ChartScale chart, long start)
+    {
+        var area = view.Chart;
+        float Y(long money) => area.Max.Y - ((float)chart.Height(money) * area.Size.Y);
+        var ticks = chart.Ticks.ToList();
+        for (var i = 0; i < view.Ticks.Count; i++)
+        {
+            var (line, label) = view.Ticks[i];
+            line.Node.Active = i < ticks.Count;
+            if (i < ticks.Count)
+            {
+                Place(line, label, Y(ticks[i]), MoneyFormat.ShortCutMoney(Clamp(ticks[i])));
+            }
+        }
+
+        view.Zero.Line.Node.Active = chart.ShowsZero;
+        Place(view.Zero.Line, view.Zero.Label, Y(0), "0");
+        view.Start.Line.Node.Active = true;
+        Place(view.Start.Line, view.Start.Label, Y(start), "bắt đầu · start");
+        view.Start.Label.Node.Position = new Vector3(view.Chart.Max.X, Y(start) - 10f, 0f);
+
+        // A step line: each column rises or falls from the balance before its games through
+        // their extremes, then runs level at its closing balance to the next column.
+        long previous = start;
+        for (var i = 0; i < view.Bars.Count; i++)
+        {
+            var bar = view.Bars[i];
+            var step = view.Steps[i];
+            bar.Node.Active = i < chart.Columns.Count;
+            step.Node.Active = i + 1 < chart.Columns.Count;
+            if (i >= chart.Columns.Count)
+            {
+                continue;
+            }
+
+            var column = chart.Columns[i];
+            var x = X(column);
+            var top = Y(Math.Max(previous, column.Highest));
+            var bottom = Y(Math.Min(previous, column.Lowest));
+            bar.Node.Position = new Vector3(x, (top + bottom) / 2f, 0f);
+            bar.Size = new Vector2(2f, Math.Max(2f, bottom - top));
+            if (i + 1 < chart.Columns.Count)
+            {
+                var next = X(chart.Columns[i + 1]);
+                step.Node.Position = new Vector3((x + next) / 2f, Y(column.Closing), 0f);
+                step.Size = new Vector2(next - x + 2f, 2f);
+            }
+
+            previous = column.Closing;
+        }
+    }
+
+    private void Place(UiImage line, TextLabel label, float y, string text)
+    {
+        line.Node.Position = new Vector3(view.Chart.Center.X, y, 0f);
+        label.Node.Position = new Vector3(view.Chart.Min.X - 8f, y, 0f);
+        label.Text = text;
+    }
+
+    private float X(ChartColumn column) => view.Chart.Min.X + ((float)column.Across * view.Chart.Size.X);
+
+    private void SetFocus(int column)
+    {
+        if (scale is null || scale.Columns.Count == 0)
+        {
+            focused = -1;
+            view.Focus.Node.Active = false;
+            view.Detail.Text = "Chưa có ván nào · No game recorded yet";
+            return;
+        }
+
+        focused = Math.Clamp(column, 0, scale.Columns.Count - 1);
+        var c = scale.Columns[focused];
+        var area = view.Chart;
+        view.Focus.Node.Active = true;
+        view.Focus.Node.Position = new Vector3(X(c), area.Max.Y - ((float)scale.Height(c.Closing) * area.Size.Y), 0f);
+        var game = shown[c.LastGame];
+        var which = c.FirstGame == c.LastGame ? "" : $" (games {firstShown + c.FirstGame + 1}–{firstShown + c.LastGame + 1})";
+        view.Detail.Text = $"Ván · Game {firstShown + c.LastGame + 1}{which}: {Date(game.Time)} · {Kinds.Name(game.Kind)} · {Money(game.Changes[0])} → {Balance(game.Balances[0])}";
+    }
+
+    // While the panel is in front: the pointer over the chart focuses the nearest column; the arrows move the focus.
+    private void Update()
+    {
+        if (KeyboardShortcuts.FrontPanel(engine.Panels) != PanelNames.Statistics || scale is not { Columns.Count: > 0 } chart)
+        {
+            return;
+        }
+
+        var input = engine.Input;
+        var pointer = input.PointerUiPosition;
+        var moved = pointer != lastPointer;
+        lastPointer = pointer;
+        if (moved && view.Chart.Contains(pointer))
+        {
+            var across = (pointer.X - view.Chart.Min.X) / view.Chart.Size.X;
+            SetFocus(chart.Columns.Count == 1 ? 0 : (int)MathF.Round(across * (chart.Columns.Count - 1)));
+        }
+
+        if (input.WasPressed(Key.Left))
+        {
+            SetFocus(focused - 1);
+        }
+        else if (input.WasPressed(Key.Right))
+        {
+            SetFocus(focused + 1);
+        }
+        else if (input.WasPressed(Key.Home))
+        {
+            SetFocus(0);
+        }
+        else if (input.WasPressed(Key.End))
+        {
+            SetFocus(chart.Columns.Count - 1);
+        }
+    }
+
+    private static int Clamp(long money) => (int)Math.Clamp(money, int.MinValue, int.MaxValue);
+
+    private static string Money(long money) => (money > 0 ? "+" : "") + MoneyFormat.ShortCutMoney(Clamp(money));
+
+    private static string Balance(int money) => MoneyFormat.ShortCutMoney(money);
+
+    private static string Percent(double rate) => (rate * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
+
+    private static string Date(DateTimeOffset time) => time.ToLocalTime().ToString("dd/MM HH:mm", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,139 @@
+using System.Text;
+using Sam.Game.Records;
+using Sam.Tests.Services;
+
+namespace Sam.Tests.Records;
+
+public sealed class HistoryFileTests : IDisposable
+{
+    private const int Seats = 4;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("sam-history-").FullName;
+    private readonly StringWriter log = new();
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        log.Dispose();
+    }
+
+    private string PathOfFile => Path.Combine(folder, HistoryFile.FileName);
+
+    private HistoryFile File() => new(PathOfFile, log);
+
+    private static string Json(HistoryLine line) => Encoding.UTF8.GetString(HistoryFile.Encode(line));
+
+    [Fact]
+    public void A_line_round_trips_through_the_file_with_every_member()
+    {
+        var line = HistoryLines.Played(-90_000, 4_910_000, winner: 2, kind: "DENLANGVIKHONGBAT", samBy: 1, chops: [new HistoryChop(0, 3, 20_000)]) with { Penalty = 0 };
+        var abandoned = HistoryLines.Played(-100_000, 4_810_000, kind: HistoryLine.Abandoned) with { Penalty = 100_000 };
+
+        File().Append(line);
+        File().Append(abandoned);
+        var read = File().Read(Seats);
+
+        Assert.Equal([Json(line), Json(abandoned)], read.Select(Json));
+        Assert.True(read[1].IsAbandoned);
+        Assert.Equal(2, System.IO.File.ReadAllLines(PathOfFile).Length);
+        Assert.Empty(log.ToString());
+    }
+
+    public static TheoryData<string, string> UnreadableLines => new()
+    {
+        { "torn by a crash", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINH" },
+        { "not JSON", "hello" },
+        { "another program's JSON", "{\"category\":\"Track\",\"action\":\"firstOpen\"}" },
+        { "a table of three", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\"],\"changes\":[0,0,0],\"balances\":[0,0,0]}" },
+        { "an end no game has", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"WHATEVER\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0]}" },
+        { "a seat the table lacks", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"winner\":7}" },
+        { "null", "null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableLines))]
+    public void An_unreadable_line_is_skipped_with_one_console_line_and_the_rest_read(string why, string bad)
+    {
+        var first = HistoryLines.Played(10_000, 5_010_000, winner: 0);
+        var second = HistoryLines.Played(-20_000, 4_990_000, minute: 1);
+        System.IO.File.WriteAllText(PathOfFile, Json(first) + bad + "\n" + Json(second));
+
+        var read = File().Read(Seats);
+
+        Assert.Equal([Json(first), Json(second)], read.Select(Json));
+        var line = Assert.Single(LogText.Lines(log));
+        Assert.Contains("skipped 1 line the game cannot read (line 2: ", line, StringComparison.Ordinal);
+        _ = why;
+    }
+
+    [Fact]
+    public void A_game_appended_after_a_torn_last_line_stays_whole()
+    {
+        var first = HistoryLines.Played(10_000, 5_010_000, winner: 0);
+        var torn = Json(first)[..20];
+        System.IO.File.WriteAllText(PathOfFile, Json(first) + torn);
+
+        File().Append(first);
+        var read = File().Read(Seats);
+
+        Assert.Equal(2, read.Count);
+        Assert.Contains("skipped 1 line", Assert.Single(LogText.Lines(log)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_past_the_size_limit_is_set_aside_and_the_history_starts_empty()
+    {
+        using (var stream = System.IO.File.Create(PathOfFile))
+        {
+            stream.SetLength(HistoryFile.MaxBytes + 1);
+        }
+
+        var read = File().Read(Seats);
+
+        Assert.Empty(read);
+        Assert.False(System.IO.File.Exists(PathOfFile));
+        Assert.Single(Directory.GetFiles(folder, HistoryFile.FileName + ".corrupt-*"));
+        Assert.Contains("set aside", Assert.Single(LogText.Lines(log)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_history_keeps_the_most_recent_games_by_replacing_the_file()
+    {
+        File().Rewrite(Enumerable.Range(0, GameHistory.MaxGames).Select(i => HistoryLines.Played(i, 5_000_000 + i)));
+        var history = new GameHistory(File(), log, Seats);
+
+        history.Add(HistoryLines.Played(-1, 42));
+
+        var kept = File().Read(Seats);
+        Assert.Equal(GameHistory.MaxGames, kept.Count);
+        Assert.Equal(1, kept[0].Changes[0]);
+        Assert.Equal(42, kept[^1].Balances[0]);
+        Assert.Equal(kept.Select(Json), history.Games.Select(Json));
+        Assert.False(System.IO.File.Exists(PathOfFile + ".tmp"));
+    }
+
+    [Fact]
+    public void A_history_that_cannot_be_written_says_so_once_and_keeps_the_games_in_memory()
+    {
+        Directory.CreateDirectory(PathOfFile); // a folder where the file belongs
+        var history = new GameHistory(File(), log, Seats);
+
+        history.Add(HistoryLines.Played(10_000, 5_010_000));
+        history.Add(HistoryLines.Played(10_000, 5_020_000));
+
+        Assert.Equal(2, history.Games.Count);
+        Assert.Single(LogText.Lines(log), l => l.Contains("could not be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_reset_empties_the_file()
+    {
+        var history = new GameHistory(File(), log, Seats);
+        history.Add(HistoryLines.Played(10_000, 5_010_000));
+
+        history.Reset();
+
+        Assert.Empty(history.Games);
+        Assert.Empty(File().Read(Seats));
+    }
+}
