@@ -15,6 +15,9 @@ public static class StoredKeys
     public const string IsResume = "IsResume";
     public const string OpponentLevel = "OpponentLevel";
 
+    /// <summary>The table's pace (<see cref="GameSpeed"/>); missing means normal.</summary>
+    public const string Speed = "Speed";
+
     public const string ListPlayerCoVong = "ListPlayerCoVong";
     public const string ListPlayerExists = "ListPlayerExists";
     public const string ListPlayerWin = "ListPlayerWin";

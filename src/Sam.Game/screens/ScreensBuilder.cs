@@ -93,20 +93,23 @@ public static class ScreensBuilder
         shortcuts.Add(Q, Key.Enter, btnQuitGame);
         var btnStay = kit.Button(quit, "btnStay", new Vector2(750f, 420f), new Vector2(200f, 66f), texts[TextKey.StayCaption], texts[TextKey.StayHint], Q, Key.N);
 
-        var (settings, _, btnCloseSettings) = kit.Dialog(PanelNames.Settings, canvas, new Vector2(760f, 520f), 150f, texts[TextKey.SettingsTitle], 38f, "btnCloseSettings");
+        // Rows from the top: sound, card backs, speed, opponents (with the level's line), language, reset.
+        var (settings, _, btnCloseSettings) = kit.Dialog(PanelNames.Settings, canvas, new Vector2(760f, 610f), 100f, texts[TextKey.SettingsTitle], 38f, "btnCloseSettings");
         Add(settings);
         const string Se = PanelNames.Settings;
-        kit.Text(settings, "txtHint", new Vector2(640f, 190f), texts[TextKey.SettingsAside], 18f, ScreenColours.SubText);
-        kit.Text(settings, "txtSound", new Vector2(300f, 250f), texts[TextKey.SettingsSound], 22f, ScreenColours.Text, TextAlign.Left);
-        var btnSound = kit.Button(settings, "btnSound", new Vector2(860f, 250f), new Vector2(180f, 58f), texts[TextKey.SoundOn], texts[TextKey.SoundHint], Se, Key.S, Rgba.White);
+        kit.Text(settings, "txtHint", new Vector2(640f, 136f), texts[TextKey.SettingsAside], 18f, ScreenColours.SubText);
+        kit.Text(settings, "txtSound", new Vector2(300f, 190f), texts[TextKey.SettingsSound], 22f, ScreenColours.Text, TextAlign.Left);
+        var btnSound = kit.Button(settings, "btnSound", new Vector2(860f, 190f), new Vector2(180f, 50f), texts[TextKey.SoundOn], texts[TextKey.SoundHint], Se, Key.S, Rgba.White);
         var txtSoundState = btnSound.Node.Find("Caption")!.Text!;
-        kit.Text(settings, "txtCardBack", new Vector2(300f, 312f), texts.Format(TextKey.SettingsCardBack, cardBacks.Count), 22f, ScreenColours.Text, TextAlign.Left);
-        var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks);
-        kit.Text(settings, "txtLevel", new Vector2(300f, 494f), "Đối thủ · Opponents", 22f, ScreenColours.Text, TextAlign.Left);
-        var btnLevel = kit.Button(settings, "btnLevel", new Vector2(860f, 494f), new Vector2(180f, 44f), "", "Level · O", Se, Key.O, Rgba.White);
+        kit.Text(settings, "txtCardBack", new Vector2(300f, 244f), texts.Format(TextKey.SettingsCardBack, cardBacks.Count), 22f, ScreenColours.Text, TextAlign.Left);
+        var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks, 324f);
+        kit.Text(settings, "txtSpeed", new Vector2(300f, 420f), texts[TextKey.SettingsSpeed], 22f, ScreenColours.Text, TextAlign.Left);
+        var btnSpeed = kit.Button(settings, "btnSpeed", new Vector2(860f, 420f), new Vector2(180f, 44f), texts[TextKey.SpeedNormal], texts[TextKey.SpeedHint], Se, Key.T, ScreenColours.QuietButton);
+        kit.Text(settings, "txtLevel", new Vector2(300f, 472f), texts[TextKey.SettingsOpponents], 22f, ScreenColours.Text, TextAlign.Left);
+        var btnLevel = kit.Button(settings, "btnLevel", new Vector2(860f, 472f), new Vector2(180f, 44f), "", texts[TextKey.LevelHint], Se, Key.O, Rgba.White);
         var txtLevelState = btnLevel.Node.Find("Caption")!.Text!;
-        var txtLevelLine = kit.Text(settings, "txtLevelLine", new Vector2(640f, 600f), "", 15f, ScreenColours.SubText);
-        var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 548f), new Vector2(320f, 58f), texts[TextKey.ResetCaption], texts[TextKey.ResetHint], Se, Key.Backspace, ScreenColours.DangerButton);
+        var txtLevelLine = kit.Text(settings, "txtLevelLine", new Vector2(640f, 506f), "", 15f, ScreenColours.SubText);
+        var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 612f), new Vector2(320f, 56f), texts[TextKey.ResetCaption], texts[TextKey.ResetHint], Se, Key.Backspace, ScreenColours.DangerButton);
 
         // Asked over the settings before anything is lost; it dims and blocks what lies under it.
         var resetPrompt = Add(kit.Group(PanelNames.ResetPrompt, canvas));
@@ -189,6 +192,8 @@ public static class ScreensBuilder
             btnSound = btnSound,
             txtSoundState = txtSoundState,
             tableChooseCards = tableChooseCards,
+            btnSpeed = btnSpeed,
+            txtSpeedState = btnSpeed.Node.Find("Caption")!.Text!,
             btnReset = btnReset,
             btnLevel = btnLevel,
             txtLevelState = txtLevelState,
@@ -216,7 +221,7 @@ public static class ScreensBuilder
 
     // Card backs side by side; pressing one chooses it (the chooser image's place among its
     // siblings is the card-back index).
-    private static Node CardBackChooser(Scene scene, Node settings, KeyboardShortcuts shortcuts, IReadOnlyList<Picture> cardBacks)
+    private static Node CardBackChooser(Scene scene, Node settings, KeyboardShortcuts shortcuts, IReadOnlyList<Picture> cardBacks, float y)
     {
         var chooser = scene.CreateUi("tableChooseCards", settings);
         var size = new Vector2(84f, 118f);
@@ -225,7 +230,7 @@ public static class ScreensBuilder
         for (var i = 0; i < cardBacks.Count; i++)
         {
             var back = scene.CreateUi("CardBack" + i, chooser);
-            back.Position = new Vector3(left + (i * gap), 410f, 0f);
+            back.Position = new Vector3(left + (i * gap), y, 0f);
             back.AddImage(cardBacks[i], size);
             var button = back.AddButton(size);
             if (i < 9)

@@ -77,6 +77,11 @@ public sealed class ScreensView
     /// <summary>One image child per card back, in index order; each child has a button.</summary>
     public required Node tableChooseCards { get; init; }
 
+    /// <summary>Steps the table's pace: normal, fast, slow.</summary>
+    public required Button btnSpeed { get; init; }
+
+    public required TextLabel txtSpeedState { get; init; }
+
     public required Button btnReset { get; init; }
 
     // The reset prompt over the settings.

@@ -116,6 +116,7 @@ public sealed partial class UIController
         Bind(view.btnSettings, onClickSettings);
         Bind(view.btnCloseSettings, onClickCloseSettings);
         Bind(view.btnSound, onClickSound);
+        Bind(view.btnSpeed, onClickSpeed);
         Bind(view.btnLevel, onClickLevel);
         Bind(view.btnReset, onClickReset);
         Bind(view.btnConfirmReset, onClickConfirmReset);

@@ -4,7 +4,7 @@ using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
-// The settings: sound on or off, the card back, and the opponents' level.
+// The settings: sound on or off, the card back, the table's pace and the opponents' level.
 public sealed partial class UIController
 {
     /// <summary>Turns the sound off when it is on, and on otherwise.</summary>
@@ -12,6 +12,13 @@ public sealed partial class UIController
     {
         var prefs = engine.Preferences;
         prefs.SetInt(StoredKeys.IsSound, prefs.GetInt(StoredKeys.IsSound) == 1 ? 0 : 1);
+        UpdateSettings();
+    }
+
+    /// <summary>Steps the table's pace to the next one; it applies from the next wait or animation.</summary>
+    public void onClickSpeed()
+    {
+        table.Speed.Set(table.Speed.Next());
         UpdateSettings();
     }
 
@@ -44,6 +51,12 @@ public sealed partial class UIController
         view.btnSound.Node.Image!.Picture = art.activeButton[sound];
         engine.Sound.Volume = sound;
         view.txtSoundState.Text = texts[sound == 1 ? TextKey.SoundOn : TextKey.SoundOff];
+        view.txtSpeedState.Text = texts[table.Speed.Current switch
+        {
+            GameSpeed.Slow => TextKey.SpeedSlow,
+            GameSpeed.Fast => TextKey.SpeedFast,
+            _ => TextKey.SpeedNormal,
+        }];
         var level = StoredSettings.Level(prefs);
         view.btnLevel.Node.Image!.Picture = art.activeButton[1];
         view.txtLevelState.Text = LevelTexts.Name(level);

@@ -103,11 +103,17 @@ public sealed partial class UIController
     {
     }
 
-    // Once a frame, after the buttons' own clicks: the back key decides alone; otherwise the
-    // rules panel scrolls and the front panel's shortcut keys press their buttons.
+    // Once a frame, after the buttons' own clicks: F11 works on every screen; the back key
+    // decides alone; otherwise the rules panel scrolls and the front panel's shortcut keys
+    // press their buttons.
     private void Update()
     {
         var input = engine.Input;
+        if (input.WasPressed(Key.F11))
+        {
+            engine.ToggleFullScreen();
+        }
+
         if (input.BackPressed)
         {
             onBackButton();

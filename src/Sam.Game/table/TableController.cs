@@ -37,9 +37,10 @@ public sealed partial class TableController : IMatchView
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
         Scene = TableSceneBuilder.Build(engine, Setting, art, texts);
         Sounds = new SoundController(engine.Sound, clips);
-        layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted);
+        Speed = new PlaySpeed(engine.Preferences);
+        layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
         labels = new TableLabels(engine.Scene, Scene, Setting);
-        turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this);
+        turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this, Speed);
         buttons = new CommandButtons(Scene, engine.Tweens);
         fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Random, Sounds);
         selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller?.listCurrentCard ?? [], CheckCanPlay, () => controller?.gameModel);
@@ -50,6 +51,9 @@ public sealed partial class TableController : IMatchView
     }
 
     public GameSetting Setting { get; }
+
+    /// <summary>The table's pace, read from the store at every use.</summary>
+    public PlaySpeed Speed { get; }
 
     /// <summary>The game's texts, shared with the screens.</summary>
     public TextTable Texts { get; }
