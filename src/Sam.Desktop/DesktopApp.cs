@@ -146,6 +146,7 @@ internal static class DesktopApp
             PreferencesPath = options.PreferencesPath,
             CatalogueBaseAddress = options.CatalogueBaseAddress,
             PackageId = options.PackageId,
+            LanguageCode = options.Language,
         };
         var program = GameComposition.BuildProgram(engine, launch, new CompositionSeams { Log = log });
         return (engine, preferences, program);

@@ -69,6 +69,7 @@ public static class StoredDataCheck
         yield return (StoredKeys.TypeCard, 0, Any, int.MaxValue);
         yield return (StoredKeys.Host, 0, 0, GameModel.TableSeats - 1);
         yield return (StoredKeys.OpponentLevel, (int)OpponentLevel.NORMAL, (int)OpponentLevel.EASY, (int)OpponentLevel.HARD);
+        yield return (StoredKeys.Language, 0, 0, 1);
         yield return (StoredKeys.HighScore, StoredSettings.DefaultHighScore, Any, int.MaxValue);
         for (var k = 0; k < StoredSettings.IdentityCount; k++)
         {

@@ -15,6 +15,9 @@ public static class StoredKeys
     public const string IsResume = "IsResume";
     public const string OpponentLevel = "OpponentLevel";
 
+    /// <summary>The language the game speaks: 0 Vietnamese, 1 English; missing means Vietnamese.</summary>
+    public const string Language = "Language";
+
     /// <summary>The table's pace (<see cref="GameSpeed"/>); missing means normal.</summary>
     public const string Speed = "Speed";
 

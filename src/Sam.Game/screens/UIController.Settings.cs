@@ -1,10 +1,11 @@
 using Sam.Game.Engine;
 using Sam.Game.Match;
+using Sam.Game.Table;
 using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
-// The settings: sound on or off, the card back, the table's pace and the opponents' level.
+// The settings: sound on or off, the card back, the table's pace, the opponents' level and the language.
 public sealed partial class UIController
 {
     /// <summary>Turns the sound off when it is on, and on otherwise.</summary>
@@ -27,6 +28,23 @@ public sealed partial class UIController
     {
         var next = ((int)StoredSettings.Level(engine.Preferences) + 1) % 3;
         engine.Preferences.SetInt(StoredKeys.OpponentLevel, next);
+        UpdateSettings();
+    }
+
+    /// <summary>Switches the game between Vietnamese and English, stored, and every text on screen with it.</summary>
+    public void onClickLanguageSetting()
+    {
+        LanguageSetting.Store(engine.Preferences, texts.Language == Language.Vietnamese ? Language.English : Language.Vietnamese);
+        SpeakStoredLanguage();
+    }
+
+    // The fixed texts follow at once; the lines written as the game goes are written again here.
+    private void SpeakStoredLanguage()
+    {
+        var language = LanguageSetting.Stored(engine.Preferences);
+        table.LiveTexts.Switch(language);
+        rules.SetLanguage(language);
+        table.Respeak();
         UpdateSettings();
     }
 
@@ -59,8 +77,8 @@ public sealed partial class UIController
         }];
         var level = StoredSettings.Level(prefs);
         view.btnLevel.Node.Image!.Picture = art.activeButton[1];
-        view.txtLevelState.Text = LevelTexts.Name(level);
-        view.txtLevelLine.Text = LevelTexts.Line(level);
+        view.txtLevelState.Text = texts[LevelTexts.Name(level)];
+        view.txtLevelLine.Text = texts[LevelTexts.Line(level)];
 
         var backs = view.tableChooseCards.Children;
         var chosen = prefs.GetInt(StoredKeys.TypeCard);

@@ -27,6 +27,9 @@ public sealed partial class UIController
     private readonly SoundClip? clipButtonClick;
     private readonly StatisticsPanel statistics;
 
+    // Whether the new-game prompt was opened by the table's key, which paused the game for it.
+    private bool newGameFromTable;
+
     /// <summary>
     /// Creates the controller on a built view: binds the buttons, records itself as
     /// <see cref="Instance"/>, switches multi-touch off and lays the screen out. Call

@@ -33,9 +33,10 @@ public sealed partial class TableController : IMatchView
         ArgumentNullException.ThrowIfNull(texts);
         this.engine = engine;
         Texts = texts;
+        LiveTexts = new LiveTexts(texts);
         Setting = new GameSetting(art);
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
-        Scene = TableSceneBuilder.Build(engine, Setting, art, texts);
+        Scene = TableSceneBuilder.Build(engine, Setting, art, LiveTexts);
         Sounds = new SoundController(engine.Sound, clips);
         Speed = new PlaySpeed(engine.Preferences);
         layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
@@ -57,6 +58,9 @@ public sealed partial class TableController : IMatchView
 
     /// <summary>The game's texts, shared with the screens.</summary>
     public TextTable Texts { get; }
+
+    /// <summary>The labels of the table and the screens that show a fixed text, rewritten when the language changes.</summary>
+    public LiveTexts LiveTexts { get; }
 
     /// <summary>The table's nodes, templates and label lists.</summary>
     public TableScene Scene { get; }
@@ -125,12 +129,25 @@ public sealed partial class TableController : IMatchView
         keyboard.Reset();
     }
 
-    /// <summary>Writes the game's stake.</summary>
     /// <summary>Shows the new game's stake and the level its computer seats were made at (the stored one).</summary>
     public void ShowStake(int stake)
     {
         Scene.txtScoreBet.Text = MoneyFormat.ShortCutMoney(stake);
-        Scene.txtLevel.Text = "Đối thủ: " + LevelTexts.Name(StoredSettings.Level(engine.Preferences));
+        ShowLevel();
+    }
+
+    /// <summary>Writes again, in the current language, the table's lines that are already showing.</summary>
+    public void Respeak()
+    {
+        if (Scene.txtLevel.Text.Length > 0)
+        {
+            ShowLevel();
+        }
+    }
+
+    private void ShowLevel()
+    {
+        Scene.txtLevel.Text = Texts.Format(TextKey.TableLevel, Texts[LevelTexts.Name(StoredSettings.Level(engine.Preferences))]);
     }
 
     /// <summary>

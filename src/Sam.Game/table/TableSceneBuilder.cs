@@ -30,10 +30,10 @@ public static class TableSceneBuilder
         new("Player3", View: new(-9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, -1.5f), Info: new(-11.9f, 1.9f), Report: new(-6.2f, -2.2f), Score: new(0f, 1.45f)),
     ];
 
-    public static TableScene Build(GameEngine engine, GameSetting setting, TableArt art, TextTable texts)
+    public static TableScene Build(GameEngine engine, GameSetting setting, TableArt art, LiveTexts live)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(texts);
+        ArgumentNullException.ThrowIfNull(live);
         ArgumentNullException.ThrowIfNull(setting);
         ArgumentNullException.ThrowIfNull(art);
         var scene = engine.Scene;
@@ -59,7 +59,7 @@ public static class TableSceneBuilder
         {
             var place = Seats[seat];
             seatViews[seat] = SeatView(scene, table, place, handOrder: seat == 0 ? 300 : 100);
-            infos[seat] = InfoWidgets(scene, table, place, art, texts, seat, out bars[seat], out var money);
+            infos[seat] = InfoWidgets(scene, table, place, art, live, seat, out bars[seat], out var money);
             humanMoney ??= money;
             var anchor = scene.Create("Report" + seat, table);
             anchor.LocalPosition = new Vector3(place.Report, 0f);
@@ -87,7 +87,8 @@ public static class TableSceneBuilder
 
         var samMarker = scene.Create("imgBaoSam", table);
         samMarker.LocalPosition = new Vector3(0f, 2.4f, 0f);
-        var samText = samMarker.AddText(texts[TextKey.TableSamDeclared]);
+        var samText = samMarker.AddText("");
+        live.Add(samText, TextKey.TableSamDeclared);
         samText.FontSize = 0.7f;
         samText.Colour = TableColours.Gold;
         samText.SortingOrder = TableTemplates.LabelOrder;
@@ -95,7 +96,8 @@ public static class TableSceneBuilder
 
         var stakeCaption = scene.Create("StakeCaption", table);
         stakeCaption.LocalPosition = new Vector3(-13f, 6.9f, 0f);
-        var caption = stakeCaption.AddText(texts[TextKey.TableStake]);
+        var caption = stakeCaption.AddText("");
+        live.Add(caption, TextKey.TableStake);
         caption.Alignment = TextAlign.Left;
         caption.FontSize = 0.55f;
         var stake = scene.Create("txtScoreBet", table);
@@ -145,12 +147,12 @@ public static class TableSceneBuilder
             ButtonPanel = panel,
             ButtonPicture = art.Button,
             ButtonDisabledPicture = art.ButtonDisabled,
-            btnDanh = CommandButton(scene, panel, art, "btnDanh", texts[TextKey.ButtonPlay], texts[TextKey.ButtonPlayKey], new Vector2(1150f, 604f)),
-            btnThiep = CommandButton(scene, panel, art, "btnThiep", texts[TextKey.ButtonPass], texts[TextKey.ButtonPassKey], new Vector2(1150f, 670f)),
-            btnSort = CommandButton(scene, panel, art, "btnSort", texts[TextKey.ButtonSort], texts[TextKey.ButtonSortKey], new Vector2(962f, 670f)),
-            btnBaoSam = CommandButton(scene, panel, art, "btnBaoSam", texts[TextKey.ButtonDeclareSam], texts[TextKey.ButtonDeclareSamKey], new Vector2(540f, 420f)),
-            btnKhongBaoSam = CommandButton(scene, panel, art, "btnKhongBaoSam", texts[TextKey.ButtonNoSam], texts[TextKey.ButtonNoSamKey], new Vector2(740f, 420f)),
-            btnReplay = CommandButton(scene, panel, art, "btnReplay", texts[TextKey.ButtonNextGame], texts[TextKey.ButtonNextGameKey], new Vector2(640f, 505f)),
+            btnDanh = CommandButton(scene, panel, art, live, "btnDanh", TextKey.ButtonPlay, TextKey.ButtonPlayKey, new Vector2(1150f, 604f)),
+            btnThiep = CommandButton(scene, panel, art, live, "btnThiep", TextKey.ButtonPass, TextKey.ButtonPassKey, new Vector2(1150f, 670f)),
+            btnSort = CommandButton(scene, panel, art, live, "btnSort", TextKey.ButtonSort, TextKey.ButtonSortKey, new Vector2(962f, 670f)),
+            btnBaoSam = CommandButton(scene, panel, art, live, "btnBaoSam", TextKey.ButtonDeclareSam, TextKey.ButtonDeclareSamKey, new Vector2(540f, 420f)),
+            btnKhongBaoSam = CommandButton(scene, panel, art, live, "btnKhongBaoSam", TextKey.ButtonNoSam, TextKey.ButtonNoSamKey, new Vector2(740f, 420f)),
+            btnReplay = CommandButton(scene, panel, art, live, "btnReplay", TextKey.ButtonNextGame, TextKey.ButtonNextGameKey, new Vector2(640f, 505f)),
         };
     }
 
@@ -169,7 +171,7 @@ public static class TableSceneBuilder
         return view;
     }
 
-    private static Node InfoWidgets(Scene scene, Node table, SeatPlace place, TableArt art, TextTable texts, int seat, out TimerBar bar, out TextLabel money)
+    private static Node InfoWidgets(Scene scene, Node table, SeatPlace place, TableArt art, LiveTexts live, int seat, out TimerBar bar, out TextLabel money)
     {
         var info = scene.Create("Info" + seat, table);
         info.LocalPosition = new Vector3(place.Info, 0f);
@@ -197,7 +199,12 @@ public static class TableSceneBuilder
 
         var name = scene.Create("Name", info);
         name.LocalPosition = new Vector3(0f, -1.2f, 0f);
-        var nameText = name.AddText(seat == 0 ? texts[TextKey.TableYou] : "");
+        var nameText = name.AddText("");
+        if (seat == 0)
+        {
+            live.Add(nameText, TextKey.TableYou);
+        }
+
         nameText.FontSize = 0.45f;
 
         var moneyNode = scene.Create("Money", info);
@@ -221,17 +228,19 @@ public static class TableSceneBuilder
     }
 
     // The caption on the button's own node, its key on a smaller line under it, as the screens' buttons have.
-    private static Button CommandButton(Scene scene, Node panel, TableArt art, string name, string label, string key, Vector2 position)
+    private static Button CommandButton(Scene scene, Node panel, TableArt art, LiveTexts live, string name, TextKey label, TextKey key, Vector2 position)
     {
         var node = scene.CreateUi(name, panel);
         node.LocalPosition = new Vector3(position, 0f);
         node.AddImage(art.Button, ButtonSize);
-        var text = node.AddText(label);
+        var text = node.AddText("");
+        live.Add(text, label);
         text.FontSize = 20f;
         text.Colour = TableColours.ButtonInk;
         var hint = scene.CreateUi("Hint", node);
         hint.LocalPosition = new Vector3(0f, 17f, 0f);
-        var hintText = hint.AddText(key);
+        var hintText = hint.AddText("");
+        live.Add(hintText, key);
         hintText.FontSize = 12f;
         hintText.Colour = TableColours.ButtonInk;
         var button = node.AddButton(ButtonSize);

@@ -19,7 +19,7 @@ internal sealed class TableHarness
     public TableHarness()
     {
         Setting = new GameSetting(Art);
-        Table = TableSceneBuilder.Build(Engine, Setting, Art, new TextTable());
+        Table = TableSceneBuilder.Build(Engine, Setting, Art, new LiveTexts(new TextTable()));
         Layouts = new TableLayouts(Engine.Tweens, node => Views.TryGetValue(node, out var view) && view.isSorted, new PlaySpeed(Engine.Preferences));
         Game = new GameModel(10_000, 4, false, Host.Preferences, new SeededRandom(7), BotController.For);
         CanPlay = () => Selected.Count > 0
