@@ -18,6 +18,12 @@ public static class StoredKeys
     public const string IsResume = "IsResume";
     public const string OpponentLevel = "OpponentLevel";
 
+    /// <summary>The language the game speaks: 0 Vietnamese, 1 English; missing means Vietnamese.</summary>
+    public const string Language = "Language";
+
+    /// <summary>The table's pace (<see cref="GameSpeed"/>); missing means normal.</summary>
+    public const string Speed = "Speed";
+
     public const string ListPlayerCoVong = "ListPlayerCoVong";
     public const string ListPlayerExists = "ListPlayerExists";
     public const string ListPlayerWin = "ListPlayerWin";

@@ -41,14 +41,16 @@ internal sealed class ExplainScene
 
     public required TextLabel PreviousPlay { get; init; }
 
-    public static ExplainScene Build(Scene scene, Node panel, TableArt art, TextTable texts)
+    public static ExplainScene Build(Scene scene, Node panel, TableArt art, LiveTexts live)
     {
+        var texts = live.Texts;
         var log = Panel(scene, panel, "PlayLog", new Vector2(1062f, 318f), new Vector2(424f, 476f));
-        Text(scene, log, "Title", new Vector2(1062f, 100f), texts[TextKey.LogTitle], 20f, Gold, TextAlign.Center);
+        live.Add(Text(scene, log, "Title", new Vector2(1062f, 100f), texts[TextKey.LogTitle], 20f, Gold, TextAlign.Center), TextKey.LogTitle);
         var logLines = Enumerable.Range(0, LogLines)
             .Select(i => Text(scene, log, "Line" + i, new Vector2(862f, 130f + (i * 24f)), "", 15f, Ink, TextAlign.Left))
             .ToList();
         var position = Text(scene, log, "Scroll", new Vector2(1062f, 544f), texts[TextKey.LogScroll], 13f, Gold, TextAlign.Center);
+        live.Add(position, TextKey.LogScroll);
 
         var money = Panel(scene, panel, "MoneyPanel", new Vector2(640f, 262f), new Vector2(760f, 430f));
         var moneyLines = Enumerable.Range(0, MoneyLines)
@@ -57,9 +59,9 @@ internal sealed class ExplainScene
 
         return new ExplainScene
         {
-            btnLog = TableSceneBuilder.CommandButton(scene, panel, art, "btnLog", texts[TextKey.ButtonLog], new Vector2(1040f, 40f)),
-            btnHint = TableSceneBuilder.CommandButton(scene, panel, art, "btnHint", texts[TextKey.ButtonHint], new Vector2(962f, 604f)),
-            btnMoney = TableSceneBuilder.CommandButton(scene, panel, art, "btnMoney", texts[TextKey.ButtonMoney], new Vector2(850f, 505f)),
+            btnLog = TableSceneBuilder.CommandButton(scene, panel, art, live, "btnLog", TextKey.ButtonLog, TextKey.ButtonLogKey, new Vector2(1040f, 40f)),
+            btnHint = TableSceneBuilder.CommandButton(scene, panel, art, live, "btnHint", TextKey.ButtonHint, TextKey.ButtonHintKey, new Vector2(962f, 604f)),
+            btnMoney = TableSceneBuilder.CommandButton(scene, panel, art, live, "btnMoney", TextKey.ButtonMoney, TextKey.ButtonMoneyKey, new Vector2(850f, 505f)),
             LogPanel = log,
             LogText = logLines,
             LogPosition = position,

@@ -32,7 +32,7 @@ public sealed partial class TableController
             var card = stock[i];
             var node = engine.Scene.Instantiate(Scene.CardTemplate, Scene.Deck.Position);
             node.Sprite!.SortingOrder = i;
-            var view = new CardView(node, Scene, engine.Tweens, Setting, () => selection.mouseOn, SeatOf);
+            var view = new CardView(node, Scene, engine.Tweens, Setting, () => selection.mouseOn, SeatOf, Speed);
             view.SetName(card);
             CardBinding.Bind(card, view);
             view.RegisterChooseCard(_ => OnChooseCard(card));

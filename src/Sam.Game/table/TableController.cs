@@ -41,18 +41,20 @@ public sealed partial class TableController : IMatchView
         ArgumentNullException.ThrowIfNull(texts);
         this.engine = engine;
         Texts = texts;
+        LiveTexts = new LiveTexts(texts);
         Setting = new GameSetting(art);
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
-        Scene = TableSceneBuilder.Build(engine, Setting, art, texts);
+        Scene = TableSceneBuilder.Build(engine, Setting, art, LiveTexts);
         Sounds = new SoundController(engine.Sound, clips);
-        layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted);
+        Speed = new PlaySpeed(engine.Preferences);
+        layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
         labels = new TableLabels(engine.Scene, Scene, Setting);
-        turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this);
+        turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this, Speed);
         buttons = new CommandButtons(Scene, engine.Tweens);
         fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Random, Sounds);
         selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller?.listCurrentCard ?? [], CheckCanPlay, () => controller?.gameModel);
         keyboard = new KeyboardPlay(this);
-        explain = ExplainScene.Build(engine.Scene, Scene.ButtonPanel, art, texts);
+        explain = ExplainScene.Build(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
         var text = new RecordText(texts);
         log = new PlayLog(explain, text);
         money = new MoneyPanel(explain, text, texts);
@@ -68,8 +70,14 @@ public sealed partial class TableController : IMatchView
 
     public GameSetting Setting { get; }
 
+    /// <summary>The table's pace, read from the store at every use.</summary>
+    public PlaySpeed Speed { get; }
+
     /// <summary>The game's texts, shared with the screens.</summary>
     public TextTable Texts { get; }
+
+    /// <summary>The labels of the table and the screens that show a fixed text, rewritten when the language changes.</summary>
+    public LiveTexts LiveTexts { get; }
 
     /// <summary>The table's nodes, templates and label lists.</summary>
     public TableScene Scene { get; }
@@ -157,12 +165,25 @@ public sealed partial class TableController : IMatchView
         keyboard.Reset();
     }
 
-    /// <summary>Writes the game's stake.</summary>
     /// <summary>Shows the new game's stake and the level its computer seats were made at (the stored one).</summary>
     public void ShowStake(int stake)
     {
         Scene.txtScoreBet.Text = MoneyFormat.ShortCutMoney(stake);
-        Scene.txtLevel.Text = "Đối thủ: " + LevelTexts.Name(StoredSettings.Level(engine.Preferences));
+        ShowLevel();
+    }
+
+    /// <summary>Writes again, in the current language, the table's lines that are already showing.</summary>
+    public void Respeak()
+    {
+        if (Scene.txtLevel.Text.Length > 0)
+        {
+            ShowLevel();
+        }
+    }
+
+    private void ShowLevel()
+    {
+        Scene.txtLevel.Text = Texts.Format(TextKey.TableLevel, Texts[LevelTexts.Name(StoredSettings.Level(engine.Preferences))]);
     }
 
     /// <summary>
