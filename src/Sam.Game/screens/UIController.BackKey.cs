@@ -14,6 +14,10 @@ public sealed partial class UIController
         {
             onClickKeepData();
         }
+        else if (panels.IsShowing(PanelNames.NewGamePrompt))
+        {
+            onClickKeepPlaying();
+        }
         else if (panels.IsShowing(PanelNames.Quit))
         {
             onClickExitQuitPanel();

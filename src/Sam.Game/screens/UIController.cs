@@ -28,6 +28,9 @@ public sealed partial class UIController
     private readonly StatisticsPanel statistics;
     private readonly ReviewPanel review;
 
+    // Whether the new-game prompt was opened by the table's key, which paused the game for it.
+    private bool newGameFromTable;
+
     /// <summary>
     /// Creates the controller on a built view: binds the buttons, records itself as
     /// <see cref="Instance"/>, switches multi-touch off and lays the screen out. Call
@@ -107,11 +110,17 @@ public sealed partial class UIController
     {
     }
 
-    // Once a frame, after the buttons' own clicks: the back key decides alone; otherwise the
-    // rules panel scrolls and the front panel's shortcut keys press their buttons.
+    // Once a frame, after the buttons' own clicks: F11 works on every screen; the back key
+    // decides alone; otherwise the rules panel scrolls and the front panel's shortcut keys
+    // press their buttons.
     private void Update()
     {
         var input = engine.Input;
+        if (input.WasPressed(Key.F11))
+        {
+            engine.ToggleFullScreen();
+        }
+
         if (input.BackPressed)
         {
             onBackButton();
