@@ -88,6 +88,7 @@ public static class GameComposition
         {
             Texts = game.Table.Texts,
             Leaderboard = leaderboard,
+            Links = settings,
             ButtonClick = seams.ButtonClick ?? game.Table.Sounds.clipButtonClick,
         });
         screens.Start();

@@ -68,6 +68,7 @@ public static class ScreensBuilder
         var btnLike = kit.Button(start, "btnLike", new Vector2(860f, 506f), small, TextKey.LikeCaption, TextKey.LikeHint, S, Key.T, ScreenColours.QuietButton);
         var btnQuit = kit.Button(start, "btnQuit", new Vector2(640f, 580f), new Vector2(240f, 56f), TextKey.QuitCaption, TextKey.QuitHint, S, Key.Q, ScreenColours.DangerButton);
         var boxMoreApps2 = AppBox(scene, start, "boxMoreApps2", new Vector2(640f, 652f), 118f, 44f, 12f);
+        var linkNotice = Notice(scene, kit, start, "LinkNotice", new Vector2(640f, 652f), new Vector2(760f, 44f));
 
         var overlay = Add(kit.Backdrop(PanelNames.Overlay, canvas, ScreenColours.Dim, blocksPointer: true));
         overlay.Active = false;
@@ -240,6 +241,8 @@ public static class ScreensBuilder
             txtNoMoreApps = none,
             boxMoreApps = boxMoreApps,
             boxMoreApps2 = boxMoreApps2,
+            LinkNotice = linkNotice.Box,
+            txtLinkNotice = linkNotice.Line,
             btnCloseLeaderboard = btnCloseLeaderboard,
             LeaderboardLines = lines,
             listPlayerResponsive = anchors,
@@ -269,6 +272,16 @@ public static class ScreensBuilder
         }
 
         return chooser;
+    }
+
+    // A hidden line on a box of its own, so it reads over whatever lies beneath it.
+    private static (Node Box, TextLabel Line) Notice(Scene scene, UiKit kit, Node parent, string name, Vector2 centre, Vector2 size)
+    {
+        var node = scene.CreateUi(name, parent);
+        node.Position = new Vector3(centre, 0f);
+        node.AddImage(null, size).Tint = ScreenColours.Panel;
+        node.Active = false;
+        return (node, kit.Text(node, "Line", centre, "", 18f, ScreenColours.Text));
     }
 
     // The more-apps list: two rows of four entries, each hidden until its icon arrives.

@@ -22,6 +22,9 @@ public sealed record ScreensContext(
     /// <summary>The desktop's leaderboard; when set, its leaderboard screen opens the screens' panel.</summary>
     public LocalLeaderboardService? Leaderboard { get; init; }
 
+    /// <summary>The links the rate, share and like buttons open; without one a button says so in the window.</summary>
+    public AppSettings Links { get; init; } = new();
+
     /// <summary>The button click sound (clipButtonClick); none plays when null.</summary>
     public SoundClip? ButtonClick { get; init; }
 }

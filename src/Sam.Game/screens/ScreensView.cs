@@ -40,6 +40,12 @@ public sealed class ScreensView
 
     public required Button btnQuit { get; init; }
 
+    /// <summary>The start screen's short notice when a link button has no page to open; hidden otherwise.</summary>
+    public required Node LinkNotice { get; init; }
+
+    /// <summary>The notice's line.</summary>
+    public required TextLabel txtLinkNotice { get; init; }
+
     // Resume prompt.
     public required Button btnResumeGame { get; init; }
 

@@ -72,12 +72,6 @@ public sealed partial class UIController
 
     public void onClickQuitGame() => engine.Quit();
 
-    public void onClickRate() => services.Rate();
-
-    public void onClickLike() => services.Like();
-
-    public void onClickShare() => services.Share();
-
     public void onClickShowLeaderBoard() => services.ShowLeaderboard();
 
     public void onClickExitLeaderboard() => HidePopup(PanelNames.Leaderboard);

@@ -24,6 +24,7 @@ public sealed partial class UIController
     private readonly TextWriter log;
     private readonly RulesScroller rules;
     private readonly TextTable texts;
+    private readonly AppSettings links;
     private readonly SoundClip? clipButtonClick;
     private readonly StatisticsPanel statistics;
     private readonly ReviewPanel review;
@@ -48,6 +49,7 @@ public sealed partial class UIController
         log = context.Log;
         clipButtonClick = context.ButtonClick;
         texts = context.Texts;
+        links = context.Links;
         rules = new RulesScroller(texts, view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
         review = new ReviewPanel(engine, view.Review, texts);
         statistics = new StatisticsPanel(engine, view.Statistics, () => game.History, texts, review);
@@ -60,6 +62,7 @@ public sealed partial class UIController
         Instance = this;
         game.Settings.InitPlayerPref();
         BindButtons();
+        BindLinkNotice();
         sceneOrthographicSize = engine.Camera.OrthographicSize;
         LayOutScreen();
         engine.Tasks.Delay(this, ResponsiveDelay, SetResponsive);

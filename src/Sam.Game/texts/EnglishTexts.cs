@@ -117,6 +117,8 @@ internal static class EnglishTexts
         [TextKey.RulesPosition] = "Lines {0}–{1} of {2} · wheel or the Up and Down keys to scroll",
         [TextKey.MoreGamesTitle] = "More games",
         [TextKey.NoMoreGames] = "No other games to show yet",
+        [TextKey.NoRatePage] = "No rating page is set up",
+        [TextKey.NoSocialPage] = "No social page is set up",
         [TextKey.LeaderboardTitle] = "LEADERBOARD",
         [TextKey.LeaderboardAside] = "Your best balance against the thirteen computer players",
         [TextKey.LeaderboardYou] = "You",

@@ -119,6 +119,8 @@ public enum TextKey
     RulesPosition,
     MoreGamesTitle,
     NoMoreGames,
+    NoRatePage,
+    NoSocialPage,
     LeaderboardTitle,
     LeaderboardAside,
     LeaderboardYou,

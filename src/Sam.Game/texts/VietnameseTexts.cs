@@ -117,6 +117,8 @@ internal static class VietnameseTexts
         [TextKey.RulesPosition] = "Dòng {0}–{1} / {2} · lăn chuột hoặc phím lên, xuống để cuộn",
         [TextKey.MoreGamesTitle] = "Game khác · More games",
         [TextKey.NoMoreGames] = "Chưa có game nào khác · No other games to show yet",
+        [TextKey.NoRatePage] = "Bản này chưa có trang đánh giá · No rating page is set up",
+        [TextKey.NoSocialPage] = "Bản này chưa có trang mạng xã hội · No social page is set up",
         [TextKey.LeaderboardTitle] = "BẢNG XẾP HẠNG",
         [TextKey.LeaderboardAside] = "Leaderboard · your best balance against the thirteen computer players",
         [TextKey.LeaderboardYou] = "Bạn · You",

@@ -1,3 +1,4 @@
+using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Screens;
 using Sam.Game.Services;
@@ -47,19 +48,58 @@ public sealed class ServiceButtonsTests
             ["https://rate.example/sam", "https://social.example/sam", "https://social.example/sam"],
             f.Host.App.OpenedUrls);
         Assert.Equal(["KovaSDK: Rate", "KovaSDK: Share", "KovaSDK: Like"], f.LogLines().Where(l => l.StartsWith("KovaSDK: ", StringComparison.Ordinal) && l != "KovaSDK: Init"));
+        Assert.False(f.View.LinkNotice.Active);
+    }
+
+    public static TheoryData<string, AppSettings, Func<ScreensView, Button>, string, string> UnopenedLinks() => new()
+    {
+        { "rate, no link", new AppSettings(), v => v.btnRate, "KovaSDKV1: no store link configured", "No rating page is set up" },
+        { "rate, not a web address", new AppSettings { RateLink = "file:///etc/passwd" }, v => v.btnRate, "KovaSDKV1: store link refused, not an http or https address: file:///etc/passwd", "No rating page is set up" },
+        { "share, no link", new AppSettings { RateLink = "https://rate.example/sam" }, v => v.btnShare, "KovaSDKV1: no social link configured", "No social page is set up" },
+        { "like, no link", new AppSettings(), v => v.btnLike, "KovaSDKV1: no social link configured", "No social page is set up" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnopenedLinks))]
+    public void A_link_button_with_no_page_to_open_says_so_in_the_window_in_the_current_language_then_the_notice_goes(
+        string why, AppSettings links, Func<ScreensView, Button> button, string logged, string english)
+    {
+        _ = why;
+        using var f = new ScreensFixture(links);
+        Assert.False(f.View.LinkNotice.Active);
+
+        f.Click(button(f.View));
+
+        Assert.Empty(f.Host.App.OpenedUrls);
+        Assert.Contains(logged, f.LogLines());
+        Assert.True(f.View.LinkNotice.Active);
+        Assert.EndsWith(english, f.View.txtLinkNotice.Text, StringComparison.Ordinal);
+        Assert.NotEqual(english, f.View.txtLinkNotice.Text); // Vietnamese first, the English beside it
+
+        // The language changes while the notice shows: the notice follows.
+        f.Click(f.View.btnSettings);
+        f.Press(Key.L);
+        f.Press(Key.Escape);
+        Assert.Equal(english, f.View.txtLinkNotice.Text);
+
+        f.Host.RunFor(UIController.LinkNoticeSeconds);
+        Assert.False(f.View.LinkNotice.Active);
     }
 
     [Fact]
-    public void Without_links_the_buttons_log_and_open_nothing()
+    public void A_second_press_keeps_the_notice_for_its_full_time_again()
     {
         using var f = new ScreensFixture();
-
         f.Click(f.View.btnRate);
-        f.Click(f.View.btnLike);
+        f.Host.RunFor(UIController.LinkNoticeSeconds - 1);
 
-        Assert.Empty(f.Host.App.OpenedUrls);
-        Assert.Contains("KovaSDKV1: no store link configured", f.LogLines());
-        Assert.Contains("KovaSDKV1: no social link configured", f.LogLines());
+        f.Click(f.View.btnLike);
+        f.Host.RunFor(UIController.LinkNoticeSeconds - 1);
+
+        Assert.True(f.View.LinkNotice.Active);
+        Assert.EndsWith("No social page is set up", f.View.txtLinkNotice.Text, StringComparison.Ordinal);
+        f.Host.RunFor(1);
+        Assert.False(f.View.LinkNotice.Active);
     }
 
     private static string[] Texts((Sam.Game.Engine.TextLabel Rank, Sam.Game.Engine.TextLabel Name, Sam.Game.Engine.TextLabel Money) line) =>
