@@ -7,7 +7,7 @@ internal static class EnglishTexts
 {
     public static readonly FrozenDictionary<TextKey, string> Entries = new Dictionary<TextKey, string>
     {
-        [TextKey.TableSamDeclared] = "SÂM DECLARED",
+        [TextKey.TableSamDeclared] = "DECLARING SÂM",
         [TextKey.TableStake] = "Stake:",
         [TextKey.TableYou] = "You",
         [TextKey.ButtonPlay] = "PLAY",
