@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Sam.Desktop.Native;
 
-/// <summary>The C library calls the program makes: a thread's CPU clock and glibc's heap trim.</summary>
+/// <summary>The C library calls the program makes: a thread's CPU clock.</summary>
 internal static partial class LibC
 {
     private const string Library = "libc";
@@ -12,10 +12,6 @@ internal static partial class LibC
     [LibraryImport(Library)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     public static partial int clock_gettime(int clockId, out TimeSpec time);
-
-    /// <summary>glibc only: elsewhere the call throws EntryPointNotFoundException.</summary>
-    [LibraryImport(Library)]
-    public static partial int malloc_trim(nuint pad);
 }
 
 /// <summary>The C library's struct timespec on 64-bit Linux.</summary>
