@@ -21,10 +21,6 @@ public sealed class TailController
     // a table with no game leaves the host free to rest.
     private const double HiddenPollSeconds = 1;
 
-    // A resting light looks this often whether its frame has moved; a few looks a second are
-    // cheap, and the restart after a move waits 0.3 s anyway.
-    private const double RestPollSeconds = 0.1;
-
     /// <summary>Laps run round a frame that stays put before the light rests.</summary>
     public const int LapsBeforeRest = 3;
 
@@ -114,9 +110,11 @@ public sealed class TailController
                 continue;
             }
 
+            // Only a frame run for something else can move the frame, so a resting light looks
+            // in those and lets the host rest in between.
             if (laps >= LapsBeforeRest)
             {
-                yield return Wait.ForSeconds(RestPollSeconds);
+                yield return Wait.AnyOtherFrame;
                 continue;
             }
 
