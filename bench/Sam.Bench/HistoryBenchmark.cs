@@ -75,7 +75,28 @@ internal static class HistoryBenchmark
                 Winner = winner,
                 SamBy = random.Next(20) == 0 ? winner : -1,
                 Chops = random.Next(10) == 0 ? [new HistoryChop(winner, (winner + 1) % 4, 20_000)] : [],
+                Hands = Deal(random, out var record),
+                Record = record,
             };
         }
+    }
+
+    // A shuffled deal, and a record as long as a real game's: the Sâm answers, then each seat
+    // in turn plays one card or passes until a seat runs out.
+    private static RecordedCard[][] Deal(Random random, out RecordEntry[] record)
+    {
+        var deck = Enumerable.Range(0, 52).Select(k => new RecordedCard(3 + (k / 4), (Sam.Game.Rules.CardType)(k % 4))).OrderBy(_ => random.Next()).ToArray();
+        var hands = Enumerable.Range(0, 4).Select(seat => deck.Skip(seat * 10).Take(10).ToArray()).ToArray();
+        var entries = new List<RecordEntry> { new Dealt(0) };
+        entries.AddRange(Enumerable.Range(0, 4).Select(seat => new SamAnswered(seat, false)));
+        var left = hands.Select(hand => new Queue<RecordedCard>(hand)).ToArray();
+        for (var turn = 0; left.All(hand => hand.Count > 0); turn = (turn + 1) % 4)
+        {
+            entries.Add(random.Next(3) == 0 ? new Passed(turn) : new Played(turn, [left[turn].Dequeue()]));
+        }
+
+        entries.Add(new GameEnded(LOAIWIN.BINHTHUONG, 0, -1, LOAIANTRANG.NULL));
+        record = [.. entries];
+        return hands;
     }
 }

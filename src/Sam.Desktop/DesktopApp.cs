@@ -39,7 +39,7 @@ internal static class DesktopApp
         var audio = new AudioOutput(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Sâm");
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowMemory.MinimumWidth, WindowMemory.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
         var font = TableFont.Upload(preparing.GetAwaiter().GetResult(), log, out var builtInFont);
@@ -55,6 +55,10 @@ internal static class DesktopApp
 
             var (engine, preferences, program) = building.GetAwaiter().GetResult();
             using var composed = program;
+            // The notice of a file in use has no store of its own: its window keeps the default place.
+            var window = preferences is null ? null : new WindowMemory(preferences, host);
+            host.Observe();
+            window?.Restore();
             engine.Sound.Output = options.ReportSounds ? new SoundReport(audio, log) : audio;
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -78,6 +82,7 @@ internal static class DesktopApp
 
             // Only after a clean end: a frame that threw may have left the store half changed,
             // and the file still holds the state of the last whole frame.
+            window?.Save();
             preferences?.Flush();
             return exitCode;
         }
@@ -141,6 +146,7 @@ internal static class DesktopApp
             PreferencesPath = options.PreferencesPath,
             CatalogueBaseAddress = options.CatalogueBaseAddress,
             PackageId = options.PackageId,
+            LanguageCode = options.Language,
         };
         var program = GameComposition.BuildProgram(engine, launch, new CompositionSeams { Log = log });
         return (engine, preferences, program);

@@ -17,4 +17,7 @@ internal sealed record DesktopOptions(
 
     /// <summary>--package: this app's store identifier, over the settings file's.</summary>
     public string? PackageId { get; init; }
+
+    /// <summary>--language: "vi" or "en", stored over the preferences' language.</summary>
+    public string? Language { get; init; }
 }

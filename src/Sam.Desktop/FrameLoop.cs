@@ -36,6 +36,7 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
     private double lastWake = double.NegativeInfinity;
     private int targetFrameRate;
     private bool drawnFocused;
+    private bool pointingHand;
 
     /// <summary>
     /// Frames until the window closes or the game quits; returns the exit code (0). A frame whose
@@ -114,20 +115,22 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
     // Steps the engine and works out its picture; true when that differs from the one drawn last.
     private bool Step(float seconds)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
         if (engine.Clock.TargetFrameRate != targetFrameRate)
         {
             targetFrameRate = engine.Clock.TargetFrameRate;
             Raylib.SetTargetFPS(targetFrameRate);
         }
 
+        host.Observe();
         engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Feed(engine.Input);
         engine.Step(seconds);
+        if (engine.PointerOverClickable != pointingHand)
+        {
+            pointingHand = engine.PointerOverClickable;
+            Raylib.SetMouseCursor(pointingHand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+
         return renderer.Prepare(engine, log);
     }
 

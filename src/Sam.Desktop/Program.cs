@@ -55,6 +55,13 @@ internal static class Program
             HelpName = "ID",
         };
 
+        var language = new Option<string>("--language")
+        {
+            Description = "The language the game speaks, vi (Vietnamese) or en (English); kept for the next start.",
+            HelpName = "vi|en",
+        };
+        language.AcceptOnlyFromAmong("vi", "en");
+
         var frameLog = new Option<string>("--frame-log")
         {
             Description = "Write the time and CPU time of every drawn frame to FILE (for the benchmarks).",
@@ -63,7 +70,7 @@ internal static class Program
 
         var root = new RootCommand("Sâm: the Vietnamese shedding card game against three computer opponents.")
         {
-            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, frameLog,
+            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog,
         };
         frames.Validators.Add(result =>
         {
@@ -96,6 +103,7 @@ internal static class Program
             {
                 CatalogueBaseAddress = parsed.GetValue(catalogue),
                 PackageId = parsed.GetValue(package),
+                Language = parsed.GetValue(language),
             };
             return DesktopApp.Run(options);
         });

@@ -53,11 +53,6 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         var uiUnit = camera.PixelsPerUiUnit;
         foreach (var node in drawables)
         {
-            if (node.Button is { Visible: false })
-            {
-                continue;
-            }
-
             if (node.Image is { } image)
             {
                 var rect = image.Rect;
@@ -69,6 +64,11 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
                 else
                 {
                     prepared.Add(DrawCommand.Filled(Filled(screen, image.FillAmount, image.Fill), ToColor(image.Tint)));
+                }
+
+                if (node.Button is { Hovered: true })
+                {
+                    AddHoverFrame(screen, uiUnit);
                 }
             }
 
@@ -115,6 +115,18 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         Raylib.EndScissorMode();
         (drawn, prepared) = (prepared, drawn);
         anyDrawn = true;
+    }
+
+    // A pressable button under the pointer wears a light frame; its own colours, and so the
+    // contrast of its caption, stay as they are.
+    private void AddHoverFrame(Rectangle r, float pixelsPerUnit)
+    {
+        var t = MathF.Max(2f, 3f * pixelsPerUnit);
+        var colour = ToColor(Sam.Game.Screens.ScreenColours.Highlight);
+        prepared.Add(DrawCommand.Filled(new Rectangle(r.X - t, r.Y - t, r.Width + (2 * t), t), colour));
+        prepared.Add(DrawCommand.Filled(new Rectangle(r.X - t, r.Y + r.Height, r.Width + (2 * t), t), colour));
+        prepared.Add(DrawCommand.Filled(new Rectangle(r.X - t, r.Y, t, r.Height), colour));
+        prepared.Add(DrawCommand.Filled(new Rectangle(r.X + r.Width, r.Y, t, r.Height), colour));
     }
 
     private void AddPicture(Picture picture, Rectangle screen, float fill, FillDirection direction, Color tint, TextWriter log)

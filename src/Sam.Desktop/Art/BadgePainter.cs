@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sam.Game.Engine;
+using Sam.Game.Table;
 
 namespace Sam.Desktop.Art;
 
@@ -9,15 +10,6 @@ internal sealed class BadgePainter(Font font)
 {
     // Captions in report picture order: instant win, went out, pays for the table, declared Sâm, went out on 2s.
     private static readonly string[] ReportCaptions = ["Ăn trắng", "Về", "Đền làng", "Báo Sâm", "Thối heo"];
-
-    private static readonly Color[] ReportColours =
-    [
-        new(220, 160, 20, 255),
-        new(40, 150, 60, 255),
-        new(190, 50, 40, 255),
-        new(150, 60, 170, 255),
-        new(90, 90, 100, 255),
-    ];
 
     /// <summary>Avatar <paramref name="index"/>: its own hue, backdrop shape and letter.</summary>
     public void Avatar(int index, Rectangle cell)
@@ -55,7 +47,7 @@ internal sealed class BadgePainter(Font font)
     /// <summary>Report picture <paramref name="index"/>: a ribbon badge with its caption.</summary>
     public void Report(int index, Rectangle cell)
     {
-        var colour = ReportColours[index];
+        var colour = ToColor(TableColours.Reports[index]);
         var plate = CardPainter.Inset(cell, 4);
         Raylib.DrawRectangleRounded(plate, 0.35f, 12, Raylib.ColorBrightness(colour, -0.35f));
         Raylib.DrawRectangleRounded(new Rectangle(plate.X, plate.Y, plate.Width, plate.Height - 6), 0.35f, 12, colour);
@@ -65,18 +57,20 @@ internal sealed class BadgePainter(Font font)
         Shapes.Polygon(new Vector2(plate.X + 26, centre.Y), 5, 9, -90, new Color(255, 240, 200, 230));
         Shapes.Polygon(new Vector2(plate.X + plate.Width - 26, centre.Y), 5, 9, -90, new Color(255, 240, 200, 230));
         Shapes.CentredText(font, ReportCaptions[index], centre + new Vector2(2, 3), cell.Height * 0.42f, new Color(0, 0, 0, 120));
-        Shapes.CentredText(font, ReportCaptions[index], centre, cell.Height * 0.42f, Color.White);
+        Shapes.CentredText(font, ReportCaptions[index], centre, cell.Height * 0.42f, ToColor(TableColours.ReportInk));
     }
 
     /// <summary>A button's plate; its label is drawn over it at run time.</summary>
     public static void Button(Rectangle cell, bool enabled)
     {
-        var top = enabled ? new Color(255, 200, 70, 255) : new Color(150, 150, 150, 255);
-        var bottom = enabled ? new Color(215, 120, 20, 255) : new Color(100, 100, 100, 255);
+        var top = ToColor(enabled ? TableColours.ButtonTop : TableColours.ButtonDisabledTop);
+        var bottom = ToColor(enabled ? TableColours.ButtonBody : TableColours.ButtonDisabledBody);
         Raylib.DrawRectangleRounded(cell, 0.45f, 12, bottom);
         Raylib.DrawRectangleRounded(new Rectangle(cell.X + 3, cell.Y + 3, cell.Width - 6, cell.Height * 0.55f), 0.45f, 12, top);
         Raylib.DrawRectangleRoundedLinesEx(CardPainter.Inset(cell, 1), 0.45f, 12, 2, new Color(80, 40, 0, 200));
     }
+
+    private static Color ToColor(Rgba c) => new((byte)MathF.Round(c.R * 255f), (byte)MathF.Round(c.G * 255f), (byte)MathF.Round(c.B * 255f), (byte)MathF.Round(c.A * 255f));
 
     /// <summary>The light that runs round the turn marker: a soft glowing dot.</summary>
     public static void TailDot(Rectangle cell)
@@ -97,9 +91,10 @@ internal sealed class BadgePainter(Font font)
     public static void Felt(Rectangle cell)
     {
         Raylib.BeginScissorMode((int)cell.X, (int)cell.Y, (int)cell.Width, (int)cell.Height);
-        Raylib.DrawRectangleRec(cell, new Color(14, 80, 44, 255));
+        var felt = ToColor(TableColours.Felt);
+        Raylib.DrawRectangleRec(cell, felt);
         var centre = new Vector2(cell.X + cell.Width / 2, cell.Y + cell.Height / 2);
-        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, cell.Width * 0.55f, new Color(40, 135, 75, 255), new Color(14, 80, 44, 0));
+        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, cell.Width * 0.55f, ToColor(TableColours.FeltLight), felt with { A = 0 });
         // A faint weave so the baize does not look like flat paint.
         var weave = new Color(0, 0, 0, 14);
         for (var y = cell.Y; y < cell.Y + cell.Height; y += 3)

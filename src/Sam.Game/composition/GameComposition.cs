@@ -31,13 +31,13 @@ public static class GameComposition
     /// </summary>
     /// <param name="services">The services told of each finished game; none for a bare table.</param>
     /// <param name="log">Where the games' diagnostics go; the console by default.</param>
-    /// <param name="texts">The game's texts; Vietnamese by default.</param>
+    /// <param name="texts">The game's texts; in the stored language by default.</param>
     /// <param name="hard">The Hard level's search budget; the game's by default.</param>
     public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null, TextTable? texts = null, HardBudget? hard = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
-        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable());
+        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)));
         var flow = new GameController(engine, table, Opponents.ByStoredLevel(engine.Preferences, hard), services, log ?? Console.Out);
         table.Attach(flow);
         return new TableGame(table, flow);
@@ -57,6 +57,11 @@ public static class GameComposition
         var log = seams.Log;
         // The stored settings are seeded before the services read the store.
         new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
+        if (options.LanguageCode is { } code)
+        {
+            LanguageSetting.Store(engine.Preferences, LanguageSetting.FromCode(code) ?? throw new ArgumentException($"No language has the code \"{code}\".", nameof(options)));
+        }
+
         var settings = seams.Settings ?? LoadSettings(options, log);
         var opener = new EngineUrlOpener(engine);
         var leaderboard = new LocalLeaderboardService(engine.Preferences, settings.LeaderboardId, log);
@@ -78,7 +83,7 @@ public static class GameComposition
         // The client lives as long as the program: downloads may run until it ends.
         var client = new MoreAppsClient(settings, log, seams.DownloadTimeout, seams.Http);
         var catalogue = new MoreAppsCatalogue(client, engine.Random, opener, log);
-        var view = ScreensBuilder.Build(engine, game.Table.Texts, game.Table.Setting.cardBacks, UIController.SeatAnchorsOf(game.Table, engine.Camera));
+        var view = ScreensBuilder.Build(engine, game.Table.LiveTexts, game.Table.Setting.cardBacks, UIController.SeatAnchorsOf(game.Table, engine.Camera));
         var screens = new UIController(new ScreensContext(engine, view, game.Flow, game.Table, services, catalogue, log)
         {
             Texts = game.Table.Texts,

@@ -6,8 +6,8 @@ namespace Sam.Game.Engine;
 /// A pressable rectangle on the screen UI, centred on its node. A click is a press and a release
 /// over the button while it is visible, interactable and its node active; it is raised in the
 /// pointer phase of the frame of the release. A visible button blocks the pointer from what lies
-/// under it, interactable or not. While <see cref="Visible"/> is false the host draws neither the
-/// node's image nor its text, and the button takes no pointer.
+/// under it, interactable or not. While <see cref="Visible"/> is false the host draws nothing of
+/// the node or the nodes under it, and the button takes no pointer.
 /// </summary>
 public sealed class Button
 {
@@ -22,6 +22,9 @@ public sealed class Button
     public bool Visible { get; set; } = true;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The pointer is over this button and it can be pressed; set in each frame's pointer phase.</summary>
+    public bool Hovered { get; internal set; }
 
     /// <summary>Size in UI units at a world scale of 1.</summary>
     public Vector2 Size { get; set; }

@@ -165,6 +165,12 @@ public sealed class GameEngine
     /// <summary>Asks the host to end the program.</summary>
     public void Quit() => app.Quit();
 
+    /// <summary>The pointer is over something that takes a click: the host shows a pointing hand.</summary>
+    public bool PointerOverClickable => pointer.OverClickable;
+
+    /// <summary>Asks the host to switch full screen on or off.</summary>
+    public void ToggleFullScreen() => app.ToggleFullScreen();
+
     /// <summary>
     /// Asks the host to open a link. Only absolute http, https and market links are passed on;
     /// anything else (a file path, a script, a malformed text) is refused with a console message.

@@ -12,4 +12,7 @@ public sealed record GameLaunchOptions(bool Autoplay)
 
     /// <summary>This app's store identifier from the command line, over the settings file's; null when not given.</summary>
     public string? PackageId { get; init; }
+
+    /// <summary>The language from the command line ("vi" or "en"), stored over the preferences' one; null when not given.</summary>
+    public string? LanguageCode { get; init; }
 }

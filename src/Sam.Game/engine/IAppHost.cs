@@ -3,6 +3,12 @@ namespace Sam.Game.Engine;
 /// <summary>What the game asks of the program around it. Called on the main thread.</summary>
 public interface IAppHost
 {
+    /// <summary>The window now; its rectangle is the ordinary one even while maximised or full screen.</summary>
+    WindowPlacement Window { get; }
+
+    /// <summary>Every monitor's area in desktop pixels, the primary one first.</summary>
+    IReadOnlyList<Rect> Monitors { get; }
+
     /// <summary>Ends the program after the current frame.</summary>
     void Quit();
 
@@ -12,4 +18,10 @@ public interface IAppHost
     /// page is "market://details?id=…", which a round trip through <see cref="Uri"/> would change.
     /// </summary>
     void OpenUrl(string url);
+
+    /// <summary>Gives the window this size, place and state; the placement already fits a monitor.</summary>
+    void PlaceWindow(WindowPlacement placement);
+
+    /// <summary>Full screen on, or back to the window it was.</summary>
+    void ToggleFullScreen();
 }

@@ -8,11 +8,19 @@ internal sealed class PointerDispatcher
     private TapArea? hovered;
     private TapArea? pressedArea;
     private Button? pressedButton;
+    private Button? hoveredButton;
+
+    /// <summary>After this frame's pointer phase: the pointer is over a button or a tap area that takes a click.</summary>
+    public bool OverClickable => hoveredButton is not null || hovered is { Enabled: true, Node.IsDestroyed: false };
 
     public void Dispatch(Scene scene, InputState input)
     {
         var uiHit = TopmostUiHit(scene.UiRoot, input.PointerUiPosition, null);
         var area = uiHit is null ? NearestTapArea(scene.WorldRoot, input.PointerWorldPosition, null) : null;
+
+        hoveredButton?.Hovered = false;
+        hoveredButton = uiHit?.Button is { CanClick: true } over ? over : null;
+        hoveredButton?.Hovered = true;
 
         if (!ReferenceEquals(hovered, area))
         {

@@ -123,7 +123,7 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Active UI nodes with an image, a text or a button, in draw order (tree order: later on top).</summary>
+    /// <summary>Active UI nodes with an image, a text or a button, in draw order (tree order: later on top); nothing under a hidden button.</summary>
     public void CollectUiDrawables(List<Node> results)
     {
         results.Clear();
@@ -155,7 +155,7 @@ public sealed class Scene
     {
         foreach (var child in node.Children)
         {
-            if (!child.Active)
+            if (!child.Active || child.Button is { Visible: false })
             {
                 continue;
             }

@@ -67,10 +67,17 @@ public sealed partial class GameController
             return false;
         }
 
-        var selection = new List<CardModel>(listCurrentCard);
-        return MatchRules.LoaiBai(selection) != TypeListCard.KHONGXACDINH
-            && MatchRules.KiemTraHopLe(selection, game.listCardVuaDanh);
+        return Legality.WhyNot(new List<CardModel>(listCurrentCard), game.listCardVuaDanh) == PlayRefusal.None;
     }
+
+    /// <summary>
+    /// Why the human's selection cannot be played now, or <see cref="PlayRefusal.None"/>; also
+    /// None when it is not the human's turn to play (nothing to explain then).
+    /// </summary>
+    public PlayRefusal WhyNotPlayable() =>
+        IsHumanPlayTurn() && gameModel is { } game
+            ? Legality.WhyNot(new List<CardModel>(listCurrentCard), game.listCardVuaDanh)
+            : PlayRefusal.None;
 
     /// <summary>Arranges the human's hand: 0 pairs and triples first, 1 straights first, 2 ascending. Other values do nothing.</summary>
     public void SortListHold(int type)

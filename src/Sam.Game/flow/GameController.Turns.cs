@@ -6,7 +6,7 @@ namespace Sam.Game.Flow;
 /// <summary>The turn cycle: starting and ending turns, closing rounds, the end of the game and its money.</summary>
 public sealed partial class GameController
 {
-    /// <summary>Seconds a computer seat waits before it acts.</summary>
+    /// <summary>Seconds a computer seat waits before it acts, at normal pace.</summary>
     public const double ComputerTurnDelay = 1.5;
 
     /// <summary>Seconds the pass labels stay after a round closes.</summary>
@@ -31,7 +31,7 @@ public sealed partial class GameController
         game.SaveData();
         table.SetGuideTurn();
         var human = game.turnPlayer == 0;
-        engine.Tasks.Start(this, NewTurn(game, human ? 0 : ComputerTurnDelay));
+        engine.Tasks.Start(this, NewTurn(game, human ? 0 : speed.Scale(ComputerTurnDelay)));
         if (!game.DangBaoSam())
         {
             table.ShowSamMarker(false);

@@ -28,6 +28,7 @@ public sealed partial class GameController : IMatchTable
     private readonly TextWriter log;
     private readonly StoredSettings settings;
     private readonly MainThreadQueue mainQueue = new();
+    private readonly PlaySpeed speed;
 
     /// <summary>The live game; none between <see cref="ResetGame"/> and <see cref="InitBoard"/>.</summary>
     public GameModel? gameModel;
@@ -66,6 +67,7 @@ public sealed partial class GameController : IMatchTable
         this.services = services;
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         settings = new StoredSettings(engine.Preferences, engine.Random);
+        speed = new PlaySpeed(engine.Preferences);
         Instance = this;
         engine.Clock.TargetFrameRate = 60;
         engine.AddUpdate(mainQueue.RunPending, () => mainQueue.HasPending);
@@ -104,14 +106,15 @@ public sealed partial class GameController : IMatchTable
     /// <summary>Puts the saved match's stake and seat count back as the live settings.</summary>
     public void SetPlayerPrefWhenResume() => settings.SetPlayerPrefWhenResume();
 
-    // The models' timed steps yield seconds (0 for one frame); the engine's tasks yield waits.
-    private static IEnumerable<Wait> Waits(IEnumerator<double> steps)
+    // The models' timed steps yield seconds (0 for one frame) at normal pace; the engine's
+    // tasks yield waits at the pace chosen now.
+    private IEnumerable<Wait> Waits(IEnumerator<double> steps)
     {
         using (steps)
         {
             while (steps.MoveNext())
             {
-                yield return steps.Current > 0 ? Wait.ForSeconds(steps.Current) : Wait.OneFrame;
+                yield return steps.Current > 0 ? Wait.ForSeconds(speed.Scale(steps.Current)) : Wait.OneFrame;
             }
         }
     }

@@ -60,9 +60,11 @@ public sealed partial class GameModel
             return;
         }
 
-        Record.Add(new ChopPaid(listPlayerChat[1].Index, listPlayerChat[0].Index, tienChat));
-        listPlayerChat[1].SetChangeScoreNotShow(-tienChat);
-        listPlayerChat[0].SetChangeScoreNotShow(tienChat);
+        var payer = listPlayerChat[1];
+        var payee = listPlayerChat[0];
+        Record.Add(new ChopPaid(payer.Index, payee.Index, tienChat));
+        Pay(payer, [new MoneyItem(payer.Index, MoneyReason.ChopPaid, 1, 0, -tienChat, payee.Index)], show: false);
+        Pay(payee, [new MoneyItem(payee.Index, MoneyReason.ChopReceived, 1, 0, tienChat, payer.Index)], show: false);
     }
 
     public void ResetChat()

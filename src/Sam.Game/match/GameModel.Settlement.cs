@@ -2,6 +2,40 @@ namespace Sam.Game.Match;
 
 public sealed partial class GameModel
 {
+    private readonly List<MoneyItem> moneyItems = [];
+
+    /// <summary>Everything that moved a seat's money in this game so far (chops, then the settlement), in order.</summary>
+    public IReadOnlyList<MoneyItem> MoneyItems => moneyItems;
+
+    /// <summary>
+    /// Moves a seat's money by the sum of <paramref name="items"/> and keeps them, with a
+    /// <see cref="MoneyReason.Floor"/> item for any part its balance did not take. Returns the
+    /// change asked for (the full amount, whatever the floor kept).
+    /// </summary>
+    internal int Pay(PlayerModel seat, IReadOnlyList<MoneyItem> items, bool show)
+    {
+        var change = Money.Saturate(items.Sum(item => (long)item.Money));
+        var key = seat.BalanceKey();
+        var before = Prefs.GetInt(key);
+        if (show)
+        {
+            seat.SetChangeScore(change);
+        }
+        else
+        {
+            seat.SetChangeScoreNotShow(change);
+        }
+
+        moneyItems.AddRange(items);
+        var moved = (long)Prefs.GetInt(key) - before;
+        if (moved != change)
+        {
+            moneyItems.Add(new MoneyItem(seat.Index, MoneyReason.Floor, 0, 0, Money.Saturate(moved - change)));
+        }
+
+        return change;
+    }
+
     /// <summary>
     /// Moves the game's money: every seat that does not collect pays its units times the stake,
     /// the collectors share the full total equally (also the part the human's floor kept), and the
@@ -17,9 +51,8 @@ public sealed partial class GameModel
                 continue;
             }
 
-            var change = Money.Saturate(-((long)seat.GetTienThua() * score_bet));
-            seat.SetChangeScore(change);
-            sum += change;
+            var items = seat.DebtItems().ConvertAll(item => item with { Money = Money.Saturate(-((long)item.Units * score_bet)) });
+            sum += Pay(seat, items, show: true);
         }
 
         var share = Money.Saturate(-sum / list_player_win.Count);
@@ -27,7 +60,7 @@ public sealed partial class GameModel
         {
             if (list_player_win.Contains(seat))
             {
-                seat.SetChangeScore(share);
+                Pay(seat, [new MoneyItem(seat.Index, MoneyReason.Share, list_player_win.Count, 0, share)], show: true);
             }
         }
 

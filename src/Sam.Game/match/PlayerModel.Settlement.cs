@@ -5,39 +5,8 @@ namespace Sam.Game.Match;
 /// <summary>How a seat's game ends and what it pays; its balance in the store.</summary>
 public sealed partial class PlayerModel
 {
-    /// <summary>Units of the stake this seat pays, by how the game ended.</summary>
-    public int GetTienThua()
-    {
-        var game = gameModel;
-        switch (game.loaiWin)
-        {
-            case LOAIWIN.ANTRANG:
-                return 20 + Penalties();
-            case LOAIWIN.BAOSAM:
-                return 20;
-            case LOAIWIN.BINHTHUONG:
-                return (IsCong() ? 15 : listHold.Count) + Penalties();
-            case LOAIWIN.DENLANG:
-                return game.player_lose == this ? 20 : 0;
-            case LOAIWIN.DANH2CUOI:
-                return game.player_lose == this ? (10 * game.listPlayer.Count) - 1 : 0;
-            case LOAIWIN.DENLANGVIKHONGBAT:
-                if (game.player_lose != this)
-                {
-                    return 0;
-                }
-
-                var total = 0;
-                foreach (var seat in game.listPlayer)
-                {
-                    total += seat.listHold.Count + seat.Penalties();
-                }
-
-                return total;
-            default:
-                return 0;
-        }
-    }
+    /// <summary>Units of the stake this seat pays, by how the game ended: the sum of its <see cref="DebtItems"/>.</summary>
+    public int GetTienThua() => DebtItems().Sum(item => item.Units);
 
     /// <summary>The seat never played: ten cards left once the declaring phase is over, in a game not won instantly.</summary>
     public bool IsCong() =>
@@ -167,9 +136,6 @@ public sealed partial class PlayerModel
 
         return StoredKeys.ScoreOfPlayer(computers[index - 1]);
     }
-
-    // A 2 costs 5 units, a four of a kind 10 (a four of twos counts both ways).
-    private int Penalties() => (5 * SoHeo()) + (10 * SoTuQuy());
 
     private void AddToBalance(int change_score)
     {

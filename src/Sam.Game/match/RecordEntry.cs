@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json.Serialization;
 using Sam.Game.Rules;
 
 namespace Sam.Game.Match;
@@ -16,7 +17,21 @@ public readonly record struct RecordedCard(int Number, CardType Suit)
     public override string ToString() => new CardModel(Number, Suit).ToString();
 }
 
-/// <summary>One thing that happened in a game, in the order it happened. Seats are 0..3, 0 the human.</summary>
+/// <summary>
+/// One thing that happened in a game, in the order it happened. Seats are 0..3, 0 the human.
+/// The names below mark each kind of entry where a record is written out (the history file).
+/// </summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "is", UnknownDerivedTypeHandling = JsonUnknownDerivedTypeHandling.FailSerialization)]
+[JsonDerivedType(typeof(Dealt), "dealt")]
+[JsonDerivedType(typeof(Resumed), "resumed")]
+[JsonDerivedType(typeof(SamAnswered), "sam")]
+[JsonDerivedType(typeof(Played), "play")]
+[JsonDerivedType(typeof(Passed), "pass")]
+[JsonDerivedType(typeof(RoundClosed), "round")]
+[JsonDerivedType(typeof(Chopped), "chop")]
+[JsonDerivedType(typeof(ChopPaid), "chopPaid")]
+[JsonDerivedType(typeof(OneCardLeft), "oneCard")]
+[JsonDerivedType(typeof(GameEnded), "end")]
 public abstract record RecordEntry;
 
 /// <summary>The cards were dealt; <paramref name="Host"/> holds the deal: it answers the Sâm question and leads first.</summary>

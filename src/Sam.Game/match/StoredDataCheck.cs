@@ -65,9 +65,11 @@ public static class StoredDataCheck
         yield return (StoredKeys.ScoreBet, StoredSettings.DefaultScoreBet, 1, int.MaxValue);
         yield return (StoredKeys.NumberPlayer, StoredSettings.DefaultNumberPlayer, GameModel.TableSeats, GameModel.TableSeats);
         yield return (StoredKeys.IsSound, 1, Any, int.MaxValue);
+        yield return (StoredKeys.Speed, (int)GameSpeed.Normal, (int)GameSpeed.Slow, (int)GameSpeed.Fast);
         yield return (StoredKeys.TypeCard, 0, Any, int.MaxValue);
         yield return (StoredKeys.Host, 0, 0, GameModel.TableSeats - 1);
         yield return (StoredKeys.OpponentLevel, (int)OpponentLevel.NORMAL, (int)OpponentLevel.EASY, (int)OpponentLevel.HARD);
+        yield return (StoredKeys.Language, 0, 0, 1);
         yield return (StoredKeys.HighScore, StoredSettings.DefaultHighScore, Any, int.MaxValue);
         for (var k = 0; k < StoredSettings.IdentityCount; k++)
         {

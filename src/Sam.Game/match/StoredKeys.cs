@@ -9,11 +9,20 @@ public static class StoredKeys
     public const string NumberPlayerTemp = "NumberPlayerTemp";
     public const string IsSound = "IsSound";
     public const string TypeCard = "TypeCard";
+
+    /// <summary>1 (the default) dims the human's cards that take part in no play that may be made.</summary>
+    public const string DimUnplayable = "DimUnplayable";
     public const string Host = "Host";
     public const string HighScore = "HighScore";
     public const string DataComputer = "DataComputer";
     public const string IsResume = "IsResume";
     public const string OpponentLevel = "OpponentLevel";
+
+    /// <summary>The language the game speaks: 0 Vietnamese, 1 English; missing means Vietnamese.</summary>
+    public const string Language = "Language";
+
+    /// <summary>The table's pace (<see cref="GameSpeed"/>); missing means normal.</summary>
+    public const string Speed = "Speed";
 
     public const string ListPlayerCoVong = "ListPlayerCoVong";
     public const string ListPlayerExists = "ListPlayerExists";

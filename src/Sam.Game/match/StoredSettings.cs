@@ -52,6 +52,7 @@ public sealed class StoredSettings
         SeedInt(StoredKeys.NumberPlayer, DefaultNumberPlayer);
         SeedInt(StoredKeys.IsSound, 1);
         SeedInt(StoredKeys.TypeCard, 0);
+        SeedInt(StoredKeys.DimUnplayable, 1);
         SeedInt(StoredKeys.Host, 0);
         SeedInt(StoredKeys.OpponentLevel, (int)OpponentLevel.NORMAL);
         for (var k = 0; k < IdentityCount; k++)

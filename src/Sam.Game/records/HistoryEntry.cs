@@ -31,6 +31,7 @@ public static class HistoryEntry
         ArgumentNullException.ThrowIfNull(before);
         var seats = game.listPlayer.Count;
         var after = Balances(game.Prefs, game.ListComputer, seats);
+        var record = game.Record.Entries.ToArray();
         return new HistoryLine
         {
             Time = time,
@@ -41,8 +42,15 @@ public static class HistoryEntry
             Balances = after,
             Winner = game.loaiWin == LOAIWIN.DANH2CUOI || game.list_player_win.Count == 0 ? -1 : game.list_player_win[0].Index,
             SamBy = game.playerBaoSam?.Index ?? -1,
+            Chops = [.. record.OfType<ChopPaid>().Select(paid => new HistoryChop(paid.Payee, paid.Payer, paid.Amount))],
+            Hands = DealtHands(game, record),
+            Record = record,
         };
     }
+
+    // What each seat was dealt: what it holds now and everything it played.
+    private static RecordedCard[][] DealtHands(GameModel game, RecordEntry[] record) =>
+        [.. game.listPlayer.Select(seat => seat.ListHold.Select(RecordedCard.Of).Concat(record.OfType<Played>().Where(p => p.Seat == seat.Index).SelectMany(p => p.Cards)).ToArray())];
 
     /// <summary>The line of a saved game given up for a new one, after its penalty was taken.</summary>
     public static HistoryLine Abandoned(IPreferences prefs, IReadOnlyList<int> listComputer, int seats, int humanBefore, DateTimeOffset time)

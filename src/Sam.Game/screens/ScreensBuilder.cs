@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Table;
 using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
@@ -16,18 +17,18 @@ public static class ScreensBuilder
 
     private static readonly Vector2 WideButton = new(300f, 64f);
 
-    /// <param name="texts">The game's texts, in the language the screens open in.</param>
+    /// <param name="live">The game's texts, in the language the screens open in; the screens' fixed texts follow its changes.</param>
     /// <param name="cardBacks">The card backs the settings offer, in index order.</param>
     /// <param name="seatAnchors">Where each seat's hand belongs on the screen, in UI units, seat by seat.</param>
-    public static ScreensView Build(GameEngine engine, TextTable texts, IReadOnlyList<Picture> cardBacks, IReadOnlyList<Vector2> seatAnchors)
+    public static ScreensView Build(GameEngine engine, LiveTexts live, IReadOnlyList<Picture> cardBacks, IReadOnlyList<Vector2> seatAnchors)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(texts);
+        ArgumentNullException.ThrowIfNull(live);
         ArgumentNullException.ThrowIfNull(cardBacks);
         ArgumentNullException.ThrowIfNull(seatAnchors);
         var scene = engine.Scene;
         var shortcuts = new KeyboardShortcuts();
-        var kit = new UiKit(scene, shortcuts);
+        var kit = new UiKit(scene, shortcuts, live);
         var canvas = scene.CreateUi("Screens");
         var panels = new Dictionary<string, Node>(StringComparer.Ordinal);
 
@@ -47,83 +48,104 @@ public static class ScreensBuilder
         // The in-game screen first: every other panel draws over it.
         var playing = Add(kit.Group(PanelNames.Playing, canvas));
         const string P = PanelNames.Playing;
-        var btnPause = kit.Button(playing, "btnPause", new Vector2(1208f, 40f), new Vector2(120f, 52f), texts[TextKey.PauseCaption], texts[TextKey.PauseHint], P, null, ScreenColours.QuietButton);
+        var btnPause = kit.Button(playing, "btnPause", new Vector2(1208f, 40f), new Vector2(120f, 52f), TextKey.PauseCaption, TextKey.PauseHint, P, null, ScreenColours.QuietButton);
+        var btnTableNewGame = kit.Button(playing, "btnTableNewGame", new Vector2(1064f, 40f), new Vector2(150f, 52f), TextKey.TableNewGameCaption, TextKey.TableNewGameHint, P, Key.G, ScreenColours.QuietButton);
 
         var start = Add(kit.Group(PanelNames.Start, canvas));
         start.Active = true;
         const string S = PanelNames.Start;
         kit.Backdrop("Backdrop", start, ScreenColours.Backdrop, blocksPointer: true);
-        kit.Text(start, "txtTitle", new Vector2(640f, 100f), texts[TextKey.StartTitle], 96f, ScreenColours.Title);
-        kit.Text(start, "txtSubtitle", new Vector2(640f, 168f), texts[TextKey.StartSubtitle], 20f, ScreenColours.SubText);
-        var btnPlay = kit.Button(start, "btnPlay", new Vector2(640f, 258f), new Vector2(360f, 82f), texts[TextKey.PlayCaption], texts[TextKey.PlayHint], S, Key.Enter);
-        var btnGuide = kit.Button(start, "btnGuide", new Vector2(475f, 352f), WideButton, texts[TextKey.RulesCaption], texts[TextKey.RulesHint], S, Key.R);
-        var btnSettings = kit.Button(start, "btnSettings", new Vector2(805f, 352f), WideButton, texts[TextKey.SettingsCaption], texts[TextKey.SettingsHint], S, Key.C);
-        var btnLeaderboard = kit.Button(start, "btnLeaderboard", new Vector2(475f, 430f), WideButton, texts[TextKey.LeaderboardCaption], texts[TextKey.LeaderboardHint], S, Key.H);
-        var btnMoreApps = kit.Button(start, "btnMoreApps", new Vector2(805f, 430f), WideButton, texts[TextKey.MoreGamesCaption], texts[TextKey.MoreGamesHint], S, Key.G);
+        kit.Text(start, "txtTitle", new Vector2(640f, 100f), TextKey.StartTitle, 96f, ScreenColours.Title);
+        kit.Text(start, "txtSubtitle", new Vector2(640f, 168f), TextKey.StartSubtitle, 20f, ScreenColours.SubText);
+        var btnPlay = kit.Button(start, "btnPlay", new Vector2(640f, 258f), new Vector2(360f, 82f), TextKey.PlayCaption, TextKey.PlayHint, S, Key.Enter);
+        var btnGuide = kit.Button(start, "btnGuide", new Vector2(475f, 352f), WideButton, TextKey.RulesCaption, TextKey.RulesHint, S, Key.R);
+        var btnSettings = kit.Button(start, "btnSettings", new Vector2(805f, 352f), WideButton, TextKey.SettingsCaption, TextKey.SettingsHint, S, Key.C);
+        var btnLeaderboard = kit.Button(start, "btnLeaderboard", new Vector2(475f, 430f), WideButton, TextKey.LeaderboardCaption, TextKey.LeaderboardHint, S, Key.H);
+        var btnMoreApps = kit.Button(start, "btnMoreApps", new Vector2(805f, 430f), WideButton, TextKey.MoreGamesCaption, TextKey.MoreGamesHint, S, Key.G);
         var small = new Vector2(200f, 56f);
-        var btnRate = kit.Button(start, "btnRate", new Vector2(420f, 506f), small, texts[TextKey.RateCaption], texts[TextKey.RateHint], S, Key.V, ScreenColours.QuietButton);
-        var btnShare = kit.Button(start, "btnShare", new Vector2(640f, 506f), small, texts[TextKey.ShareCaption], texts[TextKey.ShareHint], S, Key.A, ScreenColours.QuietButton);
-        var btnLike = kit.Button(start, "btnLike", new Vector2(860f, 506f), small, texts[TextKey.LikeCaption], texts[TextKey.LikeHint], S, Key.T, ScreenColours.QuietButton);
-        var btnQuit = kit.Button(start, "btnQuit", new Vector2(640f, 580f), new Vector2(240f, 56f), texts[TextKey.QuitCaption], texts[TextKey.QuitHint], S, Key.Q, ScreenColours.DangerButton);
+        var btnRate = kit.Button(start, "btnRate", new Vector2(420f, 506f), small, TextKey.RateCaption, TextKey.RateHint, S, Key.V, ScreenColours.QuietButton);
+        var btnShare = kit.Button(start, "btnShare", new Vector2(640f, 506f), small, TextKey.ShareCaption, TextKey.ShareHint, S, Key.A, ScreenColours.QuietButton);
+        var btnLike = kit.Button(start, "btnLike", new Vector2(860f, 506f), small, TextKey.LikeCaption, TextKey.LikeHint, S, Key.T, ScreenColours.QuietButton);
+        var btnQuit = kit.Button(start, "btnQuit", new Vector2(640f, 580f), new Vector2(240f, 56f), TextKey.QuitCaption, TextKey.QuitHint, S, Key.Q, ScreenColours.DangerButton);
         var boxMoreApps2 = AppBox(scene, start, "boxMoreApps2", new Vector2(640f, 652f), 118f, 44f, 12f);
 
         var overlay = Add(kit.Backdrop(PanelNames.Overlay, canvas, ScreenColours.Dim, blocksPointer: true));
         overlay.Active = false;
 
-        var (resume, _, btnCloseResume) = kit.Dialog(PanelNames.Resume, canvas, new Vector2(620f, 360f), 232f, texts[TextKey.ResumeTitle], 34f, "btnCloseResume");
+        var (resume, _, btnCloseResume) = kit.Dialog(PanelNames.Resume, canvas, new Vector2(620f, 360f), 232f, TextKey.ResumeTitle, 34f, "btnCloseResume");
         Add(resume);
         const string R = PanelNames.Resume;
-        kit.Text(resume, "txtLine1", new Vector2(640f, 290f), texts[TextKey.ResumeQuestion], 19f, ScreenColours.Text);
-        kit.Text(resume, "txtLine2", new Vector2(640f, 320f), texts[TextKey.ResumeQuestionAside], 16f, ScreenColours.SubText);
-        var btnResumeGame = kit.Button(resume, "btnResumeGame", new Vector2(505f, 420f), new Vector2(240f, 70f), texts[TextKey.ResumeCaption], texts[TextKey.ResumeHint], R, Key.Enter);
-        var btnNewGame = kit.Button(resume, "btnNewGame", new Vector2(775f, 420f), new Vector2(240f, 70f), texts[TextKey.NewGameCaption], texts[TextKey.NewGameHint], R, Key.N, ScreenColours.DangerButton);
+        kit.Text(resume, "txtLine1", new Vector2(640f, 290f), TextKey.ResumeQuestion, 19f, ScreenColours.Text);
+        kit.Text(resume, "txtLine2", new Vector2(640f, 320f), TextKey.ResumeQuestionAside, 16f, ScreenColours.SubText);
+        var btnResumeGame = kit.Button(resume, "btnResumeGame", new Vector2(505f, 420f), new Vector2(240f, 70f), TextKey.ResumeCaption, TextKey.ResumeHint, R, Key.Enter);
+        var btnNewGame = kit.Button(resume, "btnNewGame", new Vector2(775f, 420f), new Vector2(240f, 70f), TextKey.NewGameCaption, TextKey.NewGameHint, R, Key.N, ScreenColours.DangerButton);
 
-        var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 420f), 250f, texts[TextKey.PausedTitle], 40f, "btnClosePaused");
+        var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 500f), 170f, TextKey.PausedTitle, 40f, "btnClosePaused");
         Add(paused);
         const string Pa = PanelNames.Paused;
-        kit.Text(paused, "txtHint", new Vector2(640f, 296f), texts[TextKey.PausedAside], 18f, ScreenColours.SubText);
-        var btnUnPause = kit.Button(paused, "btnUnPause", new Vector2(640f, 368f), new Vector2(300f, 66f), texts[TextKey.ContinueCaption], texts[TextKey.ContinueHint], Pa, Key.Enter);
-        var btnMenu = kit.Button(paused, "btnMenu", new Vector2(640f, 448f), new Vector2(300f, 66f), texts[TextKey.MenuCaption], texts[TextKey.MenuHint], Pa, Key.M, ScreenColours.QuietButton);
+        kit.Text(paused, "txtHint", new Vector2(640f, 214f), TextKey.PausedAside, 18f, ScreenColours.SubText);
+        var btnUnPause = kit.Button(paused, "btnUnPause", new Vector2(640f, 288f), new Vector2(300f, 66f), TextKey.ContinueCaption, TextKey.ContinueHint, Pa, Key.Enter);
+        var btnMenu = kit.Button(paused, "btnMenu", new Vector2(640f, 368f), new Vector2(300f, 66f), TextKey.MenuCaption, TextKey.MenuHint, Pa, Key.M, ScreenColours.QuietButton);
+        var btnPausedNewGame = kit.Button(paused, "btnPausedNewGame", new Vector2(640f, 448f), new Vector2(300f, 66f), TextKey.TableNewGameCaption, TextKey.TableNewGameHint, Pa, Key.G, ScreenColours.QuietButton);
 
-        var (quit, _, btnCloseQuit) = kit.Dialog(PanelNames.Quit, canvas, new Vector2(520f, 300f), 285f, texts[TextKey.QuitTitle], 36f, "btnCloseQuit");
+        var (quit, _, btnCloseQuit) = kit.Dialog(PanelNames.Quit, canvas, new Vector2(520f, 300f), 285f, TextKey.QuitTitle, 36f, "btnCloseQuit");
         Add(quit);
         const string Q = PanelNames.Quit;
-        kit.Text(quit, "txtHint", new Vector2(640f, 330f), texts[TextKey.QuitAside], 18f, ScreenColours.SubText);
-        var btnQuitGame = kit.Button(quit, "btnQuitGame", new Vector2(530f, 420f), new Vector2(200f, 66f), texts[TextKey.QuitConfirmCaption], texts[TextKey.QuitConfirmHint], Q, Key.Y, ScreenColours.DangerButton);
+        kit.Text(quit, "txtHint", new Vector2(640f, 330f), TextKey.QuitAside, 18f, ScreenColours.SubText);
+        var btnQuitGame = kit.Button(quit, "btnQuitGame", new Vector2(530f, 420f), new Vector2(200f, 66f), TextKey.QuitConfirmCaption, TextKey.QuitConfirmHint, Q, Key.Y, ScreenColours.DangerButton);
         shortcuts.Add(Q, Key.Enter, btnQuitGame);
-        var btnStay = kit.Button(quit, "btnStay", new Vector2(750f, 420f), new Vector2(200f, 66f), texts[TextKey.StayCaption], texts[TextKey.StayHint], Q, Key.N);
+        var btnStay = kit.Button(quit, "btnStay", new Vector2(750f, 420f), new Vector2(200f, 66f), TextKey.StayCaption, TextKey.StayHint, Q, Key.N);
 
-        var (settings, _, btnCloseSettings) = kit.Dialog(PanelNames.Settings, canvas, new Vector2(760f, 520f), 150f, texts[TextKey.SettingsTitle], 38f, "btnCloseSettings");
+        // Rows from the top: sound, card backs, speed, opponents (with the level's line), language, reset.
+        var (settings, _, btnCloseSettings) = kit.Dialog(PanelNames.Settings, canvas, new Vector2(760f, 610f), 100f, TextKey.SettingsTitle, 38f, "btnCloseSettings");
         Add(settings);
         const string Se = PanelNames.Settings;
-        kit.Text(settings, "txtHint", new Vector2(640f, 190f), texts[TextKey.SettingsAside], 18f, ScreenColours.SubText);
-        kit.Text(settings, "txtSound", new Vector2(300f, 250f), texts[TextKey.SettingsSound], 22f, ScreenColours.Text, TextAlign.Left);
-        var btnSound = kit.Button(settings, "btnSound", new Vector2(860f, 250f), new Vector2(180f, 58f), texts[TextKey.SoundOn], texts[TextKey.SoundHint], Se, Key.S, Rgba.White);
+        kit.Text(settings, "txtHint", new Vector2(640f, 136f), TextKey.SettingsAside, 18f, ScreenColours.SubText);
+        kit.Text(settings, "txtSound", new Vector2(300f, 190f), TextKey.SettingsSound, 22f, ScreenColours.Text, TextAlign.Left);
+        var btnSound = kit.Button(settings, "btnSound", new Vector2(560f, 190f), new Vector2(140f, 50f), TextKey.SoundOn, TextKey.SoundHint, Se, Key.S, Rgba.White);
         var txtSoundState = btnSound.Node.Find("Caption")!.Text!;
-        kit.Text(settings, "txtCardBack", new Vector2(300f, 312f), texts.Format(TextKey.SettingsCardBack, cardBacks.Count), 22f, ScreenColours.Text, TextAlign.Left);
-        var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks);
-        kit.Text(settings, "txtLevel", new Vector2(300f, 494f), "Đối thủ · Opponents", 22f, ScreenColours.Text, TextAlign.Left);
-        var btnLevel = kit.Button(settings, "btnLevel", new Vector2(860f, 494f), new Vector2(180f, 44f), "", "Level · O", Se, Key.O, Rgba.White);
+        live.Add(kit.Text(settings, "txtCardBack", new Vector2(300f, 244f), "", 22f, ScreenColours.Text, TextAlign.Left), texts => texts.Format(TextKey.SettingsCardBack, cardBacks.Count));
+        var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks, 324f);
+        kit.Text(settings, "txtSpeed", new Vector2(300f, 420f), TextKey.SettingsSpeed, 22f, ScreenColours.Text, TextAlign.Left);
+        var btnSpeed = kit.Button(settings, "btnSpeed", new Vector2(860f, 420f), new Vector2(180f, 44f), TextKey.SpeedNormal, TextKey.SpeedHint, Se, Key.T, ScreenColours.QuietButton);
+        kit.Text(settings, "txtLevel", new Vector2(300f, 472f), TextKey.SettingsOpponents, 22f, ScreenColours.Text, TextAlign.Left);
+        var btnLevel = kit.Button(settings, "btnLevel", new Vector2(860f, 472f), new Vector2(180f, 44f), TextKey.LevelNormal, TextKey.LevelHint, Se, Key.O, Rgba.White);
         var txtLevelState = btnLevel.Node.Find("Caption")!.Text!;
-        var txtLevelLine = kit.Text(settings, "txtLevelLine", new Vector2(640f, 600f), "", 15f, ScreenColours.SubText);
-        var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 548f), new Vector2(320f, 58f), texts[TextKey.ResetCaption], texts[TextKey.ResetHint], Se, Key.Backspace, ScreenColours.DangerButton);
+        var txtLevelLine = kit.Text(settings, "txtLevelLine", new Vector2(640f, 506f), "", 15f, ScreenColours.SubText);
+        kit.Text(settings, "txtLanguage", new Vector2(300f, 556f), TextKey.SettingsLanguage, 22f, ScreenColours.Text, TextAlign.Left);
+        var btnLanguageSetting = kit.Button(settings, "btnLanguageSetting", new Vector2(860f, 556f), new Vector2(180f, 44f), TextKey.LanguageName, TextKey.LanguageHint, Se, Key.L, ScreenColours.QuietButton);
+        kit.Text(settings, "txtDim", new Vector2(680f, 190f), TextKey.SettingsDim, 20f, ScreenColours.Text, TextAlign.Left);
+        var btnDim = kit.Button(settings, "btnDim", new Vector2(920f, 190f), new Vector2(140f, 50f), TextKey.SoundOn, TextKey.DimHint, Se, Key.M, Rgba.White);
+        var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 612f), new Vector2(320f, 56f), TextKey.ResetCaption, TextKey.ResetHint, Se, Key.Backspace, ScreenColours.DangerButton);
 
         // Asked over the settings before anything is lost; it dims and blocks what lies under it.
         var resetPrompt = Add(kit.Group(PanelNames.ResetPrompt, canvas));
         const string Rp = PanelNames.ResetPrompt;
         kit.Backdrop("Dim", resetPrompt, ScreenColours.Dim, blocksPointer: true);
-        var (resetDialog, _, btnCloseReset) = kit.Dialog("ResetDialog", resetPrompt, new Vector2(700f, 330f), 250f, "Xoá dữ liệu?", 36f, "btnCloseReset");
+        var (resetDialog, _, btnCloseReset) = kit.Dialog("ResetDialog", resetPrompt, new Vector2(700f, 330f), 250f, TextKey.ResetPromptTitle, 36f, "btnCloseReset");
         resetDialog.Active = true;
-        kit.Text(resetDialog, "txtLine1", new Vector2(640f, 310f), "Mất hết tiền đang có, ván đang chơi dở và các cài đặt.", 19f, ScreenColours.Text);
-        kit.Text(resetDialog, "txtLine2", new Vector2(640f, 340f), "Your money, the saved game and the settings are lost for good.", 16f, ScreenColours.SubText);
-        var btnConfirmReset = kit.Button(resetDialog, "btnConfirmReset", new Vector2(530f, 430f), new Vector2(200f, 66f), "Xoá", "Reset · Y / Enter", Rp, Key.Y, ScreenColours.DangerButton);
+        kit.Text(resetDialog, "txtLine1", new Vector2(640f, 310f), TextKey.ResetPromptLine, 19f, ScreenColours.Text);
+        kit.Text(resetDialog, "txtLine2", new Vector2(640f, 340f), TextKey.ResetPromptAside, 16f, ScreenColours.SubText);
+        var btnConfirmReset = kit.Button(resetDialog, "btnConfirmReset", new Vector2(530f, 430f), new Vector2(200f, 66f), TextKey.ResetConfirmCaption, TextKey.ResetConfirmHint, Rp, Key.Y, ScreenColours.DangerButton);
         shortcuts.Add(Rp, Key.Enter, btnConfirmReset);
-        var btnKeepData = kit.Button(resetDialog, "btnKeepData", new Vector2(750f, 430f), new Vector2(200f, 66f), "Giữ lại", "Keep · N / Esc", Rp, Key.N);
+        var btnKeepData = kit.Button(resetDialog, "btnKeepData", new Vector2(750f, 430f), new Vector2(200f, 66f), TextKey.KeepCaption, TextKey.KeepHint, Rp, Key.N);
+
+        // Asked before the game in progress is given up for a new one; it dims what lies under it.
+        var newGamePrompt = Add(kit.Group(PanelNames.NewGamePrompt, canvas));
+        const string Ng = PanelNames.NewGamePrompt;
+        kit.Backdrop("Dim", newGamePrompt, ScreenColours.Dim, blocksPointer: true);
+        var (newGameDialog, _, btnCloseNewGame) = kit.Dialog("NewGameDialog", newGamePrompt, new Vector2(760f, 330f), 250f, TextKey.NewGamePromptTitle, 36f, "btnCloseNewGame");
+        newGameDialog.Active = true;
+        kit.Text(newGameDialog, "txtLine1", new Vector2(640f, 310f), TextKey.NewGamePromptLine, 19f, ScreenColours.Text);
+        kit.Text(newGameDialog, "txtLine2", new Vector2(640f, 340f), TextKey.NewGamePromptAside, 16f, ScreenColours.SubText);
+        var btnConfirmNewGame = kit.Button(newGameDialog, "btnConfirmNewGame", new Vector2(530f, 430f), new Vector2(220f, 66f), TextKey.NewGameConfirmCaption, TextKey.NewGameConfirmHint, Ng, Key.Y, ScreenColours.DangerButton);
+        shortcuts.Add(Ng, Key.Enter, btnConfirmNewGame);
+        var btnKeepPlaying = kit.Button(newGameDialog, "btnKeepPlaying", new Vector2(750f, 430f), new Vector2(200f, 66f), TextKey.KeepPlayingCaption, TextKey.KeepPlayingHint, Ng, Key.N);
 
         var (rules, txtRuleTitle, btnCloseGuide) = kit.Dialog(PanelNames.Rule, canvas, new Vector2(1060f, 650f), 82f, "", 34f, "btnCloseGuide");
         Add(rules);
         const string Ru = PanelNames.Rule;
-        var btnLanguage = kit.Button(rules, "btnLanguage", new Vector2(230f, 82f), new Vector2(170f, 50f), texts[TextKey.RulesOtherLanguage], texts[TextKey.RulesLanguageHint], Ru, Key.L, ScreenColours.QuietButton);
+        var btnLanguage = kit.Button(rules, "btnLanguage", new Vector2(230f, 82f), new Vector2(170f, 50f), TextKey.RulesOtherLanguage, TextKey.RulesLanguageHint, Ru, Key.L, ScreenColours.QuietButton);
         var ruleLines = new List<TextLabel>(RuleLineCount);
         for (var i = 0; i < RuleLineCount; i++)
         {
@@ -135,9 +157,9 @@ public static class ScreensBuilder
         var moreSize = new Vector2(940f, 540f);
         var more = Add(kit.Popup(PanelNames.MoreApp, canvas, moreSize));
         const string M = PanelNames.MoreApp;
-        var heading = kit.Text(more, "txtGameKhac", new Vector2(640f, 150f), texts[TextKey.MoreGamesTitle], 34f, ScreenColours.Title).Node;
+        var heading = kit.Text(more, "txtGameKhac", new Vector2(640f, 150f), TextKey.MoreGamesTitle, 34f, ScreenColours.Title).Node;
         heading.Active = false;
-        var none = kit.Text(more, "txtNoMoreApps", new Vector2(640f, 360f), texts[TextKey.NoMoreGames], 22f, ScreenColours.SubText).Node;
+        var none = kit.Text(more, "txtNoMoreApps", new Vector2(640f, 360f), TextKey.NoMoreGames, 22f, ScreenColours.SubText).Node;
         var boxMoreApps = AppGrid(scene, more);
         for (var i = 0; i < MoreAppsSlots; i++)
         {
@@ -146,9 +168,9 @@ public static class ScreensBuilder
 
         var btnCloseMoreApps = kit.CloseButton(more, "btnCloseMoreApps", moreSize, M);
 
-        var (board, _, btnCloseLeaderboard) = kit.Dialog(PanelNames.Leaderboard, canvas, new Vector2(640f, 660f), 68f, texts[TextKey.LeaderboardTitle], 32f, "btnCloseLeaderboard");
+        var (board, _, btnCloseLeaderboard) = kit.Dialog(PanelNames.Leaderboard, canvas, new Vector2(640f, 660f), 68f, TextKey.LeaderboardTitle, 32f, "btnCloseLeaderboard");
         Add(board);
-        kit.Text(board, "txtHint", new Vector2(640f, 102f), texts[TextKey.LeaderboardAside], 15f, ScreenColours.SubText);
+        kit.Text(board, "txtHint", new Vector2(640f, 102f), TextKey.LeaderboardAside, 15f, ScreenColours.SubText);
         var lines = new List<(TextLabel, TextLabel, TextLabel)>();
         for (var i = 0; i <= 13; i++)
         {
@@ -159,7 +181,8 @@ public static class ScreensBuilder
                 kit.Text(board, "txtMoney" + i, new Vector2(890f, y), "", 20f, ScreenColours.Text, TextAlign.Right)));
         }
 
-        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start, paused, panel => Add(panel));
+        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, live.Texts, canvas, start, paused, panel => Add(panel));
+        var review = ReviewBuilder.Build(kit, live.Texts, canvas, panel => Add(panel));
 
         return new ScreensView
         {
@@ -182,13 +205,23 @@ public static class ScreensBuilder
             btnCloseResume = btnCloseResume,
             btnUnPause = btnUnPause,
             btnMenu = btnMenu,
+            btnTableNewGame = btnTableNewGame,
+            btnPausedNewGame = btnPausedNewGame,
+            btnConfirmNewGame = btnConfirmNewGame,
+            btnKeepPlaying = btnKeepPlaying,
+            btnCloseNewGame = btnCloseNewGame,
             btnClosePaused = btnClosePaused,
             btnQuitGame = btnQuitGame,
             btnStay = btnStay,
             btnCloseQuit = btnCloseQuit,
             btnSound = btnSound,
             txtSoundState = txtSoundState,
+            btnDim = btnDim,
+            txtDimState = btnDim.Node.Find("Caption")!.Text!,
             tableChooseCards = tableChooseCards,
+            btnSpeed = btnSpeed,
+            txtSpeedState = btnSpeed.Node.Find("Caption")!.Text!,
+            btnLanguageSetting = btnLanguageSetting,
             btnReset = btnReset,
             btnLevel = btnLevel,
             txtLevelState = txtLevelState,
@@ -211,12 +244,13 @@ public static class ScreensBuilder
             LeaderboardLines = lines,
             listPlayerResponsive = anchors,
             Statistics = statistics,
+            Review = review,
         };
     }
 
     // Card backs side by side; pressing one chooses it (the chooser image's place among its
     // siblings is the card-back index).
-    private static Node CardBackChooser(Scene scene, Node settings, KeyboardShortcuts shortcuts, IReadOnlyList<Picture> cardBacks)
+    private static Node CardBackChooser(Scene scene, Node settings, KeyboardShortcuts shortcuts, IReadOnlyList<Picture> cardBacks, float y)
     {
         var chooser = scene.CreateUi("tableChooseCards", settings);
         var size = new Vector2(84f, 118f);
@@ -225,7 +259,7 @@ public static class ScreensBuilder
         for (var i = 0; i < cardBacks.Count; i++)
         {
             var back = scene.CreateUi("CardBack" + i, chooser);
-            back.Position = new Vector3(left + (i * gap), 410f, 0f);
+            back.Position = new Vector3(left + (i * gap), y, 0f);
             back.AddImage(cardBacks[i], size);
             var button = back.AddButton(size);
             if (i < 9)

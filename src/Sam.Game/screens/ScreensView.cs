@@ -52,6 +52,17 @@ public sealed class ScreensView
 
     public required Button btnMenu { get; init; }
 
+    /// <summary>The table's new-game button and the pause screen's, both on key G: both ask first.</summary>
+    public required Button btnTableNewGame { get; init; }
+
+    public required Button btnPausedNewGame { get; init; }
+
+    public required Button btnConfirmNewGame { get; init; }
+
+    public required Button btnKeepPlaying { get; init; }
+
+    public required Button btnCloseNewGame { get; init; }
+
     public required Button btnClosePaused { get; init; }
 
     // Quit prompt.
@@ -69,13 +80,26 @@ public sealed class ScreensView
 
     public required TextLabel txtLevelState { get; init; }
 
+    /// <summary>The settings' language button: its caption names the language the game speaks.</summary>
+    public required Button btnLanguageSetting { get; init; }
+
     /// <summary>What the chosen level is, in one line.</summary>
     public required TextLabel txtLevelLine { get; init; }
 
     public required TextLabel txtSoundState { get; init; }
 
+    /// <summary>Turns the dimming of unplayable cards on and off.</summary>
+    public required Button btnDim { get; init; }
+
+    public required TextLabel txtDimState { get; init; }
+
     /// <summary>One image child per card back, in index order; each child has a button.</summary>
     public required Node tableChooseCards { get; init; }
+
+    /// <summary>Steps the table's pace: normal, fast, slow.</summary>
+    public required Button btnSpeed { get; init; }
+
+    public required TextLabel txtSpeedState { get; init; }
 
     public required Button btnReset { get; init; }
 
@@ -127,4 +151,6 @@ public sealed class ScreensView
 
     // Statistics.
     public required StatisticsView Statistics { get; init; }
+
+    public required ReviewView Review { get; init; }
 }

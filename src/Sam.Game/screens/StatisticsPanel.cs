@@ -3,13 +3,15 @@ using System.Numerics;
 using Sam.Game.Engine;
 using Sam.Game.Records;
 using Sam.Game.Table;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
 /// <summary>
 /// The statistics panel: the human's figures from the history, the latest games, and the chart
 /// of the balance after each of the last 200 games (or all of them), whose points show their
-/// game when hovered or focused with ←/→, Home and End. The reset asks first. Main thread only.
+/// game when hovered or focused with ←/→, Home and End. Enter reviews the focused game, a row
+/// of the latest games (or its key 1..5) reviews that one. The reset asks first. Main thread only.
 /// </summary>
 public sealed class StatisticsPanel
 {
@@ -19,6 +21,8 @@ public sealed class StatisticsPanel
     private readonly GameEngine engine;
     private readonly StatisticsView view;
     private readonly Func<GameHistory?> history;
+    private readonly TextTable texts;
+    private readonly ReviewPanel review;
     private HistoryLine[] shown = [];
     private int firstShown;
     private ChartScale? scale;
@@ -26,11 +30,19 @@ public sealed class StatisticsPanel
     private bool all;
     private Vector2 lastPointer;
 
-    public StatisticsPanel(GameEngine engine, StatisticsView view, Func<GameHistory?> history)
+    public StatisticsPanel(GameEngine engine, StatisticsView view, Func<GameHistory?> history, TextTable texts, ReviewPanel review)
     {
         this.engine = engine;
         this.view = view;
         this.history = history;
+        this.texts = texts;
+        this.review = review;
+        for (var i = 0; i < view.Latest.Count; i++)
+        {
+            var newest = i;
+            view.Latest[i].Row.Clicked += () => Review(Games.Count - 1 - newest);
+        }
+
         view.Toggle.Clicked += () =>
         {
             all = !all;
@@ -74,20 +86,34 @@ public sealed class StatisticsPanel
 
     public void CloseReset() => engine.Panels.Hide(PanelNames.StatisticsReset);
 
+    private IReadOnlyList<HistoryLine> Games => history()?.Games ?? [];
+
+    /// <summary>Opens the review of game <paramref name="index"/> of the history; a game without its record says so instead.</summary>
+    public void Review(int index)
+    {
+        var games = Games;
+        if (index < 0 || index >= games.Count)
+        {
+            return;
+        }
+
+        if (!review.Open(games[index], index + 1))
+        {
+            view.Detail.Text = texts[TextKey.ReviewNoRecord];
+        }
+    }
+
     private void Fill()
     {
-        var games = history()?.Games ?? [];
+        var games = Games;
         FillFigures(games);
         FillLatest(games);
         firstShown = all ? 0 : Math.Max(0, games.Count - RecentGames);
         shown = games.Skip(firstShown).ToArray();
         var start = shown.Length > 0 ? (long)shown[0].Balances[0] - shown[0].Changes[0] : engine.Preferences.GetInt(Match.StoredKeys.HighScore);
         scale = ChartScale.Of([.. shown.Select(g => g.Balances[0])], start, StatisticsBuilder.ChartColumns);
-        view.ChartTitle.Text = all
-            ? $"Số dư sau mỗi ván · Balance after each game (all {shown.Length})"
-            : $"Số dư sau mỗi ván · Balance after each of the last {shown.Length} games";
-        view.Toggle.Node.Find("Caption")!.Text!.Text = all ? "200 ván gần nhất" : "Tất cả ván";
-        view.Toggle.Node.Find("Hint")!.Text!.Text = all ? "Last 200 · T" : "All games · T";
+        view.ChartTitle.Text = texts.Format(all ? TextKey.ChartAll : TextKey.ChartRecent, shown.Length);
+        view.Toggle.Node.Find("Caption")!.Text!.Text = texts[all ? TextKey.ChartShowRecent : TextKey.ChartShowAll];
         DrawChart(scale, start);
         SetFocus(scale.Columns.Count - 1);
     }
@@ -97,17 +123,17 @@ public sealed class StatisticsPanel
         var s = HistoryStatistics.Of(games);
         var lines = new List<string>
         {
-            $"Ván đã chơi · Games played: {s.Played}",
-            $"Thắng · Won (first out): {s.Won} ({Percent(s.WinRate)})",
-            "Kết thúc · Ends: " + string.Join(" · ", Kinds.Names.Take(3).Select(k => $"{k.Value} {s.ByKind.GetValueOrDefault(k.Key)}")),
-            "      " + string.Join(" · ", Kinds.Names.Skip(3).Select(k => $"{k.Value} {s.ByKind.GetValueOrDefault(k.Key)}")),
-            $"Báo Sâm · Sâm declared {s.SamDeclared} · made {s.SamMade} · broken {s.SamBroken}",
-            $"Chặt · Chops made {s.ChopsMade} ({Money(s.ChopsMadeMoney)}) · suffered {s.ChopsSuffered} ({Money(-s.ChopsSufferedMoney)})",
-            $"Ván tốt nhất · Best game: {Change(s.Best)}",
-            $"Ván tệ nhất · Worst game: {Change(s.Worst)}",
-            $"Chuỗi dài nhất · Longest runs: won {s.LongestWinningRun} · lost {s.LongestLosingRun}",
-            $"Số dư cao nhất · Highest balance: {(s.HighestBalance is { } h ? Balance(h) : "—")}",
-            "Đối thủ · Opponents: games · your wins · theirs · your money",
+            texts.Format(TextKey.StatisticsPlayed, s.Played),
+            texts.Format(TextKey.StatisticsWon, s.Won, Percent(s.WinRate)),
+            texts.Format(TextKey.StatisticsEnds, Ends(Kinds.Names.Take(3))),
+            "      " + Ends(Kinds.Names.Skip(3)),
+            texts.Format(TextKey.StatisticsSam, s.SamDeclared, s.SamMade, s.SamBroken),
+            texts.Format(TextKey.StatisticsChops, s.ChopsMade, Money(s.ChopsMadeMoney), s.ChopsSuffered, Money(-s.ChopsSufferedMoney)),
+            texts.Format(TextKey.StatisticsBest, Change(s.Best)),
+            texts.Format(TextKey.StatisticsWorst, Change(s.Worst)),
+            texts.Format(TextKey.StatisticsRuns, s.LongestWinningRun, s.LongestLosingRun),
+            texts.Format(TextKey.StatisticsHighest, s.HighestBalance is { } h ? Balance(h) : "—"),
+            texts[TextKey.StatisticsOpponents],
         };
         foreach (var o in s.Opponents.Take(StatisticsBuilder.LineCount - lines.Count))
         {
@@ -119,6 +145,9 @@ public sealed class StatisticsPanel
             view.Lines[i].Text = i < lines.Count ? lines[i] : "";
         }
 
+        string Ends(IEnumerable<KeyValuePair<string, TextKey>> kinds) =>
+            string.Join(" · ", kinds.Select(k => $"{texts[k.Value]} {s.ByKind.GetValueOrDefault(k.Key)}"));
+
         string Change(GameChange? game) =>
             game is null ? "—" : $"{Money(game.Change)} ({Date(games[game.Index].Time)})";
     }
@@ -128,7 +157,7 @@ public sealed class StatisticsPanel
         for (var i = 0; i < view.Latest.Count; i++)
         {
             var game = i < games.Count ? games[games.Count - 1 - i] : null;
-            view.Latest[i].Text = game is null ? "" : $"{Date(game.Time)}  {Kinds.Name(game.Kind)}  {Money(game.Changes[0])}  → {Balance(game.Balances[0])}";
+            view.Latest[i].Label.Text = game is null ? "" : $"{i + 1}.  {Date(game.Time)}  {Kinds.Name(texts, game.Kind)}  {Money(game.Changes[0])}  → {Balance(game.Balances[0])}";
         }
     }
 
@@ -150,7 +179,7 @@ public sealed class StatisticsPanel
         view.Zero.Line.Node.Active = chart.ShowsZero;
         Place(view.Zero.Line, view.Zero.Label, Y(0), "0");
         view.Start.Line.Node.Active = true;
-        Place(view.Start.Line, view.Start.Label, Y(start), "bắt đầu · start");
+        Place(view.Start.Line, view.Start.Label, Y(start), texts[TextKey.ChartStart]);
         view.Start.Label.Node.Position = new Vector3(view.Chart.Max.X, Y(start) - 10f, 0f);
 
         // A step line: each column rises or falls from the balance before its games through
@@ -199,7 +228,7 @@ public sealed class StatisticsPanel
         {
             focused = -1;
             view.Focus.Node.Active = false;
-            view.Detail.Text = "Chưa có ván nào · No game recorded yet";
+            view.Detail.Text = texts[TextKey.ChartNoGame];
             return;
         }
 
@@ -209,8 +238,8 @@ public sealed class StatisticsPanel
         view.Focus.Node.Active = true;
         view.Focus.Node.Position = new Vector3(X(c), area.Max.Y - ((float)scale.Height(c.Closing) * area.Size.Y), 0f);
         var game = shown[c.LastGame];
-        var which = c.FirstGame == c.LastGame ? "" : $" (games {firstShown + c.FirstGame + 1}–{firstShown + c.LastGame + 1})";
-        view.Detail.Text = $"Ván · Game {firstShown + c.LastGame + 1}{which}: {Date(game.Time)} · {Kinds.Name(game.Kind)} · {Money(game.Changes[0])} → {Balance(game.Balances[0])}";
+        var which = c.FirstGame == c.LastGame ? "" : texts.Format(TextKey.ChartGames, firstShown + c.FirstGame + 1, firstShown + c.LastGame + 1);
+        view.Detail.Text = texts.Format(TextKey.ChartGame, firstShown + c.LastGame + 1, which, Date(game.Time), Kinds.Name(texts, game.Kind), Money(game.Changes[0]), Balance(game.Balances[0]));
     }
 
     // While the panel is in front: the pointer over the chart focuses the nearest column; the arrows move the focus.
@@ -246,6 +275,10 @@ public sealed class StatisticsPanel
         else if (input.WasPressed(Key.End))
         {
             SetFocus(chart.Columns.Count - 1);
+        }
+        else if (input.WasPressed(Key.Enter))
+        {
+            Review(FocusedGame);
         }
     }
 

@@ -11,7 +11,7 @@ public sealed class StatisticsView
     public required IReadOnlyList<TextLabel> Lines { get; init; }
 
     /// <summary>The latest games, newest first.</summary>
-    public required IReadOnlyList<TextLabel> Latest { get; init; }
+    public required IReadOnlyList<(Button Row, TextLabel Label)> Latest { get; init; }
 
     /// <summary>The chart's drawing area, in UI units.</summary>
     public required Rect Chart { get; init; }

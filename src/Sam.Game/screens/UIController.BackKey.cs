@@ -14,6 +14,10 @@ public sealed partial class UIController
         {
             onClickKeepData();
         }
+        else if (panels.IsShowing(PanelNames.NewGamePrompt))
+        {
+            onClickKeepPlaying();
+        }
         else if (panels.IsShowing(PanelNames.Quit))
         {
             onClickExitQuitPanel();
@@ -21,6 +25,10 @@ public sealed partial class UIController
         else if (panels.IsShowing(PanelNames.Resume))
         {
             onClickExitResumePanel();
+        }
+        else if (panels.IsShowing(PanelNames.Review))
+        {
+            review.Close();
         }
         else if (panels.IsShowing(PanelNames.StatisticsReset))
         {

@@ -109,6 +109,11 @@ public sealed partial class UIController
         Bind(view.btnUnPause, onClickUnPause);
         Bind(view.btnClosePaused, onClickExitPausedPanel);
         Bind(view.btnMenu, onClickMenu);
+        Bind(view.btnTableNewGame, onClickTableNewGame);
+        Bind(view.btnPausedNewGame, onClickPausedNewGame);
+        Bind(view.btnConfirmNewGame, onClickConfirmNewGame);
+        Bind(view.btnKeepPlaying, onClickKeepPlaying);
+        Bind(view.btnCloseNewGame, onClickKeepPlaying);
         Bind(view.btnPlay, onClickStartMenu);
         Bind(view.btnResumeGame, onClickResumeGame);
         Bind(view.btnNewGame, onClickNewGame);
@@ -116,7 +121,10 @@ public sealed partial class UIController
         Bind(view.btnSettings, onClickSettings);
         Bind(view.btnCloseSettings, onClickCloseSettings);
         Bind(view.btnSound, onClickSound);
+        Bind(view.btnDim, onClickDim);
+        Bind(view.btnSpeed, onClickSpeed);
         Bind(view.btnLevel, onClickLevel);
+        Bind(view.btnLanguageSetting, onClickLanguageSetting);
         Bind(view.btnReset, onClickReset);
         Bind(view.btnConfirmReset, onClickConfirmReset);
         Bind(view.btnKeepData, onClickKeepData);

@@ -69,6 +69,51 @@ public sealed partial class UIController
         Show(PanelNames.Start);
     }
 
+    /// <summary>
+    /// The table's new-game key: the game is paused and the prompt asks first; with no game in
+    /// progress (between games) a new one starts at once, as nothing is given up.
+    /// </summary>
+    public void onClickTableNewGame()
+    {
+        if (!game.HasResumableMatch())
+        {
+            game.StartGame(false);
+            return;
+        }
+
+        newGameFromTable = true;
+        onClickPause();
+        Show(PanelNames.NewGamePrompt);
+    }
+
+    /// <summary>The pause screen's new game: asks first.</summary>
+    public void onClickPausedNewGame()
+    {
+        newGameFromTable = false;
+        Show(PanelNames.NewGamePrompt);
+    }
+
+    /// <summary>
+    /// Gives the game in progress up the way the start screen's new game does: it is cleared from
+    /// the table, the human pays the leaving penalty (ten stakes of it), and a new game starts.
+    /// </summary>
+    public void onClickConfirmNewGame()
+    {
+        Hide(PanelNames.NewGamePrompt);
+        onClickMenu();
+        onClickNewGame();
+    }
+
+    /// <summary>Closes the prompt: back to the game when the table's key asked, else to the pause screen.</summary>
+    public void onClickKeepPlaying()
+    {
+        Hide(PanelNames.NewGamePrompt);
+        if (newGameFromTable)
+        {
+            onClickUnPause();
+        }
+    }
+
     public void onClickReplay() => game.StartGame(false);
 
     public void onClickDanh() => game.OnDanh();
@@ -92,7 +137,7 @@ public sealed partial class UIController
     {
         Hide(PanelNames.ResetPrompt);
         game.Settings.Reset();
-        UpdateSettings();
+        SpeakStoredLanguage();
     }
 
     /// <summary>Closes the reset prompt; nothing is lost.</summary>

@@ -1,10 +1,11 @@
 using Sam.Game.Engine;
 using Sam.Game.Match;
+using Sam.Game.Table;
 using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
-// The settings: sound on or off, the card back, and the opponents' level.
+// The settings: sound on or off, the card back, the table's pace, the opponents' level and the language.
 public sealed partial class UIController
 {
     /// <summary>Turns the sound off when it is on, and on otherwise.</summary>
@@ -15,11 +16,43 @@ public sealed partial class UIController
         UpdateSettings();
     }
 
+    /// <summary>Turns the dimming of the cards that cannot be played on when it is off, and off otherwise.</summary>
+    public void onClickDim()
+    {
+        var prefs = engine.Preferences;
+        prefs.SetInt(StoredKeys.DimUnplayable, prefs.GetInt(StoredKeys.DimUnplayable) == 1 ? 0 : 1);
+        UpdateSettings();
+    }
+
+    /// <summary>Steps the table's pace to the next one; it applies from the next wait or animation.</summary>
+    public void onClickSpeed()
+    {
+        table.Speed.Set(table.Speed.Next());
+        UpdateSettings();
+    }
+
     /// <summary>Stores the next opponent level (Easy, Normal, Hard, round again); the next deal plays at it.</summary>
     public void onClickLevel()
     {
         var next = ((int)StoredSettings.Level(engine.Preferences) + 1) % 3;
         engine.Preferences.SetInt(StoredKeys.OpponentLevel, next);
+        UpdateSettings();
+    }
+
+    /// <summary>Switches the game between Vietnamese and English, stored, and every text on screen with it.</summary>
+    public void onClickLanguageSetting()
+    {
+        LanguageSetting.Store(engine.Preferences, texts.Language == Language.Vietnamese ? Language.English : Language.Vietnamese);
+        SpeakStoredLanguage();
+    }
+
+    // The fixed texts follow at once; the lines written as the game goes are written again here.
+    private void SpeakStoredLanguage()
+    {
+        var language = LanguageSetting.Stored(engine.Preferences);
+        table.LiveTexts.Switch(language);
+        rules.SetLanguage(language);
+        table.Respeak();
         UpdateSettings();
     }
 
@@ -44,10 +77,19 @@ public sealed partial class UIController
         view.btnSound.Node.Image!.Picture = art.activeButton[sound];
         engine.Sound.Volume = sound;
         view.txtSoundState.Text = texts[sound == 1 ? TextKey.SoundOn : TextKey.SoundOff];
+        var dim = prefs.GetInt(StoredKeys.DimUnplayable) == 1 ? 1 : 0;
+        view.btnDim.Node.Image!.Picture = art.activeButton[dim];
+        view.txtDimState.Text = texts[dim == 1 ? TextKey.SoundOn : TextKey.SoundOff];
+        view.txtSpeedState.Text = texts[table.Speed.Current switch
+        {
+            GameSpeed.Slow => TextKey.SpeedSlow,
+            GameSpeed.Fast => TextKey.SpeedFast,
+            _ => TextKey.SpeedNormal,
+        }];
         var level = StoredSettings.Level(prefs);
         view.btnLevel.Node.Image!.Picture = art.activeButton[1];
-        view.txtLevelState.Text = LevelTexts.Name(level);
-        view.txtLevelLine.Text = LevelTexts.Line(level);
+        view.txtLevelState.Text = texts[LevelTexts.Name(level)];
+        view.txtLevelLine.Text = texts[LevelTexts.Line(level)];
 
         var backs = view.tableChooseCards.Children;
         var chosen = prefs.GetInt(StoredKeys.TypeCard);

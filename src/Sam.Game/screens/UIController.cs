@@ -26,6 +26,10 @@ public sealed partial class UIController
     private readonly TextTable texts;
     private readonly SoundClip? clipButtonClick;
     private readonly StatisticsPanel statistics;
+    private readonly ReviewPanel review;
+
+    // Whether the new-game prompt was opened by the table's key, which paused the game for it.
+    private bool newGameFromTable;
 
     /// <summary>
     /// Creates the controller on a built view: binds the buttons, records itself as
@@ -45,7 +49,8 @@ public sealed partial class UIController
         clipButtonClick = context.ButtonClick;
         texts = context.Texts;
         rules = new RulesScroller(texts, view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
-        statistics = new StatisticsPanel(engine, view.Statistics, () => game.History);
+        review = new ReviewPanel(engine, view.Review, texts);
+        statistics = new StatisticsPanel(engine, view.Statistics, () => game.History, texts, review);
         if (context.Leaderboard is { } leaderboard)
         {
             leaderboard.OpenPanel = ShowLeaderboardPanel;
@@ -70,6 +75,8 @@ public sealed partial class UIController
     public RulesScroller Rules => rules;
 
     public StatisticsPanel Statistics => statistics;
+
+    public ReviewPanel Review => review;
 
     /// <summary>The table's command buttons: the table binds them to the match flow's commands.</summary>
     public Button btnDanh => table.BtnDanh;
@@ -103,11 +110,17 @@ public sealed partial class UIController
     {
     }
 
-    // Once a frame, after the buttons' own clicks: the back key decides alone; otherwise the
-    // rules panel scrolls and the front panel's shortcut keys press their buttons.
+    // Once a frame, after the buttons' own clicks: F11 works on every screen; the back key
+    // decides alone; otherwise the rules panel scrolls and the front panel's shortcut keys
+    // press their buttons.
     private void Update()
     {
         var input = engine.Input;
+        if (input.WasPressed(Key.F11))
+        {
+            engine.ToggleFullScreen();
+        }
+
         if (input.BackPressed)
         {
             onBackButton();

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Table;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
 /// <summary>
 /// Makes the screens' building blocks on the UI canvas: framed panels, captioned buttons with
 /// a keyboard shortcut, and text lines. Positions are centres in UI units (1280 × 720, y down).
+/// Texts given by key follow the language when it changes.
 /// </summary>
-internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts)
+internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts? live = null)
 {
     public const float CanvasWidth = 1280f;
     public const float CanvasHeight = 720f;
@@ -123,4 +126,35 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts)
         label.Alignment = align;
         return label;
     }
+
+    /// <summary>A dialog whose title is the text of <paramref name="title"/>.</summary>
+    public (Node Panel, TextLabel Title, Button Close) Dialog(string name, Node parent, Vector2 size, float titleY, TextKey title, float titleSize, string closeName)
+    {
+        var dialog = Dialog(name, parent, size, titleY, "", titleSize, closeName);
+        Live.Add(dialog.Title, title);
+        return dialog;
+    }
+
+    /// <summary>A button whose caption and hint are the texts of <paramref name="caption"/> and <paramref name="hint"/>.</summary>
+    public Button Button(Node parent, string name, Vector2 centre, Vector2 size, TextKey caption, TextKey hint, string panel, Key? key, Rgba? colour = null)
+    {
+        var button = Button(parent, name, centre, size, Live.Texts[caption], Live.Texts[hint], panel, key, colour);
+        Live.Add(button.Node.Find("Caption")!.Text!, caption);
+        if (button.Node.Find("Hint")?.Text is { } hintLabel)
+        {
+            Live.Add(hintLabel, hint);
+        }
+
+        return button;
+    }
+
+    /// <summary>One line showing the text of <paramref name="key"/>.</summary>
+    public TextLabel Text(Node parent, string name, Vector2 at, TextKey key, float size, Rgba colour, TextAlign align = TextAlign.Center)
+    {
+        var label = Text(parent, name, at, "", size, colour, align);
+        Live.Add(label, key);
+        return label;
+    }
+
+    private LiveTexts Live => live ?? throw new InvalidOperationException("This kit was made without the game's texts.");
 }

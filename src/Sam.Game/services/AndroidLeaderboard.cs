@@ -5,7 +5,8 @@ namespace Sam.Game.Services;
 /// <summary>
 /// The leaderboard binding the build uses. It signs in silently at start unless the player
 /// has asked for the leaderboard before, and opens an interactive sign-in when the player asks
-/// for the leaderboard while signed out.
+/// for the leaderboard while signed out. Its console lines name the services it really runs
+/// on, so a desktop run never claims to talk to a phone platform.
 /// </summary>
 public sealed class AndroidLeaderboard : KovaLeaderboard
 {
@@ -61,17 +62,17 @@ public sealed class AndroidLeaderboard : KovaLeaderboard
     {
         if (!success)
         {
-            Log.WriteLine("Google Sign-in failed...");
+            Log.WriteLine($"({services.Name}) Sign-in failed...");
             return;
         }
 
-        Log.WriteLine("Google Signed in!");
+        Log.WriteLine($"({services.Name}) Signed in as {services.User.UserName}");
         signInSuccessCallback?.Invoke();
     }
 
     public override void ReportScore(string leaderboardID, long score, Action? callback)
     {
-        Log.WriteLine("(Google) ReportScore: " + leaderboardID + " " + score);
+        Log.WriteLine($"({services.Name}) ReportScore: {leaderboardID} {score}");
         lastLeaderboardId = leaderboardID;
         if (!services.IsAuthenticated)
         {
@@ -80,7 +81,7 @@ public sealed class AndroidLeaderboard : KovaLeaderboard
 
         services.SubmitScore(leaderboardID, score, success =>
         {
-            Log.WriteLine("(Google) Leaderboard update success: " + success);
+            Log.WriteLine($"({services.Name}) Leaderboard update success: {success}");
             if (success)
             {
                 callback?.Invoke();
@@ -99,7 +100,7 @@ public sealed class AndroidLeaderboard : KovaLeaderboard
         silence = false;
         if (services.IsAuthenticated)
         {
-            Log.WriteLine("(Google) ShowLeaderboard");
+            Log.WriteLine($"({services.Name}) ShowLeaderboard");
             services.ShowLeaderboardUI();
             return;
         }

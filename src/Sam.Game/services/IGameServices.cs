@@ -7,6 +7,9 @@ namespace Sam.Game.Services;
 /// </summary>
 public interface IGameServices
 {
+    /// <summary>What the services are on this machine, as the console lines name them ("local leaderboard").</summary>
+    string Name { get; }
+
     bool IsAuthenticated { get; }
 
     /// <summary>The signed-in user; meaningful once <see cref="IsAuthenticated"/> is true.</summary>

@@ -34,6 +34,8 @@ public sealed class LocalLeaderboardService : IGameServices
     /// </summary>
     public Action<LeaderboardRanking>? OpenPanel { get; set; }
 
+    public string Name => "local leaderboard";
+
     public bool IsAuthenticated { get; private set; }
 
     public LocalUser User { get; } = new(Environment.UserName, "local", false);

@@ -76,7 +76,7 @@ public sealed class AutoPlayer
             return;
         }
 
-        Select([]);
+        table.SelectExactly([]);
         table.Press(table.BtnThiep);
     }
 
@@ -87,39 +87,7 @@ public sealed class AutoPlayer
             return false;
         }
 
-        Select(play);
+        table.SelectExactly(play);
         return table.Press(table.BtnDanh);
-    }
-
-    // Chooses cards until the selection is exactly these: the first choice into an empty
-    // selection may grow into a hint, and every later choice toggles one card.
-    private void Select(List<CardModel> wanted)
-    {
-        var selection = Flow?.listCurrentCard;
-        if (selection is null)
-        {
-            return;
-        }
-
-        if (selection.Count == 0 && wanted.Count > 0)
-        {
-            table.OnChooseCard(wanted[0]);
-        }
-
-        foreach (var card in selection.ToList())
-        {
-            if (!wanted.Contains(card))
-            {
-                table.OnChooseCard(card);
-            }
-        }
-
-        foreach (var card in wanted)
-        {
-            if (!selection.Contains(card))
-            {
-                table.OnChooseCard(card);
-            }
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Match;
 using Sam.Game.Rules;
 
 namespace Sam.Game.Table;
@@ -13,6 +14,7 @@ public sealed class CardView
     /// <summary>The raise of a selected card above its hand's line, in the container's units.</summary>
     public const float RaiseHeight = 0.5f;
 
+    /// <summary>The time of the raise at normal pace.</summary>
     public const float RaiseSeconds = 0.2f;
 
     private static readonly Rgba HoverTint = new(1f, 0.95f, 0.72f);
@@ -22,14 +24,17 @@ public sealed class CardView
     private readonly GameSetting setting;
     private readonly Func<bool> pointerHeld;
     private readonly Func<IHandHolder, int> seatOf;
+    private readonly PlaySpeed speed;
     private Action<bool>? cbChooseCard;
     private Rgba shade = Rgba.White;
     private bool hovered;
 
     /// <param name="pointerHeld">Whether the primary pointer is pressed now (the table's <c>mouseOn</c>).</param>
     /// <param name="seatOf">The position of a seat in the live game's seat list; −1 when it is not there.</param>
-    public CardView(Node node, TableScene table, Tweener tweens, GameSetting setting, Func<bool> pointerHeld, Func<IHandHolder, int> seatOf)
+    /// <param name="speed">The pace the raise is scaled by.</param>
+    public CardView(Node node, TableScene table, Tweener tweens, GameSetting setting, Func<bool> pointerHeld, Func<IHandHolder, int> seatOf, PlaySpeed speed)
     {
+        this.speed = speed;
         Node = node;
         this.table = table;
         this.tweens = tweens;
@@ -146,7 +151,7 @@ public sealed class CardView
     {
         if (!Gone)
         {
-            tweens.MoveLocalY(Node, is_choose ? RaiseHeight : 0f, RaiseSeconds);
+            tweens.MoveLocalY(Node, is_choose ? RaiseHeight : 0f, speed.Scale(RaiseSeconds));
         }
     }
 

@@ -67,22 +67,27 @@ public sealed class CommandButtons
         var image = node.Image!;
         image.Tint = Rgba.White.WithAlpha(0f);
         tweens.Fade(node, 1f, ReplayFadeSeconds);
-        // The caption follows the picture's alpha while it fades.
-        var caption = node.Text;
+        // The caption and the key line follow the picture's alpha while it fades.
         do
         {
-            if (caption is not null)
-            {
-                caption.Colour = caption.Colour.WithAlpha(image.Alpha);
-            }
-
+            FadeTexts(node, image.Alpha);
             yield return Wait.OneFrame;
         }
         while (tweens.IsTweening(node));
 
-        if (caption is not null)
+        FadeTexts(node, image.Alpha);
+    }
+
+    private static void FadeTexts(Node node, float alpha)
+    {
+        if (node.Text is { } caption)
         {
-            caption.Colour = caption.Colour.WithAlpha(image.Alpha);
+            caption.Colour = caption.Colour.WithAlpha(alpha);
+        }
+
+        foreach (var child in node.Children)
+        {
+            FadeTexts(child, alpha);
         }
     }
 }

@@ -1,17 +1,19 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Match;
 
 namespace Sam.Game.Table;
 
 /// <summary>
 /// Playing with the keyboard: ←/→ move a focus over the human's hand, Space chooses the focused
 /// card through the same selection handler as a touch, Enter plays (or replays after a game),
-/// P passes, S sorts, D and N answer the Sâm question. The focus shows as a mark under the card
-/// from the first arrow key on.
+/// P passes, S sorts, D and N answer the Sâm question, L opens the play log, H hints, T shows
+/// the money of a finished game. The focus shows as a pointer under the card from the first
+/// arrow key on, and only while the human can act: its own turn of a game being played, not paused.
 /// </summary>
 internal sealed class KeyboardPlay
 {
-    private const float MarkGap = 0.18f;
+    private const float MarkGap = 0.3f;
 
     private readonly TableController table;
     private int focus;
@@ -24,6 +26,7 @@ internal sealed class KeyboardPlay
         // A paused game takes no commands: its keys belong to the pause screen then.
         if (table.Engine.Clock.TimeScale == 0f)
         {
+            table.Scene.FocusMarker.Active = false;
             return;
         }
 
@@ -35,7 +38,7 @@ internal sealed class KeyboardPlay
         }
 
         focus = count == 0 ? 0 : Math.Clamp(focus, 0, count - 1);
-        if (input.WasPressed(Key.Space) && shown && table.HumanCardAt(focus) is { View.Node.TapArea.Enabled: true } focused)
+        if (input.WasPressed(Key.Space) && shown && HumanCanAct() && table.HumanCardAt(focus) is { View.Node.TapArea.Enabled: true } focused)
         {
             table.OnChooseCard(focused.Card);
         }
@@ -49,6 +52,9 @@ internal sealed class KeyboardPlay
         PressOn(input, Key.S, table.BtnSort);
         PressOn(input, Key.D, table.BtnBaoSam);
         PressOn(input, Key.N, table.BtnKhongBaoSam);
+        PressOn(input, Key.L, table.BtnLog);
+        PressOn(input, Key.H, table.BtnHint);
+        PressOn(input, Key.T, table.BtnMoney);
         PlaceMark();
     }
 
@@ -59,6 +65,9 @@ internal sealed class KeyboardPlay
         shown = false;
         table.Scene.FocusMarker.Active = false;
     }
+
+    private bool HumanCanAct() =>
+        table.Controller?.gameModel is { gameState: GameState.PLAYING, turnPlayer: 0 } && table.Engine.Clock.TimeScale != 0f;
 
     private void PressOn(InputState input, Key key, Button button)
     {
@@ -71,7 +80,7 @@ internal sealed class KeyboardPlay
     private void PlaceMark()
     {
         var mark = table.Scene.FocusMarker;
-        if (!shown || table.HumanCardAt(focus) is not { View.Node: var card } || card.IsDestroyed)
+        if (!shown || !HumanCanAct() || table.HumanCardAt(focus) is not { View.Node: var card } || card.IsDestroyed)
         {
             mark.Active = false;
             return;

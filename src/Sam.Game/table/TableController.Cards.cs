@@ -32,7 +32,7 @@ public sealed partial class TableController
             var card = stock[i];
             var node = engine.Scene.Instantiate(Scene.CardTemplate, Scene.Deck.Position);
             node.Sprite!.SortingOrder = i;
-            var view = new CardView(node, Scene, engine.Tweens, Setting, () => selection.mouseOn, SeatOf);
+            var view = new CardView(node, Scene, engine.Tweens, Setting, () => selection.mouseOn, SeatOf, Speed);
             view.SetName(card);
             CardBinding.Bind(card, view);
             view.RegisterChooseCard(_ => OnChooseCard(card));
@@ -120,6 +120,38 @@ public sealed partial class TableController
         else if (view.Name is "Player1" or "Player2" or "Player3")
         {
             layouts.MoveToParent(view.GetChild(container));
+        }
+    }
+
+    // Chooses cards until the selection is exactly these: the first choice into an empty
+    // selection may grow into a hint, and every later choice toggles one card.
+    internal void SelectExactly(List<CardModel> wanted)
+    {
+        var selection = controller?.listCurrentCard;
+        if (selection is null)
+        {
+            return;
+        }
+
+        if (selection.Count == 0 && wanted.Count > 0)
+        {
+            OnChooseCard(wanted[0]);
+        }
+
+        foreach (var card in selection.ToList())
+        {
+            if (!wanted.Contains(card))
+            {
+                OnChooseCard(card);
+            }
+        }
+
+        foreach (var card in wanted)
+        {
+            if (!selection.Contains(card))
+            {
+                OnChooseCard(card);
+            }
         }
     }
 }

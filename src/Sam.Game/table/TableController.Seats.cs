@@ -114,5 +114,6 @@ public sealed partial class TableController
     private static string Signed(int money) => money > 0 ? "+" + MoneyFormat.ShortCutMoney(money) : MoneyFormat.ShortCutMoney(money);
 
     // Money labels stand on the seat's info widgets.
-    private Vector3 InfoPoint(int seat) => Scene.listInfoUI[seat].Position with { Z = 0f };
+    // Money labels stand beside the seat's avatar, where they cover neither it nor its name.
+    private Vector3 InfoPoint(int seat) => Scene.listInfoUI[seat].Find("ScoreAnchor")!.Position with { Z = 0f };
 }

@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
+using Sam.Game.Rules;
 using Sam.Game.Texts;
 
 namespace Sam.Game.Table;
@@ -24,6 +25,13 @@ public sealed partial class TableController : IMatchView
     private readonly HandSelection selection;
     private readonly KeyboardPlay keyboard;
     private readonly Dictionary<Button, Action> commands = [];
+    private readonly ExplainScene explain;
+    private readonly PlayLog log;
+    private readonly MoneyPanel money;
+    private readonly TurnNotes notes;
+    private readonly HintPlayer hints = new();
+    private readonly Dimming dimming;
+    private List<CardModel>? hintSelection;
     private GameController? controller;
 
     /// <summary>Builds the table scene; nothing of a game shows until one is bound.</summary>
@@ -33,17 +41,28 @@ public sealed partial class TableController : IMatchView
         ArgumentNullException.ThrowIfNull(texts);
         this.engine = engine;
         Texts = texts;
+        LiveTexts = new LiveTexts(texts);
         Setting = new GameSetting(art);
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
-        Scene = TableSceneBuilder.Build(engine, Setting, art, texts);
+        Scene = TableSceneBuilder.Build(engine, Setting, art, LiveTexts);
         Sounds = new SoundController(engine.Sound, clips);
-        layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted);
+        Speed = new PlaySpeed(engine.Preferences);
+        layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
         labels = new TableLabels(engine.Scene, Scene, Setting);
-        turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this);
+        turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this, Speed);
         buttons = new CommandButtons(Scene, engine.Tweens);
         fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Random, Sounds);
         selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller?.listCurrentCard ?? [], CheckCanPlay, () => controller?.gameModel);
         keyboard = new KeyboardPlay(this);
+        explain = ExplainScene.Build(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
+        var text = new RecordText(texts);
+        log = new PlayLog(explain, text);
+        money = new MoneyPanel(explain, text, texts);
+        notes = new TurnNotes(explain, text, texts);
+        dimming = new Dimming(engine.Preferences);
+        Bind(BtnLog, log.Toggle);
+        Bind(BtnHint, OnHint);
+        Bind(BtnMoney, money.Toggle);
         BtnSort.Visible = true;
         Scene.SetInteractable(BtnSort, false);
         engine.AddUpdate(OnFrame);
@@ -51,8 +70,14 @@ public sealed partial class TableController : IMatchView
 
     public GameSetting Setting { get; }
 
+    /// <summary>The table's pace, read from the store at every use.</summary>
+    public PlaySpeed Speed { get; }
+
     /// <summary>The game's texts, shared with the screens.</summary>
     public TextTable Texts { get; }
+
+    /// <summary>The labels of the table and the screens that show a fixed text, rewritten when the language changes.</summary>
+    public LiveTexts LiveTexts { get; }
 
     /// <summary>The table's nodes, templates and label lists.</summary>
     public TableScene Scene { get; }
@@ -70,6 +95,25 @@ public sealed partial class TableController : IMatchView
     public Button BtnSort => Scene.btnSort;
 
     public Button BtnReplay => Scene.btnReplay;
+
+    /// <summary>Opens and closes the play log.</summary>
+    public Button BtnLog => explain.btnLog;
+
+    /// <summary>Selects the hinted play (Gợi ý); pressed again, the next candidate.</summary>
+    public Button BtnHint => explain.btnHint;
+
+    /// <summary>Opens and closes the money explained, once a game is over.</summary>
+    public Button BtnMoney => explain.btnMoney;
+
+    internal PlayLog Log => log;
+
+    /// <summary>The human's cards dimmed now: in no play that may be made.</summary>
+    internal IReadOnlyCollection<CardModel> Dimmed => dimming.Dimmed;
+
+    internal MoneyPanel Money => money;
+
+    /// <summary>The line near the buttons: a refused play's reason, a warning or the hint's note.</summary>
+    public string Note => explain.Note.Text;
 
     internal GameController? Controller => controller;
 
@@ -121,12 +165,25 @@ public sealed partial class TableController : IMatchView
         keyboard.Reset();
     }
 
-    /// <summary>Writes the game's stake.</summary>
     /// <summary>Shows the new game's stake and the level its computer seats were made at (the stored one).</summary>
     public void ShowStake(int stake)
     {
         Scene.txtScoreBet.Text = MoneyFormat.ShortCutMoney(stake);
-        Scene.txtLevel.Text = "Đối thủ: " + LevelTexts.Name(StoredSettings.Level(engine.Preferences));
+        ShowLevel();
+    }
+
+    /// <summary>Writes again, in the current language, the table's lines that are already showing.</summary>
+    public void Respeak()
+    {
+        if (Scene.txtLevel.Text.Length > 0)
+        {
+            ShowLevel();
+        }
+    }
+
+    private void ShowLevel()
+    {
+        Scene.txtLevel.Text = Texts.Format(TextKey.TableLevel, Texts[LevelTexts.Name(StoredSettings.Level(engine.Preferences))]);
     }
 
     /// <summary>
@@ -192,6 +249,7 @@ public sealed partial class TableController : IMatchView
     {
         selection.Update(engine.Input);
         keyboard.Update(engine.Input);
+        Explain();
     }
 
     private void Bind(Button button, Action command)
@@ -204,5 +262,38 @@ public sealed partial class TableController : IMatchView
 
         commands[button] = Pressed;
         button.Clicked += Pressed;
+    }
+
+    // The table explaining itself, once a frame: the log, the money, the notes, the hint button and the dimmed cards.
+    private void Explain()
+    {
+        var live = controller?.gameModel;
+        var humanPlays = BtnDanh.Visible && live is not null;
+        BtnLog.Visible = live is not null;
+        BtnHint.Visible = humanPlays;
+        log.Update(engine.Input, live);
+        money.Update(live, engine.Clock.DeltaTime);
+        if (humanPlays && hintSelection is not null && !hintSelection.SequenceEqual(controller!.listCurrentCard))
+        {
+            notes.ClearHint();
+            hintSelection = null;
+        }
+
+        notes.Update(live, controller?.WhyNotPlayable() ?? PlayRefusal.None, humanPlays);
+        dimming.Update(live, humanPlays);
+    }
+
+    private void OnHint()
+    {
+        if (controller?.gameModel is not { } game || !BtnDanh.Visible)
+        {
+            return;
+        }
+
+        var (cards, number, of) = hints.Next(game);
+        SelectExactly(cards);
+        hintSelection = [.. controller.listCurrentCard];
+        notes.SetHint(cards.Count > 0 ? Texts.Format(TextKey.HintShown, number, of)
+            : Texts[of == 0 ? TextKey.HintNone : TextKey.HintPass]);
     }
 }

@@ -72,7 +72,7 @@ public sealed class TableLabels
         band.LocalPosition = new Vector3(0f, 0f, 0.02f);
         var width = (text.Text.Length * 0.6f * text.FontSize) + (text.FontSize * 0.8f);
         var sprite = band.AddSprite(table.ButtonDisabledPicture, new Vector2(width, text.FontSize * 1.35f));
-        sprite.Tint = new Rgba(0.05f, 0.08f, 0.06f, 0.72f);
+        sprite.Tint = TableColours.LabelBand;
         sprite.SortingOrder = text.SortingOrder - 2;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Match;
 
 namespace Sam.Game.Table;
 
@@ -10,17 +11,20 @@ namespace Sam.Game.Table;
 /// </summary>
 public sealed class TableLayouts
 {
-    /// <summary>The standard move time of a layout.</summary>
+    /// <summary>The standard move time of a layout at normal pace.</summary>
     public const float MoveSeconds = 0.3f;
 
     private readonly Tweener tweens;
     private readonly Func<Node, bool> keepsHeight;
+    private readonly PlaySpeed speed;
 
     /// <param name="keepsHeight">True for a card that a centred row leaves at its current height (a selectable card of the human's hand).</param>
-    public TableLayouts(Tweener tweens, Func<Node, bool> keepsHeight)
+    /// <param name="speed">The pace every move time is scaled by.</param>
+    public TableLayouts(Tweener tweens, Func<Node, bool> keepsHeight, PlaySpeed speed)
     {
         this.tweens = tweens;
         this.keepsHeight = keepsHeight;
+        this.speed = speed;
     }
 
     public void SortLeft(Node parent, float distance_X) => Lay(parent, LayoutKind.Left, distance_X, MoveSeconds);
@@ -41,11 +45,13 @@ public sealed class TableLayouts
         var unit = sprite.Bounds.Size;
         var origin = parent.Position;
         var n = parent.ChildCount;
+        var move = speed.Scale(MoveSeconds);
+        seconds = speed.Scale(seconds);
         for (var s = 0; s < n; s++)
         {
             var child = parent.GetChild(s);
             var slot = CardLayout.Slot(kind, origin, unit, sprite.SortingOrder, s, n, spacing, child.Position.Y, keepsHeight(child));
-            tweens.Scale(child, Vector3.One, MoveSeconds);
+            tweens.Scale(child, Vector3.One, move);
             if (child.Sprite is { } cardSprite)
             {
                 cardSprite.SortingOrder = slot.SortingOrder;

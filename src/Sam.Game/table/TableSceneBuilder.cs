@@ -24,16 +24,16 @@ public static class TableSceneBuilder
     private static readonly SeatPlace[] Seats =
     [
         // The human: the hand along the bottom, labels just above it, the panel at the bottom left.
-        new("MainPlayer", View: new(0f, -3.15f), Hand: new(0f, -2.1f), HandUnit: TableTemplates.CardSize, CardsLeft: new(-5.8f, -2.1f), Info: new(-11.2f, -5.3f), Report: new(-5.6f, -1.7f)),
-        new("Player1", View: new(9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, -1.5f), Info: new(11.9f, 1.9f), Report: new(6.2f, -2.2f)),
-        new("Player2", View: new(0f, 4.9f), Hand: Vector2.Zero, HandUnit: TableTemplates.CardSize, CardsLeft: new(1.3f, -0.8f), Info: new(6.2f, 5.6f), Report: new(0f, 2.75f)),
-        new("Player3", View: new(-9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, -1.5f), Info: new(-11.9f, 1.9f), Report: new(-6.2f, -2.2f)),
+        new("MainPlayer", View: new(0f, -3.15f), Hand: new(0f, -2.1f), HandUnit: TableTemplates.CardSize, CardsLeft: new(-5.8f, -2.1f), Info: new(-11.2f, -5.3f), Report: new(-5.6f, -1.7f), Score: new(0f, 1.45f)),
+        new("Player1", View: new(9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, -1.5f), Info: new(11.9f, 1.9f), Report: new(6.2f, -2.2f), Score: new(0f, 1.45f)),
+        new("Player2", View: new(0f, 4.9f), Hand: Vector2.Zero, HandUnit: TableTemplates.CardSize, CardsLeft: new(1.3f, -0.8f), Info: new(6.2f, 5.6f), Report: new(0f, 2.75f), Score: new(2.7f, 0f)),
+        new("Player3", View: new(-9.2f, 0.6f), Hand: Vector2.Zero, HandUnit: new(1.5f, 1.05f), CardsLeft: new(0f, -1.5f), Info: new(-11.9f, 1.9f), Report: new(-6.2f, -2.2f), Score: new(0f, 1.45f)),
     ];
 
-    public static TableScene Build(GameEngine engine, GameSetting setting, TableArt art, TextTable texts)
+    public static TableScene Build(GameEngine engine, GameSetting setting, TableArt art, LiveTexts live)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(texts);
+        ArgumentNullException.ThrowIfNull(live);
         ArgumentNullException.ThrowIfNull(setting);
         ArgumentNullException.ThrowIfNull(art);
         var scene = engine.Scene;
@@ -59,7 +59,7 @@ public static class TableSceneBuilder
         {
             var place = Seats[seat];
             seatViews[seat] = SeatView(scene, table, place, handOrder: seat == 0 ? 300 : 100);
-            infos[seat] = InfoWidgets(scene, table, place, art, texts, seat, out bars[seat], out var money);
+            infos[seat] = InfoWidgets(scene, table, place, art, live, seat, out bars[seat], out var money);
             humanMoney ??= money;
             var anchor = scene.Create("Report" + seat, table);
             anchor.LocalPosition = new Vector3(place.Report, 0f);
@@ -87,15 +87,17 @@ public static class TableSceneBuilder
 
         var samMarker = scene.Create("imgBaoSam", table);
         samMarker.LocalPosition = new Vector3(0f, 2.4f, 0f);
-        var samText = samMarker.AddText(texts[TextKey.TableSamDeclared]);
+        var samText = samMarker.AddText("");
+        live.Add(samText, TextKey.TableSamDeclared);
         samText.FontSize = 0.7f;
-        samText.Colour = new Rgba(1f, 0.84f, 0.2f);
+        samText.Colour = TableColours.Gold;
         samText.SortingOrder = TableTemplates.LabelOrder;
         samMarker.Active = false;
 
         var stakeCaption = scene.Create("StakeCaption", table);
         stakeCaption.LocalPosition = new Vector3(-13f, 6.9f, 0f);
-        var caption = stakeCaption.AddText(texts[TextKey.TableStake]);
+        var caption = stakeCaption.AddText("");
+        live.Add(caption, TextKey.TableStake);
         caption.Alignment = TextAlign.Left;
         caption.FontSize = 0.55f;
         var stake = scene.Create("txtScoreBet", table);
@@ -111,10 +113,12 @@ public static class TableSceneBuilder
         levelText.Alignment = TextAlign.Left;
         levelText.FontSize = 0.45f;
 
+        // A pointer under the focused card: a shape of its own, so it never reads as a turn timer bar.
         var focus = scene.Create("FocusMarker", table);
-        var focusSprite = focus.AddSprite(art.TimerBar, new Vector2(TableTemplates.CardSize.X * 0.8f, 0.16f));
-        focusSprite.Tint = new Rgba(1f, 0.9f, 0.3f);
-        focusSprite.SortingOrder = 400;
+        var focusMark = focus.AddText("▲");
+        focusMark.FontSize = 0.6f;
+        focusMark.Colour = new Rgba(1f, 0.93f, 0.55f);
+        focusMark.SortingOrder = 400;
         focus.Active = false;
 
         var panel = scene.CreateUi("TableButtons");
@@ -143,12 +147,12 @@ public static class TableSceneBuilder
             ButtonPanel = panel,
             ButtonPicture = art.Button,
             ButtonDisabledPicture = art.ButtonDisabled,
-            btnDanh = CommandButton(scene, panel, art, "btnDanh", texts[TextKey.ButtonPlay], new Vector2(1150f, 604f)),
-            btnThiep = CommandButton(scene, panel, art, "btnThiep", texts[TextKey.ButtonPass], new Vector2(1150f, 670f)),
-            btnSort = CommandButton(scene, panel, art, "btnSort", texts[TextKey.ButtonSort], new Vector2(962f, 670f)),
-            btnBaoSam = CommandButton(scene, panel, art, "btnBaoSam", texts[TextKey.ButtonDeclareSam], new Vector2(540f, 420f)),
-            btnKhongBaoSam = CommandButton(scene, panel, art, "btnKhongBaoSam", texts[TextKey.ButtonNoSam], new Vector2(740f, 420f)),
-            btnReplay = CommandButton(scene, panel, art, "btnReplay", texts[TextKey.ButtonNextGame], new Vector2(640f, 505f)),
+            btnDanh = CommandButton(scene, panel, art, live, "btnDanh", TextKey.ButtonPlay, TextKey.ButtonPlayKey, new Vector2(1150f, 604f)),
+            btnThiep = CommandButton(scene, panel, art, live, "btnThiep", TextKey.ButtonPass, TextKey.ButtonPassKey, new Vector2(1150f, 670f)),
+            btnSort = CommandButton(scene, panel, art, live, "btnSort", TextKey.ButtonSort, TextKey.ButtonSortKey, new Vector2(962f, 670f)),
+            btnBaoSam = CommandButton(scene, panel, art, live, "btnBaoSam", TextKey.ButtonDeclareSam, TextKey.ButtonDeclareSamKey, new Vector2(540f, 420f)),
+            btnKhongBaoSam = CommandButton(scene, panel, art, live, "btnKhongBaoSam", TextKey.ButtonNoSam, TextKey.ButtonNoSamKey, new Vector2(740f, 420f)),
+            btnReplay = CommandButton(scene, panel, art, live, "btnReplay", TextKey.ButtonNextGame, TextKey.ButtonNextGameKey, new Vector2(640f, 505f)),
         };
     }
 
@@ -167,7 +171,7 @@ public static class TableSceneBuilder
         return view;
     }
 
-    private static Node InfoWidgets(Scene scene, Node table, SeatPlace place, TableArt art, TextTable texts, int seat, out TimerBar bar, out TextLabel money)
+    private static Node InfoWidgets(Scene scene, Node table, SeatPlace place, TableArt art, LiveTexts live, int seat, out TimerBar bar, out TextLabel money)
     {
         var info = scene.Create("Info" + seat, table);
         info.LocalPosition = new Vector3(place.Info, 0f);
@@ -179,11 +183,11 @@ public static class TableSceneBuilder
         if (seat == 0)
         {
             // The human has no painted avatar: a plain plate with a spade on it.
-            avatarSprite.Tint = new Rgba(0.55f, 0.75f, 1f);
+            avatarSprite.Tint = TableColours.HumanPlate;
             var mark = scene.Create("Mark", avatar);
             var spade = mark.AddText("♠");
             spade.FontSize = 1f;
-            spade.Colour = new Rgba(0.1f, 0.15f, 0.3f);
+            spade.Colour = TableColours.HumanMark;
             spade.SortingOrder = 11;
         }
 
@@ -195,14 +199,22 @@ public static class TableSceneBuilder
 
         var name = scene.Create("Name", info);
         name.LocalPosition = new Vector3(0f, -1.2f, 0f);
-        var nameText = name.AddText(seat == 0 ? texts[TextKey.TableYou] : "");
+        var nameText = name.AddText("");
+        if (seat == 0)
+        {
+            live.Add(nameText, TextKey.TableYou);
+        }
+
         nameText.FontSize = 0.45f;
 
         var moneyNode = scene.Create("Money", info);
         moneyNode.LocalPosition = new Vector3(0f, -1.7f, 0f);
         money = moneyNode.AddText("");
         money.FontSize = 0.45f;
-        money.Colour = new Rgba(1f, 0.84f, 0.2f);
+        money.Colour = TableColours.Gold;
+
+        // Last, so the widgets addressed by position keep theirs.
+        scene.Create("ScoreAnchor", info).LocalPosition = new Vector3(place.Score, 0f);
         return info;
     }
 
@@ -215,17 +227,27 @@ public static class TableSceneBuilder
         return node;
     }
 
-    private static Button CommandButton(Scene scene, Node panel, TableArt art, string name, string label, Vector2 position)
+    // The caption on the button's own node, its key on a smaller line under it, as the screens' buttons have.
+    internal static Button CommandButton(Scene scene, Node panel, TableArt art, LiveTexts live, string name, TextKey label, TextKey key, Vector2 position)
     {
         var node = scene.CreateUi(name, panel);
         node.LocalPosition = new Vector3(position, 0f);
         node.AddImage(art.Button, ButtonSize);
-        var text = node.AddText(label);
-        text.FontSize = 22f;
+        var text = node.AddText("");
+        live.Add(text, label);
+        text.FontSize = 20f;
+        text.Colour = TableColours.ButtonInk;
+        var hint = scene.CreateUi("Hint", node);
+        hint.LocalPosition = new Vector3(0f, 17f, 0f);
+        var hintText = hint.AddText("");
+        live.Add(hintText, key);
+        hintText.FontSize = 12f;
+        hintText.Colour = TableColours.ButtonInk;
         var button = node.AddButton(ButtonSize);
         button.Visible = false;
         return button;
     }
 
-    private sealed record SeatPlace(string Name, Vector2 View, Vector2 Hand, Vector2 HandUnit, Vector2 CardsLeft, Vector2 Info, Vector2 Report);
+    // Score: where the seat's money labels stand, from its info widgets: beside the avatar, never on it.
+    private sealed record SeatPlace(string Name, Vector2 View, Vector2 Hand, Vector2 HandUnit, Vector2 CardsLeft, Vector2 Info, Vector2 Report, Vector2 Score);
 }

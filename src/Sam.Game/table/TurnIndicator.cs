@@ -6,7 +6,8 @@ namespace Sam.Game.Table;
 
 /// <summary>
 /// The turn marker and the turn timer bars. The marker stands on the current seat's anchor;
-/// a computer seat's bar empties over its 4 s, the human's turn shows none. At most one timer
+/// a computer seat's bar empties over its 4 s at normal pace (scaled with the pace, as the seat's
+/// wait is), the human's turn shows none. At most one timer
 /// runs; its task belongs to the table's owner, so clearing the table stops it.
 /// </summary>
 public sealed class TurnIndicator
@@ -17,11 +18,14 @@ public sealed class TurnIndicator
     private readonly TaskScheduler tasks;
     private readonly Clock clock;
     private readonly object owner;
+    private readonly PlaySpeed speed;
     private TaskHandle? running;
 
     /// <param name="owner">The owner of the timer task: the table controller.</param>
-    public TurnIndicator(TableScene table, TaskScheduler tasks, Clock clock, object owner)
+    /// <param name="speed">The pace the timer's length is scaled by.</param>
+    public TurnIndicator(TableScene table, TaskScheduler tasks, Clock clock, object owner, PlaySpeed speed)
     {
+        this.speed = speed;
         this.table = table;
         this.tasks = tasks;
         this.clock = clock;
@@ -36,7 +40,7 @@ public sealed class TurnIndicator
         table.currentTurnObject.Active = true;
         SetUnableAllProgressBar();
         running?.Stop();
-        running = tasks.Start(owner, StartProgressTime(game, game.turnPlayer, TurnSeconds));
+        running = tasks.Start(owner, StartProgressTime(game, game.turnPlayer, speed.Scale(TurnSeconds)));
     }
 
     /// <summary>

@@ -117,6 +117,41 @@ public class PointerTests
         Assert.Equal(1, clicks);
     }
 
+    public static TheoryData<string, bool, bool, bool, bool> Hovers => new()
+    {
+        { "a button that can be pressed", true, true, true, true },
+        { "a greyed button", true, false, false, false },
+        { "an enabled card", false, false, false, true },
+        { "a card that cannot be chosen", false, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hovers))]
+    public void Only_what_takes_a_click_shows_the_hover_and_the_pointing_hand(string what, bool isButton, bool interactable, bool hovered, bool pointing)
+    {
+        var camera = host.Engine.Camera;
+        var card = Card("card", x: 0f, depth: 0f);
+        card.TapArea!.Enabled = pointing && !isButton;
+        Button? button = null;
+        if (isButton)
+        {
+            var node = Scene.CreateUi("btnSort");
+            node.Position = new Vector3(camera.ScreenToUi(camera.WorldToScreen(Vector3.Zero)), 0f);
+            button = node.AddButton(new Vector2(120f, 60f));
+            button.Interactable = interactable;
+        }
+
+        host.MovePointerToWorld(Vector2.Zero);
+        host.Step();
+        Assert.True(hovered == (button?.Hovered ?? false), what);
+        Assert.True(pointing == host.Engine.PointerOverClickable, what);
+
+        host.MovePointerToWorld(new Vector2(6f, 0f));
+        host.Step();
+        Assert.False(button?.Hovered ?? false, what);
+        Assert.False(host.Engine.PointerOverClickable, what);
+    }
+
     private Node Card(string name, float x, float depth)
     {
         var card = Scene.Create(name);

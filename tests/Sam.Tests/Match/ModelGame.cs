@@ -55,6 +55,28 @@ internal sealed class ModelGame
         Seat(seat).DanhListQuan(Cards.Pick(Seat(seat).listHold, notation));
     }
 
+    /// <summary>Plays a script of steps "seat:cards", "seat:-" for a pass, "close" for a round close, in order.</summary>
+    public ModelGame Run(string script)
+    {
+        foreach (var step in script.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step == "close")
+            {
+                Game.CloseRound();
+            }
+            else if (step[2..] == "-")
+            {
+                Pass(step[0] - '0');
+            }
+            else
+            {
+                Play(step[0] - '0', step[2..].Replace(',', ' '));
+            }
+        }
+
+        return this;
+    }
+
     public void Pass(int seat)
     {
         Game.turnPlayer = seat;

@@ -28,14 +28,18 @@ public sealed class HistoryFileTests : IDisposable
     {
         var line = HistoryLines.Played(-90_000, 4_910_000, winner: 2, kind: "DENLANGVIKHONGBAT", samBy: 1, chops: [new HistoryChop(0, 3, 20_000)]) with { Penalty = 0 };
         var abandoned = HistoryLines.Played(-100_000, 4_810_000, kind: HistoryLine.Abandoned) with { Penalty = 100_000 };
+        var recorded = HistoryLines.Recorded();
 
         File().Append(line);
         File().Append(abandoned);
+        File().Append(recorded);
         var read = File().Read(Seats);
 
-        Assert.Equal([Json(line), Json(abandoned)], read.Select(Json));
+        Assert.Equal([Json(line), Json(abandoned), Json(recorded)], read.Select(Json));
         Assert.True(read[1].IsAbandoned);
-        Assert.Equal(2, System.IO.File.ReadAllLines(PathOfFile).Length);
+        Assert.Equal(recorded.Record, read[2].Record);
+        Assert.Equal(recorded.Hands.Select(h => h.ToList()), read[2].Hands.Select(h => h.ToList()));
+        Assert.Equal(3, System.IO.File.ReadAllLines(PathOfFile).Length);
         Assert.Empty(log.ToString());
     }
 
@@ -48,7 +52,33 @@ public sealed class HistoryFileTests : IDisposable
         { "an end no game has", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"WHATEVER\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0]}" },
         { "a seat the table lacks", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"winner\":7}" },
         { "null", "null" },
+        { "a card no deck has", Recorded("\"1H\"") },
+        { "a card that is not a string", Recorded("14") },
+        { "an entry of no known kind", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"record\":[{\"is\":\"teleport\",\"seat\":0}]}" },
+        { "a record naming a seat the table lacks", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"record\":[{\"is\":\"pass\",\"seat\":4}]}" },
+        { "three hands at a table of four", Json(HistoryLines.Recorded() with { Hands = HistoryLines.Recorded().Hands[..3] }).TrimEnd() },
     };
+
+    // The recorded game with its first dealt card replaced by this JSON value.
+    private static string Recorded(string card) =>
+        Json(HistoryLines.Recorded()).TrimEnd().Replace("\"hands\":[[\"3S\"", "\"hands\":[[" + card, StringComparison.Ordinal);
+
+    [Fact]
+    public void A_line_written_before_games_kept_their_record_still_reads_with_no_record()
+    {
+        const string Old = "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":10000,\"seats\":[\"\",\"T\u00ED\",\"b\",\"c\"],\"changes\":[10000,-10000,0,0],\"balances\":[5010000,0,0,0],\"winner\":0,\"samBy\":-1,\"chops\":[],\"penalty\":0}";
+        System.IO.File.WriteAllText(PathOfFile, Old + "\n");
+
+        var all = File().Read(Seats);
+        Assert.True(all.Count == 1, log.ToString());
+        var read = all[0];
+
+        Assert.Equal(("Tí", 10_000), (read.Seats[1], read.Changes[0]));
+        Assert.Empty(read.Hands);
+        Assert.Empty(read.Record);
+        Assert.False(read.CanReview);
+        Assert.Empty(log.ToString());
+    }
 
     [Theory]
     [MemberData(nameof(UnreadableLines))]

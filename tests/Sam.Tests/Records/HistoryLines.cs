@@ -1,4 +1,6 @@
+using Sam.Game.Match;
 using Sam.Game.Records;
+using Sam.Game.Rules;
 
 namespace Sam.Tests.Records;
 
@@ -27,4 +29,44 @@ internal static class HistoryLines
             SamBy = samBy,
             Chops = chops ?? [],
         };
+
+    /// <summary>
+    /// A short game with its record: seat 0 leads the pair of 3s, seat 1 beats it with 2s,
+    /// seat 0 chops with four 5s and pays nothing more; everyone else passes and seat 0 ends holding one card.
+    /// </summary>
+    public static HistoryLine Recorded() => Played(50_000, 5_050_000, winner: 0, chops: [new HistoryChop(0, 1, 40_000)]) with
+    {
+        Hands =
+        [
+            Cards("3S 3H 5S 5C 5D 5H 7D"),
+            Cards("2S 2H 4D 9C"),
+            Cards("6S 8H"),
+            Cards("JD QD KD"),
+        ],
+        Record =
+        [
+            new Dealt(0),
+            new SamAnswered(0, false),
+            new SamAnswered(1, false),
+            new SamAnswered(2, false),
+            new SamAnswered(3, false),
+            new Played(0, Cards("3S 3H")),
+            new Played(1, Cards("2S 2H")),
+            new Played(0, Cards("5S 5C 5D 5H")),
+            new Chopped(0, 1, 40_000),
+            new Passed(1),
+            new Passed(2),
+            new Passed(3),
+            new ChopPaid(1, 0, 40_000),
+            new RoundClosed(0),
+            new OneCardLeft(0),
+            new GameEnded(LOAIWIN.BINHTHUONG, 0, -1, LOAIANTRANG.NULL),
+        ],
+    };
+
+    /// <summary>Cards from the history's short form, e.g. "10H AS".</summary>
+    public static RecordedCard[] Cards(string cards) =>
+        [.. cards.Split(' ').Select(card => new RecordedCard(
+            card[..^1] switch { "J" => 11, "Q" => 12, "K" => 13, "A" => CardModel.Ace, "2" => CardModel.Two, var n => int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) },
+            (CardType)"SCDH".IndexOf(card[^1], StringComparison.Ordinal)))];
 }

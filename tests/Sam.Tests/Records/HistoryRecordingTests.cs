@@ -35,6 +35,33 @@ public sealed class HistoryRecordingTests : IDisposable
     }
 
     [Fact]
+    public void A_settled_game_read_back_from_its_line_replays_to_exactly_its_final_hands_and_money()
+    {
+        _ = new AutoPlayer(f.App.Table, f.Host.Engine);
+        f.Click(f.View.btnPlay);
+        var before = HistoryEntry.Balances(f.Host.Preferences, f.Game.listComputer, 4);
+        f.Host.RunUntil(() => f.History.Games.Count == 1, maxFrames: 60 * 60 * 10, what: "the first game settled");
+
+        var game = f.Game.gameModel!;
+        var line = HistoryFile.Decode(HistoryFile.Encode(f.History.Games[0]), 4, out var problem);
+        Assert.Null(problem);
+        var replay = GameReplay.Of(line!);
+
+        Assert.Equal(game.Record.Entries, line!.Record);
+        Assert.All(replay.Steps[0].Hands, hand => Assert.Equal(GameModel.CardsPerSeat, hand.Count));
+        var final = replay.Steps[^1];
+        for (var seat = 0; seat < 4; seat++)
+        {
+            Assert.Equal(Sorted(game.listPlayer[seat].ListHold.Select(RecordedCard.Of)), Sorted(final.Hands[seat]));
+        }
+
+        var after = HistoryEntry.Balances(f.Host.Preferences, f.Game.listComputer, 4);
+        Assert.Equal(after.Zip(before, (a, b) => (long)a - b), replay.Chops.Zip(replay.AtTheEnd, (chops, end) => chops + end));
+    }
+
+    private static List<RecordedCard> Sorted(IEnumerable<RecordedCard> cards) => [.. cards.OrderBy(c => c.Number).ThenBy(c => c.Suit)];
+
+    [Fact]
     public void A_saved_game_given_up_for_a_new_one_is_recorded_as_abandoned_with_its_penalty()
     {
         var prefs = f.Host.Preferences;

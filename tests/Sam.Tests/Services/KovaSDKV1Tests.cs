@@ -44,7 +44,7 @@ public sealed class KovaSDKV1Tests : IDisposable
         Start();
 
         Assert.Equal(
-            ["AdsManager Inited", "KovaSDK: Init", "Start SignIn True", "Google Signed in!", "KovaSDKV1:Init"],
+            ["AdsManager Inited", "KovaSDK: Init", "Start SignIn True", "(scripted services) Signed in as Lan", "KovaSDKV1:Init"],
             LogText.Lines(log));
         Assert.Equal([true], gameServices.SignInAttempts);
         Assert.Equal(60, clock.TargetFrameRate);
@@ -56,7 +56,7 @@ public sealed class KovaSDKV1Tests : IDisposable
     {
         Start();
 
-        Assert.Contains("Google Sign-in failed...", LogText.Lines(log));
+        Assert.Contains("(scripted services) Sign-in failed...", LogText.Lines(log));
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class KovaSDKV1Tests : IDisposable
 
         Assert.Equal([("board-7", 1_300_000L)], gameServices.Submitted);
         Assert.Equal(
-            ["KovaSDK: ReportScore", "(Google) ReportScore: board-7 1300000", "(Google) Leaderboard update success: True"],
+            ["KovaSDK: ReportScore", "(scripted services) ReportScore: board-7 1300000", "(scripted services) Leaderboard update success: True"],
             LogText.Lines(log));
     }
 
@@ -90,7 +90,7 @@ public sealed class KovaSDKV1Tests : IDisposable
         Assert.Equal([true, false], gameServices.SignInAttempts);
         Assert.Equal(1, gameServices.LeaderboardScreensShown);
         Assert.Equal(
-            ["KovaSDK: ShowLeaderboard", "Start SignIn False", "Google Signed in!", "(Google) ShowLeaderboard"],
+            ["KovaSDK: ShowLeaderboard", "Start SignIn False", "(scripted services) Signed in as Lan", "(scripted services) ShowLeaderboard"],
             LogText.Lines(log));
     }
 
@@ -102,7 +102,7 @@ public sealed class KovaSDKV1Tests : IDisposable
         sdk.ShowLeaderboard();
 
         Assert.Equal(0, gameServices.LeaderboardScreensShown);
-        Assert.Equal("Google Sign-in failed...", LogText.Lines(log)[^1]);
+        Assert.Equal("(scripted services) Sign-in failed...", LogText.Lines(log)[^1]);
     }
 
     [Fact]

@@ -32,6 +32,25 @@ public sealed class LocalLeaderboardServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_binding_over_the_local_leaderboard_says_on_the_console_what_really_happens()
+    {
+        var service = new LocalLeaderboardService(preferences, "board", log);
+        var binding = new AndroidLeaderboard(service, preferences, log);
+
+        binding.Init(null);
+        binding.ReportScore("board", 700_000, null);
+
+        Assert.Equal(
+            [
+                "Start SignIn True",
+                $"(local leaderboard) Signed in as {service.User.UserName}",
+                "(local leaderboard) ReportScore: board 700000",
+                "(local leaderboard) Leaderboard update success: True",
+            ],
+            LogText.Lines(log));
+    }
+
+    [Fact]
     public void The_best_reported_score_is_kept_and_a_lower_one_does_not_replace_it()
     {
         var service = new LocalLeaderboardService(preferences, "board", log);

@@ -80,6 +80,8 @@ internal sealed class ScriptedGameServices : IGameServices
 
     public LocalUser User { get; } = new("Lan", "u42", false);
 
+    public string Name => "scripted services";
+
     public void Authenticate(bool silent, Action<bool> completed)
     {
         SignInAttempts.Add(silent);

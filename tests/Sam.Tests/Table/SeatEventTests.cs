@@ -40,7 +40,7 @@ public class SeatEventTests
         Assert.Equal(["BỊ CHẶT", "CHẶT HÀNG"], Texts(Scene.reportParentController));
         Assert.Equal(Scene.listPlayer[1].Position, Scene.reportParentController.GetChild(1).Position);
         Assert.Equal(["-20K", "+20K"], Texts(Scene.scoreParent));
-        Assert.Equal(Scene.listInfoUI[1].Position with { Z = 0f }, Scene.scoreParent.GetChild(1).Position);
+        Assert.Equal(Scene.listInfoUI[1].Find("ScoreAnchor")!.Position with { Z = 0f }, Scene.scoreParent.GetChild(1).Position);
 
         host.RunFor(1.9);
         Assert.Equal(2, Scene.reportParentController.ChildCount);
@@ -91,6 +91,22 @@ public class SeatEventTests
         Assert.Equal(gain, label.Children.Any(child => child.Name == "Outline"));
         host.RunFor(10);
         Assert.False(label.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_settlement_label_stands_beside_the_seats_avatar_not_on_it(int seat)
+    {
+        game.listPlayer[seat].SetChangeScore(-1_250_000);
+        host.Step();
+
+        var band = Assert.Single(Scene.listScore).Find("Backdrop")!.Sprite!.Bounds;
+        var avatar = Scene.listInfoUI[seat].Find("Avatar")!.Sprite!.Bounds;
+        var overlaps = band.Min.X < avatar.Max.X && avatar.Min.X < band.Max.X && band.Min.Y < avatar.Max.Y && avatar.Min.Y < band.Max.Y;
+        Assert.False(overlaps, $"label {band} on avatar {avatar}");
     }
 
     [Fact]

@@ -19,8 +19,8 @@ internal sealed class TableHarness
     public TableHarness()
     {
         Setting = new GameSetting(Art);
-        Table = TableSceneBuilder.Build(Engine, Setting, Art, new TextTable());
-        Layouts = new TableLayouts(Engine.Tweens, node => Views.TryGetValue(node, out var view) && view.isSorted);
+        Table = TableSceneBuilder.Build(Engine, Setting, Art, new LiveTexts(new TextTable()));
+        Layouts = new TableLayouts(Engine.Tweens, node => Views.TryGetValue(node, out var view) && view.isSorted, new PlaySpeed(Engine.Preferences));
         Game = new GameModel(10_000, 4, false, Host.Preferences, new SeededRandom(7), BotController.For);
         CanPlay = () => Selected.Count > 0
             && GameModel.LoaiBai(Selected) != TypeListCard.KHONGXACDINH
@@ -69,7 +69,7 @@ internal sealed class TableHarness
     public CardView MakeCard(CardModel card)
     {
         var node = Engine.Scene.Instantiate(Table.CardTemplate, Table.Deck.Position);
-        var view = new CardView(node, Table, Engine.Tweens, Setting, () => Selection.mouseOn, seat => Game.listPlayer.FindIndex(candidate => ReferenceEquals(candidate, seat)));
+        var view = new CardView(node, Table, Engine.Tweens, Setting, () => Selection.mouseOn, seat => Game.listPlayer.FindIndex(candidate => ReferenceEquals(candidate, seat)), new PlaySpeed(Engine.Preferences));
         view.SetName(card);
         CardBinding.Bind(card, view);
         Views[node] = view;

@@ -75,6 +75,13 @@ public class TablePlayTests
         var focused = table.Table.Scene.HandOf(0).GetChild(1);
         Assert.Equal(focused.Position.X, focusMark.Position.X, 3);
 
+        table.Host.Engine.Clock.TimeScale = 0f;
+        table.Host.Step();
+        Assert.False(focusMark.Active);
+        table.Host.Engine.Clock.TimeScale = 1f;
+        table.Host.Step();
+        Assert.True(focusMark.Active);
+
         table.Host.PressKey(Key.Space);
         table.Host.Step();
         Assert.NotEmpty(table.Flow.listCurrentCard);
@@ -83,6 +90,8 @@ public class TablePlayTests
         table.Host.PressKey(Key.Enter);
         table.Host.Step();
         Assert.True(table.Seat(0).listHold.Count < count);
+        Assert.NotEqual(0, table.Game.turnPlayer);
+        Assert.False(focusMark.Active);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class TurnIndicatorTests
 
     public TurnIndicatorTests()
     {
-        turn = new TurnIndicator(table.Table, table.Engine.Tasks, table.Engine.Clock, this);
+        turn = new TurnIndicator(table.Table, table.Engine.Tasks, table.Engine.Clock, this, new PlaySpeed(table.Engine.Preferences));
         table.Game.gameState = GameState.PLAYING;
     }
 

@@ -1,0 +1,85 @@
+using Sam.Game.Match;
+using Sam.Game.Texts;
+
+namespace Sam.Game.Table;
+
+/// <summary>
+/// The money explained at the end of a game: for every seat the items that moved its money, in
+/// stakes and in money, and their sum, which is the change of its balance. It opens by itself
+/// for a few seconds when the game is settled and again from its button. Main thread only.
+/// </summary>
+internal sealed class MoneyPanel(ExplainScene scene, RecordText text, TextTable texts)
+{
+    /// <summary>Seconds the panel stays open by itself after the settlement.</summary>
+    public const double AutoSeconds = 6;
+
+    private GameModel? game;
+    private int count = -1;
+    private double openFor;
+
+    public bool IsOpen => scene.MoneyPanel.Active;
+
+    public void Toggle()
+    {
+        openFor = 0;
+        scene.MoneyPanel.Active = !scene.MoneyPanel.Active;
+    }
+
+    public void Update(GameModel? live, double seconds)
+    {
+        var over = live is { gameState: GameState.OVER };
+        scene.btnMoney.Visible = over;
+        if (!over)
+        {
+            scene.MoneyPanel.Active = false;
+            game = null;
+            count = -1;
+            return;
+        }
+
+        if (!ReferenceEquals(live, game) || live!.MoneyItems.Count != count)
+        {
+            if (!ReferenceEquals(live, game))
+            {
+                scene.MoneyPanel.Active = true;
+                openFor = AutoSeconds;
+            }
+
+            game = live;
+            count = live!.MoneyItems.Count;
+            Fill(live);
+        }
+
+        if (openFor > 0)
+        {
+            openFor -= seconds;
+            if (openFor <= 0)
+            {
+                scene.MoneyPanel.Active = false;
+            }
+        }
+    }
+
+    private static string Signed(int units) => units > 0 ? "+" + units.ToString(System.Globalization.CultureInfo.InvariantCulture) : units.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void Fill(GameModel live)
+    {
+        var lines = new List<string> { texts.Format(TextKey.MoneyTitle, RecordText.Money(live.score_bet)) };
+        for (var seat = 0; seat < live.listPlayer.Count; seat++)
+        {
+            var items = live.MoneyItems.Where(item => item.Seat == seat).ToList();
+            var total = items.Sum(item => (long)item.Money);
+            lines.Add($"{text.Seat(live, seat)} · {texts[TextKey.MoneyTotal]} {RecordText.Money(total, signed: true)}");
+            foreach (var item in items.Where(item => item.Money != 0))
+            {
+                var units = item.Money % live.score_bet == 0 ? " · " + texts.Format(TextKey.MoneyUnits, Signed(item.Money / live.score_bet)) : "";
+                lines.Add($"     {text.Reason(live, item)}{units} · {RecordText.Money(item.Money, signed: true)}");
+            }
+        }
+
+        for (var i = 0; i < scene.MoneyText.Count; i++)
+        {
+            scene.MoneyText[i].Text = i < lines.Count ? lines[i] : "";
+        }
+    }
+}
