@@ -29,7 +29,8 @@ public static class RegularFile
         }
 
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-        using var content = new MemoryStream();
+        // Sized from the length up front: growing by doubling costs a large file several copies.
+        using var content = new MemoryStream(stream.CanSeek ? (int)Math.Min(stream.Length, maxBytes) : 0);
         var chunk = new byte[64 * 1024];
         int read;
         while ((read = stream.Read(chunk)) > 0)
@@ -43,7 +44,8 @@ public static class RegularFile
             content.Write(chunk, 0, read);
         }
 
-        return content.ToArray();
+        // Filled to its exact size, the buffer is the file: no copy.
+        return content.Length == content.Capacity ? content.GetBuffer() : content.ToArray();
     }
 
     /// <summary>
