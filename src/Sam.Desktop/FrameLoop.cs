@@ -6,9 +6,10 @@ namespace Sam.Desktop;
 
 /// <summary>
 /// Runs frames until the window closes or the game quits: input in, one engine frame, draw.
-/// When nothing on screen can change before the next timed event, it stops drawing and rests,
-/// looking at the window's events a few dozen times a second, until input arrives, the event
-/// is one frame away or the game asks for frames again. Main thread only.
+/// When nothing on screen can change before the next timed event, it stops drawing and rests
+/// until input arrives, the event is one frame away or the game asks for frames again; it wakes
+/// at device input where the X server reports it, and otherwise looks at the window's events
+/// a few dozen times a second. Main thread only.
 /// </summary>
 internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, InputBridge input, DesktopAppHost host, TextWriter log, FrameLog? frameLog = null)
 {
@@ -18,11 +19,21 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
     // Resting pays only when the next event is a few frames away.
     private const double ShortestRest = 0.05;
 
-    // How often a resting loop looks at the window's events: a click waits at most this long.
+    // How often a resting loop looks at the window's events when nothing wakes it at input: a
+    // click waits at most this long.
     private const double RestPoll = 0.02;
+
+    // Woken at device input, a resting loop still looks this often for what no device brings (a
+    // window manager's resize or change of focus).
+    private const double QuietPoll = 0.25;
+
+    // The window's own events may trail the server's raw ones: for this long after device input
+    // the loop looks as often as when nothing wakes it.
+    private const double InputSettle = 0.1;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastStep;
+    private double lastWake = double.NegativeInfinity;
     private int targetFrameRate;
     private bool drawnFocused;
     private bool pointingHand;
@@ -170,7 +181,13 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
                 break;
             }
 
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, RestPoll)));
+            var quiet = input.HearsDevices && clock.Elapsed.TotalSeconds - lastWake > InputSettle;
+            var nap = Math.Min(left, quiet ? QuietPoll : RestPoll);
+            if (input.WaitForInput(nap))
+            {
+                lastWake = clock.Elapsed.TotalSeconds;
+            }
+
             Raylib.PollInputEvents();
             input.TakeLook();
             if (input.HasActivity(engine.Input) || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused)

@@ -14,12 +14,15 @@ internal sealed class InputBridge : IDisposable
     private static readonly Dictionary<KeyboardKey, Key> Keys = BuildKeys().ToDictionary();
 
     private readonly HostInputQueue queue = new();
-    private readonly X11ButtonPresses? devicePresses;
+    private readonly X11RawInput? devices;
     private readonly List<Key> keysPressed = [];
     private Vector2 position;
 
     /// <param name="log">Told when presses cannot be counted at the device, so that very quick clicks may be missed.</param>
-    public InputBridge(TextWriter log) => devicePresses = X11ButtonPresses.TryOpen(log);
+    public InputBridge(TextWriter log) => devices = X11RawInput.TryOpen(log);
+
+    /// <summary>True when <see cref="WaitForInput"/> ends at device input; false when it only sleeps.</summary>
+    public bool HearsDevices => devices is not null;
 
     /// <summary>True when anything the game would see came in and was not handed over yet.</summary>
     public bool HasActivity(InputState input) => queue.HasPending || position != input.PointerPosition;
@@ -37,8 +40,28 @@ internal sealed class InputBridge : IDisposable
             }
         }
 
-        var presses = devicePresses?.TakePresses(Raylib.IsCursorOnScreen()) ?? 0;
+        var presses = devices?.TakePresses(Raylib.IsCursorOnScreen()) ?? 0;
         queue.Look(Raylib.IsMouseButtonDown(MouseButton.Left), presses, keysPressed, Raylib.GetMouseWheelMove());
+    }
+
+    /// <summary>
+    /// Sleeps for <paramref name="seconds"/>, or until a key, button or motion reaches the X server
+    /// where the server reports them (<see cref="HearsDevices"/>); true when input ended it. Look at
+    /// the window's events after.
+    /// </summary>
+    public bool WaitForInput(double seconds)
+    {
+        if (devices is not null)
+        {
+            return devices.WaitForInput(seconds);
+        }
+
+        if (seconds > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        }
+
+        return false;
     }
 
     /// <summary>Hands the engine the pointer and this frame's share of the events; true when anything happened.</summary>
@@ -53,7 +76,7 @@ internal sealed class InputBridge : IDisposable
         return queue.HandFrame(input) || moved;
     }
 
-    public void Dispose() => devicePresses?.Dispose();
+    public void Dispose() => devices?.Dispose();
 
     private static (KeyboardKey, Key)[] BuildKeys()
     {

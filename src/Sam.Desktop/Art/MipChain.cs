@@ -15,8 +15,8 @@ internal sealed unsafe class MipChain : IDisposable
 
     private readonly int channels;
 
-    /// <summary>Room for an image of <paramref name="width"/>×<paramref name="height"/> texels of <paramref name="channels"/> bytes and its levels; fill <see cref="Level0"/>, then <see cref="MakeLevels"/>.</summary>
-    public MipChain(int width, int height, int channels, PixelFormat format)
+    // Room for the image and its levels; Level0 is filled, then MakeLevels.
+    private MipChain(int width, int height, int channels, PixelFormat format)
     {
         Width = width;
         Height = height;
@@ -49,8 +49,7 @@ internal sealed unsafe class MipChain : IDisposable
     /// <summary>The full-size image, rows one after the other, as the texture stores them.</summary>
     public Span<byte> Level0 => data is null ? throw new ObjectDisposedException(nameof(MipChain)) : new Span<byte>(data, Width * Height * channels);
 
-    /// <summary>Makes every level below <see cref="Level0"/> from it.</summary>
-    public void MakeLevels()
+    private void MakeLevels()
     {
         Span<byte> source = Level0;
         var offset = (long)source.Length;
@@ -105,7 +104,7 @@ internal sealed unsafe class MipChain : IDisposable
 
     // Each target texel is the rounded mean of the 2×2 block above it; an odd last row or column
     // is left out, and a source one texel wide or high is read twice.
-    private static void Halve(ReadOnlySpan<byte> source, int width, int height, int channels, Span<byte> target)
+    internal static void Halve(ReadOnlySpan<byte> source, int width, int height, int channels, Span<byte> target)
     {
         var targetWidth = Half(width);
         var targetHeight = Half(height);

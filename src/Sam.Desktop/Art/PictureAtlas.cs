@@ -66,11 +66,9 @@ internal sealed unsafe class PictureAtlas : IDisposable
         Add(PictureKeys.Felt, PictureKeys.FeltWidth, PictureKeys.FeltHeight, BadgePainter.Felt);
 
         // The levels are made on the CPU: the software renderer's own generation takes far longer.
-        using var levels = new MipChain(Width, Height, 4, PixelFormat.UncompressedR8G8B8A8);
-        PaintInStrips(pictures, levels.Level0);
-        NativeHeap.ReturnFreeMemory();
-        levels.MakeLevels();
-        atlas.Texture = levels.Upload();
+        using var texture = new BandedTexture(Width, Height, StripHeight);
+        PaintInStrips(pictures, texture);
+        atlas.Texture = texture.Finish();
         return atlas;
     }
 
@@ -90,9 +88,8 @@ internal sealed unsafe class PictureAtlas : IDisposable
     // reaches into the strip moved up by the strip's top: a whole-size target (with the depth
     // buffer Raylib gives every render texture) costs the software renderer tens of megabytes.
     // The shift is whole pixels, so every picture comes out as if painted in one go.
-    private static unsafe void PaintInStrips(List<(Rectangle Cell, Action<Rectangle> Paint)> pictures, Span<byte> pixels)
+    private static unsafe void PaintInStrips(List<(Rectangle Cell, Action<Rectangle> Paint)> pictures, BandedTexture texture)
     {
-        const int rowBytes = Width * 4;
         var target = StripTarget();
         try
         {
@@ -114,7 +111,7 @@ internal sealed unsafe class PictureAtlas : IDisposable
                 var strip = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, Width, StripHeight, PixelFormat.UncompressedR8G8B8A8);
                 try
                 {
-                    new ReadOnlySpan<byte>(strip, rowBytes * StripHeight).CopyTo(pixels[((Height - top - StripHeight) * rowBytes)..]);
+                    texture.AddBand(new ReadOnlySpan<byte>(strip, Width * 4 * StripHeight), Height - top - StripHeight);
                 }
                 finally
                 {

@@ -2,20 +2,21 @@ using System.Runtime.InteropServices;
 
 namespace Sam.Desktop.Native;
 
-/// <summary>The C library calls the program makes: a thread's CPU clock and glibc's heap trim.</summary>
-internal static partial class LibC
+/// <summary>The C library calls the program makes: a thread's CPU clock and a wait on a socket.</summary>
+internal static unsafe partial class LibC
 {
     private const string Library = "libc";
 
     public const int ClockThreadCpuTimeId = 3;
 
+    public const short PollIn = 0x001;
+
     [LibraryImport(Library)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     public static partial int clock_gettime(int clockId, out TimeSpec time);
 
-    /// <summary>glibc only: elsewhere the call throws EntryPointNotFoundException.</summary>
     [LibraryImport(Library)]
-    public static partial int malloc_trim(nuint pad);
+    public static partial int poll(PollFd* fds, nuint count, int timeoutMilliseconds);
 }
 
 /// <summary>The C library's struct timespec on 64-bit Linux.</summary>
@@ -24,4 +25,13 @@ internal struct TimeSpec
 {
     public long Seconds;
     public long Nanoseconds;
+}
+
+/// <summary>The C library's struct pollfd.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal struct PollFd
+{
+    public int Fd;
+    public short Events;
+    public short ReturnedEvents;
 }

@@ -29,6 +29,10 @@ internal static unsafe partial class LibX11
     [LibraryImport(Library)]
     public static partial int XPending(IntPtr display);
 
+    /// <summary>The connection's socket, for waiting on it.</summary>
+    [LibraryImport(Library)]
+    public static partial int XConnectionNumber(IntPtr display);
+
     [LibraryImport(Library)]
     public static partial int XNextEvent(IntPtr display, byte* xEvent);
 

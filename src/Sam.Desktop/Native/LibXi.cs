@@ -8,7 +8,11 @@ internal static unsafe partial class LibXi
     private const string Library = "libXi.so.6";
 
     public const int XIAllMasterDevices = 1;
+    public const int XIRawKeyPress = 13;
+    public const int XIRawKeyRelease = 14;
     public const int XIRawButtonPress = 15;
+    public const int XIRawButtonRelease = 16;
+    public const int XIRawMotion = 17;
 
     [LibraryImport(Library)]
     public static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);

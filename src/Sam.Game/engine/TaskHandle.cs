@@ -21,6 +21,9 @@ public sealed class TaskHandle
 
     internal double Remaining { get; set; }
 
+    // Waits for a frame without asking for one (Wait.AnyOtherFrame).
+    internal bool AsksForNoFrame { get; set; }
+
     /// <summary>
     /// Stops the task: it will not resume, and its pending finally blocks run now. Safe to call
     /// from inside the task itself, from another task, or when it has already ended.

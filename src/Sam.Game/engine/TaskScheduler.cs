@@ -88,7 +88,7 @@ public sealed class TaskScheduler
 
     /// <summary>
     /// Scaled seconds until the earliest running task or delayed call resumes: 0 when one waits
-    /// only for the next frame, +∞ when none runs.
+    /// only for the next frame, +∞ when none runs. A task waiting for any other frame counts as none.
     /// </summary>
     public double SecondsUntilNextResume
     {
@@ -97,7 +97,7 @@ public sealed class TaskScheduler
             var earliest = double.PositiveInfinity;
             foreach (var task in tasks)
             {
-                if (task.IsRunning)
+                if (task.IsRunning && !task.AsksForNoFrame)
                 {
                     earliest = Math.Min(earliest, Math.Max(0, task.Remaining));
                 }
@@ -160,6 +160,7 @@ public sealed class TaskScheduler
 
         // A one-frame wait leaves nothing remaining, so the next stepped frame resumes it.
         task.Remaining = task.Routine.Current.Seconds;
+        task.AsksForNoFrame = task.Routine.Current.AsksForNoFrame;
         return true;
     }
 

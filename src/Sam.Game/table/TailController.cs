@@ -17,14 +17,6 @@ public sealed class TailController
     private const float CornerTolerance = 0.00001f;
     private const double RestartSeconds = 0.3;
 
-    // While its frame is hidden the light only looks now and then whether it is shown again, so
-    // a table with no game leaves the host free to rest.
-    private const double HiddenPollSeconds = 1;
-
-    // A resting light looks this often whether its frame has moved; a few looks a second are
-    // cheap, and the restart after a move waits 0.3 s anyway.
-    private const double RestPollSeconds = 0.1;
-
     /// <summary>Laps run round a frame that stays put before the light rests.</summary>
     public const int LapsBeforeRest = 3;
 
@@ -101,9 +93,11 @@ public sealed class TailController
     {
         while (isRun)
         {
+            // Only a frame run for something else can show or move the frame, so a hidden or
+            // resting light looks in those and lets the host rest in between.
             if (!tail.ActiveInHierarchy)
             {
-                yield return Wait.ForSeconds(HiddenPollSeconds);
+                yield return Wait.AnyOtherFrame;
                 continue;
             }
 
@@ -116,7 +110,7 @@ public sealed class TailController
 
             if (laps >= LapsBeforeRest)
             {
-                yield return Wait.ForSeconds(RestPollSeconds);
+                yield return Wait.AnyOtherFrame;
                 continue;
             }
 

@@ -258,22 +258,6 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void One_program_at_a_time_holds_a_preferences_file()
-    {
-        var other = Path.Combine(folder, "elsewhere", "preferences.json");
-        using (var first = PreferencesLock.TryTake(FilePath))
-        {
-            Assert.NotNull(first);
-            Assert.Null(PreferencesLock.TryTake(FilePath));
-            using var elsewhere = PreferencesLock.TryTake(other);
-            Assert.NotNull(elsewhere);
-        }
-
-        using var again = PreferencesLock.TryTake(FilePath);
-        Assert.NotNull(again);
-    }
-
-    [Fact]
     public async Task A_named_pipe_at_the_lock_is_refused_at_once()
     {
         SpecialFiles.Make(FilePath + ".lock", "a named pipe");

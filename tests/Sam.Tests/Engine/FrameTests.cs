@@ -120,6 +120,33 @@ public class FrameTests
     }
 
     [Fact]
+    public void A_task_waiting_for_any_other_frame_lets_the_host_rest_and_still_runs_in_every_frame_stepped()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        var owner = new object();
+        var looks = 0;
+        engine.Tasks.Start(owner, Looking());
+        Assert.Equal(double.PositiveInfinity, engine.SecondsUntilNextFrameNeeded);
+
+        host.Step(3);
+        Assert.Equal(3, looks);
+
+        // Beside it, a timed event still sets the rest.
+        engine.Tasks.Delay(owner, 0.5, () => { });
+        Assert.Equal(0.5, engine.SecondsUntilNextFrameNeeded, 6);
+
+        IEnumerable<Wait> Looking()
+        {
+            while (true)
+            {
+                yield return Wait.AnyOtherFrame;
+                looks++;
+            }
+        }
+    }
+
+    [Fact]
     public async Task A_choice_queued_by_a_worker_calls_a_resting_host_back_and_runs_in_the_next_frame()
     {
         var host = new HeadlessHost();

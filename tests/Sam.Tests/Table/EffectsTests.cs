@@ -117,7 +117,7 @@ public class EffectsTests
         var light = marker.GetChild(0);
         var before = light.Position;
 
-        // Shown again, the light looks within a second and runs on.
+        // Shown again, the light looks in the next frame and runs on.
         marker.Active = true;
         table.Host.RunFor(1.5);
         Assert.NotEqual(before, light.Position);

@@ -20,7 +20,7 @@ public sealed class MoreAppsClient : IDisposable
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly HttpClient http;
+    private readonly Lazy<HttpClient> http;
     private readonly TimeSpan timeout;
     private readonly TextWriter log;
 
@@ -33,14 +33,9 @@ public sealed class MoreAppsClient : IDisposable
         this.timeout = timeout ?? DefaultTimeout;
         CatalogueAddress = CatalogueAddressOf(settings);
 
-        // The whole transfer, body included, is bounded below; the client's own limit would
-        // stop at the headers.
-        // The transport's own redirects go to any scheme, and throw from inside it on file:
-        // addresses; the client follows them itself, to http and https only.
-        handler ??= new SocketsHttpHandler();
-        handler.AllowAutoRedirect = false;
-        http = new HttpClient(handler, disposeHandler: true);
-        http.Timeout = Timeout.InfiniteTimeSpan;
+        // Made at the first download: the networking and crypto libraries cost start-up time and
+        // memory, and most runs download nothing.
+        http = new Lazy<HttpClient>(() => NewHttpClient(handler));
     }
 
     /// <summary>The catalogue's address, or null when no catalogue service is configured.</summary>
@@ -102,7 +97,24 @@ public sealed class MoreAppsClient : IDisposable
         return picture;
     }
 
-    public void Dispose() => http.Dispose();
+    public void Dispose()
+    {
+        if (http.IsValueCreated)
+        {
+            http.Value.Dispose();
+        }
+    }
+
+    private static HttpClient NewHttpClient(SocketsHttpHandler? handler)
+    {
+        // The whole transfer, body included, is bounded below; the client's own limit would
+        // stop at the headers.
+        // The transport's own redirects go to any scheme, and throw from inside it on file:
+        // addresses; the client follows them itself, to http and https only.
+        handler ??= new SocketsHttpHandler();
+        handler.AllowAutoRedirect = false;
+        return new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+    }
 
     private static Uri? CatalogueAddressOf(AppSettings settings)
     {
@@ -181,7 +193,7 @@ public sealed class MoreAppsClient : IDisposable
         var address = uri;
         for (var hops = 0; ; hops++)
         {
-            var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            var response = await http.Value.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
             if (!IsRedirect(response.StatusCode) || response.Headers.Location is not { } location)
             {
                 return response;
