@@ -27,7 +27,7 @@ internal static class HistoryBenchmark
         try
         {
             var file = new HistoryFile(Path.Combine(folder, HistoryFile.FileName), Console.Out);
-            file.Rewrite(Synthetic(GameHistory.MaxGames, new Random(7)));
+            file.Rewrite(Synthetic(GameHistory.MaxGames, new Random(7)).Select(StoredGame.Of));
             var bytes = new FileInfo(file.Path).Length;
             var times = new List<double>(Openings);
             for (var i = 0; i < Openings; i++)

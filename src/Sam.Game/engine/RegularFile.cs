@@ -29,12 +29,34 @@ public static class RegularFile
         }
 
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-        using var content = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        int read;
-        while ((read = stream.Read(chunk)) > 0)
+        // Read at once into an array of the file's length: a large file is then neither grown
+        // by doubling nor copied out of a buffer.
+        var length = stream.CanSeek ? stream.Length : 0;
+        if (length > maxBytes)
         {
-            // Counted as it is read, so a device that never ends or a file that grows meanwhile stops here.
+            throw new FileTooLargeException($"larger than {maxBytes} bytes");
+        }
+
+        var whole = GC.AllocateUninitializedArray<byte>((int)length);
+        var filled = stream.ReadAtLeast(whole, whole.Length, throwOnEndOfStream: false);
+        if (filled < whole.Length)
+        {
+            return whole[..filled];
+        }
+
+        var chunk = new byte[64 * 1024];
+        var read = stream.Read(chunk);
+        if (read == 0)
+        {
+            return whole;
+        }
+
+        // Past its length (it grew meanwhile, or has none) it is read on in chunks, counted as
+        // it is read, so a device that never ends or a file that keeps growing stops here.
+        using var content = new MemoryStream();
+        content.Write(whole);
+        do
+        {
             if (content.Length + read > maxBytes)
             {
                 throw new FileTooLargeException($"larger than {maxBytes} bytes");
@@ -42,6 +64,7 @@ public static class RegularFile
 
             content.Write(chunk, 0, read);
         }
+        while ((read = stream.Read(chunk)) > 0);
 
         return content.ToArray();
     }

@@ -2,7 +2,9 @@ namespace Sam.Game.Records;
 
 /// <summary>
 /// The games played, oldest first, as the statistics, the chart and the reviews read them: the
-/// history file read once on first use and kept in memory, each new game appended to both. At
+/// history file read once on first use and kept in memory, each new game appended to both. Only
+/// the summaries are read then; each game's line is kept as written and decoded whole when a
+/// review opens it. At
 /// most <see cref="MaxGames"/> are kept; past that the oldest are dropped by replacing the file.
 /// Without a file (tests) the games live in memory only. A file that cannot be written costs one
 /// console line, never the game. Main thread only.
@@ -11,14 +13,31 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
 {
     public const int MaxGames = 10_000;
 
-    private List<HistoryLine>? games;
+    private List<HistorySummary>? games;
+    private List<StoredGame> stored = [];
     private bool failing;
 
     /// <summary>Raised after a game was added or the history was reset.</summary>
     public event Action? Changed;
 
-    /// <summary>The games, oldest first.</summary>
-    public IReadOnlyList<HistoryLine> Games => games ??= file?.Read(seats) ?? [];
+    /// <summary>The games' summaries, oldest first.</summary>
+    public IReadOnlyList<HistorySummary> Games => Load();
+
+    /// <summary>
+    /// Game <paramref name="index"/> whole, its hands and record included, for a review; null,
+    /// with one console line, when its summary read but the rest of its line cannot be.
+    /// </summary>
+    public HistoryLine? Full(int index)
+    {
+        Load();
+        var line = stored[index].Full(seats, out var problem);
+        if (line is null)
+        {
+            log.WriteLine($"History: game {index + 1} cannot be reviewed ({problem}).");
+        }
+
+        return line;
+    }
 
     /// <summary>Adds a settled game, whose seats held <paramref name="before"/> when it was bound.</summary>
     public void AddFinished(Match.GameModel game, int[] before) =>
@@ -32,23 +51,26 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
     public void Add(HistoryLine line)
     {
         ArgumentNullException.ThrowIfNull(line);
-        var list = (List<HistoryLine>)Games;
+        var list = Load();
+        var game = StoredGame.Of(line);
         list.Add(line);
+        stored.Add(game);
         var trimmed = list.Count > MaxGames;
         if (trimmed)
         {
             list.RemoveRange(0, list.Count - MaxGames);
+            stored.RemoveRange(0, stored.Count - MaxGames);
         }
 
         Write(f =>
         {
             if (trimmed)
             {
-                f.Rewrite(list);
+                f.Rewrite(stored);
             }
             else
             {
-                f.Append(line);
+                f.Append(game);
             }
         });
         Changed?.Invoke();
@@ -57,10 +79,21 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
     /// <summary>Forgets every game: the statistics start again from nothing.</summary>
     public void Reset()
     {
-        var list = (List<HistoryLine>)Games;
-        list.Clear();
-        Write(f => f.Rewrite(list));
+        Load().Clear();
+        stored.Clear();
+        Write(f => f.Rewrite(stored));
         Changed?.Invoke();
+    }
+
+    private List<HistorySummary> Load()
+    {
+        if (games is null)
+        {
+            stored = file?.Read(seats) ?? [];
+            games = stored.ConvertAll(game => game.Summary);
+        }
+
+        return games;
     }
 
     private DateTimeOffset Now => (clock ?? TimeProvider.System).GetUtcNow();

@@ -62,7 +62,7 @@ public static class HistoryEntry
         return new HistoryLine
         {
             Time = time,
-            Kind = HistoryLine.Abandoned,
+            Kind = HistorySummary.Abandoned,
             Stake = prefs.GetInt(StoredKeys.ScoreBetTemp),
             Seats = Nicknames(listComputer, seats),
             Changes = changes,

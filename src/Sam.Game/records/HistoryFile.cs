@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Sam.Game.Engine;
 
 namespace Sam.Game.Records;
@@ -36,11 +38,13 @@ public sealed class HistoryFile
         System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(preferencesPath)) ?? ".", FileName);
 
     /// <summary>
-    /// Every readable game of the file, oldest first; none when there is no file. Only a regular
+    /// Every readable game of the file, oldest first, as its summary and its line: the hands and
+    /// the record are skipped, not built, until a review decodes the line whole (see
+    /// <see cref="StoredGame.Full"/>). None when there is no file. Only a regular
     /// file is read. A file larger than <see cref="MaxBytes"/> is moved aside, and one that cannot
     /// be read is left alone; either way with one console line, and the history starts empty.
     /// </summary>
-    public List<HistoryLine> Read(int seats)
+    public List<StoredGame> Read(int seats)
     {
         byte[]? bytes;
         try
@@ -70,10 +74,9 @@ public sealed class HistoryFile
     /// ended first, so the new line stays whole. Throws <see cref="IOException"/> or
     /// <see cref="UnauthorizedAccessException"/> when the file cannot be written.
     /// </summary>
-    public void Append(HistoryLine line)
+    public void Append(StoredGame game)
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        var bytes = Encode(line);
         using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
         if (stream.Length > 0)
         {
@@ -85,23 +88,25 @@ public sealed class HistoryFile
         }
 
         stream.Seek(0, SeekOrigin.End);
-        stream.Write(bytes);
+        stream.Write(game.Line.Span);
+        stream.WriteByte((byte)'\n');
         stream.Flush(flushToDisk: true);
     }
 
-    /// <summary>Replaces the file with these games, through a temporary file, fsync and a rename.</summary>
-    public void Rewrite(IEnumerable<HistoryLine> lines)
+    /// <summary>Replaces the file with these games' lines, through a temporary file, fsync and a rename.</summary>
+    public void Rewrite(IEnumerable<StoredGame> games)
     {
-        ArgumentNullException.ThrowIfNull(lines);
+        ArgumentNullException.ThrowIfNull(games);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
         var temporary = Path + ".tmp";
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                foreach (var line in lines)
+                foreach (var game in games)
                 {
-                    stream.Write(Encode(line));
+                    stream.Write(game.Line.Span);
+                    stream.WriteByte((byte)'\n');
                 }
 
                 stream.Flush(flushToDisk: true);
@@ -130,12 +135,45 @@ public sealed class HistoryFile
         return buffer.ToArray();
     }
 
-    /// <summary>The game on one line of the file, or why it is not one.</summary>
-    public static HistoryLine? Decode(ReadOnlySpan<byte> line, int seats, out string? problem)
+    /// <summary>The whole game on one line of the file, or why it is not one.</summary>
+    public static HistoryLine? Decode(ReadOnlySpan<byte> line, int seats, out string? problem) =>
+        Decode(line, HistoryJson.Default.HistoryLine, seats, out problem);
+
+    /// <summary>
+    /// The summary of the game on one line of the file, or why it is not one. The hands and the
+    /// record, nine tenths of a line, are not even scanned: the line is only checked to end its
+    /// object, and they are decoded when a review asks (<see cref="StoredGame.Full"/>).
+    /// </summary>
+    public static HistorySummary? DecodeSummary(ReadOnlySpan<byte> line, int seats, out string? problem)
+    {
+        // The lines this game writes end with the hands and then the record, so the summary is
+        // everything before them. A quote cannot stand unescaped inside a string, so the key found
+        // is a member's name, never a nickname's text.
+        var heavy = line.IndexOf(",\"hands\":"u8);
+        if (heavy < 0 || !line.TrimEnd(" \t\r"u8).EndsWith("}"u8))
+        {
+            return Decode(line, HistoryJson.Default.HistorySummary, seats, out problem);
+        }
+
+        var summary = ArrayPool<byte>.Shared.Rent(heavy + 1);
+        try
+        {
+            line[..heavy].CopyTo(summary);
+            summary[heavy] = (byte)'}';
+            return Decode(summary.AsSpan(0, heavy + 1), HistoryJson.Default.HistorySummary, seats, out problem);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(summary);
+        }
+    }
+
+    private static T? Decode<T>(ReadOnlySpan<byte> line, JsonTypeInfo<T> type, int seats, out string? problem)
+        where T : HistorySummary
     {
         try
         {
-            var read = JsonSerializer.Deserialize(line, HistoryJson.Default.HistoryLine);
+            var read = JsonSerializer.Deserialize(line, type);
             problem = read is null ? "it holds null" : read.Problem(seats);
             return problem is null ? read : null;
         }
@@ -148,7 +186,7 @@ public sealed class HistoryFile
 
     // Lines are read in parallel: a full history is thousands of independent lines, and the
     // statistics wait for all of them.
-    private List<HistoryLine> Parse(byte[] bytes, int seats)
+    private List<StoredGame> Parse(byte[] bytes, int seats)
     {
         var ranges = new List<Range>();
         var start = 0;
@@ -160,25 +198,25 @@ public sealed class HistoryFile
             start = end + 1;
         }
 
-        var read = new HistoryLine?[ranges.Count];
+        var read = new HistorySummary?[ranges.Count];
         var problems = new string?[ranges.Count];
         Parallel.For(0, ranges.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i =>
         {
             var text = bytes.AsSpan(ranges[i]);
             if (!text.IsEmpty)
             {
-                read[i] = Decode(text, seats, out problems[i]);
+                read[i] = DecodeSummary(text, seats, out problems[i]);
             }
         });
 
-        var lines = new List<HistoryLine>(ranges.Count);
+        var lines = new List<StoredGame>(ranges.Count);
         var skipped = 0;
         string? first = null;
         for (var i = 0; i < read.Length; i++)
         {
-            if (read[i] is { } line)
+            if (read[i] is { } summary)
             {
-                lines.Add(line);
+                lines.Add(new StoredGame(summary, bytes.AsMemory(ranges[i])));
             }
             else if (problems[i] is { } problem)
             {

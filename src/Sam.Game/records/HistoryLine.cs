@@ -3,46 +3,11 @@ using Sam.Game.Match;
 namespace Sam.Game.Records;
 
 /// <summary>
-/// One finished (or abandoned) game as the history file keeps it, on one line. Seat 0 is the
-/// human; every per-seat array has one entry per seat of the table, in seat order.
+/// One finished (or abandoned) game as the history file keeps it, on one line: its summary, then
+/// the dealt hands and the record a review steps through.
 /// </summary>
-public sealed record HistoryLine
+public sealed record HistoryLine : HistorySummary
 {
-    /// <summary>The kind of a game given up through the menu instead of <see cref="Match.LOAIWIN"/>'s names.</summary>
-    public const string Abandoned = "ABANDONED";
-
-    /// <summary>When the game's money was settled (or the penalty taken), UTC.</summary>
-    public required DateTimeOffset Time { get; init; }
-
-    /// <summary>The name of the game's end kind (a <see cref="Match.LOAIWIN"/> name) or <see cref="Abandoned"/>.</summary>
-    public required string Kind { get; init; }
-
-    public required int Stake { get; init; }
-
-    /// <summary>Each seat's nickname; the human's is empty.</summary>
-    public required string[] Seats { get; init; }
-
-    /// <summary>Each seat's balance after the game minus its balance when the game was bound.</summary>
-    public required int[] Changes { get; init; }
-
-    /// <summary>Each seat's stored balance after the game.</summary>
-    public required int[] Balances { get; init; }
-
-    /// <summary>
-    /// The seat that won: the one that went out first, won on its dealt hand, or beat a Sâm
-    /// declarer; −1 when the seat that went out did so on 2s (it pays everyone) or the game was abandoned.
-    /// </summary>
-    public int Winner { get; init; } = -1;
-
-    /// <summary>The seat that declared Sâm, or −1.</summary>
-    public int SamBy { get; init; } = -1;
-
-    /// <summary>The chops paid during the game, in order.</summary>
-    public HistoryChop[] Chops { get; init; } = [];
-
-    /// <summary>What the leaving penalty took from the human when the game was abandoned; 0 otherwise.</summary>
-    public int Penalty { get; init; }
-
     /// <summary>
     /// Each seat's cards as dealt, in seat order. Empty for an abandoned game and in lines
     /// written before games kept their record. The generated reader sets a missing member to
@@ -53,33 +18,15 @@ public sealed record HistoryLine
     /// <summary>The game's record: the deal, the Sâm answers, every play and pass, the chops and the end, in order. Empty where <see cref="Hands"/> is.</summary>
     public RecordEntry[] Record { get; init => field = value ?? []; } = [];
 
-    public bool IsAbandoned => Kind == Abandoned;
-
     /// <summary>Whether the game can be stepped through: its hands and record were kept.</summary>
     public bool CanReview => Hands.Length > 0 && Record.Length > 0;
 
     /// <summary>Why the line cannot be a game of this table, or null when it can.</summary>
-    public string? Problem(int seats)
+    public override string? Problem(int seats)
     {
-        if (Seats is null || Changes is null || Balances is null || Chops is null)
+        if (base.Problem(seats) is { } problem)
         {
-            return "a member is missing";
-        }
-
-        if (Seats.Length != seats || Changes.Length != seats || Balances.Length != seats)
-        {
-            return $"it is not a game of {seats} seats";
-        }
-
-        if (Kind != Abandoned && !Enum.TryParse<Match.LOAIWIN>(Kind, ignoreCase: false, out _))
-        {
-            return $"no game ends as \"{Kind}\"";
-        }
-
-        bool Seat(int s) => s >= -1 && s < seats;
-        if (!Seat(Winner) || !Seat(SamBy) || Chops.Any(c => c is null || !Seat(c.By) || !Seat(c.From) || c.By < 0 || c.From < 0))
-        {
-            return "it names a seat the table does not have";
+            return problem;
         }
 
         if (Hands.Length is not 0 && Hands.Length != seats)
@@ -112,6 +59,3 @@ public sealed record HistoryLine
         _ => [],
     };
 }
-
-/// <summary>A chop that was paid: <see cref="From"/> paid <see cref="Money"/> to <see cref="By"/>.</summary>
-public sealed record HistoryChop(int By, int From, int Money);

@@ -5,7 +5,7 @@ public sealed record HistoryStatistics
 {
     public int Played { get; init; }
 
-    /// <summary>Games the human won (see <see cref="HistoryLine.Winner"/>).</summary>
+    /// <summary>Games the human won (see <see cref="HistorySummary.Winner"/>).</summary>
     public int Won { get; init; }
 
     /// <summary>Won ÷ played, 0 with no game.</summary>
@@ -44,7 +44,7 @@ public sealed record HistoryStatistics
     public IReadOnlyList<OpponentStatistics> Opponents { get; init; } = [];
 
     /// <summary>The statistics of these games, oldest first.</summary>
-    public static HistoryStatistics Of(IReadOnlyList<HistoryLine> games)
+    public static HistoryStatistics Of(IReadOnlyList<HistorySummary> games)
     {
         ArgumentNullException.ThrowIfNull(games);
         var byKind = new Dictionary<string, int>(StringComparer.Ordinal);

@@ -16,7 +16,7 @@ internal static class Kinds
         new(nameof(LOAIWIN.DENLANG), TextKey.KindSamBroken),
         new(nameof(LOAIWIN.DANH2CUOI), TextKey.KindLastTwo),
         new(nameof(LOAIWIN.DENLANGVIKHONGBAT), TextKey.KindNotBlocked),
-        new(HistoryLine.Abandoned, TextKey.KindAbandoned),
+        new(HistorySummary.Abandoned, TextKey.KindAbandoned),
     ];
 
     /// <summary>The kind's text, or the kind itself for one the game does not name.</summary>

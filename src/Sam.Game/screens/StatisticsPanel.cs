@@ -23,7 +23,7 @@ public sealed class StatisticsPanel
     private readonly Func<GameHistory?> history;
     private readonly TextTable texts;
     private readonly ReviewPanel review;
-    private HistoryLine[] shown = [];
+    private HistorySummary[] shown = [];
     private int firstShown;
     private ChartScale? scale;
     private int focused = -1;
@@ -86,7 +86,7 @@ public sealed class StatisticsPanel
 
     public void CloseReset() => engine.Panels.Hide(PanelNames.StatisticsReset);
 
-    private IReadOnlyList<HistoryLine> Games => history()?.Games ?? [];
+    private IReadOnlyList<HistorySummary> Games => history()?.Games ?? [];
 
     /// <summary>Opens the review of game <paramref name="index"/> of the history; a game without its record says so instead.</summary>
     public void Review(int index)
@@ -97,7 +97,7 @@ public sealed class StatisticsPanel
             return;
         }
 
-        if (!review.Open(games[index], index + 1))
+        if (history()?.Full(index) is not { } line || !review.Open(line, index + 1))
         {
             view.Detail.Text = texts[TextKey.ReviewNoRecord];
         }
@@ -118,7 +118,7 @@ public sealed class StatisticsPanel
         SetFocus(scale.Columns.Count - 1);
     }
 
-    private void FillFigures(IReadOnlyList<HistoryLine> games)
+    private void FillFigures(IReadOnlyList<HistorySummary> games)
     {
         var s = HistoryStatistics.Of(games);
         var lines = new List<string>
@@ -152,7 +152,7 @@ public sealed class StatisticsPanel
             game is null ? "—" : $"{Money(game.Change)} ({Date(games[game.Index].Time)})";
     }
 
-    private void FillLatest(IReadOnlyList<HistoryLine> games)
+    private void FillLatest(IReadOnlyList<HistorySummary> games)
     {
         for (var i = 0; i < view.Latest.Count; i++)
         {

@@ -23,6 +23,12 @@ public sealed class HistoryFileTests : IDisposable
 
     private static string Json(HistoryLine line) => Encoding.UTF8.GetString(HistoryFile.Encode(line));
 
+    private void Append(HistoryLine line) => File().Append(StoredGame.Of(line));
+
+    // The games of the file as the statistics read them, then each decoded whole as a review does.
+    private List<HistoryLine> ReadWhole() =>
+        [.. File().Read(Seats).Select(game => game.Full(Seats, out var problem) ?? throw new InvalidDataException(problem))];
+
     [Fact]
     public void A_line_round_trips_through_the_file_with_every_member()
     {
@@ -30,10 +36,10 @@ public sealed class HistoryFileTests : IDisposable
         var abandoned = HistoryLines.Played(-100_000, 4_810_000, kind: HistoryLine.Abandoned) with { Penalty = 100_000 };
         var recorded = HistoryLines.Recorded();
 
-        File().Append(line);
-        File().Append(abandoned);
-        File().Append(recorded);
-        var read = File().Read(Seats);
+        Append(line);
+        Append(abandoned);
+        Append(recorded);
+        var read = ReadWhole();
 
         Assert.Equal([Json(line), Json(abandoned), Json(recorded)], read.Select(Json));
         Assert.True(read[1].IsAbandoned);
@@ -52,10 +58,15 @@ public sealed class HistoryFileTests : IDisposable
         { "an end no game has", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"WHATEVER\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0]}" },
         { "a seat the table lacks", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"winner\":7}" },
         { "null", "null" },
+    };
+
+    // Whole lines whose summary reads but whose hands or record do not: the statistics count them, a review cannot open them.
+    public static TheoryData<string, string> UnreviewableLines => new()
+    {
         { "a card no deck has", Recorded("\"1H\"") },
         { "a card that is not a string", Recorded("14") },
-        { "an entry of no known kind", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"record\":[{\"is\":\"teleport\",\"seat\":0}]}" },
-        { "a record naming a seat the table lacks", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"record\":[{\"is\":\"pass\",\"seat\":4}]}" },
+        { "an entry of no known kind", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"chops\":[],\"record\":[{\"is\":\"teleport\",\"seat\":0}]}" },
+        { "a record naming a seat the table lacks", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"chops\":[],\"record\":[{\"is\":\"pass\",\"seat\":4}]}" },
         { "three hands at a table of four", Json(HistoryLines.Recorded() with { Hands = HistoryLines.Recorded().Hands[..3] }).TrimEnd() },
     };
 
@@ -69,7 +80,7 @@ public sealed class HistoryFileTests : IDisposable
         const string Old = "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":10000,\"seats\":[\"\",\"T\u00ED\",\"b\",\"c\"],\"changes\":[10000,-10000,0,0],\"balances\":[5010000,0,0,0],\"winner\":0,\"samBy\":-1,\"chops\":[],\"penalty\":0}";
         System.IO.File.WriteAllText(PathOfFile, Old + "\n");
 
-        var all = File().Read(Seats);
+        var all = ReadWhole();
         Assert.True(all.Count == 1, log.ToString());
         var read = all[0];
 
@@ -88,13 +99,58 @@ public sealed class HistoryFileTests : IDisposable
         var second = HistoryLines.Played(-20_000, 4_990_000, minute: 1);
         System.IO.File.WriteAllText(PathOfFile, Json(first) + bad + "\n" + Json(second));
 
-        var read = File().Read(Seats);
+        var read = ReadWhole();
 
         Assert.Equal([Json(first), Json(second)], read.Select(Json));
         var line = Assert.Single(LogText.Lines(log));
         Assert.Contains("skipped 1 line the game cannot read (line 2: ", line, StringComparison.Ordinal);
         _ = why;
     }
+
+    [Theory]
+    [MemberData(nameof(UnreviewableLines))]
+    public void A_line_whose_record_cannot_be_read_counts_but_its_review_says_why_it_cannot_open(string why, string bad)
+    {
+        var first = HistoryLines.Played(10_000, 5_010_000, winner: 0);
+        System.IO.File.WriteAllText(PathOfFile, Json(first) + bad + "\n");
+        var history = new GameHistory(File(), log, Seats);
+
+        Assert.Equal(2, history.Games.Count);
+        Assert.Empty(log.ToString());
+        Assert.NotNull(history.Full(0));
+        Assert.Null(history.Full(1));
+        Assert.Contains("game 2 cannot be reviewed", Assert.Single(LogText.Lines(log)), StringComparison.Ordinal);
+        _ = why;
+    }
+
+    [Fact]
+    public void The_summaries_read_at_opening_agree_with_the_whole_lines()
+    {
+        const string BeforeRecords = "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BAOSAM\",\"stake\":10000,\"seats\":[\"\",\"T\u00ED\",\"b\",\"c\"],\"changes\":[30000,-10000,-10000,-10000],\"balances\":[5030000,0,0,0],\"winner\":0,\"samBy\":0,\"chops\":[{\"by\":2,\"from\":0,\"money\":20000}],\"penalty\":0}";
+        System.IO.File.WriteAllText(PathOfFile, BeforeRecords + "\n");
+        var writing = new GameHistory(File(), log, Seats);
+        writing.Add(HistoryLines.Recorded());
+        writing.Add(HistoryLines.Played(-100_000, 4_950_000, kind: HistoryLine.Abandoned) with { Penalty = 100_000 });
+        writing.Add(HistoryLines.Played(-90_000, 4_860_000, winner: 2, kind: "DENLANG", samBy: 0, chops: [new HistoryChop(1, 0, 30_000), new HistoryChop(0, 3, 20_000)], minute: 5));
+        writing.Add(HistoryLines.Recorded() with { Seats = ["", "\"Bé\" \\", "Tèo", "Mận"], Time = HistoryLines.Noon.AddDays(1) });
+
+        var opened = new GameHistory(File(), log, Seats);
+        var whole = opened.Games.Select((_, i) => opened.Full(i)!).ToList();
+
+        Assert.Equal(5, opened.Games.Count);
+        Assert.Equal(whole.Select(Summary), opened.Games.Select(Summary));
+        var figures = HistoryStatistics.Of(opened.Games);
+        Assert.Equal(Figures(HistoryStatistics.Of(whole)), Figures(figures));
+        Assert.Equal((3, 100_000L, 2, 50_000L), (figures.ChopsMade, figures.ChopsMadeMoney, figures.ChopsSuffered, figures.ChopsSufferedMoney));
+        Assert.Empty(log.ToString());
+    }
+
+    // Every member the statistics, the chart and the latest games read, as one comparable text.
+    private static string Summary(HistorySummary g) =>
+        $"{g.Time:O} {g.Kind} {g.Stake} [{string.Join('|', g.Seats)}] [{string.Join(',', g.Changes)}] [{string.Join(',', g.Balances)}] {g.Winner} {g.SamBy} [{string.Join(',', g.Chops)}] {g.Penalty}";
+
+    private static string Figures(HistoryStatistics s) =>
+        $"{s.Played} {s.Won} {string.Join(',', s.ByKind.OrderBy(k => k.Key, StringComparer.Ordinal))} {s.SamDeclared} {s.SamMade} {s.SamBroken} {s.ChopsMade} {s.ChopsMadeMoney} {s.ChopsSuffered} {s.ChopsSufferedMoney} {s.Best} {s.Worst} {s.LongestWinningRun} {s.LongestLosingRun} {s.HighestBalance} {string.Join(',', s.Opponents)}";
 
     [Fact]
     public void A_game_appended_after_a_torn_last_line_stays_whole()
@@ -103,7 +159,7 @@ public sealed class HistoryFileTests : IDisposable
         var torn = Json(first)[..20];
         System.IO.File.WriteAllText(PathOfFile, Json(first) + torn);
 
-        File().Append(first);
+        Append(first);
         var read = File().Read(Seats);
 
         Assert.Equal(2, read.Count);
@@ -129,16 +185,16 @@ public sealed class HistoryFileTests : IDisposable
     [Fact]
     public void The_history_keeps_the_most_recent_games_by_replacing_the_file()
     {
-        File().Rewrite(Enumerable.Range(0, GameHistory.MaxGames).Select(i => HistoryLines.Played(i, 5_000_000 + i)));
+        File().Rewrite(Enumerable.Range(0, GameHistory.MaxGames).Select(i => StoredGame.Of(HistoryLines.Played(i, 5_000_000 + i))));
         var history = new GameHistory(File(), log, Seats);
 
         history.Add(HistoryLines.Played(-1, 42));
 
-        var kept = File().Read(Seats);
+        var kept = ReadWhole();
         Assert.Equal(GameHistory.MaxGames, kept.Count);
         Assert.Equal(1, kept[0].Changes[0]);
         Assert.Equal(42, kept[^1].Balances[0]);
-        Assert.Equal(kept.Select(Json), history.Games.Select(Json));
+        Assert.Equal(kept.Select(Json), history.Games.Select((_, i) => Json(history.Full(i)!)));
         Assert.False(System.IO.File.Exists(PathOfFile + ".tmp"));
     }
 

@@ -43,7 +43,7 @@ public sealed class HistoryRecordingTests : IDisposable
         f.Host.RunUntil(() => f.History.Games.Count == 1, maxFrames: 60 * 60 * 10, what: "the first game settled");
 
         var game = f.Game.gameModel!;
-        var line = HistoryFile.Decode(HistoryFile.Encode(f.History.Games[0]), 4, out var problem);
+        var line = HistoryFile.Decode(HistoryFile.Encode(f.History.Full(0)!), 4, out var problem);
         Assert.Null(problem);
         var replay = GameReplay.Of(line!);
 
