@@ -35,6 +35,18 @@ public sealed class Scene
     /// <summary>A new empty UI node at the end of <paramref name="parent"/>'s children (null: the UI root).</summary>
     public Node CreateUi(string name, Node? parent = null) => Create(name, Space.Ui, parent);
 
+    /// <summary>A UI node at <paramref name="at"/> holding one line of text.</summary>
+    public TextLabel CreateUiText(string name, Node parent, Vector2 at, string text, float size, Rgba colour, TextAlign align)
+    {
+        var node = CreateUi(name, parent);
+        node.Position = new Vector3(at, 0f);
+        var label = node.AddText(text);
+        label.FontSize = size;
+        label.Colour = colour;
+        label.Alignment = align;
+        return label;
+    }
+
     /// <summary>
     /// Makes a node from a template: creates it under <paramref name="parent"/> (null: the root of
     /// the template's space), runs the template's build step, then places the node at

@@ -119,29 +119,15 @@ public static class ScreensBuilder
         var btnDim = kit.Button(settings, "btnDim", new Vector2(920f, 190f), new Vector2(140f, 50f), TextKey.SoundOn, TextKey.DimHint, Se, Key.M, Rgba.White);
         var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 612f), new Vector2(320f, 56f), TextKey.ResetCaption, TextKey.ResetHint, Se, Key.Backspace, ScreenColours.DangerButton);
 
-        // Asked over the settings before anything is lost; it dims and blocks what lies under it.
-        var resetPrompt = Add(kit.Group(PanelNames.ResetPrompt, canvas));
-        const string Rp = PanelNames.ResetPrompt;
-        kit.Backdrop("Dim", resetPrompt, ScreenColours.Dim, blocksPointer: true);
-        var (resetDialog, _, btnCloseReset) = kit.Dialog("ResetDialog", resetPrompt, new Vector2(700f, 330f), 250f, TextKey.ResetPromptTitle, 36f, "btnCloseReset");
-        resetDialog.Active = true;
-        kit.Text(resetDialog, "txtLine1", new Vector2(640f, 310f), TextKey.ResetPromptLine, 19f, ScreenColours.Text);
-        kit.Text(resetDialog, "txtLine2", new Vector2(640f, 340f), TextKey.ResetPromptAside, 16f, ScreenColours.SubText);
-        var btnConfirmReset = kit.Button(resetDialog, "btnConfirmReset", new Vector2(530f, 430f), new Vector2(200f, 66f), TextKey.ResetConfirmCaption, TextKey.ResetConfirmHint, Rp, Key.Y, ScreenColours.DangerButton);
-        shortcuts.Add(Rp, Key.Enter, btnConfirmReset);
-        var btnKeepData = kit.Button(resetDialog, "btnKeepData", new Vector2(750f, 430f), new Vector2(200f, 66f), TextKey.KeepCaption, TextKey.KeepHint, Rp, Key.N);
+        // Asked over the settings before anything is lost.
+        var resetPrompt = kit.Prompt(PanelNames.ResetPrompt, canvas, "Reset", 700f, new PromptTexts(
+            TextKey.ResetPromptTitle, TextKey.ResetPromptLine, TextKey.ResetPromptAside, TextKey.ResetConfirmCaption, TextKey.ResetConfirmHint, 200f, TextKey.KeepCaption, TextKey.KeepHint, "btnKeepData"));
+        Add(resetPrompt.Panel);
 
-        // Asked before the game in progress is given up for a new one; it dims what lies under it.
-        var newGamePrompt = Add(kit.Group(PanelNames.NewGamePrompt, canvas));
-        const string Ng = PanelNames.NewGamePrompt;
-        kit.Backdrop("Dim", newGamePrompt, ScreenColours.Dim, blocksPointer: true);
-        var (newGameDialog, _, btnCloseNewGame) = kit.Dialog("NewGameDialog", newGamePrompt, new Vector2(760f, 330f), 250f, TextKey.NewGamePromptTitle, 36f, "btnCloseNewGame");
-        newGameDialog.Active = true;
-        kit.Text(newGameDialog, "txtLine1", new Vector2(640f, 310f), TextKey.NewGamePromptLine, 19f, ScreenColours.Text);
-        kit.Text(newGameDialog, "txtLine2", new Vector2(640f, 340f), TextKey.NewGamePromptAside, 16f, ScreenColours.SubText);
-        var btnConfirmNewGame = kit.Button(newGameDialog, "btnConfirmNewGame", new Vector2(530f, 430f), new Vector2(220f, 66f), TextKey.NewGameConfirmCaption, TextKey.NewGameConfirmHint, Ng, Key.Y, ScreenColours.DangerButton);
-        shortcuts.Add(Ng, Key.Enter, btnConfirmNewGame);
-        var btnKeepPlaying = kit.Button(newGameDialog, "btnKeepPlaying", new Vector2(750f, 430f), new Vector2(200f, 66f), TextKey.KeepPlayingCaption, TextKey.KeepPlayingHint, Ng, Key.N);
+        // Asked before the game in progress is given up for a new one.
+        var newGamePrompt = kit.Prompt(PanelNames.NewGamePrompt, canvas, "NewGame", 760f, new PromptTexts(
+            TextKey.NewGamePromptTitle, TextKey.NewGamePromptLine, TextKey.NewGamePromptAside, TextKey.NewGameConfirmCaption, TextKey.NewGameConfirmHint, 220f, TextKey.KeepPlayingCaption, TextKey.KeepPlayingHint, "btnKeepPlaying"));
+        Add(newGamePrompt.Panel);
 
         var (rules, txtRuleTitle, btnCloseGuide) = kit.Dialog(PanelNames.Rule, canvas, new Vector2(1060f, 650f), 82f, "", 34f, "btnCloseGuide");
         Add(rules);
@@ -208,9 +194,9 @@ public static class ScreensBuilder
             btnMenu = btnMenu,
             btnTableNewGame = btnTableNewGame,
             btnPausedNewGame = btnPausedNewGame,
-            btnConfirmNewGame = btnConfirmNewGame,
-            btnKeepPlaying = btnKeepPlaying,
-            btnCloseNewGame = btnCloseNewGame,
+            btnConfirmNewGame = newGamePrompt.Confirm,
+            btnKeepPlaying = newGamePrompt.Keep,
+            btnCloseNewGame = newGamePrompt.Close,
             btnClosePaused = btnClosePaused,
             btnQuitGame = btnQuitGame,
             btnStay = btnStay,
@@ -227,9 +213,9 @@ public static class ScreensBuilder
             btnLevel = btnLevel,
             txtLevelState = txtLevelState,
             txtLevelLine = txtLevelLine,
-            btnConfirmReset = btnConfirmReset,
-            btnKeepData = btnKeepData,
-            btnCloseReset = btnCloseReset,
+            btnConfirmReset = resetPrompt.Confirm,
+            btnKeepData = resetPrompt.Keep,
+            btnCloseReset = resetPrompt.Close,
             btnCloseSettings = btnCloseSettings,
             btnLanguage = btnLanguage,
             btnCloseGuide = btnCloseGuide,

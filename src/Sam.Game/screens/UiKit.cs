@@ -116,16 +116,8 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
     }
 
     /// <summary>One line of text centred (or aligned) at a point.</summary>
-    public TextLabel Text(Node parent, string name, Vector2 at, string text, float size, Rgba colour, TextAlign align = TextAlign.Center)
-    {
-        var node = scene.CreateUi(name, parent);
-        node.Position = new Vector3(at, 0f);
-        var label = node.AddText(text);
-        label.FontSize = size;
-        label.Colour = colour;
-        label.Alignment = align;
-        return label;
-    }
+    public TextLabel Text(Node parent, string name, Vector2 at, string text, float size, Rgba colour, TextAlign align = TextAlign.Center) =>
+        scene.CreateUiText(name, parent, at, text, size, colour, align);
 
     /// <summary>A dialog whose title is the text of <paramref name="title"/>.</summary>
     public (Node Panel, TextLabel Title, Button Close) Dialog(string name, Node parent, Vector2 size, float titleY, TextKey title, float titleSize, string closeName)
@@ -154,6 +146,25 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
         var label = Text(parent, name, at, "", size, colour, align);
         Live.Add(label, key);
         return label;
+    }
+
+    /// <summary>
+    /// A yes-or-no question asked over everything else, dimming and blocking what lies under it:
+    /// a title, two lines, a confirming button (Y, and Enter) and a keeping one (N). The panel is
+    /// named <paramref name="panel"/>; its buttons' names start with <paramref name="name"/>.
+    /// </summary>
+    public ConfirmPrompt Prompt(string panel, Node canvas, string name, float width, PromptTexts texts)
+    {
+        var group = Group(panel, canvas);
+        Backdrop("Dim", group, ScreenColours.Dim, blocksPointer: true);
+        var (dialog, _, close) = Dialog(name + "Dialog", group, new Vector2(width, 330f), 250f, texts.Title, 36f, "btnClose" + name);
+        dialog.Active = true;
+        Text(dialog, "txtLine1", new Vector2(640f, 310f), texts.Line, 19f, ScreenColours.Text);
+        Text(dialog, "txtLine2", new Vector2(640f, 340f), texts.Aside, 16f, ScreenColours.SubText);
+        var confirm = Button(dialog, "btnConfirm" + name, new Vector2(530f, 430f), new Vector2(texts.ConfirmWidth, 66f), texts.Confirm, texts.ConfirmHint, panel, Key.Y, ScreenColours.DangerButton);
+        shortcuts.Add(panel, Key.Enter, confirm);
+        var keep = Button(dialog, texts.KeepName, new Vector2(750f, 430f), new Vector2(200f, 66f), texts.Keep, texts.KeepHint, panel, Key.N);
+        return new ConfirmPrompt(group, confirm, keep, close);
     }
 
     private LiveTexts Live => live ?? throw new InvalidOperationException("This kit was made without the game's texts.");

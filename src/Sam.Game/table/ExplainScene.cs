@@ -85,14 +85,6 @@ internal sealed class ExplainScene
         return node;
     }
 
-    private static TextLabel Text(Scene scene, Node parent, string name, Vector2 at, string text, float size, Rgba colour, TextAlign align)
-    {
-        var node = scene.CreateUi(name, parent);
-        node.Position = new Vector3(at, 0f);
-        var label = node.AddText(text);
-        label.FontSize = size;
-        label.Colour = colour;
-        label.Alignment = align;
-        return label;
-    }
+    private static TextLabel Text(Scene scene, Node parent, string name, Vector2 at, string text, float size, Rgba colour, TextAlign align) =>
+        scene.CreateUiText(name, parent, at, text, size, colour, align);
 }
