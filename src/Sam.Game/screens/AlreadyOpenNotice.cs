@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
@@ -16,16 +17,20 @@ public static class AlreadyOpenNotice
     public static void Show(GameEngine engine, string preferencesPath)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        // The stored language cannot be read, so the notice speaks both.
+        var texts = new TextTable();
+        string Vi(TextKey key) => texts.In(Language.Vietnamese, key);
+        string En(TextKey key) => texts.In(Language.English, key);
         var kit = new UiKit(engine.Scene, new KeyboardShortcuts());
         var canvas = engine.Scene.CreateUi("Screens");
         kit.Backdrop("Backdrop", canvas, ScreenColours.Backdrop, blocksPointer: true);
-        var (notice, _, close) = kit.Dialog(PanelName, canvas, new Vector2(900f, 320f), 250f, "Trò chơi đang mở", 36f, "btnCloseNotice");
+        var (notice, _, close) = kit.Dialog(PanelName, canvas, new Vector2(900f, 320f), 250f, Vi(TextKey.AlreadyOpenTitle), 36f, "btnCloseNotice");
         notice.Active = true;
         engine.Panels.Register(PanelName, notice);
-        kit.Text(notice, "txtLine1", new Vector2(640f, 310f), "Trò chơi đã được mở với các thiết lập này ở một cửa sổ khác.", 20f, ScreenColours.Text);
-        kit.Text(notice, "txtLine2", new Vector2(640f, 342f), "The game is already open with these preferences in another window.", 17f, ScreenColours.SubText);
+        kit.Text(notice, "txtLine1", new Vector2(640f, 310f), Vi(TextKey.AlreadyOpenLine), 20f, ScreenColours.Text);
+        kit.Text(notice, "txtLine2", new Vector2(640f, 342f), En(TextKey.AlreadyOpenLine), 17f, ScreenColours.SubText);
         kit.Text(notice, "txtPath", new Vector2(640f, 374f), preferencesPath, 14f, ScreenColours.SubText);
-        var quit = kit.Button(notice, "btnQuit", new Vector2(640f, 448f), new Vector2(260f, 64f), "Thoát", "Quit · any key", PanelName, null);
+        var quit = kit.Button(notice, "btnQuit", new Vector2(640f, 448f), new Vector2(260f, 64f), Vi(TextKey.AlreadyOpenQuit), En(TextKey.AlreadyOpenQuitHint), PanelName, null);
         quit.Clicked += engine.Quit;
         close.Clicked += engine.Quit;
         engine.AddUpdate(() =>

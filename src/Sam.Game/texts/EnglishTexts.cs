@@ -241,5 +241,9 @@ internal static class EnglishTexts
         [TextKey.MoneyTotal] = "Total",
         [TextKey.SettingsDim] = "Dim cards",
         [TextKey.DimHint] = "M",
+        [TextKey.AlreadyOpenTitle] = "The game is open",
+        [TextKey.AlreadyOpenLine] = "The game is already open with these preferences in another window.",
+        [TextKey.AlreadyOpenQuit] = "Quit",
+        [TextKey.AlreadyOpenQuitHint] = "Quit · any key",
     }.ToFrozenDictionary();
 }

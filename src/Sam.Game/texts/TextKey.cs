@@ -245,4 +245,10 @@ public enum TextKey
     MoneyTotal,
     SettingsDim,
     DimHint,
+
+    // The notice of a second program on preferences in use, shown in both languages.
+    AlreadyOpenTitle,
+    AlreadyOpenLine,
+    AlreadyOpenQuit,
+    AlreadyOpenQuitHint,
 }

@@ -241,5 +241,9 @@ internal static class VietnameseTexts
         [TextKey.MoneyTotal] = "Cộng",
         [TextKey.SettingsDim] = "Làm mờ bài · Dim",
         [TextKey.DimHint] = "On / off · M",
+        [TextKey.AlreadyOpenTitle] = "Trò chơi đang mở",
+        [TextKey.AlreadyOpenLine] = "Trò chơi đã được mở với các thiết lập này ở một cửa sổ khác.",
+        [TextKey.AlreadyOpenQuit] = "Thoát",
+        [TextKey.AlreadyOpenQuitHint] = "Thoát · phím bất kỳ",
     }.ToFrozenDictionary();
 }
