@@ -8,7 +8,9 @@ namespace Sam.Bench;
 /// <summary>
 /// Opening the statistics with a full history: the bench writes 10,000 synthetic games to a
 /// history file of its own, then times reading it cold and computing the statistics and the
-/// chart's scales, as the statistics panel does on first opening.
+/// chart's scales, as the statistics panel does on first opening when the history was not read
+/// ahead. The first opening of the run also pays for compiling the reading code, which the native
+/// build does not.
 /// </summary>
 internal static class HistoryBenchmark
 {
@@ -32,6 +34,10 @@ internal static class HistoryBenchmark
             var times = new List<double>(Openings);
             for (var i = 0; i < Openings; i++)
             {
+                // The program reads its history once; the openings before this one left theirs
+                // (23 MB) to the collector, which a real opening never has to clear.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
                 var watch = Stopwatch.StartNew();
                 var history = new GameHistory(file, Console.Out, GameModel.TableSeats);
                 var games = history.Games;

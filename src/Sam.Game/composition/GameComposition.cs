@@ -78,8 +78,12 @@ public static class GameComposition
             log));
 
         var game = BuildTable(engine, services, log);
-        game.Flow.History = seams.History?.Invoke()
+        var history = seams.History?.Invoke()
             ?? new GameHistory(new HistoryFile(HistoryFile.PathBeside(PreferencesPath(options)), log), log, GameModel.TableSeats, seams.Time);
+        game.Flow.History = history;
+        // Read on a worker a second in, once the first frames are drawn: neither start-up nor
+        // the statistics' first opening waits for a long history.
+        engine.Tasks.Delay(history, 1, history.ReadAhead);
         // The client lives as long as the program: downloads may run until it ends.
         var client = new MoreAppsClient(settings, log, seams.DownloadTimeout, seams.Http);
         var catalogue = new MoreAppsCatalogue(client, engine.Random, opener, log);

@@ -38,11 +38,13 @@ public static class RegularFile
         }
 
         var whole = GC.AllocateUninitializedArray<byte>((int)length);
-        var filled = stream.ReadAtLeast(whole, whole.Length, throwOnEndOfStream: false);
+        var filled = whole.Length >= PiecesFrom ? ReadInPieces(handle, whole) : stream.ReadAtLeast(whole, whole.Length, throwOnEndOfStream: false);
         if (filled < whole.Length)
         {
             return whole[..filled];
         }
+
+        stream.Position = filled;
 
         var chunk = new byte[64 * 1024];
         var read = stream.Read(chunk);
@@ -67,6 +69,40 @@ public static class RegularFile
         while ((read = stream.Read(chunk)) > 0);
 
         return content.ToArray();
+    }
+
+    // From this size on a file is read in pieces side by side (see ReadInPieces).
+    private const int PiecesFrom = 4 * 1024 * 1024;
+
+    // Filling a fresh array faults its pages in, which costs more than copying the file's bytes,
+    // and the pieces' faults run on several cores. A file that shrank meanwhile is read again in order.
+    private static int ReadInPieces(SafeFileHandle handle, byte[] whole)
+    {
+        var pieces = Math.Clamp(Environment.ProcessorCount, 1, 4);
+        var shrank = false;
+        Parallel.For(0, pieces, piece =>
+        {
+            var start = (long)whole.Length * piece / pieces;
+            var end = (long)whole.Length * (piece + 1) / pieces;
+            if (ReadAt(handle, whole.AsSpan((int)start, (int)(end - start)), start) < end - start)
+            {
+                shrank = true;
+            }
+        });
+
+        return shrank ? ReadAt(handle, whole, 0) : whole.Length;
+    }
+
+    // Reads until the span is full or the file ends; the count read.
+    private static int ReadAt(SafeFileHandle handle, Span<byte> span, long offset)
+    {
+        var filled = 0;
+        for (int read; filled < span.Length && (read = RandomAccess.Read(handle, span[filled..], offset + filled)) > 0;)
+        {
+            filled += read;
+        }
+
+        return filled;
     }
 
     /// <summary>

@@ -2,12 +2,12 @@ namespace Sam.Game.Records;
 
 /// <summary>
 /// The games played, oldest first, as the statistics, the chart and the reviews read them: the
-/// history file read once on first use and kept in memory, each new game appended to both. Only
-/// the summaries are read then; each game's line is kept as written and decoded whole when a
-/// review opens it. At
-/// most <see cref="MaxGames"/> are kept; past that the oldest are dropped by replacing the file.
-/// Without a file (tests) the games live in memory only. A file that cannot be written costs one
-/// console line, never the game. Main thread only.
+/// history file read once (on first use, or ahead of it on a worker) and kept in memory, each new
+/// game appended to both. Only the summaries are read then; each game's line is kept as written
+/// and decoded whole when a review opens it. At most <see cref="MaxGames"/> are kept; past that
+/// the oldest are dropped by replacing the file. Without a file (tests) the games live in memory
+/// only. A file that cannot be written costs one console line, never the game. Main thread only,
+/// but for the worker's reading.
 /// </summary>
 public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, TimeProvider? clock = null)
 {
@@ -15,6 +15,7 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
 
     private List<HistorySummary>? games;
     private List<StoredGame> stored = [];
+    private Task<(List<StoredGame> Games, string Notes)>? reading;
     private bool failing;
 
     /// <summary>Raised after a game was added or the history was reset.</summary>
@@ -22,6 +23,23 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
 
     /// <summary>The games' summaries, oldest first.</summary>
     public IReadOnlyList<HistorySummary> Games => Load();
+
+    /// <summary>
+    /// Starts reading the history file on a worker, so that the statistics open without waiting
+    /// for it. The first use takes the games, waiting for the rest of the reading if need be, and
+    /// writes its console lines then. Does nothing once the history is read or being read.
+    /// </summary>
+    public void ReadAhead()
+    {
+        if (games is null && reading is null && file is { } history)
+        {
+            reading = Task.Run(() =>
+            {
+                using var notes = new StringWriter();
+                return (history.Read(seats, notes), notes.ToString());
+            });
+        }
+    }
 
     /// <summary>
     /// Game <paramref name="index"/> whole, its hands and record included, for a review; null,
@@ -89,7 +107,17 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
     {
         if (games is null)
         {
-            stored = file?.Read(seats) ?? [];
+            if (reading is { } ahead)
+            {
+                (stored, var notes) = ahead.GetAwaiter().GetResult();
+                reading = null;
+                log.Write(notes);
+            }
+            else
+            {
+                stored = file?.Read(seats) ?? [];
+            }
+
             games = stored.ConvertAll(game => game.Summary);
         }
 

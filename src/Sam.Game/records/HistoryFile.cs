@@ -1,8 +1,6 @@
-using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Sam.Game.Engine;
 
 namespace Sam.Game.Records;
@@ -11,7 +9,8 @@ namespace Sam.Game.Records;
 /// The history file: one JSON line per game, oldest first. A game is added by appending one
 /// whole line and flushing it to disk; the file is only ever replaced whole, through a temporary
 /// file, fsync and a rename. Lines that cannot be read (a torn last line after a crash, a line
-/// some other program wrote) are skipped, with one console line for the whole file. Main thread only.
+/// some other program wrote) are skipped, with one console line for the whole file. One thread at
+/// a time: the history reads it on a worker, and writes it on the main thread once that is done.
 /// </summary>
 public sealed class HistoryFile
 {
@@ -43,9 +42,12 @@ public sealed class HistoryFile
     /// <see cref="StoredGame.Full"/>). None when there is no file. Only a regular
     /// file is read. A file larger than <see cref="MaxBytes"/> is moved aside, and one that cannot
     /// be read is left alone; either way with one console line, and the history starts empty.
+    /// Its console lines go to <paramref name="notes"/> when given (a worker's reading keeps
+    /// them for the main thread), else to the file's log.
     /// </summary>
-    public List<StoredGame> Read(int seats)
+    public List<StoredGame> Read(int seats, TextWriter? notes = null)
     {
+        var log = notes ?? this.log;
         byte[]? bytes;
         try
         {
@@ -57,7 +59,7 @@ public sealed class HistoryFile
         }
         catch (FileTooLargeException)
         {
-            SetAside($"it is larger than {MaxBytes} bytes");
+            SetAside($"it is larger than {MaxBytes} bytes", log);
             return [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -66,7 +68,7 @@ public sealed class HistoryFile
             return [];
         }
 
-        return Parse(bytes, seats);
+        return Parse(bytes, seats, log);
     }
 
     /// <summary>
@@ -136,44 +138,11 @@ public sealed class HistoryFile
     }
 
     /// <summary>The whole game on one line of the file, or why it is not one.</summary>
-    public static HistoryLine? Decode(ReadOnlySpan<byte> line, int seats, out string? problem) =>
-        Decode(line, HistoryJson.Default.HistoryLine, seats, out problem);
-
-    /// <summary>
-    /// The summary of the game on one line of the file, or why it is not one. The hands and the
-    /// record, nine tenths of a line, are not even scanned: the line is only checked to end its
-    /// object, and they are decoded when a review asks (<see cref="StoredGame.Full"/>).
-    /// </summary>
-    public static HistorySummary? DecodeSummary(ReadOnlySpan<byte> line, int seats, out string? problem)
-    {
-        // The lines this game writes end with the hands and then the record, so the summary is
-        // everything before them. A quote cannot stand unescaped inside a string, so the key found
-        // is a member's name, never a nickname's text.
-        var heavy = line.IndexOf(",\"hands\":"u8);
-        if (heavy < 0 || !line.TrimEnd(" \t\r"u8).EndsWith("}"u8))
-        {
-            return Decode(line, HistoryJson.Default.HistorySummary, seats, out problem);
-        }
-
-        var summary = ArrayPool<byte>.Shared.Rent(heavy + 1);
-        try
-        {
-            line[..heavy].CopyTo(summary);
-            summary[heavy] = (byte)'}';
-            return Decode(summary.AsSpan(0, heavy + 1), HistoryJson.Default.HistorySummary, seats, out problem);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(summary);
-        }
-    }
-
-    private static T? Decode<T>(ReadOnlySpan<byte> line, JsonTypeInfo<T> type, int seats, out string? problem)
-        where T : HistorySummary
+    public static HistoryLine? Decode(ReadOnlySpan<byte> line, int seats, out string? problem)
     {
         try
         {
-            var read = JsonSerializer.Deserialize(line, type);
+            var read = JsonSerializer.Deserialize(line, HistoryJson.Default.HistoryLine);
             problem = read is null ? "it holds null" : read.Problem(seats);
             return problem is null ? read : null;
         }
@@ -184,13 +153,13 @@ public sealed class HistoryFile
         }
     }
 
-    // Lines are read in parallel: a full history is thousands of independent lines, and the
-    // statistics wait for all of them.
-    private List<StoredGame> Parse(byte[] bytes, int seats)
+    // Lines are read in parallel blocks, each with a reader of its own: a full history is
+    // thousands of independent lines, and the statistics wait for all of them.
+    private List<StoredGame> Parse(byte[] bytes, int seats, TextWriter log)
     {
+        const int Block = 500;
         var ranges = new List<Range>();
-        var start = 0;
-        while (start < bytes.Length)
+        for (var start = 0; start < bytes.Length;)
         {
             var end = Array.IndexOf(bytes, (byte)'\n', start);
             end = end < 0 ? bytes.Length : end;
@@ -198,25 +167,29 @@ public sealed class HistoryFile
             start = end + 1;
         }
 
-        var read = new HistorySummary?[ranges.Count];
+        var summaries = new HistorySummary?[ranges.Count];
         var problems = new string?[ranges.Count];
-        Parallel.For(0, ranges.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i =>
+        Parallel.For(0, (ranges.Count + Block - 1) / Block, block =>
         {
-            var text = bytes.AsSpan(ranges[i]);
-            if (!text.IsEmpty)
+            var reader = new SummaryReader();
+            for (var i = block * Block; i < Math.Min(ranges.Count, (block + 1) * Block); i++)
             {
-                read[i] = DecodeSummary(text, seats, out problems[i]);
+                var line = bytes.AsSpan(ranges[i]);
+                if (!line.IsEmpty)
+                {
+                    summaries[i] = reader.Decode(line, seats, out problems[i]);
+                }
             }
         });
 
-        var lines = new List<StoredGame>(ranges.Count);
+        var games = new List<StoredGame>(ranges.Count);
         var skipped = 0;
         string? first = null;
-        for (var i = 0; i < read.Length; i++)
+        for (var i = 0; i < ranges.Count; i++)
         {
-            if (read[i] is { } summary)
+            if (summaries[i] is { } summary)
             {
-                lines.Add(new StoredGame(summary, bytes.AsMemory(ranges[i])));
+                games.Add(new StoredGame(summary, bytes.AsMemory(ranges[i])));
             }
             else if (problems[i] is { } problem)
             {
@@ -231,10 +204,10 @@ public sealed class HistoryFile
             log.WriteLine($"History file {Path}: skipped {count} the game cannot read ({first}).");
         }
 
-        return lines;
+        return games;
     }
 
-    private void SetAside(string reason)
+    private void SetAside(string reason, TextWriter log)
     {
         var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = Path + ".corrupt-" + stamp;

@@ -4,8 +4,8 @@ namespace Sam.Game.Records;
 
 /// <summary>
 /// The history's JSON, generated at build time so the native build needs no reflection. End
-/// kinds are written by name, so a line stays readable if the kinds are ever renumbered. A line
-/// read as a <see cref="HistorySummary"/> skips its hands and record without building them.
+/// kinds are written by name, so a line stays readable if the kinds are ever renumbered. Opening
+/// the history reads only each line's summary, with <see cref="SummaryReader"/>.
 /// </summary>
 [JsonSourceGenerationOptions(
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
@@ -15,5 +15,4 @@ namespace Sam.Game.Records;
     UseStringEnumConverter = true,
     Converters = [typeof(RecordedCardJson)])]
 [JsonSerializable(typeof(HistoryLine))]
-[JsonSerializable(typeof(HistorySummary))]
 internal sealed partial class HistoryJson : JsonSerializerContext;

@@ -48,7 +48,7 @@ public record HistorySummary
     /// <summary>Why these members cannot be a game of this table, or null when they can.</summary>
     public virtual string? Problem(int seats)
     {
-        if (Seats is null || Changes is null || Balances is null || Chops is null)
+        if (Seats is null || Changes is null || Balances is null || Chops is null || Seats.Any(name => name is null))
         {
             return "a member is missing";
         }

@@ -58,6 +58,10 @@ public sealed class HistoryFileTests : IDisposable
         { "an end no game has", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"WHATEVER\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0]}" },
         { "a seat the table lacks", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"winner\":7}" },
         { "null", "null" },
+        { "a nickname that is null", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",null,\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0]}" },
+        { "a stake that is not a whole number", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1.5,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0]}" },
+        { "a game's line with more after it", Json(HistoryLines.Recorded()).TrimEnd() + "{}" },
+        { "a recorded game torn in its summary", Json(HistoryLines.Recorded()).TrimEnd()[..^40] },
     };
 
     // Whole lines whose summary reads but whose hands or record do not: the statistics count them, a review cannot open them.
@@ -68,6 +72,8 @@ public sealed class HistoryFileTests : IDisposable
         { "an entry of no known kind", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"chops\":[],\"record\":[{\"is\":\"teleport\",\"seat\":0}]}" },
         { "a record naming a seat the table lacks", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"chops\":[],\"record\":[{\"is\":\"pass\",\"seat\":4}]}" },
         { "three hands at a table of four", Json(HistoryLines.Recorded() with { Hands = HistoryLines.Recorded().Hands[..3] }).TrimEnd() },
+        // Opening reads a line's summary alone; it would skip this line if it parsed the rest.
+        { "a record that is not even JSON", Json(HistoryLines.Recorded()).TrimEnd().Replace("\"record\":[", "\"record\":[{]", StringComparison.Ordinal) },
     };
 
     // The recorded game with its first dealt card replaced by this JSON value.
@@ -221,5 +227,24 @@ public sealed class HistoryFileTests : IDisposable
 
         Assert.Empty(history.Games);
         Assert.Empty(File().Read(Seats));
+    }
+
+    [Fact]
+    public void A_history_read_ahead_gives_its_games_and_its_console_line_at_first_use_and_a_new_game_goes_after_them()
+    {
+        var first = HistoryLines.Played(10_000, 5_010_000, winner: 0);
+        var second = HistoryLines.Played(-20_000, 4_990_000, minute: 1);
+        System.IO.File.WriteAllText(PathOfFile, Json(first) + "torn\n" + Json(second));
+        var history = new GameHistory(File(), log, Seats);
+
+        history.ReadAhead();
+        history.ReadAhead();
+        var before = log.ToString();
+        history.Add(HistoryLines.Played(30_000, 5_020_000, minute: 2));
+
+        Assert.Empty(before);
+        Assert.Contains("skipped 1 line", Assert.Single(LogText.Lines(log)), StringComparison.Ordinal);
+        Assert.Equal([10_000, -20_000, 30_000], history.Games.Select(g => g.Changes[0]));
+        Assert.Equal([10_000, -20_000, 30_000], ReadWhole().Select(g => g.Changes[0]));
     }
 }
