@@ -189,7 +189,14 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         };
 
         var widest = label.MaxWidth * MathF.Abs(scale.X) * pixelsPerUnit;
-        if (widest <= 0f || measured.X * squeeze <= widest)
+        var fits = widest <= 0f || measured.X * squeeze <= widest;
+        if (!fits && label.NarrowToFit)
+        {
+            squeeze = widest / measured.X;
+            fits = true;
+        }
+
+        if (fits)
         {
             prepared.Add(DrawCommand.Label(label.Text, anchor, new Vector2(left, -measured.Y / 2f), size, spacing, squeeze, ToColor(label.Colour)));
             return;

@@ -8,9 +8,6 @@ namespace Sam.Desktop.Art;
 /// <summary>Paints the avatars, report badges, buttons and the small table pieces.</summary>
 internal sealed class BadgePainter(Font font)
 {
-    // Captions in report picture order: instant win, went out, pays for the table, declared Sâm, went out on 2s.
-    private static readonly string[] ReportCaptions = ["Ăn trắng", "Về", "Đền làng", "Báo Sâm", "Thối heo"];
-
     /// <summary>Avatar <paramref name="index"/>: its own hue, backdrop shape and letter.</summary>
     public void Avatar(int index, Rectangle cell)
     {
@@ -44,8 +41,8 @@ internal sealed class BadgePainter(Font font)
         Shapes.CentredText(font, letter, centre + new Vector2(radius * 0.58f, radius * 0.6f), radius * 0.5f, deep);
     }
 
-    /// <summary>Report picture <paramref name="index"/>: a ribbon badge with its caption.</summary>
-    public void Report(int index, Rectangle cell)
+    /// <summary>Report picture <paramref name="index"/>: a ribbon badge; its caption is drawn over it at run time, in the current language.</summary>
+    public static void Report(int index, Rectangle cell)
     {
         var colour = ToColor(TableColours.Reports[index]);
         var plate = CardPainter.Inset(cell, 4);
@@ -56,8 +53,6 @@ internal sealed class BadgePainter(Font font)
         // A star on each side marks it as a result rather than a button.
         Shapes.Polygon(new Vector2(plate.X + 26, centre.Y), 5, 9, -90, new Color(255, 240, 200, 230));
         Shapes.Polygon(new Vector2(plate.X + plate.Width - 26, centre.Y), 5, 9, -90, new Color(255, 240, 200, 230));
-        Shapes.CentredText(font, ReportCaptions[index], centre + new Vector2(2, 3), cell.Height * 0.42f, new Color(0, 0, 0, 120));
-        Shapes.CentredText(font, ReportCaptions[index], centre, cell.Height * 0.42f, ToColor(TableColours.ReportInk));
     }
 
     /// <summary>A button's plate; its label is drawn over it at run time.</summary>

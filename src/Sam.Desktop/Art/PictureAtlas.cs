@@ -56,7 +56,7 @@ internal sealed unsafe class PictureAtlas : IDisposable
         for (var i = 0; i < PictureKeys.ReportCount; i++)
         {
             var index = i;
-            Add(PictureKeys.Report(i), PictureKeys.ReportWidth, PictureKeys.ReportHeight, cell => badges.Report(index, cell));
+            Add(PictureKeys.Report(i), PictureKeys.ReportWidth, PictureKeys.ReportHeight, cell => BadgePainter.Report(index, cell));
         }
 
         Add(PictureKeys.Button, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: true));

@@ -38,6 +38,9 @@ public sealed class TextLabel
     /// </summary>
     public float MaxWidth { get; set; }
 
+    /// <summary>Whether a line longer than <see cref="MaxWidth"/> is drawn narrower to fit, instead of cut.</summary>
+    public bool NarrowToFit { get; set; }
+
     /// <summary>A font key the host knows ("" is the host's default font).</summary>
     public string Font { get; set; } = "";
 

@@ -9,12 +9,12 @@ internal static class ReviewBuilder
 {
     public const int LogLines = 19;
 
-    public static ReviewView Build(UiKit kit, TextTable texts, Node canvas, Action<Node> register)
+    public static ReviewView Build(UiKit kit, Node canvas, Action<Node> register)
     {
         const string Re = PanelNames.Review;
         var (panel, title, close) = kit.Dialog(Re, canvas, new Vector2(1200f, 680f), 52f, "", 30f, "btnCloseReview");
         register(panel);
-        kit.Text(panel, "txtHint", new Vector2(640f, 84f), texts[TextKey.ReviewHint], 15f, ScreenColours.SubText);
+        kit.Text(panel, "txtHint", new Vector2(640f, 84f), TextKey.ReviewHint, 15f, ScreenColours.SubText);
         var seats = new List<(TextLabel, TextLabel)>(4);
         for (var seat = 0; seat < 4; seat++)
         {
@@ -33,14 +33,14 @@ internal static class ReviewBuilder
             money.Add(kit.Text(panel, "txtMoney" + seat, new Vector2(70f, 556f + (seat * 24f)), "", 16f, ScreenColours.Text, TextAlign.Left));
         }
 
-        kit.Text(panel, "txtLog", new Vector2(850f, 118f), texts[TextKey.ReviewLog], 17f, ScreenColours.Title, TextAlign.Left);
+        kit.Text(panel, "txtLog", new Vector2(850f, 118f), TextKey.ReviewLog, 17f, ScreenColours.Title, TextAlign.Left);
         var log = new List<TextLabel>(LogLines);
         for (var i = 0; i < LogLines; i++)
         {
             log.Add(kit.Text(panel, "txtLog" + i, new Vector2(850f, 146f + (i * 24f)), "", 15f, ScreenColours.SubText, TextAlign.Left));
         }
 
-        var back = kit.Button(panel, "btnReviewBack", new Vector2(1120f, 650f), new Vector2(180f, 56f), texts[TextKey.ReviewBack], texts[TextKey.ReviewBackHint], Re, null, ScreenColours.QuietButton);
+        var back = kit.Button(panel, "btnReviewBack", new Vector2(1120f, 650f), new Vector2(180f, 56f), TextKey.ReviewBack, TextKey.ReviewBackHint, Re, null, ScreenColours.QuietButton);
         return new ReviewView
         {
             Panel = panel,

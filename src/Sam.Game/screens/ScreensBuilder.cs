@@ -168,8 +168,8 @@ public static class ScreensBuilder
                 kit.Text(board, "txtMoney" + i, new Vector2(890f, y), "", 20f, ScreenColours.Text, TextAlign.Right)));
         }
 
-        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, live.Texts, canvas, start, paused, panel => Add(panel));
-        var review = ReviewBuilder.Build(kit, live.Texts, canvas, panel => Add(panel));
+        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start, paused, panel => Add(panel));
+        var review = ReviewBuilder.Build(kit, canvas, panel => Add(panel));
 
         return new ScreensView
         {

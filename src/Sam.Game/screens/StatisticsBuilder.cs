@@ -22,20 +22,20 @@ internal static class StatisticsBuilder
     private static readonly Rgba ZeroLine = new(0.86f, 0.33f, 0.28f, 0.9f);
     private static readonly Rgba StartLine = new(0.98f, 0.82f, 0.36f, 0.6f);
 
-    public static StatisticsView Build(Scene scene, UiKit kit, KeyboardShortcuts shortcuts, TextTable texts, Node canvas, Node start, Node paused, Action<Node> register)
+    public static StatisticsView Build(Scene scene, UiKit kit, KeyboardShortcuts shortcuts, Node canvas, Node start, Node paused, Action<Node> register)
     {
         var size = new Vector2(1200f, 680f);
-        var (panel, _, close) = kit.Dialog(PanelNames.Statistics, canvas, size, 52f, texts[TextKey.StatisticsTitle], 32f, "btnCloseStatistics");
+        var (panel, _, close) = kit.Dialog(PanelNames.Statistics, canvas, size, 52f, TextKey.StatisticsTitle, 32f, "btnCloseStatistics");
         register(panel);
         const string St = PanelNames.Statistics;
-        kit.Text(panel, "txtHint", new Vector2(640f, 84f), texts[TextKey.StatisticsHint], 15f, ScreenColours.SubText);
+        kit.Text(panel, "txtHint", new Vector2(640f, 84f), TextKey.StatisticsHint, 15f, ScreenColours.SubText);
         var lines = new List<TextLabel>(LineCount);
         for (var i = 0; i < LineCount; i++)
         {
             lines.Add(kit.Text(panel, "txtStat" + i, new Vector2(60f, 118f + (i * 26f)), "", 15f, ScreenColours.Text, TextAlign.Left));
         }
 
-        kit.Text(panel, "txtLatest", new Vector2(70f, 514f), texts[TextKey.StatisticsLatest], 17f, ScreenColours.Title, TextAlign.Left);
+        kit.Text(panel, "txtLatest", new Vector2(70f, 514f), TextKey.StatisticsLatest, 17f, ScreenColours.Title, TextAlign.Left);
         var latest = new List<(Button, TextLabel)>(LatestCount);
         for (var i = 0; i < LatestCount; i++)
         {
@@ -63,19 +63,20 @@ internal static class StatisticsBuilder
         var focus = Line(scene, panel, "Focus", chart.Center, new Vector2(10f, 10f), ScreenColours.Title);
         focus.Node.Active = false;
         var detail = kit.Text(panel, "txtDetail", new Vector2(910f, 532f), "", 17f, ScreenColours.Text);
-        var toggle = kit.Button(panel, "btnChartAll", new Vector2(790f, 610f), new Vector2(240f, 60f), texts[TextKey.ChartShowAll], texts[TextKey.ChartToggleHint], St, Key.T, ScreenColours.QuietButton);
-        var reset = kit.Button(panel, "btnResetStatistics", new Vector2(1060f, 610f), new Vector2(240f, 60f), texts[TextKey.StatisticsResetCaption], texts[TextKey.StatisticsResetHint], St, Key.Backspace, ScreenColours.DangerButton);
+        // The panel writes the toggle's caption for the chart it shows each time it fills.
+        var toggle = kit.Button(panel, "btnChartAll", new Vector2(790f, 610f), new Vector2(240f, 60f), TextKey.ChartShowAll, TextKey.ChartToggleHint, St, Key.T, ScreenColours.QuietButton);
+        var reset = kit.Button(panel, "btnResetStatistics", new Vector2(1060f, 610f), new Vector2(240f, 60f), TextKey.StatisticsResetCaption, TextKey.StatisticsResetHint, St, Key.Backspace, ScreenColours.DangerButton);
 
-        var (confirm, _, _) = kit.Dialog(PanelNames.StatisticsReset, canvas, new Vector2(560f, 280f), 280f, texts[TextKey.StatisticsResetTitle], 32f, "btnCloseStatisticsReset");
+        var (confirm, _, _) = kit.Dialog(PanelNames.StatisticsReset, canvas, new Vector2(560f, 280f), 280f, TextKey.StatisticsResetTitle, 32f, "btnCloseStatisticsReset");
         register(confirm);
         const string Re = PanelNames.StatisticsReset;
-        kit.Text(confirm, "txtHint", new Vector2(640f, 326f), texts[TextKey.StatisticsResetAside], 17f, ScreenColours.SubText);
-        var yes = kit.Button(confirm, "btnResetYes", new Vector2(530f, 410f), new Vector2(200f, 66f), texts[TextKey.StatisticsResetYes], texts[TextKey.StatisticsResetYesHint], Re, Key.Y, ScreenColours.DangerButton);
+        kit.Text(confirm, "txtHint", new Vector2(640f, 326f), TextKey.StatisticsResetAside, 17f, ScreenColours.SubText);
+        var yes = kit.Button(confirm, "btnResetYes", new Vector2(530f, 410f), new Vector2(200f, 66f), TextKey.StatisticsResetYes, TextKey.StatisticsResetYesHint, Re, Key.Y, ScreenColours.DangerButton);
         shortcuts.Add(Re, Key.Enter, yes);
-        var no = kit.Button(confirm, "btnResetNo", new Vector2(750f, 410f), new Vector2(200f, 66f), texts[TextKey.StatisticsResetNo], texts[TextKey.StatisticsResetNoHint], Re, Key.N);
+        var no = kit.Button(confirm, "btnResetNo", new Vector2(750f, 410f), new Vector2(200f, 66f), TextKey.StatisticsResetNo, TextKey.StatisticsResetNoHint, Re, Key.N);
 
-        var fromStart = kit.Button(start, "btnStatistics", new Vector2(880f, 580f), new Vector2(200f, 56f), texts[TextKey.StatisticsOpenCaption], texts[TextKey.StatisticsOpenHint], PanelNames.Start, Key.K, ScreenColours.QuietButton);
-        var fromPause = kit.Button(paused, "btnPausedStatistics", new Vector2(640f, 528f), new Vector2(300f, 66f), texts[TextKey.StatisticsOpenCaption], texts[TextKey.StatisticsOpenHint], PanelNames.Paused, Key.K, ScreenColours.QuietButton);
+        var fromStart = kit.Button(start, "btnStatistics", new Vector2(880f, 580f), new Vector2(200f, 56f), TextKey.StatisticsOpenCaption, TextKey.StatisticsOpenHint, PanelNames.Start, Key.K, ScreenColours.QuietButton);
+        var fromPause = kit.Button(paused, "btnPausedStatistics", new Vector2(640f, 528f), new Vector2(300f, 66f), TextKey.StatisticsOpenCaption, TextKey.StatisticsOpenHint, PanelNames.Paused, Key.K, ScreenColours.QuietButton);
 
         return new StatisticsView
         {

@@ -52,9 +52,10 @@ internal sealed class ExplainScene
         var position = Text(scene, log, "Scroll", new Vector2(1062f, 544f), texts[TextKey.LogScroll], 13f, Gold, TextAlign.Center);
         live.Add(position, TextKey.LogScroll);
 
-        var money = Panel(scene, panel, "MoneyPanel", new Vector2(640f, 262f), new Vector2(760f, 430f));
+        // Below the log button, whose place is above the panel's middle, and above the buttons under the pile.
+        var money = Panel(scene, panel, "MoneyPanel", new Vector2(640f, 274f), new Vector2(760f, 406f));
         var moneyLines = Enumerable.Range(0, MoneyLines)
-            .Select(i => Text(scene, money, "Line" + i, new Vector2(290f, 64f + (i * 20.5f)), "", 15f, Ink, TextAlign.Left))
+            .Select(i => Text(scene, money, "Line" + i, new Vector2(290f, 88f + (i * 19.5f)), "", 15f, Ink, TextAlign.Left))
             .ToList();
 
         return new ExplainScene

@@ -6,7 +6,8 @@ namespace Sam.Game.Table;
 /// <summary>
 /// The labels that show a fixed text of the table of texts, each with how its text is made, so
 /// a change of language rewrites them all at once. Texts written as the game goes (labels,
-/// money, the settings' states) are written again by their owners. Main thread only.
+/// money, the settings' states) are written again by their owners. A label whose node has been
+/// removed is forgotten, so the table's passing pictures may add theirs. Main thread only.
 /// </summary>
 public sealed class LiveTexts(TextTable texts)
 {
@@ -22,6 +23,7 @@ public sealed class LiveTexts(TextTable texts)
     {
         ArgumentNullException.ThrowIfNull(label);
         ArgumentNullException.ThrowIfNull(text);
+        labels.RemoveAll(live => live.Label.Node.IsDestroyed);
         labels.Add((label, text));
         label.Text = text(texts);
     }

@@ -48,7 +48,7 @@ public sealed partial class TableController : IMatchView
         Sounds = new SoundController(engine.Sound, clips);
         Speed = new PlaySpeed(engine.Preferences);
         layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
-        labels = new TableLabels(engine.Scene, Scene, Setting);
+        labels = new TableLabels(engine.Scene, Scene, Setting, LiveTexts);
         turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this, Speed);
         buttons = new CommandButtons(Scene, engine.Tweens);
         fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Random, Sounds);

@@ -1,20 +1,35 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Texts;
 
 namespace Sam.Game.Table;
 
 /// <summary>Makes the floating labels and report pictures that the model events put on the table.</summary>
 public sealed class TableLabels
 {
+    // Captions in report picture order (the PictureKeys.Report… constants).
+    private static readonly TextKey[] ReportCaptions =
+        [TextKey.ReportInstantWin, TextKey.ReportWentOut, TextKey.ReportPaysForTable, TextKey.ReportDeclaredSam, TextKey.ReportWentOutOnTwos];
+
+    // The painted badge's measures in table units: its caption's line, the room between its
+    // two stars, the lift that centres the caption on the plate and the shadow's fall.
+    private const float CaptionSize = 0.63f;
+    private const float CaptionRoom = 2.4f;
+    private static readonly Vector3 CaptionLift = new(0f, 0.0375f, 0f);
+    private static readonly Vector3 ShadowFall = new(0.025f, -0.0375f, 0f);
+    private static readonly Rgba Shadow = new(0f, 0f, 0f, 0.47f);
+
     private readonly Scene scene;
     private readonly TableScene table;
     private readonly GameSetting setting;
+    private readonly LiveTexts live;
 
-    public TableLabels(Scene scene, TableScene table, GameSetting setting)
+    public TableLabels(Scene scene, TableScene table, GameSetting setting, LiveTexts live)
     {
         this.scene = scene;
         this.table = table;
         this.setting = setting;
+        this.live = live;
     }
 
     /// <summary>A floating label at <paramref name="position"/> under <paramref name="parent"/>, in white unless a colour is given.</summary>
@@ -50,12 +65,31 @@ public sealed class TableLabels
         return node;
     }
 
-    /// <summary>Report picture <paramref name="k"/> at <paramref name="position"/>, attached to nothing.</summary>
+    /// <summary>
+    /// Report picture <paramref name="k"/> at <paramref name="position"/>, attached to nothing,
+    /// with its caption over it in the current language, and in the new one after a change.
+    /// </summary>
     public Node ReportImage(int k, Vector3 position)
     {
         var node = scene.Instantiate(table.ReportImageTemplate, position);
-        node.Sprite!.Picture = setting.imgReport[k];
+        var sprite = node.Sprite!;
+        sprite.Picture = setting.imgReport[k];
+        Caption(node, "Shadow", CaptionLift + ShadowFall, Shadow, sprite.SortingOrder + 1, ReportCaptions[k]);
+        Caption(node, "Caption", CaptionLift, TableColours.ReportInk, sprite.SortingOrder + 2, ReportCaptions[k]);
         return node;
+    }
+
+    private void Caption(Node report, string name, Vector3 at, Rgba colour, int order, TextKey key)
+    {
+        var node = scene.Create(name, report);
+        node.LocalPosition = at;
+        var text = node.AddText("");
+        text.FontSize = CaptionSize;
+        text.MaxWidth = CaptionRoom;
+        text.NarrowToFit = true;
+        text.Colour = colour;
+        text.SortingOrder = order;
+        live.Add(text, key);
     }
 
     // A dark band behind the text keeps it readable over cards and felt. Its width follows the

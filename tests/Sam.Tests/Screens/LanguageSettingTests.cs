@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Screens;
+using Sam.Game.Texts;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
@@ -32,6 +33,31 @@ public sealed class LanguageSettingTests : IDisposable
         Assert.Equal(0, f.Host.Preferences.GetInt(StoredKeys.Language));
         Assert.Equal(vietnamese, Texts());
     }
+
+    [Fact]
+    public void After_the_switch_the_statistics_and_review_labels_read_english_and_no_label_keeps_a_vietnamese_text()
+    {
+        f.Click(f.View.btnSettings);
+        f.Press(Key.L);
+
+        var statistics = f.View.Statistics;
+        Assert.Equal("STATISTICS", statistics.Panel.Find("txtTitle")!.Text!.Text);
+        Assert.Equal("Latest games · 1–5: review", statistics.Panel.Find("txtLatest")!.Text!.Text);
+        Assert.Equal("Reset statistics", Caption(statistics.Reset));
+        Assert.Equal("Statistics", Caption(statistics.OpenFromStart));
+        Assert.Equal("Reset", Caption(statistics.ResetYes));
+        Assert.Equal("Play log", f.View.Review.Panel.Find("txtLog")!.Text!.Text);
+        Assert.Equal("Back", Caption(f.View.Review.Back));
+
+        // A fixed text whose English differs, still in Vietnamese, was taken once and kept.
+        var texts = f.App.Table.Texts;
+        var keys = Enum.GetValues<TextKey>();
+        var english = keys.Select(key => texts.In(Language.English, key)).ToHashSet(StringComparer.Ordinal);
+        var vietnameseOnly = keys.Select(key => texts.In(Language.Vietnamese, key)).Where(text => text.Length > 0 && !english.Contains(text)).ToHashSet(StringComparer.Ordinal);
+        Assert.Equal<string>([], [.. Texts().Where(vietnameseOnly.Contains)]);
+    }
+
+    private static string Caption(Button button) => button.Node.Find("Caption")!.Text!.Text;
 
     // Every label of the scene, in a fixed order.
     private string[] Texts() =>

@@ -6,6 +6,8 @@ using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Shared;
 using Sam.Game.Table;
+using Sam.Game.Texts;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Table;
 
@@ -173,6 +175,45 @@ public class SeatEventTests
         }
     }
 
+    private static readonly Dictionary<string, Action<PlayerModel>> ReportEvents = new(StringComparer.Ordinal)
+    {
+        // The instant win reads the hand it was dealt: a plain one will do.
+        ["instant win"] = seat =>
+        {
+            seat.listHold = Cards.From(seat.gameModel, "3S 4D 6C 7H 9S 10D QC KH AS 2D");
+            seat.SetAnTrang();
+        },
+        ["went out"] = seat => seat.SetVe(),
+        ["pays for the table"] = seat => seat.SetDenLang(),
+        ["declared Sâm"] = seat => seat.SetBaoSamLoadData(true),
+        ["went out on 2s"] = seat => seat.SetThoiHeo(),
+    };
+
+    public static TheoryData<string, string, string> ReportCaptions() => new()
+    {
+        { "instant win", "Ăn trắng", "Instant win" },
+        { "went out", "Về", "Went out" },
+        { "pays for the table", "Đền làng", "Pays all" },
+        { "declared Sâm", "Báo Sâm", "Sâm declared" },
+        { "went out on 2s", "Thối heo", "Out on 2s" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReportCaptions))]
+    public void A_report_picture_is_captioned_in_the_current_language_and_follows_a_change_at_once(string report, string vietnamese, string english)
+    {
+        ReportEvents[report](game.listPlayer[2]);
+        host.Step();
+        var picture = Assert.Single(Scene.listOther.Concat(Scene.listBaoSam));
+        Assert.Equal([vietnamese, vietnamese], Captions(picture));
+
+        app.Table.LiveTexts.Switch(Language.English);
+        Assert.Equal([english, english], Captions(picture));
+
+        app.Table.LiveTexts.Switch(Language.Vietnamese);
+        Assert.Equal([vietnamese, vietnamese], Captions(picture));
+    }
+
     [Fact]
     public void The_cards_left_text_counts_and_is_empty_at_zero()
     {
@@ -181,6 +222,9 @@ public class SeatEventTests
         game.listPlayer[1].SetShowCardsRemain(0);
         Assert.Equal("", Scene.CardsLeftOf(1).Text);
     }
+
+    // The caption and its shadow.
+    private static List<string> Captions(Node picture) => Texts(picture);
 
     private static List<string> Texts(Node parent) =>
         parent.Children.Where(child => child.Text is not null).Select(child => child.Text!.Text).ToList();
