@@ -9,12 +9,17 @@ namespace Sam.Game.Bot;
 /// the cards the seat cannot see through the game, weighted by how well the Normal opponent's
 /// rules explain the other seats' recorded moves under each; as many deals again are drawn
 /// afresh. Every legal play (and the pass) is played out on those deals, every seat by the Normal
-/// opponent's rules, and the play with the best mean money of the settlement is chosen. One thread.
+/// opponent's rules, and the play with the best mean money of the settlement, a win counting a
+/// little more, is chosen. One thread.
 /// </summary>
 public static class HardSearch
 {
     // Candidates are compared after each block of this many deals, and the weaker half dropped.
     private const int DealsPerRound = 8;
+
+    // A playout the seat wins (goes out first, or beats a declarer) counts this many stakes more:
+    // measured, it goes out first more often and wins no less money.
+    private const int WinBonus = 10;
 
     // The inference's share of the search time at most; the playouts get the rest.
     private const double InferenceShare = 0.4;
@@ -69,7 +74,8 @@ public static class HardSearch
         return candidates;
     }
 
-    // The candidate with the best weighted mean money over the deals; after every block of deals the weaker half is dropped.
+    // The candidate with the best weighted mean money (with the bonus for winning) over the deals;
+    // after every block of deals the weaker half is dropped.
     private static int Best(int me, List<List<CardModel>?> candidates, List<(Playout Deal, double Weight)> deals, BotController normal, IRandomSource random, HardBudget budget, SearchClock clock)
     {
         var alive = Enumerable.Range(0, candidates.Count).ToList();
@@ -83,7 +89,8 @@ public static class HardSearch
             {
                 var game = deal.Clone();
                 game.Apply(candidates[c] is { } play ? new List<CardModel>(play) : null);
-                sums[c] += weight * game.Finish(normal, random)[me];
+                var money = game.Finish(normal, random)[me];
+                sums[c] += weight * (money > 0 ? money + WinBonus : money);
                 weights[c] += weight;
                 playouts++;
                 if (clock.Over)
