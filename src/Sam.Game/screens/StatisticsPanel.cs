@@ -112,7 +112,7 @@ public sealed class StatisticsPanel
         shown = games.Skip(firstShown).ToArray();
         var start = shown.Length > 0 ? (long)shown[0].Balances[0] - shown[0].Changes[0] : engine.Preferences.GetInt(Match.StoredKeys.HighScore);
         scale = ChartScale.Of([.. shown.Select(g => g.Balances[0])], start, StatisticsBuilder.ChartColumns);
-        view.ChartTitle.Text = texts.Format(all ? TextKey.ChartAll : TextKey.ChartRecent, shown.Length);
+        view.ChartTitle.Text = texts.Format(all ? TextKey.ChartAll : TextKey.ChartRecent, new Count(shown.Length));
         view.Toggle.Node.Find("Caption")!.Text!.Text = texts[all ? TextKey.ChartShowRecent : TextKey.ChartShowAll];
         DrawChart(scale, start);
         SetFocus(scale.Columns.Count - 1);

@@ -44,6 +44,10 @@ internal sealed class ExplainScene
     public static ExplainScene Build(Scene scene, Node panel, TableArt art, LiveTexts live)
     {
         var texts = live.Texts;
+        // Made before the panels, so that an open panel covers them rather than they it.
+        var note = Text(scene, panel, "Note", new Vector2(1270f, 556f), "", 16f, Gold, TextAlign.Right);
+        var playBy = Text(scene, panel, "PlayBy", new Vector2(640f, 392f), "", 16f, Ink, TextAlign.Center);
+        var previousPlay = Text(scene, panel, "PreviousPlay", new Vector2(640f, 236f), "", 15f, Ink, TextAlign.Center);
         var log = Panel(scene, panel, "PlayLog", new Vector2(1062f, 318f), new Vector2(424f, 476f));
         live.Add(Text(scene, log, "Title", new Vector2(1062f, 100f), texts[TextKey.LogTitle], 20f, Gold, TextAlign.Center), TextKey.LogTitle);
         var logLines = Enumerable.Range(0, LogLines)
@@ -69,9 +73,9 @@ internal sealed class ExplainScene
             LogPosition = position,
             MoneyPanel = money,
             MoneyText = moneyLines,
-            Note = Text(scene, panel, "Note", new Vector2(1270f, 556f), "", 16f, Gold, TextAlign.Right),
-            PlayBy = Text(scene, panel, "PlayBy", new Vector2(640f, 392f), "", 16f, Ink, TextAlign.Center),
-            PreviousPlay = Text(scene, panel, "PreviousPlay", new Vector2(640f, 236f), "", 15f, Ink, TextAlign.Center),
+            Note = note,
+            PlayBy = playBy,
+            PreviousPlay = previousPlay,
         };
     }
 

@@ -60,8 +60,6 @@ internal sealed class MoneyPanel(ExplainScene scene, RecordText text, TextTable 
         }
     }
 
-    private static string Signed(int units) => units > 0 ? "+" + units.ToString(System.Globalization.CultureInfo.InvariantCulture) : units.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     private void Fill(GameModel live)
     {
         var lines = new List<string> { texts.Format(TextKey.MoneyTitle, RecordText.Money(live.score_bet)) };
@@ -72,7 +70,7 @@ internal sealed class MoneyPanel(ExplainScene scene, RecordText text, TextTable 
             lines.Add($"{text.Seat(live, seat)} · {texts[TextKey.MoneyTotal]} {RecordText.Money(total, signed: true)}");
             foreach (var item in items.Where(item => item.Money != 0))
             {
-                var units = item.Money % live.score_bet == 0 ? " · " + texts.Format(TextKey.MoneyUnits, Signed(item.Money / live.score_bet)) : "";
+                var units = item.Money % live.score_bet == 0 ? " · " + texts.Format(TextKey.MoneyUnits, new Count(item.Money / live.score_bet, Signed: true)) : "";
                 lines.Add($"     {text.Reason(live, item)}{units} · {RecordText.Money(item.Money, signed: true)}");
             }
         }

@@ -17,6 +17,9 @@ public sealed class RecordText(TextTable texts)
             : "?";
     }
 
+    /// <summary>The nickname of a seat as a text's placeholder, marked when it is the human's.</summary>
+    public SeatName Name(GameModel game, int seat) => new(Seat(game, seat), seat == 0);
+
     /// <summary>Cards in the deck's symbols, e.g. "7♠ 7♥".</summary>
     public static string Cards(IEnumerable<RecordedCard> cards) => string.Join(' ', cards);
 
@@ -29,7 +32,7 @@ public sealed class RecordText(TextTable texts)
     /// <summary>One line of the play log.</summary>
     public string Entry(GameModel game, RecordEntry entry)
     {
-        string Name(int seat) => Seat(game, seat);
+        SeatName Name(int seat) => this.Name(game, seat);
         return entry switch
         {
             Dealt e => texts.Format(TextKey.LogDealt, Name(e.Host)),
@@ -50,19 +53,20 @@ public sealed class RecordText(TextTable texts)
     public string Reason(GameModel game, MoneyItem item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        var other = item.OtherSeat >= 0 ? Seat(game, item.OtherSeat) : "";
+        var other = item.OtherSeat >= 0 ? Name(game, item.OtherSeat) : new SeatName("", false);
+        var count = new Count(item.Count);
         return item.Reason switch
         {
-            MoneyReason.CardsLeft => texts.Format(TextKey.MoneyCardsLeft, item.Count),
+            MoneyReason.CardsLeft => texts.Format(TextKey.MoneyCardsLeft, count),
             MoneyReason.NeverPlayed => texts[TextKey.MoneyNeverPlayed],
-            MoneyReason.TwosLeft => texts.Format(TextKey.MoneyTwosLeft, item.Count),
-            MoneyReason.FoursLeft => texts.Format(TextKey.MoneyFoursLeft, item.Count),
+            MoneyReason.TwosLeft => texts.Format(TextKey.MoneyTwosLeft, count),
+            MoneyReason.FoursLeft => texts.Format(TextKey.MoneyFoursLeft, count),
             MoneyReason.InstantWin => texts.Format(TextKey.MoneyInstantWin, other),
             MoneyReason.SamMade => texts.Format(TextKey.MoneySamMade, other),
             MoneyReason.SamBroken => texts[TextKey.MoneySamBroken],
             MoneyReason.OutOnTwos => texts[TextKey.MoneyOutOnTwos],
             MoneyReason.FailedToStop => texts[TextKey.MoneyFailedToStop],
-            MoneyReason.Share => texts.Format(TextKey.MoneyShare, item.Count),
+            MoneyReason.Share => texts.Format(TextKey.MoneyShare, count),
             MoneyReason.ChopPaid => texts.Format(TextKey.MoneyChopPaid, other),
             MoneyReason.ChopReceived => texts.Format(TextKey.MoneyChopReceived, other),
             MoneyReason.Floor => texts[TextKey.MoneyFloor],
@@ -70,7 +74,7 @@ public sealed class RecordText(TextTable texts)
         };
     }
 
-    private string Ending(GameEnded e, Func<int, string> name) => e.Kind switch
+    private string Ending(GameEnded e, Func<int, SeatName> name) => e.Kind switch
     {
         LOAIWIN.ANTRANG => texts.Format(TextKey.LogEndInstant, name(e.Seat), Hand(e.Hand)),
         LOAIWIN.BAOSAM => texts.Format(TextKey.LogEndSamMade, name(e.Seat)),

@@ -37,13 +37,13 @@ internal sealed class TurnNotes(ExplainScene scene, RecordText text, TextTable t
         var table = RecordText.Cards(live.listCardVuaDanh);
         if (refusal != PlayRefusal.None && refusal != PlayRefusal.NothingSelected && live.playerBaoSam is { } declarer && declarer.Index != 0)
         {
-            return texts.Format(TextKey.RefuseBeatDeclarer, text.Seat(live, declarer.Index), table);
+            return texts.Format(TextKey.RefuseBeatDeclarer, text.Name(live, declarer.Index), table);
         }
 
         return refusal switch
         {
             PlayRefusal.NotACombination => texts[TextKey.RefuseNotCombination],
-            PlayRefusal.WrongSize => texts.Format(TextKey.RefuseWrongSize, live.listCardVuaDanh.Count, table),
+            PlayRefusal.WrongSize => texts.Format(TextKey.RefuseWrongSize, new Count(live.listCardVuaDanh.Count), table),
             PlayRefusal.TwoNeedsFour => texts.Format(TextKey.RefuseTwoNeedsFour, table),
             PlayRefusal.DoesNotBeat => texts.Format(TextKey.RefuseDoesNotBeat, table),
             _ => null,
@@ -54,15 +54,15 @@ internal sealed class TurnNotes(ExplainScene scene, RecordText text, TextTable t
     private string? Warning(GameModel live)
     {
         var next = live.listPlayer[live.ConvertTurn(1)];
-        return next.cardBaoVe is not null && next.listHold.Count == 1 ? texts.Format(TextKey.WarnNextOneCard, text.Seat(live, next.Index)) : null;
+        return next.cardBaoVe is not null && next.listHold.Count == 1 ? texts.Format(TextKey.WarnNextOneCard, text.Name(live, next.Index)) : null;
     }
 
     private void ShowPlays(GameModel? live)
     {
         var plays = live is null || live.listCardVuaDanh.Count == 0 ? [] : RoundPlays(live);
-        scene.PlayBy.Text = plays.Count > 0 ? texts.Format(TextKey.PlayBy, text.Seat(live!, plays[^1].Seat)) : "";
+        scene.PlayBy.Text = plays.Count > 0 ? texts.Format(TextKey.PlayBy, text.Name(live!, plays[^1].Seat)) : "";
         scene.PreviousPlay.Text = plays.Count > 1
-            ? texts.Format(TextKey.PreviousPlay, text.Seat(live!, plays[^2].Seat), RecordText.Cards(plays[^2].Cards))
+            ? texts.Format(TextKey.PreviousPlay, text.Name(live!, plays[^2].Seat), RecordText.Cards(plays[^2].Cards))
             : "";
     }
 

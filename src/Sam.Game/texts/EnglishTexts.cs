@@ -251,4 +251,54 @@ internal static class EnglishTexts
         [TextKey.AlreadyOpenQuit] = "Quit",
         [TextKey.AlreadyOpenQuitHint] = "Quit · any key",
     }.ToFrozenDictionary();
+
+    /// <summary>
+    /// The texts worded otherwise when one placeholder holds the human or a count of one, by key
+    /// and that placeholder. Inside a sentence the human is "you"; a form may leave out the
+    /// placeholder that chose it.
+    /// </summary>
+    public static readonly FrozenDictionary<(TextKey Key, int Placeholder), string> Forms = new Dictionary<(TextKey Key, int Placeholder), string>
+    {
+        // The human as the subject.
+        [(TextKey.EntryDealt, 0)] = "Dealt: {0} lead",
+        [(TextKey.EntrySamDeclared, 0)] = "{0} declare Sâm",
+        [(TextKey.EntryPlayed, 0)] = "{0} play {1}",
+        [(TextKey.EntryPassed, 0)] = "{0} pass",
+        [(TextKey.EntryRoundClosed, 0)] = "Round over: {0} lead",
+        [(TextKey.EntryChopped, 0)] = "{0} chop {1} ({2})",
+        [(TextKey.EntryChopPaid, 0)] = "{0} pay {1} to {2}",
+        [(TextKey.EntryOneCard, 0)] = "{0} are on one card",
+        [(TextKey.LogDealt, 0)] = "Deal · {0} hold the deal",
+        [(TextKey.LogSamDeclared, 0)] = "{0} declare Sâm",
+        [(TextKey.LogPassed, 0)] = "{0} pass",
+        [(TextKey.LogRoundClosed, 0)] = "Round over · {0} lead",
+        [(TextKey.LogChopped, 0)] = "{0} chop {1} · {2}",
+        [(TextKey.LogChopPaid, 0)] = "{0} pay {1} {2} for the chop",
+        [(TextKey.LogEndNormal, 0)] = "Game over · {0} go out first",
+        [(TextKey.LogEndSamMade, 0)] = "Game over · {0} make Sâm",
+        [(TextKey.LogEndSamBroken, 0)] = "Game over · {0} beat the Sâm, {1} pays",
+        [(TextKey.LogEndSamBroken, 1)] = "Game over · {0} beats the Sâm, you pay",
+        [(TextKey.LogEndFailedToStop, 0)] = "Game over · {0} go out, {1} failed to stop it and pays",
+        [(TextKey.LogEndFailedToStop, 1)] = "Game over · {0} goes out, you failed to stop it and pay",
+        [(TextKey.LogEndInstant, 0)] = "Game over · {0} win instantly: {1}",
+
+        // The human as the object.
+        [(TextKey.EntryChopped, 1)] = "{0} chops you ({2})",
+        [(TextKey.EntryChopPaid, 2)] = "{0} pays {1} to you",
+        [(TextKey.LogChopped, 1)] = "{0} chops you · {2}",
+        [(TextKey.LogChopPaid, 1)] = "{0} pays you {2} for the chop",
+        [(TextKey.PlayBy, 0)] = "played by you",
+        [(TextKey.MoneyChopPaid, 0)] = "Chopped by you",
+        [(TextKey.MoneyChopReceived, 0)] = "Chopped you",
+
+        // A count of one.
+        [(TextKey.MoneyCardsLeft, 0)] = "{0} card left",
+        [(TextKey.MoneyTwosLeft, 0)] = "{0} two left",
+        [(TextKey.MoneyFoursLeft, 0)] = "{0} four left",
+        [(TextKey.MoneyShare, 0)] = "Winnings (not shared)",
+        [(TextKey.MoneyUnits, 0)] = "{0} stake",
+        [(TextKey.RefuseWrongSize, 0)] = "Play {0} card to beat {1}",
+        [(TextKey.ChartRecent, 0)] = "Balance after the one game so far",
+        [(TextKey.ChartAll, 0)] = "Balance after the one game so far",
+    }.ToFrozenDictionary();
 }

@@ -11,6 +11,7 @@ namespace Sam.Game.Texts;
 public sealed class TextTable
 {
     private readonly FrozenDictionary<Language, FrozenDictionary<TextKey, string>> tables;
+    private readonly FrozenDictionary<Language, FrozenDictionary<(TextKey Key, int Placeholder), string>> forms;
 
     public TextTable(Language language = Language.Vietnamese)
     {
@@ -20,6 +21,10 @@ public sealed class TextTable
             [Language.Vietnamese] = VietnameseTexts.Entries,
             [Language.English] = EnglishTexts.Entries,
         }.ToFrozenDictionary();
+        forms = new Dictionary<Language, FrozenDictionary<(TextKey Key, int Placeholder), string>>
+        {
+            [Language.English] = EnglishTexts.Forms,
+        }.ToFrozenDictionary();
     }
 
     public Language Language { get; set; }
@@ -27,9 +32,21 @@ public sealed class TextTable
     /// <summary>The text of <paramref name="key"/> in the current language.</summary>
     public string this[TextKey key] => In(Language, key);
 
-    /// <summary>The text of <paramref name="key"/> in the current language with its placeholders filled.</summary>
-    public string Format(TextKey key, params object[] args) =>
-        string.Format(CultureInfo.InvariantCulture, this[key], args);
+    /// <summary>
+    /// The text of <paramref name="key"/> in the current language with its placeholders filled.
+    /// Where a placeholder holds the human (<see cref="SeatName.IsYou"/>) or a count of one
+    /// (<see cref="Count.IsOne"/>) and the language has its own form of the text for that
+    /// placeholder, the form is filled instead; the first such placeholder decides.
+    /// </summary>
+    public string Format(TextKey key, params object[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        return string.Format(CultureInfo.InvariantCulture, Template(Language, key, args), args);
+    }
+
+    /// <summary>Every form <paramref name="language"/> has beside its texts: the key, the placeholder whose value chooses it, and the form.</summary>
+    public IEnumerable<(TextKey Key, int Placeholder, string Text)> FormsIn(Language language) =>
+        forms.TryGetValue(language, out var table) ? table.Select(form => (form.Key.Key, form.Key.Placeholder, form.Value)) : [];
 
     /// <summary>The text of <paramref name="key"/> in <paramref name="language"/>, whatever the current one.</summary>
     /// <exception cref="KeyNotFoundException">The language has no text for the key.</exception>
@@ -45,4 +62,20 @@ public sealed class TextTable
     /// <summary>The rules of the game in <paramref name="language"/>, paragraph by paragraph.</summary>
     public IReadOnlyList<string> RulesParagraphs(Language language) =>
         tables.ContainsKey(language) ? RulesText.Paragraphs(language) : throw new KeyNotFoundException($"No {language} rules.");
+
+    private string Template(Language language, TextKey key, object[] args)
+    {
+        if (forms.TryGetValue(language, out var table))
+        {
+            for (var i = 0; i < args.Length; i++)
+            {
+                if (args[i] is SeatName { IsYou: true } or Count { IsOne: true } && table.TryGetValue((key, i), out var form))
+                {
+                    return form;
+                }
+            }
+        }
+
+        return In(language, key);
+    }
 }

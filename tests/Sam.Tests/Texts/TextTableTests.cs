@@ -3,7 +3,10 @@ using Sam.Game.Texts;
 
 namespace Sam.Tests.Texts;
 
-/// <summary>The table of texts: every key in every language, with the same placeholders.</summary>
+/// <summary>
+/// The table of texts: every key in every language, with the same placeholders; every form a
+/// language words otherwise for the human or a count of one keeps its text's placeholders.
+/// </summary>
 public partial class TextTableTests
 {
     private static readonly TextTable Texts = new();
@@ -28,6 +31,35 @@ public partial class TextTableTests
     {
         Assert.True(Texts.Has(language, key), $"{key} has no {language} text");
         Assert.Equal(Placeholders(Texts.In(Language.Vietnamese, key)), Placeholders(Texts.In(language, key)));
+    }
+
+    public static TheoryData<Language, TextKey, int> EveryForm()
+    {
+        var data = new TheoryData<Language, TextKey, int>();
+        foreach (var language in Enum.GetValues<Language>())
+        {
+            foreach (var (key, placeholder, _) in Texts.FormsIn(language))
+            {
+                data.Add(language, key, placeholder);
+            }
+        }
+
+        return data;
+    }
+
+    // A form may leave out only the placeholder that chose it ("played by you").
+    [Theory]
+    [MemberData(nameof(EveryForm))]
+    public void Every_form_is_worded_otherwise_than_its_text_with_the_same_placeholders(Language language, TextKey key, int placeholder)
+    {
+        var text = Texts.In(language, key);
+        var form = Texts.FormsIn(language).Single(f => f.Key == key && f.Placeholder == placeholder).Text;
+        var chooser = $"{{{placeholder}}}";
+
+        Assert.NotEqual(text, form);
+        Assert.Contains(chooser, Placeholders(text));
+        Assert.Equal(Placeholders(text).Where(p => p != chooser), Placeholders(form).Where(p => p != chooser));
+        Assert.Subset(Placeholders(text).ToHashSet(), Placeholders(form).ToHashSet());
     }
 
     [Fact]
