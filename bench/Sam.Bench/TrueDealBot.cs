@@ -19,7 +19,7 @@ internal sealed class TrueDealBot(PlayerModel seat, HardBudget budget) : IBotCon
         var view = SeatView.Take(game, player_id);
         var hidden = game.listPlayer.Select(p => p.index == player_id ? new List<CardModel>() : new List<CardModel>(p.listHold)).ToArray();
         var random = new SeededRandom(game.Random.Next(int.MaxValue));
-        return () => HardSearch.Choose(view, random, budget, hidden);
+        return () => HardSearch.ChooseOnDeal(view, random, budget, hidden);
     }
 
     public List<CardModel>? AIDanhKhiCoBao(int player_id, PlayerModel next_player) =>

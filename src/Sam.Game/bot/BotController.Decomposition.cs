@@ -305,7 +305,52 @@ public sealed partial class BotController
         return byBit;
     }
 
+    // A simulation brain looks a sorted hand's cases up by its cards: the cases depend on nothing
+    // else, and the cards of each are kept in their order.
     private List<GoneCard> DecomposeHand(List<CardModel> hand)
+    {
+        if (!keepsSplits || !InCardOrder(hand))
+        {
+            return Decompose(hand);
+        }
+
+        var mask = SplitSearch.MaskOf(hand);
+        if (!decompositions.TryGetValue(mask, out var known))
+        {
+            known = Decompose(hand).ConvertAll(gone => gone.Cards.ConvertAll(card => (byte)SplitSearch.Bit(card)).ToArray()).ToArray();
+            decompositions[mask] = known;
+        }
+
+        var byBit = CardsByBit(hand);
+        var cases = new List<GoneCard>(known.Length);
+        foreach (var bits in known)
+        {
+            var cards = new List<CardModel>(bits.Length);
+            foreach (var bit in bits)
+            {
+                cards.Add(byBit[bit]!);
+            }
+
+            cases.Add(new GoneCard(cards));
+        }
+
+        return cases;
+    }
+
+    private static bool InCardOrder(List<CardModel> hand)
+    {
+        for (var i = 1; i < hand.Count; i++)
+        {
+            if (SplitSearch.Bit(hand[i - 1]) >= SplitSearch.Bit(hand[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private List<GoneCard> Decompose(List<CardModel> hand)
     {
         var copy = new List<CardModel>(hand);
         var fours = FindPoker(copy);

@@ -24,7 +24,12 @@ public sealed partial class BotController
     /// </summary>
     public GoneCard? AISelectCard(TableSnapshot table, int player_id)
     {
-        splitSearch.Clear();
+        if (!keepsSplits || splitSearch.Size + decompositions.Count > KeptSplits)
+        {
+            splitSearch.Clear();
+            decompositions.Clear();
+        }
+
         var choice = table.OnTable.Count == 0
             ? RandomCard(table, player_id)
             : ChooseCardOnTurn(table, player_id, table.LastPlay);

@@ -2,7 +2,8 @@ namespace Sam.Game.Bot;
 
 /// <summary>
 /// How much one Hard decision may search: a time limit (none in tests, so a decision repeats
-/// exactly), the deals it draws of the unseen cards and the games it plays out.
+/// exactly), the deals of the unseen cards it plays out on (half kept through the game, half
+/// drawn afresh) and the games it plays out.
 /// </summary>
 public sealed record HardBudget(TimeSpan? Time, int Deals, int Playouts)
 {
@@ -10,7 +11,7 @@ public sealed record HardBudget(TimeSpan? Time, int Deals, int Playouts)
     public static readonly TimeSpan DecisionTime = TimeSpan.FromMilliseconds(250);
 
     /// <summary>The game's budget: time decides, the counts only cap it.</summary>
-    public static HardBudget Game { get; } = new(DecisionTime, 400, 4000);
+    public static HardBudget Game { get; } = new(DecisionTime, 200, 4000);
 
     /// <summary>A fixed number of deals and games, no clock: for tests.</summary>
     public static HardBudget Counted(int deals, int playouts) => new(null, deals, playouts);

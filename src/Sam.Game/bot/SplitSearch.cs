@@ -21,6 +21,9 @@ internal sealed class SplitSearch
     /// <summary>A split: how many cards it leaves single and its combinations, deepest choice first.</summary>
     public readonly record struct Split(int RacCount, SplitNode? Combinations);
 
+    /// <summary>How many results are kept.</summary>
+    public int Size => splits.Count + candidates.Count;
+
     public void Clear()
     {
         splits.Clear();

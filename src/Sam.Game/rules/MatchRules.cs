@@ -33,8 +33,41 @@ public static class MatchRules
             }
         }
 
-        // The straight test sorts, so it gets a copy.
-        return CheckSanh(new List<CardModel>(list_card)) ? TypeListCard.SANH : TypeListCard.KHONGXACDINH;
+        return IsSanh(list_card) ? TypeListCard.SANH : TypeListCard.KHONGXACDINH;
+    }
+
+    // CheckSanh's answer without sorting a copy: sorted ranks rise by one exactly when they are
+    // distinct and span as many ranks as there are cards.
+    private static bool IsSanh(List<CardModel> list)
+    {
+        if (list.Count < 3)
+        {
+            return false;
+        }
+
+        var twos = SoLaBang(CardModel.Two, list);
+        if (SoLaBang(13, list) == 1 && twos == 1 && SoLaBang(3, list) != 1)
+        {
+            return false;
+        }
+
+        var seen = 0;
+        var low = int.MaxValue;
+        var high = int.MinValue;
+        foreach (var card in list)
+        {
+            var rank = twos == 1 ? card.GetNumberType2() : card.Number;
+            if ((seen & (1 << rank)) != 0)
+            {
+                return false;
+            }
+
+            seen |= 1 << rank;
+            low = Math.Min(low, rank);
+            high = Math.Max(high, rank);
+        }
+
+        return high - low == list.Count - 1;
     }
 
     /// <summary>
