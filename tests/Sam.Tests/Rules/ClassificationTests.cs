@@ -41,6 +41,30 @@ public class ClassificationTests
         Assert.Equal(before, Cards.Format(list));
     }
 
+    // The kind is found without sorting; the straight test that sorts is the reference. Every
+    // set of distinct ranks, and each with one rank held twice, in the order the ranks rise and
+    // in the reverse.
+    [Fact]
+    public void A_set_is_a_straight_exactly_when_the_sorting_straight_test_says_so()
+    {
+        for (var ranks = 0; ranks < 1 << 13; ranks++)
+        {
+            var distinct = Enumerable.Range(3, 13).Where(rank => (ranks & (1 << (rank - 3))) != 0).ToList();
+            var sets = new List<List<int>> { distinct };
+            sets.AddRange(distinct.Select(doubled => distinct.Append(doubled).ToList()));
+            foreach (var set in sets.Where(set => set.Count >= 2))
+            {
+                foreach (var order in new[] { set, Enumerable.Reverse(set).ToList() })
+                {
+                    var list = order.Select((rank, i) => new CardModel(rank, (CardType)(i % 4))).ToList();
+                    var sorted = CheckSanh([.. list]);
+                    var same = list.Count is >= 2 and <= 4 && list.All(card => card.Number == list[0].Number);
+                    Assert.True(same || (LoaiBai(list) == TypeListCard.SANH) == sorted, Cards.Format(list));
+                }
+            }
+        }
+    }
+
     [Fact]
     public void GoneCard_keeps_the_list_it_is_given_and_an_empty_one_is_NULL()
     {
