@@ -81,6 +81,9 @@ public static class GameComposition
         var history = seams.History?.Invoke()
             ?? new GameHistory(new HistoryFile(HistoryFile.PathBeside(PreferencesPath(options)), log), log, GameModel.TableSeats, seams.Time);
         game.Flow.History = history;
+        // Before a saved game is offered: a game recorded but not yet saved as settled is settled now.
+        history.RecoverSettlement(engine.Preferences);
+        engine.AddUpdate(history.RetryPending);
         // Read on a worker a second in, once the first frames are drawn: neither start-up nor
         // the statistics' first opening waits for a long history.
         engine.Tasks.Delay(history, 1, history.ReadAhead);

@@ -103,6 +103,12 @@ public sealed partial class GameController
             Prefs.SetInt(StoredKeys.IsResume, 0);
         }
 
+        // A saved game from before games had an identity gets one as it resumes.
+        if (!is_resume || Prefs.GetString(StoredKeys.GameId).Length == 0)
+        {
+            Prefs.SetString(StoredKeys.GameId, Guid.NewGuid().ToString("N"));
+        }
+
         game.RegisterEndDistributeCards(OnEndDistributeCards);
         foreach (var seat in game.listPlayer)
         {
