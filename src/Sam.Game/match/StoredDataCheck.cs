@@ -67,6 +67,7 @@ public static class StoredDataCheck
         yield return (StoredKeys.IsSound, 1, Any, int.MaxValue);
         yield return (StoredKeys.Speed, (int)GameSpeed.Normal, (int)GameSpeed.Slow, (int)GameSpeed.Fast);
         yield return (StoredKeys.TypeCard, 0, Any, int.MaxValue);
+        yield return (StoredKeys.DimUnplayable, 1, 0, 1);
         yield return (StoredKeys.Host, 0, 0, GameModel.TableSeats - 1);
         yield return (StoredKeys.OpponentLevel, (int)OpponentLevel.NORMAL, (int)OpponentLevel.EASY, (int)OpponentLevel.HARD);
         yield return (StoredKeys.Language, 0, 0, 1);
