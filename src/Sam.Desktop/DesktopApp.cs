@@ -21,6 +21,12 @@ internal static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         var log = Console.Out;
+        using var frameLog = options.FrameLogPath is { } logPath ? FrameLog.Open(logPath, log) : null;
+        if (options.FrameLogPath is not null && frameLog is null)
+        {
+            return 1;
+        }
+
         if (DisplayProbe.WhyNoWindow() is { } reason)
         {
             log.WriteLine(reason);
@@ -63,7 +69,6 @@ internal static class DesktopApp
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
             using var input = new InputBridge(log);
             var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), input, host, log, frameLog);
             void FirstFrameDrawn()

@@ -138,6 +138,17 @@ public static class RegularFile
     }
 
     /// <summary>
+    /// Opens the file at <paramref name="path"/> for writing from its start, creating it when
+    /// missing and emptying it otherwise; the same checks and errors as <see cref="OpenForAppend"/>.
+    /// </summary>
+    public static FileStream OpenEmptied(string path)
+    {
+        var handle = Open(path, FileMode.OpenOrCreate, FileAccess.Write)!;
+        RandomAccess.SetLength(handle, 0);
+        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+    }
+
+    /// <summary>
     /// Adds <paramref name="line"/> at the end of the file at <paramref name="path"/>, creating it
     /// when missing; a last line left without its newline (a write cut short) is ended first, so the
     /// new line stays whole. With <paramref name="durable"/> the file is flushed to disk. A link at
