@@ -18,6 +18,9 @@ internal static class DesktopApp
     // Far beyond a normal start-up: only a store or disk that never answers gets here.
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
+    // Rasterising takes a fraction of this; the window waits no longer for its font.
+    private static readonly TimeSpan FontLimit = TimeSpan.FromSeconds(5);
+
     public static int Run(DesktopOptions options)
     {
         var log = Console.Out;
@@ -48,7 +51,7 @@ internal static class DesktopApp
         Raylib.SetWindowMinSize(WindowMemory.MinimumWidth, WindowMemory.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
-        var font = TableFont.Upload(preparing.GetAwaiter().GetResult(), log, out var builtInFont);
+        var font = TableFont.Upload(Prepared(preparing, options.FontPath, log), log, out var builtInFont);
         var atlas = PictureAtlas.Paint(font);
         var downloads = new DownloadedTextures();
         try
@@ -104,6 +107,20 @@ internal static class DesktopApp
 
             Raylib.CloseWindow();
         }
+    }
+
+    // The prepared font, or none (the built-in one) when preparing it takes past its limit; a
+    // font read from a disk that does not answer is left to its worker.
+    private static TableFont? Prepared(Task<TableFont?> preparing, string? requested, TextWriter log)
+    {
+        if (preparing.Wait(FontLimit))
+        {
+            return preparing.Result;
+        }
+
+        log.WriteLine($"Font {requested ?? "from fontconfig"} was not ready after {FontLimit.TotalSeconds:0} s; using the built-in font.");
+        _ = preparing.ContinueWith(t => t.Result?.Dispose(), System.Threading.Tasks.TaskScheduler.Default);
+        return null;
     }
 
     // One program per preferences file. A lock file that cannot be made (a read-only folder)
