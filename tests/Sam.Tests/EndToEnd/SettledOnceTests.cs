@@ -4,6 +4,7 @@ using Sam.Game.Match;
 using Sam.Game.Records;
 using Sam.Processes;
 using Sam.Tests.Desktop;
+using Xunit.Abstractions;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -14,7 +15,7 @@ namespace Sam.Tests.EndToEnd;
 /// kills and the level can be raised for a soak: SAM_KILL_ROUNDS (3) and SAM_KILL_LEVEL (normal
 /// or hard; normal).
 /// </summary>
-public sealed class SettledOnceTests : IDisposable
+public sealed class SettledOnceTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);
     private static readonly TimeSpan GameLimit = TimeSpan.FromMinutes(3);
@@ -60,6 +61,8 @@ public sealed class SettledOnceTests : IDisposable
             // Started again on the start screen: what it finds is put in step, then checked.
             var restart = DesktopProcess.RunOnPrivateScreen(["--prefs", prefs.FilePath, "--screenshot", Path.Combine(prefs.Folder, "shot.png"), "--frames", "30"], StartLimit);
             Assert.True(restart.ExitCode == 0, $"{when}: the restart failed\n{restart.Output}");
+            var settledAtStart = restart.Output.Contains("took the balances from the history", StringComparison.Ordinal);
+            output.WriteLine($"{when}: {Lines().Count} games recorded{(settledAtStart ? "; the last one settled at the restart" : "")}");
             AssertCountedOnce(when);
         }
     }
