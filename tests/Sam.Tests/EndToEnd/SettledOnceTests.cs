@@ -121,12 +121,16 @@ public sealed class SettledOnceTests(ITestOutputHelper output) : IDisposable
             Assert.True(games.Count > 0 && games[^1].Game == settled, $"{when}: the last game settled ({settled}) is not the history's last");
         }
 
+        // Between games every seat of the last one holds what that game left it; the next game's
+        // opponents may be drawn already, so its seats are found by their nicknames.
         if (store.GetInt(StoredKeys.IsResume) == 0 && games.Count > 0)
         {
-            var computers = Utilities.StringToArrayInt(store.GetString(StoredKeys.DataComputer));
+            var last = games[^1];
+            var identities = Enumerable.Range(0, StoredSettings.IdentityCount).ToDictionary(StoredSettings.GetNameOfPlayer);
+            var stored = last.Seats.Select((name, seat) => store.GetInt(seat == 0 ? StoredKeys.HighScore : StoredKeys.ScoreOfPlayer(identities[name]))).ToArray();
             Assert.True(
-                games[^1].Balances.SequenceEqual(HistoryEntry.Balances(store, computers, 4)),
-                $"{when}: the balances [{string.Join(", ", HistoryEntry.Balances(store, computers, 4))}] are not the last game's [{string.Join(", ", games[^1].Balances)}]");
+                last.Balances.SequenceEqual(stored),
+                $"{when}: the balances [{string.Join(", ", stored)}] are not the last game's [{string.Join(", ", last.Balances)}]");
         }
     }
 
