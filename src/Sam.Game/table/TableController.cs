@@ -57,7 +57,7 @@ public sealed partial class TableController : IMatchView
         explain = ExplainScene.Build(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
         var text = new RecordText(texts);
         log = new PlayLog(explain, text);
-        money = new MoneyPanel(explain, text, texts);
+        money = new MoneyPanel(explain, text, texts, engine.Tasks);
         notes = new TurnNotes(explain, text, texts);
         dimming = new Dimming(engine.Preferences);
         Bind(BtnLog, log.Toggle);
@@ -272,7 +272,7 @@ public sealed partial class TableController : IMatchView
         BtnLog.Visible = live is not null;
         BtnHint.Visible = humanPlays;
         log.Update(engine.Input, live);
-        money.Update(live, engine.Clock.DeltaTime);
+        money.Update(live);
         if (humanPlays && hintSelection is not null && !hintSelection.SequenceEqual(controller!.listCurrentCard))
         {
             notes.ClearHint();
