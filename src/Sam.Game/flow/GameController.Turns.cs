@@ -81,6 +81,7 @@ public sealed partial class GameController
         {
             table.ClearPassLabelsAfter(speed.Scale(PassLabelsLife));
             table.RemoveCardViews(game.listCardVuaDanh);
+            DropSelection();
             game.CloseRound();
             OnNewTurn();
         }
