@@ -264,12 +264,14 @@ public sealed partial class TableController : IMatchView
         button.Clicked += Pressed;
     }
 
-    // The table explaining itself, once a frame: the log, the money, the notes, the hint button and the dimmed cards.
+    // The table explaining itself, once a frame: the log, the money, the notes, the hint button and
+    // the dimmed cards; a finished game has no hand left to sort.
     private void Explain()
     {
         var live = controller?.gameModel;
         var humanPlays = BtnDanh.Visible && live is not null;
         BtnLog.Visible = live is not null;
+        BtnSort.Visible = live is not { gameState: GameState.OVER };
         BtnHint.Visible = humanPlays;
         log.Update(engine.Input, live);
         money.Update(live);
