@@ -44,7 +44,11 @@ public sealed partial class UIController
         ShowPopup(PanelNames.Rule);
     }
 
-    public void onClickExitGuide() => HidePopup(PanelNames.Rule);
+    public void onClickExitGuide()
+    {
+        HidePopup(PanelNames.Rule);
+        BackToPauseInGame();
+    }
 
     /// <summary>Switches the rules between Vietnamese and English.</summary>
     public void onClickChangeLanguage()
@@ -68,7 +72,11 @@ public sealed partial class UIController
 
     public void onClickQuit() => ShowPopup(PanelNames.Quit);
 
-    public void onClickExitQuitPanel() => HidePopup(PanelNames.Quit);
+    public void onClickExitQuitPanel()
+    {
+        HidePopup(PanelNames.Quit);
+        BackToPauseInGame();
+    }
 
     public void onClickQuitGame() => engine.Quit();
 
