@@ -19,6 +19,13 @@ public static class LanguageSetting
         prefs.SetInt(StoredKeys.Language, (int)language);
     }
 
+    /// <summary>The language of a locale name such as "vi_VN.UTF-8": Vietnamese for one that starts with "vi", English for any other.</summary>
+    public static Language FromLocale(string locale)
+    {
+        ArgumentNullException.ThrowIfNull(locale);
+        return locale.StartsWith("vi", StringComparison.OrdinalIgnoreCase) ? Language.Vietnamese : Language.English;
+    }
+
     /// <summary>The language of a command-line code ("vi" or "en"); null for any other.</summary>
     public static Language? FromCode(string code) => code switch
     {
