@@ -68,13 +68,11 @@ public static class GameComposition
             LanguageSetting.Store(engine.Preferences, LanguageSetting.FromLocale(locale));
         }
 
-        var folders = options.Folders ?? GameFolders.Beside(PreferencesPath(options));
-
         var settings = seams.Settings ?? LoadSettings(options, log);
         var opener = new EngineUrlOpener(engine);
         var leaderboard = new LocalLeaderboardService(engine.Preferences, settings.LeaderboardId, log);
         var analytics = seams.Analytics
-            ?? (() => new JsonLinesAnalytics(UsageLogPath(folders), seams.Time, log));
+            ?? (() => new JsonLinesAnalytics(UsageLogPath(FoldersOf(options)), seams.Time, log));
         var services = ServicesStartup.Start(new ServicesContext(
             engine.Preferences,
             new EngineAppClock(engine.Clock),
@@ -87,7 +85,7 @@ public static class GameComposition
 
         var game = BuildTable(engine, services, log);
         var history = seams.History?.Invoke()
-            ?? new GameHistory(new HistoryFile(HistoryPath(folders), log, asideFolder: folders.StateFolder), log, GameModel.TableSeats, seams.Time);
+            ?? new GameHistory(new HistoryFile(HistoryPath(FoldersOf(options)), log, asideFolder: FoldersOf(options).StateFolder), log, GameModel.TableSeats, seams.Time);
         game.Flow.History = history;
         // Read on a worker a second in, once the first frames are drawn: neither start-up nor
         // the statistics' first opening waits for a long history.
@@ -130,6 +128,8 @@ public static class GameComposition
         FileRelocation.MoveOnce(Path.Combine(folders.ConfigFolder, HistoryFile.FileName), HistoryPath(folders), log);
         FileRelocation.MoveOnce(Path.Combine(folders.ConfigFolder, JsonLinesAnalytics.FileName), UsageLogPath(folders), log);
     }
+
+    private static GameFolders FoldersOf(GameLaunchOptions options) => options.Folders ?? GameFolders.Beside(PreferencesPath(options));
 
     private static string HistoryPath(GameFolders folders) => Path.Combine(folders.DataFolder, HistoryFile.FileName);
 
