@@ -6,6 +6,7 @@ using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Screens;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 
 namespace Sam.Desktop;
@@ -175,7 +176,7 @@ internal static class DesktopApp
     // player, the store is put right, and the game plays.
     private static void RepairStoredData(FilePreferences preferences, TextWriter log)
     {
-        var problems = preferences.DroppedOnLoad.Concat(StoredDataCheck.Repair(preferences)).ToList();
+        var problems = preferences.DroppedOnLoad.Concat(StoredDataCheck.Repair(preferences, GameSettings.All)).ToList();
         if (problems.Count == 0)
         {
             return;
