@@ -154,13 +154,16 @@ internal static class DesktopApp
     // sound yet (the game asks for neither before its first frame).
     private static (GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program) StartGame(DesktopOptions options, DesktopAppHost host, TextWriter log)
     {
-        var preferences = new FilePreferences(options.PreferencesPath, log);
+        GameComposition.MoveFromEarlierPlaces(options.Folders, log);
+        var preferences = new FilePreferences(options.PreferencesPath, log, asideFolder: options.Folders.StateFolder);
         RepairStoredData(preferences, log);
         var engine = new GameEngine(options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(), preferences, host);
         engine.Camera.SetScreenSize(WindowWidth, WindowHeight);
         var launch = new GameLaunchOptions(options.Autoplay)
         {
             PreferencesPath = options.PreferencesPath,
+            Folders = options.Folders,
+            Locale = options.Locale,
             CatalogueBaseAddress = options.CatalogueBaseAddress,
             PackageId = options.PackageId,
             LanguageCode = options.Language,
