@@ -57,14 +57,14 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(seams);
         var log = seams.Log;
         // A first start (nothing seeded yet) speaks the player's language; a stored choice wins after.
-        var firstStart = !engine.Preferences.HasKey(StoredKeys.HighScore);
+        var firstStart = !engine.Preferences.HasKey(StoredKeys.HighScore) && !engine.Preferences.HasKey(StoredKeys.Language);
         // The stored settings are seeded before the services read the store.
         new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
         if (options.LanguageCode is { } code)
         {
             LanguageSetting.Store(engine.Preferences, LanguageSetting.FromCode(code) ?? throw new ArgumentException($"No language has the code \"{code}\".", nameof(options)));
         }
-        else if (firstStart && options.Locale is { } locale && !engine.Preferences.HasKey(StoredKeys.Language))
+        else if (firstStart && options.Locale is { } locale)
         {
             LanguageSetting.Store(engine.Preferences, LanguageSetting.FromLocale(locale));
         }
