@@ -79,8 +79,9 @@ public sealed partial class GameController
 
         if (game.listPlayerCoVong.Count == 1)
         {
-            table.ClearPassLabelsAfter(PassLabelsLife);
+            table.ClearPassLabelsAfter(speed.Scale(PassLabelsLife));
             table.RemoveCardViews(game.listCardVuaDanh);
+            DropSelection();
             game.CloseRound();
             OnNewTurn();
         }
@@ -116,7 +117,7 @@ public sealed partial class GameController
         History?.AddFinished(game, balancesAtStart);
         table.SetUnableAllProgressBar();
         game.gameState = GameState.OVER;
-        table.SetEnableButtonReplay(ReplayButtonDelay, true);
+        table.SetEnableButtonReplay(speed.Scale(ReplayButtonDelay), true);
         engine.Tasks.Delay(this, FullScreenDelay, () => services?.ShowFullScreen());
         services?.TrackLevelCompleted(gameCount);
         services?.ReportScore(StoredKeys.HighScore, Prefs.GetInt(StoredKeys.HighScore));

@@ -31,10 +31,12 @@ public sealed class HistoryFile
     private readonly TextWriter log;
     private readonly TimeProvider clock;
 
-    public HistoryFile(string path, TextWriter log, TimeProvider? clock = null)
+    /// <summary>The history at <paramref name="path"/>; a file set aside goes to <paramref name="asideFolder"/>, by default its own folder.</summary>
+    public HistoryFile(string path, TextWriter log, TimeProvider? clock = null, string? asideFolder = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
+        AsideFolder = System.IO.Path.GetFullPath(asideFolder ?? System.IO.Path.GetDirectoryName(Path)!);
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         this.clock = clock ?? TimeProvider.System;
         TemporaryPath = Path + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
@@ -46,17 +48,18 @@ public sealed class HistoryFile
     /// <summary>Where a rewrite goes before its rename: a name of this process's own, beside the file.</summary>
     public string TemporaryPath { get; }
 
+    /// <summary>Where a history the game cannot read is set aside.</summary>
+    public string AsideFolder { get; }
+
     /// <summary>
-    /// The history of the preferences file at <paramref name="preferencesPath"/>, in its folder:
-    /// "history.jsonl" beside "preferences.json", "NAME.history.jsonl" beside any other "NAME.EXT",
-    /// so that each preferences file keeps a history of its own games.
+    /// The name of the history of the preferences file at <paramref name="preferencesPath"/>:
+    /// "history.jsonl" for "preferences.json", "NAME.history.jsonl" for any other "NAME.EXT", so
+    /// that two preferences files whose histories share a folder each keep their own games.
     /// </summary>
-    public static string PathBeside(string preferencesPath)
+    public static string NameFor(string preferencesPath)
     {
-        var full = System.IO.Path.GetFullPath(preferencesPath);
-        var folder = System.IO.Path.GetDirectoryName(full) ?? ".";
-        var name = System.IO.Path.GetFileName(full);
-        return System.IO.Path.Combine(folder, name == "preferences.json" ? FileName : System.IO.Path.GetFileNameWithoutExtension(name) + "." + FileName);
+        var name = System.IO.Path.GetFileName(preferencesPath);
+        return name == "preferences.json" ? FileName : System.IO.Path.GetFileNameWithoutExtension(name) + "." + FileName;
     }
 
     /// <summary>
@@ -267,9 +270,10 @@ public sealed class HistoryFile
     private void SetAside(string reason, TextWriter log)
     {
         var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = Path + ".corrupt-" + stamp;
+        var aside = System.IO.Path.Combine(AsideFolder, System.IO.Path.GetFileName(Path) + ".corrupt-" + stamp);
         try
         {
+            Directory.CreateDirectory(AsideFolder);
             File.Move(Path, aside, overwrite: false);
             log.WriteLine($"History file {Path} set aside ({reason}); moved it to {aside} and started a new history.");
         }

@@ -24,7 +24,7 @@ public sealed class SettledOnceTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => prefs.Dispose();
 
-    private string HistoryPath => HistoryFile.PathBeside(prefs.FilePath);
+    private string HistoryPath => Path.Combine(prefs.Folder, HistoryFile.NameFor(prefs.FilePath));
 
     [XvfbFact]
     public void Killed_as_games_are_recorded_the_history_and_the_balances_count_each_game_once()

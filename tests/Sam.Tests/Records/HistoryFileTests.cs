@@ -384,15 +384,12 @@ public sealed class HistoryFileTests : IDisposable
     }
 
     [Fact]
-    public void Each_preferences_file_of_a_folder_has_a_history_of_its_own()
+    public void Each_preferences_file_has_a_history_of_its_own_name()
     {
-        var kept = Path.Combine(folder, "preferences.json");
-        var first = Path.Combine(folder, "first.json");
-        var second = Path.Combine(folder, "second.json");
+        string[] preferences = ["preferences.json", "first.json", "second.json", "noextension"];
+        string[] names = [.. preferences.Select(p => HistoryFile.NameFor(Path.Combine(folder, p)))];
 
-        Assert.Equal(PathOfFile, HistoryFile.PathBeside(kept));
-        Assert.Equal(3, new[] { kept, first, second }.Select(HistoryFile.PathBeside).Distinct().Count());
-        Assert.All(new[] { first, second }, p => Assert.Equal(folder, Path.GetDirectoryName(HistoryFile.PathBeside(p))));
+        Assert.Equal([HistoryFile.FileName, "first." + HistoryFile.FileName, "second." + HistoryFile.FileName, "noextension." + HistoryFile.FileName], names);
     }
 
     [Fact]

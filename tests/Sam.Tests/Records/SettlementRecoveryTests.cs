@@ -60,7 +60,7 @@ public sealed class SettlementRecoveryTests : IDisposable
                 run.Program.Screens.onClickNewGame();
             }
 
-            recorded = new HistoryFile(HistoryFile.PathBeside(Live), log).ReadLast(4)!;
+            recorded = new HistoryFile(HistoryBeside(Live), log).ReadLast(4)!;
             Assert.NotNull(recorded.Game);
         }
 
@@ -86,7 +86,7 @@ public sealed class SettlementRecoveryTests : IDisposable
             run.Host.RunUntil(() => File.Exists(Stopped), maxFrames: 60 * 60 * 20, what: "the first game recorded");
         }
 
-        var history = HistoryFile.PathBeside(Stopped);
+        var history = HistoryBeside(Stopped);
         var bytes = File.ReadAllBytes(history);
         File.WriteAllBytes(history, bytes[..^40]);
         var saved = new FilePreferences(Stopped, log);
@@ -100,6 +100,9 @@ public sealed class SettlementRecoveryTests : IDisposable
         Assert.DoesNotContain(LogText.Lines(log), l => l.Contains("took the balances", StringComparison.Ordinal));
     }
 
+    // A preferences file named on the command line keeps its history beside it.
+    private static string HistoryBeside(string prefsPath) => Path.Combine(Path.GetDirectoryName(prefsPath)!, HistoryFile.NameFor(prefsPath));
+
     // The preferences file and its history as they are on disk now, copied beside the other path.
     private static void CopyFiles(string from, string to)
     {
@@ -109,7 +112,7 @@ public sealed class SettlementRecoveryTests : IDisposable
         }
 
         Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-        File.Copy(HistoryFile.PathBeside(from), HistoryFile.PathBeside(to));
+        File.Copy(HistoryBeside(from), HistoryBeside(to));
         File.Copy(from, to);
     }
 
