@@ -129,7 +129,18 @@ public static class GameComposition
     public static void MoveFromEarlierPlaces(GameFolders folders, TextWriter log)
     {
         ArgumentNullException.ThrowIfNull(folders);
-        FileRelocation.MoveOnce(Path.Combine(folders.ConfigFolder, HistoryFile.FileName), HistoryPath(folders), log);
+        // A history kept under the one name was shared by every preferences file of its folder:
+        // one of another name takes a copy of it, and the file stays with the one it is named for.
+        var earlierHistory = Path.Combine(folders.ConfigFolder, HistoryFile.FileName);
+        if (HistoryFile.NameFor(folders.PreferencesPath) == HistoryFile.FileName)
+        {
+            FileRelocation.MoveOnce(earlierHistory, HistoryPath(folders), log);
+        }
+        else
+        {
+            FileRelocation.CopyOnce(earlierHistory, HistoryPath(folders), log);
+        }
+
         FileRelocation.MoveOnce(Path.Combine(folders.ConfigFolder, JsonLinesAnalytics.FileName), UsageLogPath(folders), log);
     }
 
