@@ -20,9 +20,14 @@ public sealed class GameEngine
     private readonly List<UpdateRegistration> updates = [];
     private bool inFrame;
 
-    public GameEngine(IRandomSource random, IPreferences preferences, IAppHost app)
+    /// <param name="wake">
+    /// Wakes the host's resting main thread when work is queued from another thread (see
+    /// <see cref="MainQueue"/>); none for a host that steps frames anyway.
+    /// </param>
+    public GameEngine(IRandomSource random, IPreferences preferences, IAppHost app, Action? wake = null)
     {
         Random = random;
+        MainQueue = wake is null ? new MainThreadQueue() : new MainThreadQueue(wake);
         Preferences = preferences;
         this.app = app;
         Clock = new Clock();
@@ -53,8 +58,14 @@ public sealed class GameEngine
     /// <summary>Pictures made at run time from downloaded bytes, through the host's decoder.</summary>
     public PictureLoader DownloadedPictures { get; } = new();
 
-    /// <summary>The game's one source of chance.</summary>
+    /// <summary>The game's one source of chance: deals and the computers' choices, never looks.</summary>
     public IRandomSource Random { get; }
+
+    /// <summary>
+    /// Where other threads hand work to the main thread; it wakes a resting host. Whoever owns the
+    /// work drains it from an update callback (see <see cref="AddUpdate"/>).
+    /// </summary>
+    public MainThreadQueue MainQueue { get; }
 
     /// <summary>The key-value store; flushed at the end of each frame when it is an <see cref="IFlushable"/>.</summary>
     public IPreferences Preferences { get; }

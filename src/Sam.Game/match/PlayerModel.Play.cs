@@ -38,7 +38,7 @@ public sealed partial class PlayerModel
         }
     }
 
-    // One short-lived worker per searched turn, reading copies of the hands taken here, so the
+    // The search runs on the game's runner, reading copies of the hands taken here, so the
     // human re-arranging its hand meanwhile cannot disturb it. It is neither joined nor cancelled:
     // a choice that comes back when it is no longer live (see IsLive) is dropped.
     private void StartSearch()
@@ -49,12 +49,7 @@ public sealed partial class PlayerModel
         var leads = game.listCardVuaDanh.Count == 0;
         var turn = new SearchedTurn(this);
         searchedTurn = turn;
-        var worker = new Thread(() => Search(game, work, hand, leads, turn))
-        {
-            IsBackground = true,
-            Name = $"Computer seat {index}",
-        };
-        worker.Start();
+        game.Searches.Run(() => Search(game, work, hand, leads, turn), $"Computer seat {index}");
     }
 
     private void Search(GameModel game, Func<GoneCard?> work, List<CardModel> hand, bool leads, SearchedTurn turn)
