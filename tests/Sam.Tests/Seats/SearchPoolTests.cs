@@ -10,9 +10,9 @@ public sealed class SearchPoolTests
         var running = 0;
         var most = 0;
         var done = 0;
+        using var release = new ManualResetEventSlim();
         using (var pool = new SearchPool(2))
         {
-            using var release = new ManualResetEventSlim();
             for (var i = 0; i < 20; i++)
             {
                 pool.Run(
