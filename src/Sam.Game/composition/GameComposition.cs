@@ -39,7 +39,7 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(engine);
         setup ??= new TableSetup();
         new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
-        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)));
+        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)), services);
         var flow = new GameController(engine, table, Brains(engine.Preferences, setup.Drivers, hard), services, log ?? Console.Out, setup);
         table.Attach(flow);
         return new TableGame(table, flow);
@@ -104,7 +104,7 @@ public static class GameComposition
         engine.Tasks.Delay(history, 1, history.ReadAhead);
         // The client lives as long as the program: downloads may run until it ends.
         var client = new MoreAppsClient(settings, log, seams.DownloadTimeout, seams.Http);
-        var catalogue = new MoreAppsCatalogue(client, engine.Random, opener, log);
+        var catalogue = new MoreAppsCatalogue(client, engine.Looks, opener, log);
         var view = ScreensBuilder.Build(engine, game.Table.LiveTexts, game.Table.Setting.cardBacks, UIController.SeatAnchorsOf(game.Table, engine.Camera));
         var screens = new UIController(new ScreensContext(engine, view, game.Flow, game.Table, services, catalogue, log)
         {

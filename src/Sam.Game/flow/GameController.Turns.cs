@@ -118,7 +118,7 @@ public sealed partial class GameController
         table.SetUnableAllProgressBar();
         game.gameState = GameState.OVER;
         table.SetEnableButtonReplay(ReplayButtonDelay, true);
-        engine.Tasks.Delay(this, FullScreenDelay, () => services?.ShowFullScreen());
+        table.ShowFullScreenAfter(FullScreenDelay);
         services?.TrackLevelCompleted(gameCount);
         services?.ReportScore(StoredKeys.HighScore, Prefs.GetInt(StoredKeys.HighScore));
     }

@@ -54,7 +54,7 @@ public sealed partial class GameController : IMatchTable
     /// <summary>The arrangement last applied to the human's hand: −1 before the first, then 0, 1 or 2.</summary>
     public int typeSort = -1;
 
-    /// <summary>Makes the match flow, checks the comparison rules once, and starts pumping the main-thread queue.</summary>
+    /// <summary>Makes the match flow, checks the comparison rules (once in the process), and starts pumping the main-thread queue.</summary>
     /// <param name="view">What shows the match.</param>
     /// <param name="newBotController">Makes each seat's computer brain.</param>
     /// <param name="services">The services told of each finished game; none in a bare table.</param>
@@ -80,7 +80,7 @@ public sealed partial class GameController : IMatchTable
         Instance = this;
         engine.Clock.TargetFrameRate = 60;
         engine.AddUpdate(mainQueue.RunPending, () => mainQueue.HasPending);
-        GameModel.Test();
+        StartupCheck.RunOnce();
     }
 
     /// <summary>The table's controller, once made.</summary>

@@ -93,6 +93,10 @@ public sealed class NoMatchView : IMatchView
     {
     }
 
+    public void ShowFullScreenAfter(double time)
+    {
+    }
+
     public void FireWork()
     {
     }
