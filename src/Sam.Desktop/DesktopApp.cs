@@ -6,6 +6,7 @@ using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Screens;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 
 namespace Sam.Desktop;
@@ -153,7 +154,8 @@ internal static class DesktopApp
     // sound yet (the game asks for neither before its first frame).
     private static (GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program) StartGame(DesktopOptions options, DesktopAppHost host, TextWriter log)
     {
-        var preferences = new FilePreferences(options.PreferencesPath, log);
+        GameComposition.MoveFromEarlierPlaces(options.Folders, log);
+        var preferences = new FilePreferences(options.PreferencesPath, log, asideFolder: options.Folders.StateFolder);
         RepairStoredData(preferences, log);
         // A seeded run repeats its looks too, from a source of their own.
         var engine = new GameEngine(Seeded(options.Seed), preferences, host, looks: Seeded(options.Seed));
@@ -161,6 +163,8 @@ internal static class DesktopApp
         var launch = new GameLaunchOptions(options.Autoplay)
         {
             PreferencesPath = options.PreferencesPath,
+            Folders = options.Folders,
+            Locale = options.Locale,
             CatalogueBaseAddress = options.CatalogueBaseAddress,
             PackageId = options.PackageId,
             LanguageCode = options.Language,
@@ -175,7 +179,7 @@ internal static class DesktopApp
     // player, the store is put right, and the game plays.
     private static void RepairStoredData(FilePreferences preferences, TextWriter log)
     {
-        var problems = preferences.DroppedOnLoad.Concat(StoredDataCheck.Repair(preferences)).ToList();
+        var problems = preferences.DroppedOnLoad.Concat(StoredDataCheck.Repair(preferences, GameSettings.All)).ToList();
         if (problems.Count == 0)
         {
             return;

@@ -83,8 +83,9 @@ public sealed partial class GameController
 
         if (game.listPlayerCoVong.Count == 1)
         {
-            table.ClearPassLabelsAfter(PassLabelsLife);
+            table.ClearPassLabelsAfter(speed.Scale(PassLabelsLife));
             table.RemoveCardViews(game.listCardVuaDanh);
+            DropSelection();
             game.CloseRound();
             OnNewTurn();
         }
@@ -117,7 +118,7 @@ public sealed partial class GameController
         matchStore.SetInt(StoredKeys.IsResume, 0);
         table.SetUnableAllProgressBar();
         game.gameState = GameState.OVER;
-        table.SetEnableButtonReplay(ReplayButtonDelay, true);
+        table.SetEnableButtonReplay(speed.Scale(ReplayButtonDelay), true);
         table.ShowFullScreenAfter(FullScreenDelay);
         services?.TrackLevelCompleted(gameCount);
         services?.ReportScore(StoredKeys.HighScore, Prefs.GetInt(StoredKeys.HighScore));

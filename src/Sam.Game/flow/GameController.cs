@@ -3,6 +3,7 @@ using Sam.Game.Match;
 using Sam.Game.Records;
 using Sam.Game.Rules;
 using Sam.Game.Services;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 
 namespace Sam.Game.Flow;
@@ -75,8 +76,8 @@ public sealed partial class GameController : IMatchTable
         matchStore = this.setup.MatchStore ?? engine.Preferences;
         localSeat = this.setup.LocalSeat;
         mainQueue = engine.MainQueue;
-        settings = new StoredSettings(engine.Preferences, engine.Random);
-        speed = new PlaySpeed(engine.Preferences);
+        settings = new StoredSettings(engine.Preferences, engine.Random, GameSettings.All);
+        speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
         Instance = this;
         engine.Clock.TargetFrameRate = 60;
         engine.AddUpdate(mainQueue.RunPending, () => mainQueue.HasPending);
