@@ -50,6 +50,7 @@ public static class ScreensBuilder
         var playing = Add(kit.Group(PanelNames.Playing, canvas));
         const string P = PanelNames.Playing;
         var btnPause = kit.Button(playing, "btnPause", new Vector2(1208f, 40f), new Vector2(120f, 52f), TextKey.PauseCaption, TextKey.PauseHint, P, null, ScreenColours.QuietButton);
+        kit.Back(P, btnPause);
         var btnTableNewGame = kit.Button(playing, "btnTableNewGame", new Vector2(1064f, 40f), new Vector2(150f, 52f), TextKey.TableNewGameCaption, TextKey.TableNewGameHint, P, Key.G, ScreenColours.QuietButton);
 
         var start = Add(kit.Group(PanelNames.Start, canvas));
@@ -68,6 +69,7 @@ public static class ScreensBuilder
         var btnShare = kit.Button(start, "btnShare", new Vector2(640f, 506f), small, TextKey.ShareCaption, TextKey.ShareHint, S, Key.A, ScreenColours.QuietButton);
         var btnLike = kit.Button(start, "btnLike", new Vector2(860f, 506f), small, TextKey.LikeCaption, TextKey.LikeHint, S, Key.T, ScreenColours.QuietButton);
         var btnQuit = kit.Button(start, "btnQuit", new Vector2(640f, 580f), new Vector2(240f, 56f), TextKey.QuitCaption, TextKey.QuitHint, S, Key.Q, ScreenColours.DangerButton);
+        kit.Back(S, btnQuit);
         var boxMoreApps2 = AppBox(scene, start, "boxMoreApps2", new Vector2(640f, 652f), 118f, 44f, 12f);
         var linkNotice = Notice(scene, kit, start, "LinkNotice", new Vector2(640f, 652f), new Vector2(760f, 44f));
 
@@ -81,12 +83,14 @@ public static class ScreensBuilder
         kit.Text(resume, "txtLine2", new Vector2(640f, 320f), TextKey.ResumeQuestionAside, 16f, ScreenColours.SubText);
         var btnResumeGame = kit.Button(resume, "btnResumeGame", new Vector2(505f, 420f), new Vector2(240f, 70f), TextKey.ResumeCaption, TextKey.ResumeHint, R, Key.Enter);
         var btnNewGame = kit.Button(resume, "btnNewGame", new Vector2(775f, 420f), new Vector2(240f, 70f), TextKey.NewGameCaption, TextKey.NewGameHint, R, Key.N, ScreenColours.DangerButton);
+        kit.Back(R, btnCloseResume);
 
         var (paused, _, btnClosePaused) = kit.Dialog(PanelNames.Paused, canvas, new Vector2(520f, 500f), 170f, TextKey.PausedTitle, 40f, "btnClosePaused");
         Add(paused);
         const string Pa = PanelNames.Paused;
         kit.Text(paused, "txtHint", new Vector2(640f, 214f), TextKey.PausedAside, 18f, ScreenColours.SubText);
         var btnUnPause = kit.Button(paused, "btnUnPause", new Vector2(640f, 288f), new Vector2(300f, 66f), TextKey.ContinueCaption, TextKey.ContinueHint, Pa, Key.Enter);
+        kit.Back(Pa, btnUnPause);
         var btnMenu = kit.Button(paused, "btnMenu", new Vector2(640f, 368f), new Vector2(300f, 66f), TextKey.MenuCaption, TextKey.MenuHint, Pa, Key.M, ScreenColours.QuietButton);
         var btnPausedNewGame = kit.Button(paused, "btnPausedNewGame", new Vector2(640f, 448f), new Vector2(300f, 66f), TextKey.TableNewGameCaption, TextKey.TableNewGameHint, Pa, Key.G, ScreenColours.QuietButton);
 
@@ -97,6 +101,7 @@ public static class ScreensBuilder
         var btnQuitGame = kit.Button(quit, "btnQuitGame", new Vector2(530f, 420f), new Vector2(200f, 66f), TextKey.QuitConfirmCaption, TextKey.QuitConfirmHint, Q, Key.Y, ScreenColours.DangerButton);
         shortcuts.Add(Q, Key.Enter, btnQuitGame);
         var btnStay = kit.Button(quit, "btnStay", new Vector2(750f, 420f), new Vector2(200f, 66f), TextKey.StayCaption, TextKey.StayHint, Q, Key.N);
+        kit.Back(Q, btnStay);
 
         var settings = SettingsBuilder.Build(scene, kit, shortcuts, canvas, GameSettings.All, cardBacks, engine.Preferences, panel => Add(panel));
 
@@ -109,6 +114,7 @@ public static class ScreensBuilder
         Add(rules);
         const string Ru = PanelNames.Rule;
         var btnLanguage = kit.Button(rules, "btnLanguage", new Vector2(230f, 82f), new Vector2(170f, 50f), TextKey.RulesOtherLanguage, TextKey.RulesLanguageHint, Ru, Key.L, ScreenColours.QuietButton);
+        kit.Back(Ru, btnCloseGuide);
         var ruleLines = new List<TextLabel>(RuleLineCount);
         for (var i = 0; i < RuleLineCount; i++)
         {
@@ -130,9 +136,11 @@ public static class ScreensBuilder
         }
 
         var btnCloseMoreApps = kit.CloseButton(more, "btnCloseMoreApps", moreSize, M);
+        kit.Back(M, btnCloseMoreApps);
 
         var (board, _, btnCloseLeaderboard) = kit.Dialog(PanelNames.Leaderboard, canvas, new Vector2(640f, 660f), 68f, TextKey.LeaderboardTitle, 32f, "btnCloseLeaderboard");
         Add(board);
+        kit.Back(PanelNames.Leaderboard, btnCloseLeaderboard);
         kit.Text(board, "txtHint", new Vector2(640f, 102f), TextKey.LeaderboardAside, 15f, ScreenColours.SubText);
         var lines = new List<(TextLabel, TextLabel, TextLabel)>();
         for (var i = 0; i <= 13; i++)
@@ -146,6 +154,9 @@ public static class ScreensBuilder
 
         var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start, paused, panel => Add(panel));
         var review = ReviewBuilder.Build(kit, canvas, panel => Add(panel));
+
+        // Every button is bound now: the hints name the keys that press them.
+        live.Refresh();
 
         return new ScreensView
         {
