@@ -6,10 +6,13 @@ namespace Sam.Game.Screens;
 public sealed class QuitPanel
 {
     private readonly GameEngine engine;
+    private readonly Action closed;
 
-    public QuitPanel(GameEngine engine, QuitView view)
+    /// <param name="closed">Runs once the prompt has closed and the app stays.</param>
+    public QuitPanel(GameEngine engine, QuitView view, Action closed)
     {
         this.engine = engine;
+        this.closed = closed;
         view.QuitGame.Clicked += QuitGame;
         view.Stay.Clicked += Close;
         view.Close.Clicked += Close;
@@ -17,7 +20,11 @@ public sealed class QuitPanel
 
     public void Open() => Popups.Show(engine.Panels, PanelNames.Quit);
 
-    public void Close() => Popups.Hide(engine.Panels, PanelNames.Quit);
+    public void Close()
+    {
+        Popups.Hide(engine.Panels, PanelNames.Quit);
+        closed();
+    }
 
     public void QuitGame() => engine.Quit();
 }

@@ -12,12 +12,15 @@ public sealed class RulesPanel
     private readonly GameEngine engine;
     private readonly RulesView view;
     private readonly TextTable texts;
+    private readonly Action closed;
 
-    public RulesPanel(GameEngine engine, RulesView view, TextTable texts)
+    /// <param name="closed">Runs once the panel has closed.</param>
+    public RulesPanel(GameEngine engine, RulesView view, TextTable texts, Action closed)
     {
         this.engine = engine;
         this.view = view;
         this.texts = texts;
+        this.closed = closed;
         Scroller = new RulesScroller(texts, view.Lines, view.Title, view.Scroll);
         view.Close.Clicked += Close;
         view.Language.Clicked += ChangeLanguage;
@@ -33,7 +36,11 @@ public sealed class RulesPanel
         Popups.Show(engine.Panels, PanelNames.Rule);
     }
 
-    public void Close() => Popups.Hide(engine.Panels, PanelNames.Rule);
+    public void Close()
+    {
+        Popups.Hide(engine.Panels, PanelNames.Rule);
+        closed();
+    }
 
     /// <summary>Switches the rules between Vietnamese and English.</summary>
     public void ChangeLanguage()

@@ -53,14 +53,14 @@ public sealed partial class UIController
         // The click sounds first, so each plays before its button's own handler.
         BindClickSounds();
         settings = new SettingsPanel(engine, view.Settings, table.Setting, table.LiveTexts, game.Settings, SpeakStoredLanguage);
-        rules = new RulesPanel(engine, view.Rules, texts);
+        rules = new RulesPanel(engine, view.Rules, texts, BackToPauseInGame);
         review = new ReviewPanel(engine, view.Review, texts);
         statistics = new StatisticsPanel(engine, view.Statistics, () => game.History, texts, review);
         resume = new ResumePanel(engine, view.Resume, game);
         newGame = new NewGamePanel(engine, view.NewGame, GiveUpForNewGame, () => paused!.UnPause());
         paused = new PausedPanel(engine, view.Paused, game, newGame);
         playing = new PlayingPanel(view.Playing, game, paused, newGame);
-        quit = new QuitPanel(engine, view.Quit);
+        quit = new QuitPanel(engine, view.Quit, BackToPauseInGame);
         moreApps = new MoreAppsPanel(engine, view.MoreApps, view.Start.boxMoreApps2, context.MoreApps, context.Log);
         leaderboard = new LeaderboardPanel(engine, view.Leaderboard, texts);
         start = new StartPanel(engine, view.Start, game, services, context.Links, table.LiveTexts, new StartWays(resume, rules, settings, moreApps, quit));
@@ -71,7 +71,7 @@ public sealed partial class UIController
 
         engine.Input.MultiTouchEnabled = false;
         Instance = this;
-        game.Settings.InitPlayerPref();
+        InitPlayerPref();
         sceneOrthographicSize = engine.Camera.OrthographicSize;
         LayOutScreen();
         engine.Tasks.Delay(this, ResponsiveDelay, SetResponsive);
@@ -137,7 +137,7 @@ public sealed partial class UIController
     }
 
     // Once a frame, after the buttons' own clicks: F11 works on every screen; the back key
-    // decides alone; otherwise the front panel's shortcut keys press their buttons.
+    // decides alone, then the desktop keys; otherwise the front panel's shortcut keys press their buttons.
     private void Update()
     {
         var input = engine.Input;
@@ -150,7 +150,7 @@ public sealed partial class UIController
         {
             onBackButton();
         }
-        else
+        else if (!DesktopKeys(input))
         {
             view.Shortcuts.Dispatch(engine.Panels, input);
         }
