@@ -51,7 +51,7 @@ internal sealed class DealFilter
     }
 
     /// <summary>The Normal opponent the deals are judged and played out with; its splits are kept for the game.</summary>
-    public BotController Normal { get; private set; } = BotController.ForPlayouts();
+    public BotController Normal { get; private set; } = Playout.NewBrain();
 
     /// <summary>The hidden cards of each kept deal, seat by seat (none for the filter's own seat).</summary>
     public IEnumerable<ulong[]> Kept => deals.Select(d => (ulong[])d.Held.Clone());
@@ -70,7 +70,7 @@ internal sealed class DealFilter
         if (!SameGame(view))
         {
             deals = [];
-            Normal = BotController.ForPlayouts();
+            Normal = Playout.NewBrain();
             seat = view.Seat;
             opening = Opening(view);
         }

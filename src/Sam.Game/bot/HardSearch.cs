@@ -57,7 +57,7 @@ public static class HardSearch
             return Wrap(candidates.Count == 0 ? null : candidates[0]);
         }
 
-        var normal = BotController.ForPlayouts();
+        var normal = Playout.NewBrain();
         var deal = DealFilter.Replay(view, hidden, normal, -1).Game!;
         return Wrap(candidates[Best(view.Seat, candidates, [(deal, 1)], normal, random, budget, SearchClock.Start(budget.Time))]);
     }
@@ -127,7 +127,7 @@ public static class HardSearch
         ArgumentNullException.ThrowIfNull(random);
         ArgumentNullException.ThrowIfNull(budget);
         var clock = SearchClock.Start(budget.Time);
-        var normal = BotController.ForPlayouts();
+        var normal = Playout.NewBrain();
         var pool = Plays.Unseen(view.Hand);
         double declared = 0, played = 0;
         for (var n = 0; 2 * n < budget.Playouts && !clock.Over; n++)
