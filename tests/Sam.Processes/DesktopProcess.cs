@@ -6,7 +6,8 @@ namespace Sam.Processes;
 /// <summary>
 /// One run of a desktop program (by default the built Sam.Desktop of the caller's configuration), with everything it
 /// prints collected. It sees only the display it is given: DISPLAY, XAUTHORITY and
-/// WAYLAND_DISPLAY of the caller are not passed on. The first-frame report is on, so a caller can
+/// WAYLAND_DISPLAY of the caller are not passed on, and its locale is Vietnamese (LANG, without
+/// LC_ALL or LC_MESSAGES) unless the caller gives another. The first-frame report is on, so a caller can
 /// wait for "First frame". Disposing kills the program if it still runs, then stops its screen
 /// when it has one of its own.
 /// </summary>
@@ -32,6 +33,9 @@ public sealed class DesktopProcess : IDisposable
     public string? Display { get; }
 
     public bool HasExited => process.HasExited;
+
+    /// <summary>The program's process id.</summary>
+    public int Id => process.Id;
 
     /// <summary>Everything printed so far, standard output and error interleaved as they came, one line each.</summary>
     public string Output
@@ -130,6 +134,17 @@ public sealed class DesktopProcess : IDisposable
         process.WaitForExit();
     }
 
+    /// <summary>Sends the program a signal by name ("TERM", "INT"), as a desktop logging out or a terminal would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, process.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        if (kill.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"kill -s {name} {process.Id} failed with exit code {kill.ExitCode}");
+        }
+    }
+
     /// <summary>User plus system CPU time the program has used so far, in seconds, from /proc/PID/stat.</summary>
     public double CpuSeconds()
     {
@@ -189,6 +204,10 @@ public sealed class DesktopProcess : IDisposable
             start.Environment["DISPLAY"] = display;
         }
 
+        // A first start speaks the locale's language: the game's own, Vietnamese, unless a caller asks otherwise.
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment["LANG"] = "vi_VN.UTF-8";
         start.Environment["SAM_REPORT_FIRST_FRAME"] = "1";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {

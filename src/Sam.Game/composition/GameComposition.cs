@@ -5,6 +5,7 @@ using Sam.Game.Match;
 using Sam.Game.Records;
 using Sam.Game.Screens;
 using Sam.Game.Services;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 using Sam.Game.Table;
 using Sam.Game.Texts;
@@ -36,7 +37,7 @@ public static class GameComposition
     public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null, TextTable? texts = null, HardBudget? hard = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
+        new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
         var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)));
         var flow = new GameController(engine, table, Opponents.ByStoredLevel(engine.Preferences, hard), services, log ?? Console.Out);
         table.Attach(flow);
@@ -55,18 +56,24 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(seams);
         var log = seams.Log;
+        // A first start (nothing seeded yet) speaks the player's language; a stored choice wins after.
+        var firstStart = !engine.Preferences.HasKey(StoredKeys.HighScore);
         // The stored settings are seeded before the services read the store.
-        new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
+        new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
         if (options.LanguageCode is { } code)
         {
             LanguageSetting.Store(engine.Preferences, LanguageSetting.FromCode(code) ?? throw new ArgumentException($"No language has the code \"{code}\".", nameof(options)));
+        }
+        else if (firstStart && options.Locale is { } locale && !engine.Preferences.HasKey(StoredKeys.Language))
+        {
+            LanguageSetting.Store(engine.Preferences, LanguageSetting.FromLocale(locale));
         }
 
         var settings = seams.Settings ?? LoadSettings(options, log);
         var opener = new EngineUrlOpener(engine);
         var leaderboard = new LocalLeaderboardService(engine.Preferences, settings.LeaderboardId, log);
         var analytics = seams.Analytics
-            ?? (() => new JsonLinesAnalytics(JsonLinesAnalytics.PathBeside(PreferencesPath(options)), seams.Time, log));
+            ?? (() => new JsonLinesAnalytics(UsageLogPath(FoldersOf(options)), seams.Time, log));
         var services = ServicesStartup.Start(new ServicesContext(
             engine.Preferences,
             new EngineAppClock(engine.Clock),
@@ -79,7 +86,7 @@ public static class GameComposition
 
         var game = BuildTable(engine, services, log);
         var history = seams.History?.Invoke()
-            ?? new GameHistory(new HistoryFile(HistoryFile.PathBeside(PreferencesPath(options)), log), log, GameModel.TableSeats, seams.Time);
+            ?? new GameHistory(new HistoryFile(HistoryPath(FoldersOf(options)), log, asideFolder: FoldersOf(options).StateFolder), log, GameModel.TableSeats, seams.Time);
         game.Flow.History = history;
         // Read on a worker a second in, once the first frames are drawn: neither start-up nor
         // the statistics' first opening waits for a long history.
@@ -110,6 +117,24 @@ public static class GameComposition
 
         return new ComposedProgram(game, services, leaderboard, view, screens, client, autoPlayer);
     }
+
+    /// <summary>
+    /// Moves the history and the usage log a player's game kept beside the preferences before it
+    /// followed the base directories to their folders now, each once and losing nothing (see
+    /// <see cref="FileRelocation"/>). Before the program is built, under the preferences lock.
+    /// </summary>
+    public static void MoveFromEarlierPlaces(GameFolders folders, TextWriter log)
+    {
+        ArgumentNullException.ThrowIfNull(folders);
+        FileRelocation.MoveOnce(Path.Combine(folders.ConfigFolder, HistoryFile.FileName), HistoryPath(folders), log);
+        FileRelocation.MoveOnce(Path.Combine(folders.ConfigFolder, JsonLinesAnalytics.FileName), UsageLogPath(folders), log);
+    }
+
+    private static GameFolders FoldersOf(GameLaunchOptions options) => options.Folders ?? GameFolders.Beside(PreferencesPath(options));
+
+    private static string HistoryPath(GameFolders folders) => Path.Combine(folders.DataFolder, HistoryFile.FileName);
+
+    private static string UsageLogPath(GameFolders folders) => Path.Combine(folders.StateFolder, JsonLinesAnalytics.FileName);
 
     private static string PreferencesPath(GameLaunchOptions options) =>
         options.PreferencesPath.Length > 0

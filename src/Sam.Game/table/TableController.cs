@@ -2,6 +2,7 @@ using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Rules;
+using Sam.Game.Settings;
 using Sam.Game.Texts;
 
 namespace Sam.Game.Table;
@@ -46,7 +47,7 @@ public sealed partial class TableController : IMatchView
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
         Scene = TableSceneBuilder.Build(engine, Setting, art, LiveTexts);
         Sounds = new SoundController(engine.Sound, clips);
-        Speed = new PlaySpeed(engine.Preferences);
+        Speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
         layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
         labels = new TableLabels(engine.Scene, Scene, Setting, LiveTexts);
         turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this, Speed);
@@ -57,7 +58,7 @@ public sealed partial class TableController : IMatchView
         explain = ExplainScene.Build(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
         var text = new RecordText(texts);
         log = new PlayLog(explain, text);
-        money = new MoneyPanel(explain, text, texts);
+        money = new MoneyPanel(explain, text, texts, engine.Tasks);
         notes = new TurnNotes(explain, text, texts);
         dimming = new Dimming(engine.Preferences);
         Bind(BtnLog, log.Toggle);
@@ -183,7 +184,7 @@ public sealed partial class TableController : IMatchView
 
     private void ShowLevel()
     {
-        Scene.txtLevel.Text = Texts.Format(TextKey.TableLevel, Texts[LevelTexts.Name(StoredSettings.Level(engine.Preferences))]);
+        Scene.txtLevel.Text = Texts.Format(TextKey.TableLevel, GameSettings.Level.Caption(Texts, engine.Preferences));
     }
 
     /// <summary>
@@ -264,15 +265,17 @@ public sealed partial class TableController : IMatchView
         button.Clicked += Pressed;
     }
 
-    // The table explaining itself, once a frame: the log, the money, the notes, the hint button and the dimmed cards.
+    // The table explaining itself, once a frame: the log, the money, the notes, the hint button and
+    // the dimmed cards; a finished game has no hand left to sort.
     private void Explain()
     {
         var live = controller?.gameModel;
         var humanPlays = BtnDanh.Visible && live is not null;
         BtnLog.Visible = live is not null;
+        BtnSort.Visible = live is not { gameState: GameState.OVER };
         BtnHint.Visible = humanPlays;
         log.Update(engine.Input, live);
-        money.Update(live, engine.Clock.DeltaTime);
+        money.Update(live);
         if (humanPlays && hintSelection is not null && !hintSelection.SequenceEqual(controller!.listCurrentCard))
         {
             notes.ClearHint();
