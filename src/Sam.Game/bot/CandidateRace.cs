@@ -101,6 +101,18 @@ internal sealed class CandidateRace
         }
     }
 
+    /// <summary>
+    /// The choice of a race stopped before it was decided: <paramref name="fallback"/> while it is
+    /// still in the race, the leader once it has fallen out, so that too few playouts do not
+    /// overrule a sound default on noise.
+    /// </summary>
+    public int LeaderOver(int fallback)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(fallback);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(fallback, values.Length);
+        return alive.Contains(fallback) ? fallback : Leader;
+    }
+
     private double Mean(int c)
     {
         double sum = 0, total = 0;

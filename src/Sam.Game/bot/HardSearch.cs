@@ -90,6 +90,10 @@ public static class HardSearch
             handicap[c] = PlayHabits.SpendsTwoOnLowSingle(view.Hand, view.OnTable, play) || PlayHabits.SplitsWhenOnlyTwosLeft(view.Hand, view.OnTable, play) ? Handicap : 0;
         }
 
+        // Cut short by the clock, the race keeps to the Normal opponent's play on the likeliest deal
+        // unless the playouts so far surely beat it.
+        var likeliest = deals.Count == 0 ? null : deals.MaxBy(d => d.Weight).Deal.Clone().PolicyMove(normal, random);
+        var fallback = deals.Count == 0 ? -1 : candidates.FindIndex(c => Plays.SameNumbers(c, likeliest));
         var playouts = 0;
         while (deals.Count > 0 && !race.Decided && (race.Deals == 0 || playouts + race.Alive.Count <= budget.Playouts))
         {
@@ -100,7 +104,7 @@ public static class HardSearch
                 // A deal left half played is not counted: every play in the race has the same deals.
                 if (clock.Over)
                 {
-                    return race.Leader;
+                    return fallback < 0 ? race.Leader : race.LeaderOver(fallback);
                 }
 
                 var game = deal.Clone();

@@ -45,6 +45,23 @@ public sealed class CandidateRaceTests
     private static double[] Noisy(int c) =>
         Enumerable.Range(0, 8).Select(d => (int.PopCount((c + 1) & d) % 2 == 0 ? 5 : -5) + (0.1 * c)).ToArray();
 
+    // A race stopped early keeps to the default play while it is in the race, however it trails.
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(8, 0)]
+    public void A_race_cut_short_keeps_its_fallback_until_it_falls_out(int deals, int chosen)
+    {
+        var race = new CandidateRace(3, 20);
+        for (var d = 0; d < deals; d++)
+        {
+            race.AddDeal(1, [5.0 + (d % 2), -5.0 - (d % 2), 0]);
+        }
+
+        Assert.Equal(0, race.Leader);
+        Assert.Equal(chosen, race.LeaderOver(1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => race.LeaderOver(3));
+    }
+
     [Fact]
     public void A_deal_must_give_a_value_for_every_play_left_and_none_after_the_race_is_decided()
     {
