@@ -8,7 +8,8 @@ namespace Sam.Bench;
 /// Duplicate deals: each seeded deal is played four times, the tested level's seat rotated
 /// through the four seats and the Normal opponent in the other three, so the luck of the deal
 /// cancels. Deals run in parallel; each decision stays on its deal's thread. Every interval takes
-/// the deal as its sample. <c>--save FILE</c> keeps a line per deal; <c>--paired FILE</c> compares
+/// the deal as its sample. <c>--hard-ms MS</c> gives the Hard search another time limit (0: none,
+/// so that its deals alone decide, whatever the machine's load). <c>--save FILE</c> keeps a line per deal; <c>--paired FILE</c> compares
 /// the run deal by deal with one saved on the same deals.
 /// </summary>
 internal static class Strength
@@ -21,6 +22,7 @@ internal static class Strength
         var seed = 1;
         var level = "hard";
         var threads = Math.Max(1, Environment.ProcessorCount / 2);
+        var hard = HardBudget.Game;
         string? save = null;
         string? paired = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
@@ -32,6 +34,10 @@ internal static class Strength
                 case "--threads": threads = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--level": level = args[i + 1]; break;
                 case "--save": save = args[i + 1]; break;
+                case "--hard-ms":
+                    var ms = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                    hard = hard with { Time = ms > 0 ? TimeSpan.FromMilliseconds(ms) : null };
+                    break;
                 case "--paired": paired = args[i + 1]; break;
                 default:
                     Console.WriteLine($"unknown option {args[i]}");
@@ -41,10 +47,10 @@ internal static class Strength
 
         Func<PlayerModel, IBotController>? maker = level switch
         {
-            "hard" => seat => Opponents.For(OpponentLevel.HARD, seat),
+            "hard" => seat => Opponents.For(OpponentLevel.HARD, seat, hard),
             "easy" => seat => Opponents.For(OpponentLevel.EASY, seat),
             "normal" => BotController.For,
-            "true-deal" => seat => new TrueDealBot(seat, HardBudget.Game),
+            "true-deal" => seat => new TrueDealBot(seat, hard),
             _ => null,
         };
         if (maker is null)
@@ -68,7 +74,7 @@ internal static class Strength
         var splits = ClusteredRate.Of(deals.Select(d => ((double)d.ForcedSplits, (double)d.Answers)).ToList());
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{level}: {outcomes.Length} games ({games} deals from seed {seed} x 4 seats, {threads} threads), first out {first.Rate * 100:F1}% ± {first.Half * 100:F1}, money {money.Rate:+0.00;-0.00} ± {money.Half:F2} stakes/game"));
+            $"{level}{(level is "hard" or "true-deal" ? $" ({(hard.Time is { } t ? $"{t.TotalMilliseconds:F0} ms" : "no time limit")})" : "")}: {outcomes.Length} games ({games} deals from seed {seed} x 4 seats, {threads} threads), first out {first.Rate * 100:F1}% ± {first.Half * 100:F1}, money {money.Rate:+0.00;-0.00} ± {money.Half:F2} stakes/game"));
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"  decision ms median {latency.Median:F1} p99 {latency.P99:F1} max {latency.Max:F1} ({latency.Count} decisions); allocated per decision median {bytes.Median / 1024:F0} KB p99 {bytes.P99 / 1024:F0} KB"));
