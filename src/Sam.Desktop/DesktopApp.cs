@@ -41,7 +41,9 @@ internal static class DesktopApp
         // does, keeping the window's place and the preferences.
         using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => EndOnSignal(context, host));
         using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => EndOnSignal(context, host));
-        var building = Task.Run(() => alreadyOpen ? StartNotice(options, host) : StartGame(options, host, log));
+        // Rung when another thread queues work for the main thread, so a resting window takes it at once.
+        using var bell = new QueueBell(log);
+        var building = Task.Run(() => alreadyOpen ? StartNotice(options, host) : StartGame(options, host, bell, log));
         var audio = new AudioOutput(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowIcon.ClassName);
@@ -72,7 +74,7 @@ internal static class DesktopApp
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
-            using var input = new InputBridge(log);
+            using var input = new InputBridge(log, bell);
             var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), input, host, log, frameLog);
             void FirstFrameDrawn()
             {
@@ -152,13 +154,13 @@ internal static class DesktopApp
 
     // Off the main thread: the game's objects, ready for their first frame, with no window or
     // sound yet (the game asks for neither before its first frame).
-    private static (GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program) StartGame(DesktopOptions options, DesktopAppHost host, TextWriter log)
+    private static (GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program) StartGame(DesktopOptions options, DesktopAppHost host, QueueBell bell, TextWriter log)
     {
         GameComposition.MoveFromEarlierPlaces(options.Folders, log);
         var preferences = new FilePreferences(options.PreferencesPath, log, asideFolder: options.Folders.StateFolder);
         RepairStoredData(preferences, log);
         // A seeded run repeats its looks too, from a source of their own.
-        var engine = new GameEngine(Seeded(options.Seed), preferences, host, looks: Seeded(options.Seed));
+        var engine = new GameEngine(Seeded(options.Seed), preferences, host, bell.Ring, Seeded(options.Seed));
         engine.Camera.SetScreenSize(WindowWidth, WindowHeight);
         var launch = new GameLaunchOptions(options.Autoplay)
         {
