@@ -20,6 +20,7 @@ internal sealed partial class TableCore
     private readonly ISearchRunner searches;
     private readonly ITableStore store;
     private readonly ITokenIndex tokens;
+    private readonly TableServices services;
     private readonly Action<TableCommand> post;
     private readonly long[] ledger = new long[Seats];
 
@@ -32,6 +33,7 @@ internal sealed partial class TableCore
         searches = services.Searches;
         store = services.Store;
         tokens = services.Tokens;
+        this.services = services;
         this.post = post;
     }
 
@@ -182,7 +184,7 @@ internal sealed partial class TableCore
             return;
         }
 
-        StartGame(RandomNumberGenerator.GetInt32(int.MaxValue));
+        StartGame(services.NextSeed());
     }
 
     private void OnLeave(ISeatLink link)
