@@ -21,6 +21,7 @@ public sealed class BotClient : IAsyncDisposable
     private readonly List<Settled> settled = [];
     private readonly List<double> latencies = [];
     private readonly List<string> refusals = [];
+    private readonly List<GameEvent> events = [];
     private readonly List<Rejected> rejections = [];
     private readonly HashSet<WireCard> seenPlayed = [];
     private readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -64,6 +65,18 @@ public sealed class BotClient : IAsyncDisposable
 
     public TurnMessage? LastTurn { get; private set; }
 
+    /// <summary>The last lobby received.</summary>
+    public Lobby? LastLobby
+    {
+        get
+        {
+            lock (gate)
+            {
+                return lobby;
+            }
+        }
+    }
+
     /// <summary>Completes when the bot has seen <see cref="Games"/> games settled.</summary>
     public Task Finished => finished.Task;
 
@@ -81,6 +94,8 @@ public sealed class BotClient : IAsyncDisposable
     public List<string> Refusals() { lock (gate) { return [.. refusals]; } }
 
     public List<Rejected> Rejections() { lock (gate) { return [.. rejections]; } }
+
+    public List<GameEvent> Events() { lock (gate) { return [.. events]; } }
 
     /// <summary>Frames read off the socket and checked, when they are tapped.</summary>
     public int FramesChecked => tap?.Count ?? 0;
@@ -218,6 +233,7 @@ public sealed class BotClient : IAsyncDisposable
             }
 
             Copy.Apply(message);
+            events.Add(message);
             if (message.Seat == Seat && pendingSince != 0 && message.Kind is EventKinds.Played or EventKinds.Passed or EventKinds.Answered)
             {
                 latencies.Add(Stopwatch.GetElapsedTime(pendingSince).TotalMilliseconds);
@@ -254,12 +270,14 @@ public sealed class BotClient : IAsyncDisposable
 
         if (AutoPlay)
         {
-            Act(message);
+            PlayTurn(message);
         }
     }
 
-    private void Act(TurnMessage turn)
+    /// <summary>Sends this bot's move for <paramref name="turn"/>, as it does by itself when it plays on its own.</summary>
+    public void PlayTurn(TurnMessage turn)
     {
+        ArgumentNullException.ThrowIfNull(turn);
         string method;
         object request;
         lock (gate)

@@ -13,7 +13,8 @@ namespace Sam.Server;
 /// </summary>
 internal static class ServerHost
 {
-    public static WebApplication Build(ServerOptions options, ServerLimits? limits = null, TimeProvider? clock = null, Action<ILoggingBuilder>? logging = null)
+    /// <param name="seeds">Where each deal's seed comes from; a cryptographic draw unless a test seeds the deals.</param>
+    public static WebApplication Build(ServerOptions options, ServerLimits? limits = null, TimeProvider? clock = null, Action<ILoggingBuilder>? logging = null, Func<int>? seeds = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var builder = WebApplication.CreateSlimBuilder();
@@ -42,7 +43,8 @@ internal static class ServerHost
             provider.GetRequiredService<SearchPool>(),
             provider.GetRequiredService<ITableStore>(),
             provider.GetRequiredService<ILogger<TableDirectory>>(),
-            provider.GetRequiredService<ServerLimits>().MaxTables));
+            provider.GetRequiredService<ServerLimits>().MaxTables,
+            seeds));
         services.AddSignalR(hub =>
             {
                 hub.MaximumReceiveMessageSize = ProtocolVersion.MaxMessageBytes;

@@ -14,11 +14,11 @@ internal sealed class TableDirectory : ITokenIndex
     private readonly ILogger log;
     private readonly TableServices services;
 
-    public TableDirectory(TimeProvider clock, ISearchRunner searches, ITableStore store, ILogger<TableDirectory> log, int maxTables)
+    public TableDirectory(TimeProvider clock, ISearchRunner searches, ITableStore store, ILogger<TableDirectory> log, int maxTables, Func<int>? seeds = null)
     {
         this.log = log;
         MaxTables = maxTables;
-        services = new TableServices(clock, searches, store, this);
+        services = new TableServices(clock, searches, store, this, seeds);
     }
 
     public int MaxTables { get; }
