@@ -47,7 +47,7 @@ public sealed class BotClient : IAsyncDisposable
     public int Games { get; init; } = 1;
 
     /// <summary>Players the host waits for, itself included, before it starts a game.</summary>
-    public int ExpectedPlayers { get; init; } = 4;
+    public int ExpectedPlayers { get; set; } = 4;
 
     /// <summary>Play on its own turns (false: a test sends the commands).</summary>
     public bool AutoPlay { get; set; } = true;

@@ -33,7 +33,7 @@ internal static class ServerHost
         logging?.Invoke(builder.Logging);
 
         var services = builder.Services;
-        services.AddSingleton(limits ?? new ServerLimits());
+        services.AddSingleton(limits ?? ServerLimits.From(options));
         services.AddSingleton<Connections>();
         services.AddSingleton(clock ?? TimeProvider.System);
         services.AddSingleton(new SearchPool(options.Searchers));

@@ -32,7 +32,7 @@ public sealed class ServerProcessTests : IDisposable
     [Fact]
     public async Task AServerKilledMidGameComesBackWithItsTablesAndTheGameGoesOn()
     {
-        var server = await ServerProcess.StartAsync(0, data);
+        var server = await ServerProcess.StartAsync(0, data, more: ["--message-rate", "1000"]);
         var port = server.Port;
         var bots = new[] { new BotClient.BotClient(server.Address, new BotStrategy(21), "a") { ExpectedPlayers = 2, Games = 3 }, new BotClient.BotClient(server.Address, new BotStrategy(22), "b") { Games = 3 } };
         var turns = 0;
@@ -63,7 +63,7 @@ public sealed class ServerProcessTests : IDisposable
 
         Assert.Equal(137, await server.SignalAsync("KILL"));
         server.Dispose();
-        using var again = await ServerProcess.StartAsync(port, data);
+        using var again = await ServerProcess.StartAsync(port, data, more: ["--message-rate", "1000"]);
         Assert.Contains($"Table {welcome.Code} restored", again.Output, StringComparison.Ordinal);
         foreach (var bot in bots)
         {

@@ -17,4 +17,17 @@ internal sealed record ServerLimits
 
     /// <summary>Tables the server holds at most.</summary>
     public int MaxTables { get; init; } = 5000;
+
+    /// <summary>The limits the command line asks for.</summary>
+    public static ServerLimits From(ServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return new ServerLimits
+        {
+            MessagesPerSecond = options.MessageRate,
+            MessageBurst = 2 * options.MessageRate,
+            AttemptsPerMinute = options.AttemptRate,
+            AttemptBurst = options.AttemptRate,
+        };
+    }
 }

@@ -54,7 +54,7 @@ internal sealed class ServerProcess : IDisposable
     }
 
     /// <summary>Starts the server and waits for the line with its port.</summary>
-    public static async Task<ServerProcess> StartAsync(int port, string? data, string? program = null)
+    public static async Task<ServerProcess> StartAsync(int port, string? data, string? program = null, params string[] more)
     {
         var arguments = new List<string> { "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--listen", "127.0.0.1" };
         if (data is not null)
@@ -62,6 +62,7 @@ internal sealed class ServerProcess : IDisposable
             arguments.AddRange(["--data", data]);
         }
 
+        arguments.AddRange(more);
         var server = new ServerProcess(program ?? Program, arguments);
         var exited = server.process.WaitForExitAsync();
         if (await Task.WhenAny(server.port.Task, exited).WaitAsync(Wait.Long) != server.port.Task)
