@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sam.Desktop.Art;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Screens;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 
 namespace Sam.Desktop;
@@ -35,10 +37,16 @@ internal static class DesktopApp
         // else touches the game until it is handed over here; from then on it is the main thread's.
         var preparing = Task.Run(() => TableFont.Prepare(options.FontPath, log));
         var host = new DesktopAppHost(log);
+        // A desktop logging out (SIGTERM) or a terminal's Ctrl+C ends the game as closing its window
+        // does, keeping the window's place and the preferences.
+        using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => EndOnSignal(context, host));
+        using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => EndOnSignal(context, host));
         var building = Task.Run(() => alreadyOpen ? StartNotice(options, host) : StartGame(options, host, log));
         var audio = new AudioOutput(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Sâm");
+        Raylib.InitWindow(WindowWidth, WindowHeight, WindowIcon.ClassName);
+        Raylib.SetWindowTitle("Sâm");
+        WindowIcon.Set();
         Raylib.SetWindowMinSize(WindowMemory.MinimumWidth, WindowMemory.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
@@ -81,7 +89,10 @@ internal static class DesktopApp
                 : loop.Run(FirstFrameDrawn);
 
             // Only after a clean end: a frame that threw may have left the store half changed,
-            // and the file still holds the state of the last whole frame.
+            // and the file still holds the state of the last whole frame. The window's last
+            // events are taken in first: a signal can end the loop before it saw a resize.
+            Raylib.PollInputEvents();
+            host.Observe();
             window?.Save();
             preferences?.Flush();
             return exitCode;
@@ -99,6 +110,12 @@ internal static class DesktopApp
 
             Raylib.CloseWindow();
         }
+    }
+
+    private static void EndOnSignal(PosixSignalContext context, DesktopAppHost host)
+    {
+        context.Cancel = true;
+        host.Quit();
     }
 
     // One program per preferences file. A lock file that cannot be made (a read-only folder)
@@ -137,13 +154,17 @@ internal static class DesktopApp
     // sound yet (the game asks for neither before its first frame).
     private static (GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program) StartGame(DesktopOptions options, DesktopAppHost host, TextWriter log)
     {
-        var preferences = new FilePreferences(options.PreferencesPath, log);
+        GameComposition.MoveFromEarlierPlaces(options.Folders, log);
+        var preferences = new FilePreferences(options.PreferencesPath, log, asideFolder: options.Folders.StateFolder);
         RepairStoredData(preferences, log);
-        var engine = new GameEngine(options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(), preferences, host);
+        // A seeded run repeats its looks too, from a source of their own.
+        var engine = new GameEngine(Seeded(options.Seed), preferences, host, looks: Seeded(options.Seed));
         engine.Camera.SetScreenSize(WindowWidth, WindowHeight);
         var launch = new GameLaunchOptions(options.Autoplay)
         {
             PreferencesPath = options.PreferencesPath,
+            Folders = options.Folders,
+            Locale = options.Locale,
             CatalogueBaseAddress = options.CatalogueBaseAddress,
             PackageId = options.PackageId,
             LanguageCode = options.Language,
@@ -152,11 +173,13 @@ internal static class DesktopApp
         return (engine, preferences, program);
     }
 
+    private static SeededRandom Seeded(int? seed) => seed is { } value ? new SeededRandom(value) : new SeededRandom();
+
     // A file that reads as a store but holds what this game never writes: a copy is kept for the
     // player, the store is put right, and the game plays.
     private static void RepairStoredData(FilePreferences preferences, TextWriter log)
     {
-        var problems = preferences.DroppedOnLoad.Concat(StoredDataCheck.Repair(preferences)).ToList();
+        var problems = preferences.DroppedOnLoad.Concat(StoredDataCheck.Repair(preferences, GameSettings.All)).ToList();
         if (problems.Count == 0)
         {
             return;

@@ -15,7 +15,7 @@ internal static class Program
     {
         var prefs = new Option<string>("--prefs")
         {
-            Description = "The preferences file (default: sam/preferences.json in the user's config folder).",
+            Description = "The preferences file, with every other file of the game beside it (default: sam/preferences.json in $XDG_CONFIG_HOME, ~/.config).",
             HelpName = "PATH",
         };
         var seed = new Option<int?>("--seed")
@@ -68,9 +68,15 @@ internal static class Program
             HelpName = "FILE",
         };
 
+        var writeIcons = new Option<string>("--write-icons")
+        {
+            Description = "Write the program's icon as PNGs of 48, 64, 128 and 256 px into DIR and exit (needs a display).",
+            HelpName = "DIR",
+        };
+
         var root = new RootCommand("Sâm: the Vietnamese shedding card game against three computer opponents.")
         {
-            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog,
+            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog, writeIcons,
         };
         frames.Validators.Add(result =>
         {
@@ -90,8 +96,13 @@ internal static class Program
 
         root.SetAction(parsed =>
         {
+            if (parsed.GetValue(writeIcons) is { } iconFolder)
+            {
+                return WindowIcon.Write(iconFolder, Console.Out);
+            }
+
             var options = new DesktopOptions(
-                parsed.GetValue(prefs) ?? FilePreferences.DefaultPath(),
+                parsed.GetValue(prefs) is { } prefsPath ? GameFolders.Beside(prefsPath) : GameFolders.ForCurrentUser(),
                 parsed.GetValue(seed),
                 parsed.GetValue(font),
                 parsed.GetValue(screenshot),
@@ -104,10 +115,18 @@ internal static class Program
                 CatalogueBaseAddress = parsed.GetValue(catalogue),
                 PackageId = parsed.GetValue(package),
                 Language = parsed.GetValue(language),
+                Locale = MessagesLocale(),
             };
             return DesktopApp.Run(options);
         });
 
         return root.Parse(args).Invoke();
     }
+
+    // The locale messages are shown in, as the C library picks it: the first of these that is
+    // set, else its own, "C".
+    private static readonly string[] MessagesLocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
+    private static string MessagesLocale() =>
+        MessagesLocaleVariables.Select(Environment.GetEnvironmentVariable).FirstOrDefault(value => !string.IsNullOrEmpty(value)) ?? "C";
 }

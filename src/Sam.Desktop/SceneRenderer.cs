@@ -171,7 +171,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
             return;
         }
 
-        var size = label.FontSize * MathF.Abs(scale.Y) * pixelsPerUnit;
+        var size = label.PixelSize(scale.Y, pixelsPerUnit);
         if (size < 1f)
         {
             return;

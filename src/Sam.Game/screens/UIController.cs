@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Services;
+using Sam.Game.Settings;
 using Sam.Game.Table;
 using Sam.Game.Texts;
 
@@ -28,6 +29,7 @@ public sealed partial class UIController
     private readonly SoundClip? clipButtonClick;
     private readonly StatisticsPanel statistics;
     private readonly ReviewPanel review;
+    private readonly SettingsPanel settings;
 
     // Whether the new-game prompt was opened by the table's key, which paused the game for it.
     private bool newGameFromTable;
@@ -50,6 +52,8 @@ public sealed partial class UIController
         clipButtonClick = context.ButtonClick;
         texts = context.Texts;
         links = context.Links;
+        BindClickSounds();
+        settings = new SettingsPanel(engine, view.Settings, table.Setting, table.LiveTexts, game.Settings, SpeakStoredLanguage);
         rules = new RulesScroller(texts, view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
         review = new ReviewPanel(engine, view.Review, texts);
         statistics = new StatisticsPanel(engine, view.Statistics, () => game.History, texts, review);
@@ -60,7 +64,7 @@ public sealed partial class UIController
 
         engine.Input.MultiTouchEnabled = false;
         Instance = this;
-        game.Settings.InitPlayerPref();
+        InitPlayerPref();
         BindButtons();
         BindLinkNotice();
         sceneOrthographicSize = engine.Camera.OrthographicSize;
@@ -81,6 +85,8 @@ public sealed partial class UIController
 
     public ReviewPanel Review => review;
 
+    public SettingsPanel Settings => settings;
+
     /// <summary>The table's command buttons: the table binds them to the match flow's commands.</summary>
     public Button btnDanh => table.BtnDanh;
 
@@ -94,7 +100,7 @@ public sealed partial class UIController
 
     public Button btnReplay => table.BtnReplay;
 
-    public Button btnSound => view.btnSound;
+    public Button btnSound => view.Settings.Row(GameSettings.Sound).Button;
 
     /// <summary>The scene has started: 60 frames a second, multi-touch off, settings applied.</summary>
     public void Start()
@@ -114,8 +120,8 @@ public sealed partial class UIController
     }
 
     // Once a frame, after the buttons' own clicks: F11 works on every screen; the back key
-    // decides alone; otherwise the rules panel scrolls and the front panel's shortcut keys
-    // press their buttons.
+    // decides alone, then the desktop keys; otherwise the rules panel scrolls and the front
+    // panel's shortcut keys press their buttons.
     private void Update()
     {
         var input = engine.Input;
@@ -128,7 +134,7 @@ public sealed partial class UIController
         {
             onBackButton();
         }
-        else
+        else if (!DesktopKeys(input))
         {
             if (KeyboardShortcuts.FrontPanel(engine.Panels) == PanelNames.Rule)
             {

@@ -2,6 +2,8 @@ using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Rules;
+using Sam.Game.Services;
+using Sam.Game.Settings;
 using Sam.Game.Texts;
 
 namespace Sam.Game.Table;
@@ -32,32 +34,35 @@ public sealed partial class TableController : IMatchView
     private readonly HintPlayer hints = new();
     private readonly Dimming dimming;
     private List<CardModel>? hintSelection;
+    private readonly KovaSDK? services;
     private GameController? controller;
 
     /// <summary>Builds the table scene; nothing of a game shows until one is bound.</summary>
-    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts)
+    /// <param name="services">Where the table asks for its full-screen advert; none for a bare table.</param>
+    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts, KovaSDK? services = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(texts);
         this.engine = engine;
+        this.services = services;
         Texts = texts;
         LiveTexts = new LiveTexts(texts);
         Setting = new GameSetting(art);
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
         Scene = TableSceneBuilder.Build(engine, Setting, art, LiveTexts);
         Sounds = new SoundController(engine.Sound, clips);
-        Speed = new PlaySpeed(engine.Preferences);
+        Speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
         layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
         labels = new TableLabels(engine.Scene, Scene, Setting, LiveTexts);
         turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this, Speed);
         buttons = new CommandButtons(Scene, engine.Tweens);
-        fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Random, Sounds);
+        fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Looks, Sounds);
         selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller?.listCurrentCard ?? [], CheckCanPlay, () => controller?.gameModel);
         keyboard = new KeyboardPlay(this);
         explain = ExplainScene.Build(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
         var text = new RecordText(texts);
         log = new PlayLog(explain, text);
-        money = new MoneyPanel(explain, text, texts);
+        money = new MoneyPanel(explain, text, texts, engine.Tasks);
         notes = new TurnNotes(explain, text, texts);
         dimming = new Dimming(engine.Preferences);
         Bind(BtnLog, log.Toggle);
@@ -183,7 +188,7 @@ public sealed partial class TableController : IMatchView
 
     private void ShowLevel()
     {
-        Scene.txtLevel.Text = Texts.Format(TextKey.TableLevel, Texts[LevelTexts.Name(StoredSettings.Level(engine.Preferences))]);
+        Scene.txtLevel.Text = Texts.Format(TextKey.TableLevel, GameSettings.Level.Caption(Texts, engine.Preferences));
     }
 
     /// <summary>
@@ -223,6 +228,9 @@ public sealed partial class TableController : IMatchView
 
     /// <summary>The turn timer bar of a seat.</summary>
     public TimerBar GetProgressBar(int index_player) => turn.GetProgressBar(index_player);
+
+    /// <summary>After <paramref name="time"/> seconds, asks the services for a full-screen advert; a task of the table.</summary>
+    public void ShowFullScreenAfter(double time) => engine.Tasks.Delay(this, time, () => services?.ShowFullScreen());
 
     /// <summary>The winning fireworks, as a task of the table.</summary>
     public void FireWork() => engine.Tasks.Start(this, fireworks.FireWork());
@@ -264,15 +272,17 @@ public sealed partial class TableController : IMatchView
         button.Clicked += Pressed;
     }
 
-    // The table explaining itself, once a frame: the log, the money, the notes, the hint button and the dimmed cards.
+    // The table explaining itself, once a frame: the log, the money, the notes, the hint button and
+    // the dimmed cards; a finished game has no hand left to sort.
     private void Explain()
     {
         var live = controller?.gameModel;
         var humanPlays = BtnDanh.Visible && live is not null;
         BtnLog.Visible = live is not null;
+        BtnSort.Visible = live is not { gameState: GameState.OVER };
         BtnHint.Visible = humanPlays;
         log.Update(engine.Input, live);
-        money.Update(live, engine.Clock.DeltaTime);
+        money.Update(live);
         if (humanPlays && hintSelection is not null && !hintSelection.SequenceEqual(controller!.listCurrentCard))
         {
             notes.ClearHint();

@@ -1,8 +1,10 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 using Sam.Game.Table;
+using Sam.Tests.Match;
 using Sam.Tests.Screens;
 using Sam.Tests.Support;
 
@@ -36,7 +38,7 @@ public sealed class PlaySpeedTests
             prefs.SetString(StoredKeys.Speed, text);
         }
 
-        Assert.Equal(expected, new PlaySpeed(prefs).Current);
+        Assert.Equal(expected, new PlaySpeed(prefs, GameSettings.Speed).Current);
     }
 
     [Theory]
@@ -44,7 +46,7 @@ public sealed class PlaySpeedTests
     public void A_chosen_card_rises_in_the_scaled_time(GameSpeed speed, double factor)
     {
         var table = new TableHarness();
-        new PlaySpeed(table.Engine.Preferences).Set(speed);
+        new PlaySpeed(table.Engine.Preferences, GameSettings.Speed).Set(speed);
         var card = table.DealHuman("3S 4D 5C")[1];
         var node = table.NodeOf(card);
 
@@ -61,7 +63,7 @@ public sealed class PlaySpeedTests
     public void A_computer_seats_timer_runs_for_the_scaled_four_seconds(GameSpeed speed, double factor)
     {
         var table = new TableHarness();
-        var pace = new PlaySpeed(table.Engine.Preferences);
+        var pace = new PlaySpeed(table.Engine.Preferences, GameSettings.Speed);
         var turn = new TurnIndicator(table.Table, table.Engine.Tasks, table.Engine.Clock, this, pace);
         table.Game.gameState = GameState.PLAYING;
         table.Game.turnPlayer = 1;
@@ -71,6 +73,21 @@ public sealed class PlaySpeedTests
         table.Host.RunFor(1);
 
         Assert.Equal(1f - (1f / (TurnIndicator.TurnSeconds * (float)factor)), turn.GetProgressBar(1).FillAmount, 0.01f);
+    }
+
+    // At normal pace a card every 0.01 s and a frame: two frames of 1/60 s a card.
+    [Theory]
+    [MemberData(nameof(Factors))]
+    public void The_deal_takes_the_scaled_time(GameSpeed speed, double factor)
+    {
+        var t = new MatchTable(seed: 4);
+        new PlaySpeed(t.Prefs, GameSettings.Speed).Set(speed);
+        t.Start();
+
+        var frames = t.Host.RunUntil(() => t.Game.gameState != GameState.START, maxFrames: 600, what: "the end of the deal");
+
+        var expected = GameModel.CardsPerSeat * GameModel.TableSeats * 2 * factor;
+        Assert.InRange(frames, expected - 2, expected + 2);
     }
 }
 
@@ -100,8 +117,8 @@ public sealed class PlaySpeedSettingTests : IDisposable
             f.Press(Key.T);
         }
 
-        Assert.Equal(expected, new PlaySpeed(f.Host.Preferences).Current);
-        Assert.Equal(caption, f.View.txtSpeedState.Text);
+        Assert.Equal(expected, new PlaySpeed(f.Host.Preferences, GameSettings.Speed).Current);
+        Assert.Equal(caption, f.View.Settings.Row(GameSettings.Speed).Caption.Text);
         f.Press(Key.Escape);
 
         f.Click(f.View.btnPlay);
