@@ -23,7 +23,6 @@ public static class Reasons
     public const string WrongPhase = "wrong-phase";
     public const string StaleTurn = "stale-turn";
     public const string NotHeld = "not-held";
-    public const string CardTwice = "card-twice";
     public const string MustLead = "must-lead";
     public const string NothingSelected = "nothing-selected";
     public const string NotACombination = "not-a-combination";

@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.SignalR;
+using Sam.Game.Match;
 using Sam.Protocol;
 using Sam.Server.Hub;
 using Sam.Server.Tables;

@@ -39,6 +39,19 @@ public sealed class LoopbackGamesTests
         }
     }
 
+    [Fact]
+    public async Task HardComputerSeatsSearchOnTheSharedPool()
+    {
+        // Deals with turns in them, so the computer seats have something to search.
+        var deal = 0;
+        await using var server = await LiveServer.StartAsync(new ServerLimits { AttemptBurst = 1000, MessageBurst = 1000, MessagesPerSecond = 1000 }, searchers: 2, seeds: () => TableHarness.PlayableSeed(Interlocked.Increment(ref deal) * 100));
+        var tables = await Task.WhenAll(Enumerable.Range(0, 3).Select(t => server.SeatAsync(players: 2, games: 1, seed: 100 + t, level: Sam.Protocol.Levels.Hard)));
+        var bots = tables.SelectMany(b => b).ToArray();
+        await Task.WhenAll(bots.Select(b => b.Finished)).WaitAsync(TimeSpan.FromMinutes(3));
+        Assert.All(bots, bot => Assert.Empty(bot.Faults()));
+        Assert.All(tables, table => Assert.Contains(table[0].Events(), e => e.Seat >= 2 && e.Kind is Sam.Protocol.EventKinds.Played or Sam.Protocol.EventKinds.Answered));
+    }
+
     private static string Describe(BotClient.BotClient bot) =>
         $"{bot.Nickname} seat {bot.Seat} settled {bot.SettledGames().Count} turn {bot.LastTurn} faults [{string.Join(", ", bot.Faults())}] refused [{string.Join(", ", bot.Refusals())}] rejected [{string.Join(", ", bot.Rejections())}]";
 }

@@ -28,7 +28,7 @@ public sealed class TableCheatsTests
         ["another seat's cards"] = (Moment.Leading, 0, (t, s) => Play(t, s, [t.HandOf((s + 1) % 4)[0]]), Reasons.NotHeld),
         ["a card nobody holds"] = (Moment.Leading, 0, (t, s) => Play(t, s, [Undealt(t)]), Reasons.NotHeld),
         ["a card not of the deck"] = (Moment.Leading, 0, (t, s) => Play(t, s, [new WireCard(16, 7)]), Reasons.NotHeld),
-        ["a card twice"] = (Moment.Leading, 0, (t, s) => Play(t, s, [t.HandOf(s)[0], t.HandOf(s)[0]]), Reasons.CardTwice),
+        ["a card twice"] = (Moment.Leading, 0, (t, s) => Play(t, s, [t.HandOf(s)[0], t.HandOf(s)[0]]), Reasons.NotHeld),
         ["no cards"] = (Moment.Leading, 0, (t, s) => Play(t, s, []), Reasons.NothingSelected),
         ["not a combination"] = (Moment.Leading, 0, (t, s) => Play(t, s, NotACombination(t.HandOf(s))), Reasons.NotACombination),
         ["a play that does not beat"] = (Moment.Beating, 0, (t, s) => Play(t, s, [Lowest(t.HandOf(s), below: t.Game.listCardVuaDanh[0])]), Reasons.DoesNotBeat),

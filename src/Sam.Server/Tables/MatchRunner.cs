@@ -17,7 +17,8 @@ internal sealed class MatchRunner : IMatchTable
 
     /// <param name="seed">The deal's random source; the same seed deals the same hands.</param>
     /// <param name="host">The seat that answers the Sâm question first and leads.</param>
-    public MatchRunner(int seed, int host, int stake, OpponentLevel level, HardBudget? hard = null)
+    /// <param name="ledger">The table's book, which the game's chops and settlement move, with no floor.</param>
+    public MatchRunner(int seed, int host, int stake, OpponentLevel level, IBalanceBook ledger, ISearchRunner searches, HardBudget? hard = null)
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt(StoredKeys.Host, host);
@@ -27,6 +28,8 @@ internal sealed class MatchRunner : IMatchTable
             Table = this,
             Log = TextWriter.Null,
             ListComputer = [0, 1, 2],
+            Balances = ledger,
+            Searches = searches,
         };
         Game.RegisterEndDistributeCards(OnDealt);
         foreach (var seat in Game.listPlayer)

@@ -1,5 +1,3 @@
-using Sam.Game.Rules;
-
 namespace Sam.Server.Tables;
 
 /// <summary>One connection as a table sees it: where the table's messages to it go.</summary>
@@ -10,13 +8,6 @@ internal interface ISeatLink
 
     /// <summary>The connection now holds <paramref name="seat"/> of <paramref name="table"/>, or nothing (null).</summary>
     void Bind(Table? table, int seat);
-}
-
-/// <summary>Runs the computer's searches away from the tables, at most one per core at a time.</summary>
-internal interface ISearchRunner
-{
-    /// <summary>Runs <paramref name="work"/> and hands its answer (or null, a pass) to <paramref name="done"/>, on any thread.</summary>
-    void Run(Func<GoneCard?> work, Action<GoneCard?> done);
 }
 
 /// <summary>Where tables are kept between turns, so that a restarted server brings them back.</summary>

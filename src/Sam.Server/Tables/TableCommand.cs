@@ -32,5 +32,7 @@ internal sealed record AwayTimedOut(int Seat, int Epoch) : TableCommand;
 
 internal sealed record ComputerChose(long TurnSeq, GoneCard? Choice) : TableCommand;
 
+internal sealed record ComputerAnswered(long TurnSeq, bool Declares) : TableCommand;
+
 /// <summary>The server is stopping: save the table and stop reading.</summary>
 internal sealed record StopCommand(TaskCompletionSource Done) : TableCommand;

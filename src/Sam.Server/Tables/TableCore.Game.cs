@@ -1,6 +1,11 @@
+using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Rules;
 using Sam.Protocol;
+using static Sam.Game.Match.Utilities;
+using SeatAnswer = Sam.Game.Flow.AnswerCommand;
+using SeatPass = Sam.Game.Flow.PassCommand;
+using SeatPlay = Sam.Game.Flow.PlayCommand;
 
 namespace Sam.Server.Tables;
 
@@ -8,6 +13,8 @@ namespace Sam.Server.Tables;
 internal sealed partial class TableCore
 {
     public const int EmoteCount = 8;
+
+    private const string Remainder = "Remainder";
 
     private readonly ITimer?[] awayTimers = new ITimer?[Seats];
     private readonly List<GameEvent> events = [];
@@ -42,7 +49,7 @@ internal sealed partial class TableCore
     private void StartGame(int seed)
     {
         Games++;
-        match = new MatchRunner(seed, nextHost, Options.Stake, Options.Level);
+        match = new MatchRunner(seed, nextHost, Options.Stake, Options.Level, ledger, searches);
         events.Clear();
         actions.Clear();
         firstSeq = EventSeq + 1;
@@ -50,110 +57,62 @@ internal sealed partial class TableCore
         Advance();
     }
 
-    private void OnPlay(ISeatLink link, PlayRequest request)
-    {
-        if (CheckTurn(link, request.TurnSeq, answering: false) is not { } seat)
-        {
-            return;
-        }
+    private void OnPlay(ISeatLink link, PlayRequest request) =>
+        Carry(link, new SeatPlay(request.TurnSeq, [.. (request.Cards ?? []).Select(c => new CardData(c.Number, c.Suit))]));
 
-        if (Held(seat, request.Cards, out var cards) is { } notHeld)
-        {
-            Reject(seat, request.TurnSeq, notHeld);
-            return;
-        }
+    private void OnPass(ISeatLink link, PassRequest request) => Carry(link, new SeatPass(request.TurnSeq));
 
-        var refusal = Legality.WhyNot(cards, match!.OnTable);
-        if (refusal != PlayRefusal.None)
-        {
-            Reject(seat, request.TurnSeq, WireMapping.Reason(refusal));
-            return;
-        }
+    private void OnAnswer(ISeatLink link, AnswerRequest request) => Carry(link, new SeatAnswer(request.TurnSeq, request.Declare));
 
-        ApplyPlay(cards);
-        Advance();
-    }
-
-    private void OnPass(ISeatLink link, PassRequest request)
-    {
-        if (CheckTurn(link, request.TurnSeq, answering: false) is not { } seat)
-        {
-            return;
-        }
-
-        if (match!.OnTable.Count == 0)
-        {
-            Reject(seat, request.TurnSeq, Reasons.MustLead);
-            return;
-        }
-
-        ApplyPass();
-        Advance();
-    }
-
-    private void OnAnswer(ISeatLink link, AnswerRequest request)
-    {
-        if (CheckTurn(link, request.TurnSeq, answering: true) is null)
-        {
-            return;
-        }
-
-        ApplyAnswer(request.Declare);
-        Advance();
-    }
-
-    // The seat of a command for the turn in progress, or null once it is refused: no seat, no
-    // game, a stale turn, another seat's turn, the other phase.
-    private int? CheckTurn(ISeatLink link, long turnSeq, bool answering)
+    // A seat's command, checked as every seat's is (the game's own check, and a turn the
+    // computer has taken over is over), then carried out; a refusal goes to the seat alone.
+    private void Carry(ISeatLink link, SeatCommand command)
     {
         if (SeatOf(link) is not { } seat)
         {
-            return null;
+            return;
         }
 
-        var reason = !InGame ? Reasons.NoGame
-            : turnSeq != TurnSeq || computerActing ? Reasons.StaleTurn
-            : match!.TurnSeat != seat ? Reasons.NotYourTurn
-            : match.Answering != answering ? Reasons.WrongPhase
-            : null;
-        if (reason is null)
+        var checkedCards = new List<CardModel>();
+        var result = computerActing && InGame
+            ? new CommandResult(CommandRefusal.StaleTurn)
+            : SeatCommandCheck.Check(InGame ? match!.Game : null, seat, TurnSeq, command, out checkedCards);
+        if (!result.IsAccepted)
         {
-            return seat;
+            Reject(seat, command.Turn, Reason(result));
+            return;
         }
 
-        Reject(seat, turnSeq, reason);
-        return null;
+        Apply(command, checkedCards);
+        Advance();
     }
 
-    // Why the cards are not a set of the seat's own (null when they are), and the seat's card
-    // objects for them.
-    private string? Held(int seat, WireCard[]? wanted, out List<CardModel> cards)
+    private void Apply(SeatCommand command, List<CardModel> cards)
     {
-        cards = [];
-        if (wanted is not { Length: > 0 })
+        switch (command)
         {
-            return Reasons.NothingSelected;
+            case SeatAnswer answer:
+                ApplyAnswer(answer.Declares);
+                break;
+            case SeatPass:
+                ApplyPass();
+                break;
+            default:
+                ApplyPlay(cards);
+                break;
         }
-
-        if (wanted.Distinct().Count() != wanted.Length)
-        {
-            return Reasons.CardTwice;
-        }
-
-        var hand = match!.Seat(seat).listHold;
-        foreach (var card in wanted)
-        {
-            var held = hand.Find(c => c.Number == card.Number && (int)c.Type == card.Suit);
-            if (held is null)
-            {
-                return Reasons.NotHeld;
-            }
-
-            cards.Add(held);
-        }
-
-        return null;
     }
+
+    private static string Reason(CommandResult result) => result.Refusal switch
+    {
+        CommandRefusal.NotPlaying => Reasons.NoGame,
+        CommandRefusal.NotYourTurn => Reasons.NotYourTurn,
+        CommandRefusal.StaleTurn => Reasons.StaleTurn,
+        CommandRefusal.WrongPhase => Reasons.WrongPhase,
+        CommandRefusal.NotInHand => Reasons.NotHeld,
+        CommandRefusal.MustLead => Reasons.MustLead,
+        _ => WireMapping.Reason(result.Play),
+    };
 
     private void Reject(int seat, long turnSeq, string reason) =>
         SendTo(seat, ClientMethods.Rejected, new Rejected(turnSeq, reason));
@@ -271,12 +230,19 @@ internal sealed partial class TableCore
         }
     }
 
-    // The seat on turn's computer decides: at once (true, applied) or through a search whose
-    // answer comes back as a command (false).
+    // The seat on turn's computer decides: at once (true, applied) or through a search on the
+    // shared pool whose answer comes back as a command (false).
     private bool ActForComputer()
     {
         computerActing = true;
         var seat = match!.Seat(match.TurnSeat);
+        var seq = TurnSeq;
+        if (match.Answering && seat.botController.PrepareBaoSam(seat.index) is { } answer)
+        {
+            searches.Run(() => post(new ComputerAnswered(seq, Safely(answer, false))), $"Table {Code} seat {seat.index}");
+            return false;
+        }
+
         var choice = ComputerTurn.Choose(seat);
         switch (choice.Kind)
         {
@@ -285,13 +251,38 @@ internal sealed partial class TableCore
                 return true;
             case SeatChoiceKind.SEARCH:
                 var work = seat.botController.PrepareSearch(seat.index);
-                var seq = TurnSeq;
-                searches.Run(work, answer => post(new ComputerChose(seq, answer)));
+                searches.Run(() => post(new ComputerChose(seq, Safely(work, null))), $"Table {Code} seat {seat.index}");
                 return false;
             default:
                 ApplyComputerPlay(choice.Cards);
                 return true;
         }
+    }
+
+    // A search that fails answers a pass (or no declaration); the table makes that a legal move.
+    private static T Safely<T>(Func<T> work, T failed)
+    {
+        try
+        {
+            return work();
+        }
+#pragma warning disable CA1031 // A failed search must not take a worker down; the seat still acts.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+            return failed;
+        }
+    }
+
+    private void OnComputerAnswered(long turnSeq, bool declares)
+    {
+        if (turnSeq != TurnSeq || !InGame || !computerActing || !match!.Answering)
+        {
+            return;
+        }
+
+        ApplyAnswer(declares);
+        Advance();
     }
 
     private void OnComputerChose(long turnSeq, GoneCard? choice)
@@ -311,8 +302,7 @@ internal sealed partial class TableCore
     {
         var seat = match!.TurnSeat;
         if (play is { Count: > 0 }
-            && Held(seat, WireMapping.Cards(play), out var cards) is null
-            && Legality.WhyNot(cards, match.OnTable) == PlayRefusal.None)
+            && SeatCommandCheck.Check(match.Game, seat, TurnSeq, new SeatPlay(TurnSeq, [.. play.Select(c => new CardData(c.Number, (int)c.Type))]), out var cards).IsAccepted)
         {
             ApplyPlay(cards);
             return;
@@ -336,20 +326,20 @@ internal sealed partial class TableCore
         var game = match!.Game;
         Broadcast(ClientMethods.Reveal, new Reveal(Games, [.. game.listPlayer.Select(p => WireMapping.Cards(p.listHold))]));
         var items = MoneyOf(game);
-        foreach (var item in items)
+        if (items.Length > 0 && items[^1].Reason == Remainder)
         {
-            ledger[item.Seat] += item.Money;
+            ledger.Add(items[^1].Seat, (int)items[^1].Money);
         }
 
         nextHost = game.list_player_win.Count > 0 ? game.list_player_win[0].index : nextHost;
-        lastSettled = new Settled(Games, items, [.. ledger]);
+        lastSettled = new Settled(Games, items, [.. ledger.Balances]);
         Broadcast(ClientMethods.Settled, lastSettled);
         SendLobby();
         Save();
     }
 
-    // The game's money between friends: every item but the floor's (no seat has one here), and
-    // what the equal shares could not divide goes to the first collector, so the game sums to zero.
+    // The game's money between friends as the ledger took it (it has no floor), and what the
+    // equal shares could not divide goes to the first collector, so the game sums to zero.
     private static MoneyLine[] MoneyOf(GameModel game)
     {
         var lines = game.MoneyItems
@@ -359,7 +349,7 @@ internal sealed partial class TableCore
         var left = lines.Sum(line => line.Money);
         if (left != 0 && game.list_player_win.Count > 0)
         {
-            lines.Add(new MoneyLine(game.list_player_win[0].index, "Remainder", 0, -left, -1));
+            lines.Add(new MoneyLine(game.list_player_win[0].index, Remainder, 0, -left, -1));
         }
 
         return [.. lines];

@@ -71,7 +71,7 @@ internal sealed partial class TableCore
         EventSeq,
         InGame ? WireMapping.State(match!.Game, seat) : WireMapping.NoGame(seat, Seats),
         InGame ? TurnFor(seat) : null,
-        [.. ledger],
+        [.. ledger.Balances],
         [.. seats.Select(s => s.Status)]);
 
     /// <summary>Whether <paramref name="token"/> hashes to <paramref name="hash"/>, in time that does not depend on where they differ.</summary>

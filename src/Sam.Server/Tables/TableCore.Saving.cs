@@ -1,4 +1,4 @@
-using Sam.Game.Rules;
+using Sam.Game.Match;
 using Sam.Protocol;
 
 namespace Sam.Server.Tables;
@@ -16,7 +16,7 @@ internal sealed partial class TableCore
         Options.PlaySeconds,
         HostSeat,
         [.. seats.Select(s => new SeatFile(s.Human, s.Nickname, s.TokenHash is null ? null : Convert.ToHexString(s.TokenHash), s.Ready))],
-        [.. ledger],
+        [.. ledger.Balances],
         Games,
         EventSeq,
         TurnSeq,
@@ -54,7 +54,17 @@ internal sealed partial class TableCore
         core.EventSeq = file.EventSeq;
         core.TurnSeq = file.TurnSeq;
         core.nextHost = file.NextHost is >= 0 and < Seats ? file.NextHost : 0;
-        file.Ledger.CopyTo(core.ledger, 0);
+        for (var seat = 0; seat < Seats; seat++)
+        {
+            // The book takes changes of 32 bits; a larger balance comes back in steps.
+            for (var left = file.Ledger[seat]; left != 0;)
+            {
+                var step = (int)Math.Clamp(left, int.MinValue, int.MaxValue);
+                core.ledger.Add(seat, step);
+                left -= step;
+            }
+        }
+
         for (var i = 0; i < Seats; i++)
         {
             var saved = file.Seats[i];
@@ -112,7 +122,7 @@ internal sealed partial class TableCore
     private bool Replay(GameFile game)
     {
         var savedSeq = EventSeq;
-        match = new MatchRunner(game.Seed, game.Host, Options.Stake, Options.Level);
+        match = new MatchRunner(game.Seed, game.Host, Options.Stake, Options.Level, ledger, searches);
         Games = game.Number;
         firstSeq = game.FirstSeq;
         EventSeq = game.FirstSeq - 1;
@@ -156,7 +166,8 @@ internal sealed partial class TableCore
                 ApplyPass();
                 return true;
             case "play" when !match.Answering:
-                if (Held(seat, action.Cards, out var cards) is null && Legality.WhyNot(cards, match.OnTable) == PlayRefusal.None)
+                var play = new Sam.Game.Flow.PlayCommand(TurnSeq, [.. (action.Cards ?? []).Select(c => new Utilities.CardData(c.Number, c.Suit))]);
+                if (Sam.Game.Flow.SeatCommandCheck.Check(match.Game, seat, TurnSeq, play, out var cards).IsAccepted)
                 {
                     ApplyPlay(cards);
                     return true;

@@ -22,7 +22,7 @@ internal sealed partial class TableCore
     private readonly ITokenIndex tokens;
     private readonly TableServices services;
     private readonly Action<TableCommand> post;
-    private readonly long[] ledger = new long[Seats];
+    private readonly TableLedger ledger = new(Seats);
 
     public TableCore(string code, TableOptions options, TableServices services, Action<TableCommand> post)
     {
@@ -52,7 +52,7 @@ internal sealed partial class TableCore
     /// <summary>Games dealt at this table.</summary>
     public int Games { get; private set; }
 
-    public IReadOnlyList<long> Ledger => ledger;
+    public IReadOnlyList<long> Ledger => ledger.Balances;
 
     /// <summary>The seat's connection status (see <see cref="SeatStatuses"/>).</summary>
     public string StatusOf(int seat) => seats[seat].Status;
@@ -108,6 +108,9 @@ internal sealed partial class TableCore
                 break;
             case ComputerChose chose:
                 OnComputerChose(chose.TurnSeq, chose.Choice);
+                break;
+            case ComputerAnswered answered:
+                OnComputerAnswered(answered.TurnSeq, answered.Declares);
                 break;
             default:
                 break;

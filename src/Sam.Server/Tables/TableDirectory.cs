@@ -1,3 +1,4 @@
+using Sam.Game.Match;
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 

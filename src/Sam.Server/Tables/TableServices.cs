@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Sam.Game.Match;
 
 namespace Sam.Server.Tables;
 

@@ -106,7 +106,7 @@ internal sealed class TableHarness
     {
         for (var seed = from; ; seed++)
         {
-            var match = new MatchRunner(seed, 0, 1000, OpponentLevel.EASY);
+            var match = new MatchRunner(seed, 0, 1000, OpponentLevel.EASY, new TableLedger(), new InlineSearches());
             match.Deal();
             if (!match.Over)
             {
@@ -119,7 +119,7 @@ internal sealed class TableHarness
 /// <summary>Runs each search at once, on the caller's thread; its answer is posted like the pool's.</summary>
 internal sealed class InlineSearches : ISearchRunner
 {
-    public void Run(Func<GoneCard?> work, Action<GoneCard?> done) => done(work());
+    public void Run(Action search, string name) => search();
 }
 
 /// <summary>The token index, kept for the test to look in.</summary>
