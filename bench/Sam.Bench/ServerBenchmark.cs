@@ -6,9 +6,10 @@ using Sam.Protocol;
 namespace Sam.Bench;
 
 /// <summary>
-/// N tables of four bot clients over loopback against one server process, at the bots' pace
-/// (every move sent the moment its turn arrives): games a second, the time from a bot's command
-/// to its event coming back, the server's resident memory per table and its CPU per game.
+/// N tables of bot clients (four, or fewer with computer seats filling the rest) over loopback
+/// against one server process, at the bots' pace (every move sent the moment its turn arrives):
+/// games a second, the time from a bot's command to its event coming back, the server's resident
+/// memory per table and its CPU per game.
 /// </summary>
 internal static class ServerBenchmark
 {
@@ -17,16 +18,18 @@ internal static class ServerBenchmark
         var tables = Option(args, "--tables", 100);
         var games = Option(args, "--games", 5);
         var gc = OptionText(args, "--gc", "server");
+        var players = Math.Clamp(Option(args, "--players", 4), 2, 4);
+        var level = OptionText(args, "--level", Levels.Easy);
         var program = OptionText(args, "--server", Path.Combine(RepoRoot(), "src", "Sam.Server", "bin", "Release", "net10.0", "Sam.Server.dll"));
-        return RunAsync(tables, games, gc, program).GetAwaiter().GetResult();
+        return RunAsync(new Setup(tables, games, players, level), gc, program).GetAwaiter().GetResult();
     }
 
-    private static async Task<int> RunAsync(int tables, int games, string gc, string program)
+    private static async Task<int> RunAsync(Setup setup, string gc, string program)
     {
         using var server = StartServer(program, gc, out var port);
         try
         {
-            return await MeasureAsync(server, port, tables, games, gc, program);
+            return await MeasureAsync(server, port, setup, gc, program);
         }
         finally
         {
@@ -35,8 +38,9 @@ internal static class ServerBenchmark
         }
     }
 
-    private static async Task<int> MeasureAsync(Process server, int port, int tables, int games, string gc, string program)
+    private static async Task<int> MeasureAsync(Process server, int port, Setup setup, string gc, string program)
     {
+        var tables = setup.Tables;
         var address = new Uri($"http://127.0.0.1:{port}");
         var idle = Resident(server.Id);
         Console.WriteLine($"server {Path.GetFileName(program)} pid {server.Id} on port {port}, GC {gc}, {idle / 1e6:F1} MB at rest; seating {tables} tables");
@@ -44,11 +48,12 @@ internal static class ServerBenchmark
         var bots = new List<BotClient.BotClient[]>();
         for (var start = 0; start < tables; start += 50)
         {
-            bots.AddRange(await Task.WhenAll(Enumerable.Range(start, Math.Min(50, tables - start)).Select(t => SeatAsync(address, t, games))));
+            bots.AddRange(await Task.WhenAll(Enumerable.Range(start, Math.Min(50, tables - start)).Select(t => SeatAsync(address, t, setup))));
         }
 
         var all = bots.SelectMany(b => b).ToArray();
         var cpuBefore = Cpu(server.Id);
+        var ownBefore = Cpu(Environment.ProcessId);
         var clock = Stopwatch.StartNew();
         foreach (var table in bots)
         {
@@ -65,6 +70,7 @@ internal static class ServerBenchmark
 
         var elapsed = clock.Elapsed.TotalSeconds;
         var cpu = Cpu(server.Id) - cpuBefore;
+        var own = Cpu(Environment.ProcessId) - ownBefore;
         var played = bots.Sum(t => t[0].SettledGames().Count);
         var latencies = new Percentiles(all.SelectMany(b => b.Latencies()));
         var faults = all.Sum(b => b.Faults().Count);
@@ -72,11 +78,11 @@ internal static class ServerBenchmark
         Console.WriteLine();
         Console.WriteLine("| measure | result |");
         Console.WriteLine("| --- | --- |");
-        Console.WriteLine($"| tables, connections | {tables}, {all.Length} |");
+        Console.WriteLine($"| tables, connections | {tables}, {all.Length} ({setup.Players} players a table, {setup.Level} computers) |");
         Console.WriteLine($"| games played | {played} in {elapsed:F1} s: {played / elapsed:F0} games/s |");
         Console.WriteLine($"| command to broadcast | median {latencies.Median:F2} ms, p99 {latencies.P99:F2} ms, max {latencies.Max:F2} ms ({latencies.Count} commands) |");
         Console.WriteLine($"| server resident memory | {peak / 1e6:F0} MB at peak, {(peak - idle) / 1e3 / tables:F0} KB a table over {idle / 1e6:F0} MB at rest |");
-        Console.WriteLine($"| server CPU | {cpu / played * 1000:F2} ms a game ({cpu / elapsed * 100:F0}% of a core) |");
+        Console.WriteLine($"| server CPU | {cpu / played * 1000:F2} ms a game ({cpu / elapsed * 100:F0}% of a core; the bots' process {own / elapsed * 100:F0}%) |");
         Console.WriteLine($"| faults, unfinished bots | {faults}, {unfinished} |");
         foreach (var bot in all)
         {
@@ -86,13 +92,13 @@ internal static class ServerBenchmark
         return faults == 0 && unfinished == 0 ? 0 : 1;
     }
 
-    private static async Task<BotClient.BotClient[]> SeatAsync(Uri address, int table, int games)
+    private static async Task<BotClient.BotClient[]> SeatAsync(Uri address, int table, Setup setup)
     {
-        var bots = Enumerable.Range(0, 4)
-            .Select(i => new BotClient.BotClient(address, new BotStrategy((table * 4) + i), $"bench {table}.{i}") { Games = games, ExpectedPlayers = 5 })
+        var bots = Enumerable.Range(0, setup.Players)
+            .Select(i => new BotClient.BotClient(address, new BotStrategy((table * 4) + i), $"bench {table}.{i}") { Games = setup.Games, ExpectedPlayers = 5 })
             .ToArray();
         await bots[0].ConnectAsync();
-        await bots[0].HostAsync(new HostRequest("host", 1000, Levels.Easy));
+        await bots[0].HostAsync(new HostRequest("host", 1000, setup.Level));
         var welcome = await bots[0].Welcomed.WaitAsync(TimeSpan.FromMinutes(1));
         foreach (var guest in bots.Skip(1))
         {
@@ -102,14 +108,16 @@ internal static class ServerBenchmark
         }
 
         // Every seat ready before the clock starts; the host then starts each game by itself.
-        while (bots[0].LastLobby?.Seats.Count(s => s.Ready) < 3)
+        while (bots[0].LastLobby?.Seats.Count(s => s.Ready) < setup.Players - 1)
         {
             await Task.Delay(5);
         }
 
-        bots[0].ExpectedPlayers = 4;
+        bots[0].ExpectedPlayers = setup.Players;
         return bots;
     }
+
+    private sealed record Setup(int Tables, int Games, int Players, string Level);
 
     private static Process StartServer(string program, string gc, out int port)
     {

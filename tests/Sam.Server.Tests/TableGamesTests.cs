@@ -162,6 +162,25 @@ public sealed class TableGamesTests
     }
 
     [Fact]
+    public void ATableWhosePlayersAllStayedAwayPlaysItsGameOutAndCloses()
+    {
+        var store = new MemoryStore();
+        var table = new TableHarness(players: 2, seed: TableHarness.PlayableSeed(), store: store);
+        table.Start();
+        table.Send(new DisconnectedCommand(table.Links[0]));
+        table.Send(new DisconnectedCommand(table.Links[1]));
+        table.Advance(TimeSpan.FromSeconds(10));
+        Assert.False(table.Core.Closed);
+
+        // Once both have been away their play time and a minute, the computers finish the game.
+        table.Advance(TimeSpan.FromSeconds(20) + TableOptions.AwayExtra);
+        Assert.False(table.Core.InGame);
+        Assert.True(table.Core.Closed);
+        Assert.Empty(table.Tokens.Seats);
+        Assert.Empty(store.Files);
+    }
+
+    [Fact]
     public void LeavingMakesTheSeatAComputersThePlayersLastLeavingClosesTheTable()
     {
         var store = new MemoryStore();

@@ -336,6 +336,7 @@ internal sealed partial class TableCore
         Broadcast(ClientMethods.Settled, lastSettled);
         SendLobby();
         Save();
+        CloseIfAbandoned();
     }
 
     // The game's money between friends as the ledger took it (it has no floor), and what the

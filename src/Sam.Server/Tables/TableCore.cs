@@ -269,6 +269,23 @@ internal sealed partial class TableCore
         {
             TakeOverTurn();
         }
+
+        CloseIfAbandoned();
+    }
+
+    // Every player has been gone longer than their time to come back, and no game is left to
+    // play out: nobody is coming to start the next one.
+    private void CloseIfAbandoned()
+    {
+        if (!Closed && !InGame && seats.Where(s => s.Human).All(s => s.Status == SeatStatuses.Computer))
+        {
+            foreach (var slot in seats.Where(s => s.TokenHash is not null))
+            {
+                tokens.Remove(slot.TokenHash!);
+            }
+
+            Close();
+        }
     }
 
     private void Close()
