@@ -49,10 +49,10 @@ public sealed class DesktopProcess : IDisposable
         }
     }
 
-    /// <summary>Starts the program on a private screen that lives as long as it.</summary>
-    public static DesktopProcess StartOnPrivateScreen(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, DesktopProgram? program = null)
+    /// <summary>Starts the program on a private screen (1280 × 720 unless <paramref name="screenSize"/> says otherwise) that lives as long as it.</summary>
+    public static DesktopProcess StartOnPrivateScreen(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, DesktopProgram? program = null, (int Width, int Height)? screenSize = null)
     {
-        var screen = VirtualScreen.Start();
+        var screen = screenSize is var (width, height) ? VirtualScreen.Start(width, height) : VirtualScreen.Start();
         try
         {
             return Launch(program ?? DesktopProgram.Jit, arguments, screen.Display, screen, environment);

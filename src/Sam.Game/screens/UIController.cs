@@ -120,8 +120,8 @@ public sealed partial class UIController
     }
 
     // Once a frame, after the buttons' own clicks: F11 works on every screen; the back key
-    // decides alone; otherwise the rules panel scrolls and the front panel's shortcut keys
-    // press their buttons.
+    // decides alone, then the desktop keys; otherwise the rules panel scrolls and the front
+    // panel's shortcut keys press their buttons.
     private void Update()
     {
         var input = engine.Input;
@@ -134,7 +134,7 @@ public sealed partial class UIController
         {
             onBackButton();
         }
-        else
+        else if (!DesktopKeys(input))
         {
             if (KeyboardShortcuts.FrontPanel(engine.Panels) == PanelNames.Rule)
             {
