@@ -41,7 +41,7 @@ public sealed class SettingsTests : IDisposable
         f.Host.Preferences.SetInt(StoredKeys.TextSize, 2);
         f.Screens.UpdateSettings();
         Assert.Equal(2, f.Host.Engine.TextSizing.Size);
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
 
         f.Press(Key.Z);
 
