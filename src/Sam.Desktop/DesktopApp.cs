@@ -6,6 +6,7 @@ using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Screens;
 using Sam.Game.Shared;
+using Sam.Game.Table;
 
 namespace Sam.Desktop;
 
@@ -43,7 +44,8 @@ internal static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
         var font = TableFont.Upload(preparing.GetAwaiter().GetResult(), log, out var builtInFont);
-        var atlas = PictureAtlas.Paint(font);
+        var atlas = TablePictures.Paint();
+        using var cards = new CardSheet(font);
         var downloads = new DownloadedTextures();
         try
         {
@@ -63,9 +65,21 @@ internal static class DesktopApp
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+            if (options.CardSheetPath is { } sheetPath)
+            {
+                cards.FitTo(TableTemplates.CardSize.Y * engine.Camera.PixelsPerUnit);
+                if (cards.SaveFaces(sheetPath))
+                {
+                    return 0;
+                }
+
+                log.WriteLine($"Could not write the card sheet {sheetPath}.");
+                return 1;
+            }
+
             using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
             using var input = new InputBridge(log);
-            var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), input, host, log, frameLog);
+            var loop = new FrameLoop(engine, new SceneRenderer(atlas, cards, downloads, font, builtInFont), input, host, log, frameLog);
             void FirstFrameDrawn()
             {
                 if (options.ReportFirstFrame)

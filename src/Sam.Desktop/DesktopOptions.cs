@@ -18,6 +18,9 @@ internal sealed record DesktopOptions(
     /// <summary>--package: this app's store identifier, over the settings file's.</summary>
     public string? PackageId { get; init; }
 
+    /// <summary>--card-sheet: save every card face as painted for the window's size to this PNG and exit.</summary>
+    public string? CardSheetPath { get; init; }
+
     /// <summary>--language: "vi" or "en", stored over the preferences' language.</summary>
     public string? Language { get; init; }
 }

@@ -62,6 +62,12 @@ internal static class Program
         };
         language.AcceptOnlyFromAmong("vi", "en");
 
+        var cardSheet = new Option<string>("--card-sheet")
+        {
+            Description = "Save every card face as the window's size paints it, as one PNG at FILE (A to K across; ♠ ♣ ♦ ♥ down, classic then large index), and exit.",
+            HelpName = "FILE",
+        };
+
         var frameLog = new Option<string>("--frame-log")
         {
             Description = "Write the time and CPU time of every drawn frame to FILE (for the benchmarks).",
@@ -70,7 +76,7 @@ internal static class Program
 
         var root = new RootCommand("Sâm: the Vietnamese shedding card game against three computer opponents.")
         {
-            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog,
+            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog, cardSheet,
         };
         frames.Validators.Add(result =>
         {
@@ -104,6 +110,7 @@ internal static class Program
                 CatalogueBaseAddress = parsed.GetValue(catalogue),
                 PackageId = parsed.GetValue(package),
                 Language = parsed.GetValue(language),
+                CardSheetPath = parsed.GetValue(cardSheet),
             };
             return DesktopApp.Run(options);
         });

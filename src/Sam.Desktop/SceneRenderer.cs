@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sam.Desktop.Art;
 using Sam.Game.Engine;
+using Sam.Game.Table;
 
 namespace Sam.Desktop;
 
@@ -12,7 +13,7 @@ namespace Sam.Desktop;
 /// A frame is first worked out as a list of draw calls (<see cref="Prepare"/>), so the host can
 /// leave the screen as it is when the list is the one drawn last; <see cref="Draw"/> then issues it.
 /// </summary>
-internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downloads, Font font, bool builtInFont)
+internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, DownloadedTextures downloads, Font font, bool builtInFont)
 {
     private readonly List<Node> drawables = [];
     private readonly HashSet<string> unknownKeys = new(StringComparer.Ordinal);
@@ -23,6 +24,21 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
 
     /// <summary>Works out the frame the scene shows now; true when it differs from the frame drawn last (or none was drawn yet).</summary>
     public bool Prepare(GameEngine engine, TextWriter log)
+    {
+        cards.FitTo(TableTemplates.CardSize.Y * engine.Camera.PixelsPerUnit);
+        var repainted = cards.Refresh();
+        Build(engine, log);
+        // A face style shown for the first time is painted and the frame worked out again.
+        if (cards.Refresh())
+        {
+            repainted = true;
+            Build(engine, log);
+        }
+
+        return repainted || !anyDrawn || !CollectionsMarshal.AsSpan(prepared).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
+    }
+
+    private void Build(GameEngine engine, TextWriter log)
     {
         prepared.Clear();
         var camera = engine.Camera;
@@ -78,8 +94,6 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
                 AddText(text, camera.UiToScreen(new Vector2(position.X, position.Y)), node.WorldScale, uiUnit);
             }
         }
-
-        return !anyDrawn || !CollectionsMarshal.AsSpan(prepared).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
     }
 
     /// <summary>Draws the frame of the last <see cref="Prepare"/>, between BeginDrawing and EndDrawing.</summary>
@@ -143,6 +157,16 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
             return;
         }
 
+        if (cards.Holds(picture.Key))
+        {
+            if (cards.TryGet(picture.Key, out var sheet, out var source, out var card))
+            {
+                prepared.Add(DrawCommand.Picture(sheet, source, fill >= 1f ? AtPaintedSize(screen, card) : Filled(screen, fill, direction), tint));
+            }
+
+            return;
+        }
+
         if (!atlas.TryGetCell(picture.Key, out var cell))
         {
             // Said once per key: a missing picture is a scene mistake, not worth a line every frame.
@@ -155,8 +179,15 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         }
 
         var painted = Filled(cell, fill, direction);
-        prepared.Add(DrawCommand.Picture(atlas.Texture, PictureAtlas.Source(painted), Filled(screen, fill, direction), tint));
+        prepared.Add(DrawCommand.Picture(atlas.Texture, atlas.Source(painted), Filled(screen, fill, direction), tint));
     }
+
+    // A card drawn at about the size it was painted is drawn at exactly that size, on whole
+    // pixels, so each painted pixel lands on one pixel of the window.
+    private static Rectangle AtPaintedSize(Rectangle screen, Rectangle painted) =>
+        MathF.Abs(screen.Width - painted.Width) < 1f && MathF.Abs(screen.Height - painted.Height) < 1f
+            ? new Rectangle(MathF.Round(screen.X), MathF.Round(screen.Y), painted.Width, painted.Height)
+            : screen;
 
     // The part of a rectangle (y down) that a fill amount shows.
     private static Rectangle Filled(Rectangle r, float fill, FillDirection direction) =>

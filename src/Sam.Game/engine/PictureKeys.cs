@@ -38,12 +38,21 @@ public static class PictureKeys
     public const int ReportWentOutOnTwos = 4;
 
     private static readonly string[] CardFaces = Numbered("card.face.", CardFaceCount);
+    private static readonly string[] LargeIndexCardFaces = Numbered("card.face.large.", CardFaceCount);
+    private static readonly string[] Felts = ["felt", "felt.blue", "felt.red", "felt.wood"];
     private static readonly string[] CardBacks = Numbered("card.back.", CardBackCount);
     private static readonly string[] Avatars = Numbered("avatar.", AvatarCount);
     private static readonly string[] Reports = Numbered("report.", ReportCount);
 
     /// <summary>The face of the card at this deck position (aces, twos, then 3 to king; ♠ ♣ ♦ ♥ within a rank).</summary>
     public static string CardFace(int deckIndex) => CardFaces[deckIndex];
+
+    /// <summary>The face of the card at this deck position in face style <paramref name="style"/>.</summary>
+    public static string CardFace(int deckIndex, CardFaceStyle style) =>
+        style == CardFaceStyle.LargeIndex ? LargeIndexCardFaces[deckIndex] : CardFaces[deckIndex];
+
+    /// <summary>The table top in colour <paramref name="felt"/>; green is <see cref="Felt"/>.</summary>
+    public static string FeltOf(FeltColour felt) => Felts[(int)felt];
 
     /// <summary>Card back number <paramref name="index"/>, as chosen in the settings.</summary>
     public static string CardBack(int index) => CardBacks[index];
