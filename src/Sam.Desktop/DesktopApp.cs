@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sam.Desktop.Art;
 using Sam.Game.Composition;
@@ -36,10 +37,16 @@ internal static class DesktopApp
         // else touches the game until it is handed over here; from then on it is the main thread's.
         var preparing = Task.Run(() => TableFont.Prepare(options.FontPath, log));
         var host = new DesktopAppHost(log);
+        // A desktop logging out (SIGTERM) or a terminal's Ctrl+C ends the game as closing its window
+        // does, keeping the window's place and the preferences.
+        using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => EndOnSignal(context, host));
+        using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => EndOnSignal(context, host));
         var building = Task.Run(() => alreadyOpen ? StartNotice(options, host) : StartGame(options, host, log));
         var audio = new AudioOutput(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Sâm");
+        Raylib.InitWindow(WindowWidth, WindowHeight, WindowIcon.ClassName);
+        Raylib.SetWindowTitle("Sâm");
+        WindowIcon.Set();
         Raylib.SetWindowMinSize(WindowMemory.MinimumWidth, WindowMemory.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
@@ -95,7 +102,10 @@ internal static class DesktopApp
                 : loop.Run(FirstFrameDrawn);
 
             // Only after a clean end: a frame that threw may have left the store half changed,
-            // and the file still holds the state of the last whole frame.
+            // and the file still holds the state of the last whole frame. The window's last
+            // events are taken in first: a signal can end the loop before it saw a resize.
+            Raylib.PollInputEvents();
+            host.Observe();
             window?.Save();
             preferences?.Flush();
             return exitCode;
@@ -113,6 +123,12 @@ internal static class DesktopApp
 
             Raylib.CloseWindow();
         }
+    }
+
+    private static void EndOnSignal(PosixSignalContext context, DesktopAppHost host)
+    {
+        context.Cancel = true;
+        host.Quit();
     }
 
     // One program per preferences file. A lock file that cannot be made (a read-only folder)

@@ -11,8 +11,11 @@ internal sealed class DesktopAppHost(TextWriter log) : IAppHost
     // The window's ordinary rectangle, taken whenever it is neither maximised nor full screen.
     private WindowPlacement ordinary;
 
-    /// <summary>True once the game asked to end; the frame loop stops after the current frame.</summary>
-    public bool QuitRequested { get; private set; }
+    // Set from the signal handlers' thread as well as the main one.
+    private volatile bool quitRequested;
+
+    /// <summary>True once the game (or a signal to end) asked to end; the frame loop stops after the current frame.</summary>
+    public bool QuitRequested => quitRequested;
 
     public WindowPlacement Window => ordinary with { Maximised = Raylib.IsWindowMaximized(), FullScreen = IsFullScreen };
 
@@ -43,7 +46,8 @@ internal sealed class DesktopAppHost(TextWriter log) : IAppHost
         }
     }
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the frame loop to end as a closed window does; any thread.</summary>
+    public void Quit() => quitRequested = true;
 
     // The link is one argument of the opener, never a shell command line.
     public void OpenUrl(string url)

@@ -16,12 +16,12 @@ internal static class DisplayProbe
             return null;
         }
 
+        // The window is an X11 one whatever else is set: a Wayland desktop serves it through XWayland,
+        // which sets DISPLAY.
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-                ? "No display to open the window on: DISPLAY is not set (under a server, run it through xvfb-run)."
-                : null;
+            return "No X server to open the window on: DISPLAY is not set. The game needs X11 (XWayland on a Wayland desktop; under a server, run it through xvfb-run).";
         }
 
         try

@@ -74,9 +74,15 @@ internal static class Program
             HelpName = "FILE",
         };
 
+        var writeIcons = new Option<string>("--write-icons")
+        {
+            Description = "Write the program's icon as PNGs of 48, 64, 128 and 256 px into DIR and exit (needs a display).",
+            HelpName = "DIR",
+        };
+
         var root = new RootCommand("Sâm: the Vietnamese shedding card game against three computer opponents.")
         {
-            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog, cardSheet,
+            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog, writeIcons, cardSheet,
         };
         frames.Validators.Add(result =>
         {
@@ -96,6 +102,11 @@ internal static class Program
 
         root.SetAction(parsed =>
         {
+            if (parsed.GetValue(writeIcons) is { } iconFolder)
+            {
+                return WindowIcon.Write(iconFolder, Console.Out);
+            }
+
             var options = new DesktopOptions(
                 parsed.GetValue(prefs) ?? FilePreferences.DefaultPath(),
                 parsed.GetValue(seed),

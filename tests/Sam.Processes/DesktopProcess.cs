@@ -33,6 +33,9 @@ public sealed class DesktopProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>The program's process id.</summary>
+    public int Id => process.Id;
+
     /// <summary>Everything printed so far, standard output and error interleaved as they came, one line each.</summary>
     public string Output
     {
@@ -128,6 +131,17 @@ public sealed class DesktopProcess : IDisposable
         }
 
         process.WaitForExit();
+    }
+
+    /// <summary>Sends the program a signal by name ("TERM", "INT"), as a desktop logging out or a terminal would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, process.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        if (kill.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"kill -s {name} {process.Id} failed with exit code {kill.ExitCode}");
+        }
     }
 
     /// <summary>User plus system CPU time the program has used so far, in seconds, from /proc/PID/stat.</summary>

@@ -11,20 +11,23 @@ public sealed class DesktopSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    public static TheoryData<string[], int, string> CommandLines => new()
+    public static TheoryData<string[], string?, int, string> CommandLines => new()
     {
-        { ["--help"], 0, "--screenshot <FILE>" },
-        { ["--frames", "3"], 1, "--frames only counts with --screenshot FILE." },
-        { ["--screenshot", "x.png", "--frames", "0"], 1, "--frames must be 1 or more." },
-        { ["--seed", "seven"], 1, "seven" },
-        { ["--seed", "7"], 1, "DISPLAY is not set" },
+        { ["--help"], null, 0, "--screenshot <FILE>" },
+        { ["--frames", "3"], null, 1, "--frames only counts with --screenshot FILE." },
+        { ["--screenshot", "x.png", "--frames", "0"], null, 1, "--frames must be 1 or more." },
+        { ["--seed", "seven"], null, 1, "seven" },
+        { ["--seed", "7"], null, 1, "DISPLAY is not set" },
+        // A Wayland desktop without XWayland: the X11 window cannot open, and Raylib would crash trying.
+        { ["--seed", "7"], "wayland-0", 1, "The game needs X11" },
     };
 
     [Theory]
     [MemberData(nameof(CommandLines))]
-    public void The_command_line_is_checked_before_any_window_opens(string[] arguments, int exitCode, string expected)
+    public void The_command_line_is_checked_before_any_window_opens(string[] arguments, string? waylandDisplay, int exitCode, string expected)
     {
-        var run = DesktopProcess.RunWithoutDisplay(arguments, TimeLimit);
+        var environment = new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = waylandDisplay };
+        var run = DesktopProcess.RunWithoutDisplay(arguments, TimeLimit, waylandDisplay is null ? null : environment);
 
         Assert.True(run.ExitCode == exitCode, $"exit code {run.ExitCode}\n{run.Output}");
         Assert.Contains(expected, run.Output, StringComparison.Ordinal);

@@ -26,7 +26,15 @@ internal sealed class XDoTool(DesktopProcess program)
     /// <summary>Presses and releases a key at once (an xdotool key name, such as "Return").</summary>
     public void QuickKey(string key) => Run("key", key);
 
-    private void Run(params string[] arguments)
+    /// <summary>Resizes the program's window as a window manager would, to that size in pixels.</summary>
+    public void ResizeWindow(int width, int height) =>
+        Run("windowsize", "--sync", WindowId(), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The X id of the program's window: the one of its process with a name.</summary>
+    public string WindowId() =>
+        Run("search", "--sync", "--pid", program.Id.ToString(CultureInfo.InvariantCulture), "--name", ".").Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+
+    private string Run(params string[] arguments)
     {
         var xdotool = SearchPath.Find("xdotool") ?? throw new InvalidOperationException("xdotool is not installed (apt-get install xdotool)");
         var start = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -38,11 +46,14 @@ internal sealed class XDoTool(DesktopProcess program)
         start.Environment["DISPLAY"] = program.Display ?? throw new InvalidOperationException("the program has no display to click on");
         start.Environment.Remove("XAUTHORITY");
         using var process = Process.Start(start)!;
+        var printed = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit) || process.ExitCode != 0)
         {
             throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed: {errors.Result}");
         }
+
+        return printed.Result;
     }
 
     private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
