@@ -82,7 +82,11 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
                     prepared.Add(DrawCommand.Filled(Filled(screen, image.FillAmount, image.Fill), ToColor(image.Tint)));
                 }
 
-                if (node.Button is { Hovered: true })
+                if (node.Button is { Pressed: true })
+                {
+                    AddPressedShade(screen, uiUnit);
+                }
+                else if (node.Button is { Hovered: true })
                 {
                     AddHoverFrame(screen, uiUnit);
                 }
@@ -141,6 +145,15 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
         prepared.Add(DrawCommand.Filled(new Rectangle(r.X - t, r.Y + r.Height, r.Width + (2 * t), t), colour));
         prepared.Add(DrawCommand.Filled(new Rectangle(r.X - t, r.Y, t, r.Height), colour));
         prepared.Add(DrawCommand.Filled(new Rectangle(r.X + r.Width, r.Y, t, r.Height), colour));
+    }
+
+    // A button held down sinks: its plate darkens, deepest along the top edge, and its caption
+    // (drawn after it) stays sharp.
+    private void AddPressedShade(Rectangle r, float pixelsPerUnit)
+    {
+        var edge = MathF.Max(2f, 4f * pixelsPerUnit);
+        prepared.Add(DrawCommand.Filled(r, new Color(0, 0, 0, 70)));
+        prepared.Add(DrawCommand.Filled(new Rectangle(r.X, r.Y, r.Width, edge), new Color(0, 0, 0, 90)));
     }
 
     private void AddPicture(Picture picture, Rectangle screen, float fill, FillDirection direction, Color tint, TextWriter log)

@@ -122,6 +122,8 @@ internal sealed class CardPainter(Font font)
     }
 
     // The rank over its suit in the top-left corner; "10" is narrowed to the width of one letter.
+    // The rank is drawn three times a hair apart: a small index read off a minified glyph would
+    // otherwise come out thin and grey.
     private void Corner(string label, int suit, Rectangle cell, CardIndexLayout index, Color ink)
     {
         var size = cell.Height * index.RankSize;
@@ -132,7 +134,12 @@ internal sealed class CardPainter(Font font)
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         Rlgl.Scalef(squeeze, 1f, 1f);
-        Raylib.DrawTextEx(font, label, -measured / 2f, size, 0, ink);
+        var weight = size * 0.035f;
+        foreach (var dx in (ReadOnlySpan<float>)[-weight, 0f, weight])
+        {
+            Raylib.DrawTextEx(font, label, (-measured / 2f) + new Vector2(dx, 0f), size, 0, ink);
+        }
+
         Rlgl.PopMatrix();
         Shapes.Suit(suit, new Vector2(cell.X + (cell.Width * index.RankX), cell.Y + (cell.Height * index.SuitY)), cell.Height * index.SuitSize, ink);
     }

@@ -70,6 +70,8 @@ public static class StoredDataCheck
         yield return (StoredKeys.Host, 0, 0, GameModel.TableSeats - 1);
         yield return (StoredKeys.OpponentLevel, (int)OpponentLevel.NORMAL, (int)OpponentLevel.EASY, (int)OpponentLevel.HARD);
         yield return (StoredKeys.Language, 0, 0, 1);
+        yield return (StoredKeys.TableFelt, 0, 0, 3);
+        yield return (StoredKeys.CardFaces, 0, 0, 1);
         yield return (StoredKeys.HighScore, StoredSettings.DefaultHighScore, Any, int.MaxValue);
         for (var k = 0; k < StoredSettings.IdentityCount; k++)
         {

@@ -17,6 +17,7 @@ namespace Sam.Game.Table;
 public sealed partial class TableController : IMatchView
 {
     private readonly GameEngine engine;
+    private readonly TableArt art;
     private readonly TableLayouts layouts;
     private readonly TableLabels labels;
     private readonly TurnIndicator turn;
@@ -45,6 +46,10 @@ public sealed partial class TableController : IMatchView
         Setting = new GameSetting(art);
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
         Scene = TableSceneBuilder.Build(engine, Setting, art, LiveTexts);
+        this.art = art;
+        Theme = new TableTheme(engine.Preferences);
+        Theme.Changed += ShowTheme;
+        Theme.Refresh();
         Sounds = new SoundController(engine.Sound, clips);
         Speed = new PlaySpeed(engine.Preferences);
         layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
@@ -69,6 +74,9 @@ public sealed partial class TableController : IMatchView
     }
 
     public GameSetting Setting { get; }
+
+    /// <summary>The table top and card faces the player chose; taken up every frame.</summary>
+    public TableTheme Theme { get; }
 
     /// <summary>The table's pace, read from the store at every use.</summary>
     public PlaySpeed Speed { get; }
@@ -247,6 +255,7 @@ public sealed partial class TableController : IMatchView
     // Input first: the press arms the hand after this frame's pointer-over events, as a touch does.
     private void OnFrame()
     {
+        Theme.Refresh();
         selection.Update(engine.Input);
         keyboard.Update(engine.Input);
         Explain();
