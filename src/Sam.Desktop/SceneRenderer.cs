@@ -215,7 +215,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
             return;
         }
 
-        var size = label.FontSize * MathF.Abs(scale.Y) * pixelsPerUnit;
+        var size = label.PixelSize(scale.Y, pixelsPerUnit);
         if (size < 1f)
         {
             return;

@@ -51,6 +51,30 @@ public sealed class HeadlessHost
     public void RunFor(double seconds) => Step(Math.Max(1, (int)Math.Ceiling((seconds / FrameSeconds) - 1e-6)));
 
     /// <summary>
+    /// Lets this much real time pass as a window with no input does: frames of 1/60 s while
+    /// something needs them, and one long frame over each span in which, by the engine's account,
+    /// nothing is due (it rests), ending half a frame short of the next event as the window does.
+    /// A rest that outlasts the time is not stepped at all: whatever the engine does not account
+    /// for waits for the next input.
+    /// </summary>
+    public void RunResting(double seconds)
+    {
+        const double ShortestRest = 0.05;
+        for (var left = seconds; left > 1e-9;)
+        {
+            var wait = Engine.SecondsUntilNextFrameNeeded;
+            if (wait >= ShortestRest && wait - (FrameSeconds / 2) >= left)
+            {
+                return;
+            }
+
+            var frame = wait >= ShortestRest ? wait - (FrameSeconds / 2) : FrameSeconds;
+            Engine.Step((float)frame);
+            left -= frame;
+        }
+    }
+
+    /// <summary>
     /// Steps frames until <paramref name="condition"/> holds (checked before the first frame and
     /// after each) and returns the number of frames stepped. Throws <see cref="FrameLimitException"/>
     /// naming <paramref name="what"/> when it still does not hold after <paramref name="maxFrames"/>.

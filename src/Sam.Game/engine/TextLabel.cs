@@ -41,6 +41,22 @@ public sealed class TextLabel
     /// <summary>Whether a line longer than <see cref="MaxWidth"/> is drawn narrower to fit, instead of cut.</summary>
     public bool NarrowToFit { get; set; }
 
+    /// <summary>
+    /// Pixels the line is never drawn smaller than, however small the window (0: no floor): for a
+    /// short line that must stay readable, such as a button's key.
+    /// </summary>
+    public float SmallestPixelSize { get; set; }
+
+    /// <summary>
+    /// The height the line is drawn at, in pixels, on a node of vertical scale <paramref name="scale"/>
+    /// in a space of <paramref name="pixelsPerUnit"/> pixels a unit; 0 when the node is scaled to nothing.
+    /// </summary>
+    public float PixelSize(float scale, float pixelsPerUnit)
+    {
+        var size = FontSize * MathF.Abs(scale) * pixelsPerUnit;
+        return size > 0f ? MathF.Max(size, SmallestPixelSize) : 0f;
+    }
+
     /// <summary>A font key the host knows ("" is the host's default font).</summary>
     public string Font { get; set; } = "";
 

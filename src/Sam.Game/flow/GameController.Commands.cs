@@ -25,6 +25,17 @@ public sealed partial class GameController
         table.ShowButtonTurnMainPlayer(false);
     }
 
+    // A selection made against the closed round's play means nothing in the next one.
+    private void DropSelection()
+    {
+        foreach (var card in listCurrentCard)
+        {
+            card.SetMove(false);
+        }
+
+        listCurrentCard.Clear();
+    }
+
     /// <summary>The human passes. Ignored while it leads a round, where there is nothing to pass on.</summary>
     public void OnThiep()
     {

@@ -137,7 +137,7 @@ public sealed partial class GameController
         }
 
         table.ShowSamMarker(true);
-        table.EnableSortAfter(SortButtonDelay);
+        table.EnableSortAfter(speed.Scale(SortButtonDelay));
         OnSort();
         if (CheckAnTrang())
         {

@@ -79,8 +79,9 @@ public sealed partial class GameController
 
         if (game.listPlayerCoVong.Count == 1)
         {
-            table.ClearPassLabelsAfter(PassLabelsLife);
+            table.ClearPassLabelsAfter(speed.Scale(PassLabelsLife));
             table.RemoveCardViews(game.listCardVuaDanh);
+            DropSelection();
             game.CloseRound();
             OnNewTurn();
         }
@@ -113,7 +114,7 @@ public sealed partial class GameController
         Prefs.SetInt(StoredKeys.IsResume, 0);
         table.SetUnableAllProgressBar();
         game.gameState = GameState.OVER;
-        table.SetEnableButtonReplay(ReplayButtonDelay, true);
+        table.SetEnableButtonReplay(speed.Scale(ReplayButtonDelay), true);
         engine.Tasks.Delay(this, FullScreenDelay, () => services?.ShowFullScreen());
         services?.TrackLevelCompleted(gameCount);
         services?.ReportScore(StoredKeys.HighScore, Prefs.GetInt(StoredKeys.HighScore));

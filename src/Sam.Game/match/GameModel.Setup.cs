@@ -5,8 +5,11 @@ namespace Sam.Game.Match;
 /// <summary>Seat arithmetic, the deal, the record of plays and the declaring tests.</summary>
 public sealed partial class GameModel
 {
-    /// <summary>Seconds between two dealt cards (one more frame follows each wait).</summary>
-    public const double DealPause = 0.01;
+    /// <summary>
+    /// Seconds between two dealt cards at normal pace: a pause of 0.01 s and one frame at 60 frames
+    /// a second, as one wait, so that the table's pace scales the whole of it.
+    /// </summary>
+    public const double DealPause = 0.01 + (1.0 / 60);
 
     public const int CardsPerSeat = 10;
 
@@ -56,7 +59,6 @@ public sealed partial class GameModel
                 listPlayer[(i + turnPlayer) % seats].AddNewCard(card);
                 Table?.PlayDealSound();
                 yield return DealPause;
-                yield return 0;
             }
         }
 

@@ -11,8 +11,8 @@ public enum GameSpeed
 }
 
 /// <summary>
-/// The stored pace of the table: the computer seats' wait, the deal's pauses, the card
-/// animations and the turn timer are multiplied by its factor. Read at every use, so a change
+/// The stored pace of the table: the computer seats' wait, the deal's pauses, the pauses after
+/// the deal, a round and a game, the card animations and the turn timer are multiplied by its factor. Read at every use, so a change
 /// applies from the next wait or animation on. A missing or unknown stored value is normal.
 /// </summary>
 public sealed class PlaySpeed(IPreferences prefs)

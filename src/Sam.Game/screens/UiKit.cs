@@ -97,7 +97,7 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
         Text(node, "Caption", new Vector2(centre.X, centre.Y - (hasHint ? captionSize * 0.35f : 0f)), caption, captionSize, ink);
         if (hasHint)
         {
-            Text(node, "Hint", new Vector2(centre.X, centre.Y + (captionSize * 0.75f)), hint, captionSize * 0.55f, ink);
+            KeyCaption.Apply(Text(node, "Hint", new Vector2(centre.X, centre.Y + (captionSize * 0.75f)), hint, KeyCaption.Size, ink));
         }
 
         if (key is { } k)

@@ -6,8 +6,9 @@ namespace Sam.Game.Table;
 /// <summary>
 /// The hint: the computer opponent's own decision for the human's seat first (the search it
 /// would run, or the rule it follows against a declarer or a next seat on one card), then, press
-/// after press, every other play of the hand that may be played now. The candidates are worked
-/// out again whenever the hand or the table changed. Main thread only.
+/// after press, every other play of the hand that may be played now: each once, as suits do not
+/// tell plays apart, and a four of a kind before the smaller plays made of its cards. The
+/// candidates are worked out again whenever the hand or the table changed. Main thread only.
 /// </summary>
 internal sealed class HintPlayer
 {
@@ -54,14 +55,19 @@ internal sealed class HintPlayer
         plays = live.goneCards.Count;
         handCount = human.listHold.Count;
         next = 0;
-        var legal = Legality.Legal(human.listHold, live.listCardVuaDanh);
+        var legal = Legality.Legal(human.listHold, live.listCardVuaDanh)
+            .DistinctBy(Numbers)
+            .OrderBy(play => MatchRules.LoaiBai(play) == TypeListCard.TUQUY ? 0 : 1)
+            .ToList();
         var choice = ComputerTurn.Choose(human);
         var brain = choice.Kind == SeatChoiceKind.SEARCH ? human.botController.AISelectCard(0)?.Cards : choice.Cards;
-        var first = brain is { Count: > 0 } ? legal.Find(play => SameCards(play, brain)) : null;
+        var first = brain is { Count: > 0 } && brain.TrueForAll(human.listHold.Contains) && Legality.WhyNot(brain, live.listCardVuaDanh) == PlayRefusal.None
+            ? brain
+            : null;
         brainPasses = first is null && live.listCardVuaDanh.Count > 0;
-        candidates = first is null ? legal : [first, .. legal.Where(play => !ReferenceEquals(play, first))];
+        candidates = first is null ? legal : [first, .. legal.Where(play => Numbers(play) != Numbers(first))];
     }
 
-    private static bool SameCards(List<CardModel> a, List<CardModel> b) =>
-        a.Count == b.Count && a.TrueForAll(b.Contains);
+    // What tells two plays apart: their numbers, whatever the suits.
+    private static string Numbers(List<CardModel> play) => string.Join(' ', play.Select(card => card.Number).Order());
 }

@@ -1,36 +1,40 @@
+using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Texts;
+using TaskScheduler = Sam.Game.Engine.TaskScheduler;
 
 namespace Sam.Game.Table;
 
 /// <summary>
 /// The money explained at the end of a game: for every seat the items that moved its money, in
 /// stakes and in money, and their sum, which is the change of its balance. It opens by itself
-/// for a few seconds when the game is settled and again from its button. Main thread only.
+/// for a few seconds when the game is settled and again from its button. The close is a delayed
+/// call, so a window resting in between still wakes for it. Main thread only.
 /// </summary>
-internal sealed class MoneyPanel(ExplainScene scene, RecordText text, TextTable texts)
+internal sealed class MoneyPanel(ExplainScene scene, RecordText text, TextTable texts, TaskScheduler tasks)
 {
     /// <summary>Seconds the panel stays open by itself after the settlement.</summary>
     public const double AutoSeconds = 6;
 
     private GameModel? game;
     private int count = -1;
-    private double openFor;
+    private TaskHandle? autoClose;
 
     public bool IsOpen => scene.MoneyPanel.Active;
 
     public void Toggle()
     {
-        openFor = 0;
+        autoClose?.Stop();
         scene.MoneyPanel.Active = !scene.MoneyPanel.Active;
     }
 
-    public void Update(GameModel? live, double seconds)
+    public void Update(GameModel? live)
     {
         var over = live is { gameState: GameState.OVER };
         scene.btnMoney.Visible = over;
         if (!over)
         {
+            autoClose?.Stop();
             scene.MoneyPanel.Active = false;
             game = null;
             count = -1;
@@ -42,21 +46,13 @@ internal sealed class MoneyPanel(ExplainScene scene, RecordText text, TextTable 
             if (!ReferenceEquals(live, game))
             {
                 scene.MoneyPanel.Active = true;
-                openFor = AutoSeconds;
+                autoClose?.Stop();
+                autoClose = tasks.Delay(this, AutoSeconds, () => scene.MoneyPanel.Active = false);
             }
 
             game = live;
             count = live!.MoneyItems.Count;
             Fill(live);
-        }
-
-        if (openFor > 0)
-        {
-            openFor -= seconds;
-            if (openFor <= 0)
-            {
-                scene.MoneyPanel.Active = false;
-            }
         }
     }
 

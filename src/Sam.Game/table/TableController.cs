@@ -62,7 +62,7 @@ public sealed partial class TableController : IMatchView
         explain = ExplainScene.Build(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
         var text = new RecordText(texts);
         log = new PlayLog(explain, text);
-        money = new MoneyPanel(explain, text, texts);
+        money = new MoneyPanel(explain, text, texts, engine.Tasks);
         notes = new TurnNotes(explain, text, texts);
         dimming = new Dimming(engine.Preferences);
         Bind(BtnLog, log.Toggle);
@@ -273,15 +273,17 @@ public sealed partial class TableController : IMatchView
         button.Clicked += Pressed;
     }
 
-    // The table explaining itself, once a frame: the log, the money, the notes, the hint button and the dimmed cards.
+    // The table explaining itself, once a frame: the log, the money, the notes, the hint button and
+    // the dimmed cards; a finished game has no hand left to sort.
     private void Explain()
     {
         var live = controller?.gameModel;
         var humanPlays = BtnDanh.Visible && live is not null;
         BtnLog.Visible = live is not null;
+        BtnSort.Visible = live is not { gameState: GameState.OVER };
         BtnHint.Visible = humanPlays;
         log.Update(engine.Input, live);
-        money.Update(live, engine.Clock.DeltaTime);
+        money.Update(live);
         if (humanPlays && hintSelection is not null && !hintSelection.SequenceEqual(controller!.listCurrentCard))
         {
             notes.ClearHint();

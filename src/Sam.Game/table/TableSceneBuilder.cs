@@ -242,7 +242,7 @@ public static class TableSceneBuilder
         hint.LocalPosition = new Vector3(0f, 17f, 0f);
         var hintText = hint.AddText("");
         live.Add(hintText, key);
-        hintText.FontSize = 12f;
+        KeyCaption.Apply(hintText);
         hintText.Colour = TableColours.ButtonInk;
         var button = node.AddButton(ButtonSize);
         button.Visible = false;

@@ -1,6 +1,7 @@
 using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Rules;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;
 
@@ -60,6 +61,26 @@ public sealed class TurnCycleTests
 
         t.Host.RunFor(GameController.PassLabelsLife);
         Assert.Empty(t.Table.Scene.listBoLuot);
+    }
+
+    [Fact]
+    public void A_selection_left_standing_when_the_human_passes_is_dropped_when_the_round_closes()
+    {
+        var t = HumanHosting();
+        t.Select("3H");
+        t.Click(t.Table.BtnDanh);
+        t.RunUntilHuman();
+        Assert.NotEmpty(t.Game.listCardVuaDanh);
+
+        var kept = Cards.Pick(t.Seat(0).listHold, "QC");
+        t.Table.SelectExactly(kept);
+        Assert.Equal(kept, t.Flow.listCurrentCard);
+        t.Click(t.Table.BtnThiep);
+        t.Host.RunUntil(() => t.Game.listCardVuaDanh.Count == 0, what: "the round to close");
+        t.Host.RunFor(1);
+
+        Assert.Empty(t.Flow.listCurrentCard);
+        Assert.Equal(0f, t.Table.CardView(kept[0])!.Node.LocalPosition.Y, 3);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Sam.Game.Rules;
 using Sam.Game.Shared;
 using Sam.Game.Table;
 using Sam.Tests.Match;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Table;
 
@@ -46,6 +47,33 @@ public sealed class HintPlayerTests
         }
 
         Assert.True(hinted > 3_000);
+    }
+
+    // Suits tell no plays apart: the four's cards make one single, one pair and one triple, not four, six and four.
+    [Theory]
+    [InlineData("", "7S 7H 7D 7C 9S", new[] { "7", "9", "7 7", "7 7 7", "7 7 7 7" })]
+    [InlineData("2D", "7S 7H 7D 7C 9S", new[] { "7 7 7 7" })]
+    [InlineData("", "3S 4H 5D 5C 6S", new[] { "3", "4", "5", "6", "5 5", "3 4 5", "4 5 6", "3 4 5 6" })]
+    public void Each_distinct_play_is_offered_once_and_a_four_before_the_plays_made_of_its_cards(string onTable, string hand, string[] plays)
+    {
+        var m = new ModelGame().Hands(hand, "3D 8C 10H", "4C 8D JH", onTable.Length == 0 ? "KD" : onTable);
+        m.Game.listCardVuaDanh = onTable.Length == 0 ? [] : [.. m.Seat(3).listHold];
+        m.Game.turnPlayer = 0;
+        var hints = new HintPlayer();
+
+        // A first hint to pass (the computer keeps its four) is no play.
+        var (cards, _, of) = hints.Next(m.Game);
+        var offered = cards.Count > 0 ? [cards] : new List<List<CardModel>>();
+        while (offered.Count < of)
+        {
+            offered.Add(hints.Next(m.Game).Cards);
+        }
+
+        var numbers = offered.Select(play => string.Join(' ', play.Select(card => Cards.Format(card)[..^1]).Order(StringComparer.Ordinal))).ToList();
+        Assert.Equal(plays.Order(), numbers.Order());
+        var four = numbers.FindIndex(play => play == "7 7 7 7");
+        var sevens = numbers.FindIndex(play => play.StartsWith('7') && play != "7 7 7 7");
+        Assert.True(four < 0 || sevens < 0 || four < sevens || sevens == 0, $"the four after a part of it: {string.Join(" | ", numbers)}");
     }
 
     private static List<CardModel> Pick(List<List<CardModel>> plays, SeededRandom random) => plays[random.Next(plays.Count)];

@@ -3,6 +3,7 @@ using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Shared;
 using Sam.Game.Table;
+using Sam.Tests.Match;
 using Sam.Tests.Screens;
 using Sam.Tests.Support;
 
@@ -71,6 +72,21 @@ public sealed class PlaySpeedTests
         table.Host.RunFor(1);
 
         Assert.Equal(1f - (1f / (TurnIndicator.TurnSeconds * (float)factor)), turn.GetProgressBar(1).FillAmount, 0.01f);
+    }
+
+    // At normal pace a card every 0.01 s and a frame: two frames of 1/60 s a card.
+    [Theory]
+    [MemberData(nameof(Factors))]
+    public void The_deal_takes_the_scaled_time(GameSpeed speed, double factor)
+    {
+        var t = new MatchTable(seed: 4);
+        new PlaySpeed(t.Prefs).Set(speed);
+        t.Start();
+
+        var frames = t.Host.RunUntil(() => t.Game.gameState != GameState.START, maxFrames: 600, what: "the end of the deal");
+
+        var expected = GameModel.CardsPerSeat * GameModel.TableSeats * 2 * factor;
+        Assert.InRange(frames, expected - 2, expected + 2);
     }
 }
 

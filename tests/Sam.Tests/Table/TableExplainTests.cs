@@ -164,4 +164,18 @@ public sealed class TableExplainTests
         Press(t, Key.T);
         Assert.True(t.Table.Money.IsOpen);
     }
+
+    [Fact]
+    public void After_the_game_the_sort_button_is_gone_until_the_next_deal()
+    {
+        var t = HumanHosting();
+        Assert.True(t.Table.BtnSort.Visible);
+        t.PlayToEnd();
+        t.Host.Step();
+        Assert.False(t.Table.BtnSort.Visible);
+
+        t.Host.RunUntil(() => t.Table.BtnReplay.Visible, what: "the next-game button");
+        t.Click(t.Table.BtnReplay);
+        Assert.True(t.Table.BtnSort.Visible);
+    }
 }
