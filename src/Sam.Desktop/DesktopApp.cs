@@ -6,6 +6,7 @@ using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Screens;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 using Sam.Game.Table;
 
@@ -186,7 +187,7 @@ internal static class DesktopApp
     // player, the store is put right, and the game plays.
     private static void RepairStoredData(FilePreferences preferences, TextWriter log)
     {
-        var problems = preferences.DroppedOnLoad.Concat(StoredDataCheck.Repair(preferences)).ToList();
+        var problems = preferences.DroppedOnLoad.Concat(StoredDataCheck.Repair(preferences, GameSettings.All)).ToList();
         if (problems.Count == 0)
         {
             return;

@@ -5,6 +5,7 @@ using Sam.Game.Match;
 using Sam.Game.Records;
 using Sam.Game.Screens;
 using Sam.Game.Services;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 using Sam.Game.Table;
 using Sam.Game.Texts;
@@ -36,7 +37,7 @@ public static class GameComposition
     public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null, TextTable? texts = null, HardBudget? hard = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
+        new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
         var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)));
         var flow = new GameController(engine, table, Opponents.ByStoredLevel(engine.Preferences, hard), services, log ?? Console.Out);
         table.Attach(flow);
@@ -56,7 +57,7 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(seams);
         var log = seams.Log;
         // The stored settings are seeded before the services read the store.
-        new StoredSettings(engine.Preferences, engine.Random).InitPlayerPref();
+        new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
         if (options.LanguageCode is { } code)
         {
             LanguageSetting.Store(engine.Preferences, LanguageSetting.FromCode(code) ?? throw new ArgumentException($"No language has the code \"{code}\".", nameof(options)));

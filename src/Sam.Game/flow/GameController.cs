@@ -3,6 +3,7 @@ using Sam.Game.Match;
 using Sam.Game.Records;
 using Sam.Game.Rules;
 using Sam.Game.Services;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 
 namespace Sam.Game.Flow;
@@ -66,8 +67,8 @@ public sealed partial class GameController : IMatchTable
         this.newBotController = newBotController;
         this.services = services;
         this.log = log ?? throw new ArgumentNullException(nameof(log));
-        settings = new StoredSettings(engine.Preferences, engine.Random);
-        speed = new PlaySpeed(engine.Preferences);
+        settings = new StoredSettings(engine.Preferences, engine.Random, GameSettings.All);
+        speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
         Instance = this;
         engine.Clock.TargetFrameRate = 60;
         engine.AddUpdate(mainQueue.RunPending, () => mainQueue.HasPending);

@@ -13,24 +13,17 @@ public enum GameSpeed
 /// <summary>
 /// The stored pace of the table: the computer seats' wait, the deal's pauses, the pauses after
 /// the deal, a round and a game, the card animations and the turn timer are multiplied by its factor. Read at every use, so a change
-/// applies from the next wait or animation on. A missing or unknown stored value is normal.
+/// applies from the next wait or animation on. A missing or unknown stored value is the setting's default.
 /// </summary>
-public sealed class PlaySpeed(IPreferences prefs)
+/// <param name="stored">The pace setting as the store keeps it.</param>
+public sealed class PlaySpeed(IPreferences prefs, StoredChoice stored)
 {
-    public GameSpeed Current =>
-        prefs.HasKey(StoredKeys.Speed) && prefs.GetInt(StoredKeys.Speed, -1) is var stored && Enum.IsDefined((GameSpeed)stored)
-            ? (GameSpeed)stored
-            : GameSpeed.Normal;
+    public GameSpeed Current => (GameSpeed)stored.Read(prefs);
 
-    public void Set(GameSpeed speed) => prefs.SetInt(StoredKeys.Speed, (int)speed);
+    public void Set(GameSpeed speed) => stored.Store(prefs, (int)speed);
 
-    /// <summary>The next pace in the order normal, fast, slow, normal.</summary>
-    public GameSpeed Next() => Current switch
-    {
-        GameSpeed.Normal => GameSpeed.Fast,
-        GameSpeed.Fast => GameSpeed.Slow,
-        _ => GameSpeed.Normal,
-    };
+    /// <summary>The next pace in the setting's order.</summary>
+    public GameSpeed Next() => (GameSpeed)stored.Next(prefs);
 
     /// <summary>How much longer (above 1) or shorter every timed step of the table is at this pace.</summary>
     public static double Factor(GameSpeed speed) => speed switch

@@ -15,20 +15,22 @@ namespace Sam.Game.Match;
 public static class StoredDataCheck
 {
     /// <summary>Puts the store right; returns one text per problem found, none when the store was sound.</summary>
-    public static List<string> Repair(IPreferences prefs)
+    /// <param name="choices">The settings the player chooses: each must hold one of its values.</param>
+    public static List<string> Repair(IPreferences prefs, IEnumerable<StoredChoice> choices)
     {
         ArgumentNullException.ThrowIfNull(prefs);
+        ArgumentNullException.ThrowIfNull(choices);
         var problems = new List<string>();
-        foreach (var (key, fallback, min, max) in NumberSettings())
+        foreach (var (key, fallback, allows, range) in NumberSettings().Concat(choices.Select(Checked)))
         {
             if (HoldsOtherThanNumber(prefs, key))
             {
                 problems.Add($"\"{key}\" is not a number: \"{prefs.GetString(key)}\"");
                 prefs.SetInt(key, fallback);
             }
-            else if (prefs.HasKey(key) && OutsideRange(prefs.GetInt(key), min, max))
+            else if (prefs.HasKey(key) && !allows(prefs.GetInt(key)))
             {
-                problems.Add($"\"{key}\" holds {prefs.GetInt(key)}, outside {min}..{max}");
+                problems.Add($"\"{key}\" holds {prefs.GetInt(key)}, outside {range}");
                 prefs.SetInt(key, fallback);
             }
         }
@@ -53,29 +55,27 @@ public static class StoredDataCheck
     private static bool HoldsOtherThanNumber(IPreferences prefs, string key) =>
         prefs.HasKey(key) && prefs.GetInt(key, 1) != prefs.GetInt(key, 2);
 
-    private static bool OutsideRange(int value, int min, int max) => value < min || value > max;
+    private static (string Key, int Fallback, Func<int, bool> Allows, string Range) Checked(StoredChoice choice) =>
+        (choice.Key, choice.Default, choice.Allows, "{" + string.Join(", ", choice.Values.Order()) + "}");
+
+    private static (string Key, int Fallback, Func<int, bool> Allows, string Range) Ranged(string key, int fallback, int min, int max) =>
+        (key, fallback, value => value >= min && value <= max, $"{min}..{max}");
 
     // The ranges are those the table can play with: a host outside the seats or another seat count
     // breaks the first turn or the settlement, and a stake below 1 makes every saved match unreadable.
-    // The sound and card-back readers already treat any number sensibly.
-    private static IEnumerable<(string Key, int Fallback, int Min, int Max)> NumberSettings()
+    // The card-back reader already treats any number sensibly.
+    private static IEnumerable<(string Key, int Fallback, Func<int, bool> Allows, string Range)> NumberSettings()
     {
         const int Any = int.MinValue;
-        yield return (StoredKeys.IsResume, 0, Any, int.MaxValue);
-        yield return (StoredKeys.ScoreBet, StoredSettings.DefaultScoreBet, 1, int.MaxValue);
-        yield return (StoredKeys.NumberPlayer, StoredSettings.DefaultNumberPlayer, GameModel.TableSeats, GameModel.TableSeats);
-        yield return (StoredKeys.IsSound, 1, Any, int.MaxValue);
-        yield return (StoredKeys.Speed, (int)GameSpeed.Normal, (int)GameSpeed.Slow, (int)GameSpeed.Fast);
-        yield return (StoredKeys.TypeCard, 0, Any, int.MaxValue);
-        yield return (StoredKeys.Host, 0, 0, GameModel.TableSeats - 1);
-        yield return (StoredKeys.OpponentLevel, (int)OpponentLevel.NORMAL, (int)OpponentLevel.EASY, (int)OpponentLevel.HARD);
-        yield return (StoredKeys.Language, 0, 0, 1);
-        yield return (StoredKeys.TableFelt, 0, 0, 3);
-        yield return (StoredKeys.CardFaces, 0, 0, 1);
-        yield return (StoredKeys.HighScore, StoredSettings.DefaultHighScore, Any, int.MaxValue);
+        yield return Ranged(StoredKeys.IsResume, 0, Any, int.MaxValue);
+        yield return Ranged(StoredKeys.ScoreBet, StoredSettings.DefaultScoreBet, 1, int.MaxValue);
+        yield return Ranged(StoredKeys.NumberPlayer, StoredSettings.DefaultNumberPlayer, GameModel.TableSeats, GameModel.TableSeats);
+        yield return Ranged(StoredKeys.TypeCard, 0, Any, int.MaxValue);
+        yield return Ranged(StoredKeys.Host, 0, 0, GameModel.TableSeats - 1);
+        yield return Ranged(StoredKeys.HighScore, StoredSettings.DefaultHighScore, Any, int.MaxValue);
         for (var k = 0; k < StoredSettings.IdentityCount; k++)
         {
-            yield return (StoredKeys.ScoreOfPlayer(k), 0, Any, int.MaxValue);
+            yield return Ranged(StoredKeys.ScoreOfPlayer(k), 0, Any, int.MaxValue);
         }
     }
 }

@@ -27,11 +27,14 @@ public sealed class StoredSettings
 
     private readonly IPreferences prefs;
     private readonly IRandomSource random;
+    private readonly IReadOnlyList<StoredChoice> choices;
 
-    public StoredSettings(IPreferences prefs, IRandomSource random)
+    /// <param name="choices">The settings the player chooses, each seeded with its default.</param>
+    public StoredSettings(IPreferences prefs, IRandomSource random, IReadOnlyList<StoredChoice> choices)
     {
         this.prefs = prefs ?? throw new ArgumentNullException(nameof(prefs));
         this.random = random ?? throw new ArgumentNullException(nameof(random));
+        this.choices = choices ?? throw new ArgumentNullException(nameof(choices));
     }
 
     /// <summary>The stored opponent level; Normal when missing or unknown.</summary>
@@ -50,11 +53,13 @@ public sealed class StoredSettings
     {
         SeedInt(StoredKeys.ScoreBet, DefaultScoreBet);
         SeedInt(StoredKeys.NumberPlayer, DefaultNumberPlayer);
-        SeedInt(StoredKeys.IsSound, 1);
         SeedInt(StoredKeys.TypeCard, 0);
-        SeedInt(StoredKeys.DimUnplayable, 1);
         SeedInt(StoredKeys.Host, 0);
-        SeedInt(StoredKeys.OpponentLevel, (int)OpponentLevel.NORMAL);
+        foreach (var choice in choices)
+        {
+            SeedInt(choice.Key, choice.Default);
+        }
+
         for (var k = 0; k < IdentityCount; k++)
         {
             var key = StoredKeys.ScoreOfPlayer(k);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Settings;
 using Sam.Game.Table;
 using Sam.Game.Texts;
 
@@ -97,32 +98,7 @@ public static class ScreensBuilder
         shortcuts.Add(Q, Key.Enter, btnQuitGame);
         var btnStay = kit.Button(quit, "btnStay", new Vector2(750f, 420f), new Vector2(200f, 66f), TextKey.StayCaption, TextKey.StayHint, Q, Key.N);
 
-        // Rows from the top: sound, card backs, speed, opponents (with the level's line), language, reset.
-        var (settings, _, btnCloseSettings) = kit.Dialog(PanelNames.Settings, canvas, new Vector2(760f, 610f), 100f, TextKey.SettingsTitle, 38f, "btnCloseSettings");
-        Add(settings);
-        const string Se = PanelNames.Settings;
-        kit.Text(settings, "txtHint", new Vector2(640f, 136f), TextKey.SettingsAside, 18f, ScreenColours.SubText);
-        kit.Text(settings, "txtSound", new Vector2(300f, 190f), TextKey.SettingsSound, 22f, ScreenColours.Text, TextAlign.Left);
-        var btnSound = kit.Button(settings, "btnSound", new Vector2(560f, 190f), new Vector2(140f, 50f), TextKey.SoundOn, TextKey.SoundHint, Se, Key.S, Rgba.White);
-        var txtSoundState = btnSound.Node.Find("Caption")!.Text!;
-        live.Add(kit.Text(settings, "txtCardBack", new Vector2(300f, 244f), "", 22f, ScreenColours.Text, TextAlign.Left), texts => texts.Format(TextKey.SettingsCardBack, cardBacks.Count));
-        var tableChooseCards = CardBackChooser(scene, settings, shortcuts, cardBacks, 324f);
-        kit.Text(settings, "txtSpeed", new Vector2(300f, 420f), TextKey.SettingsSpeed, 22f, ScreenColours.Text, TextAlign.Left);
-        var btnSpeed = kit.Button(settings, "btnSpeed", new Vector2(860f, 420f), new Vector2(180f, 44f), TextKey.SpeedNormal, TextKey.SpeedHint, Se, Key.T, ScreenColours.QuietButton);
-        kit.Text(settings, "txtLevel", new Vector2(300f, 472f), TextKey.SettingsOpponents, 22f, ScreenColours.Text, TextAlign.Left);
-        var btnLevel = kit.Button(settings, "btnLevel", new Vector2(860f, 472f), new Vector2(180f, 44f), TextKey.LevelNormal, TextKey.LevelHint, Se, Key.O, Rgba.White);
-        var txtLevelState = btnLevel.Node.Find("Caption")!.Text!;
-        var txtLevelLine = kit.Text(settings, "txtLevelLine", new Vector2(640f, 506f), "", 15f, ScreenColours.SubText);
-        kit.Text(settings, "txtLanguage", new Vector2(300f, 556f), TextKey.SettingsLanguage, 22f, ScreenColours.Text, TextAlign.Left);
-        var btnLanguageSetting = kit.Button(settings, "btnLanguageSetting", new Vector2(860f, 556f), new Vector2(180f, 44f), TextKey.LanguageName, TextKey.LanguageHint, Se, Key.L, ScreenColours.QuietButton);
-        kit.Text(settings, "txtDim", new Vector2(680f, 190f), TextKey.SettingsDim, 20f, ScreenColours.Text, TextAlign.Left);
-        var btnDim = kit.Button(settings, "btnDim", new Vector2(920f, 190f), new Vector2(140f, 50f), TextKey.SoundOn, TextKey.DimHint, Se, Key.M, Rgba.White);
-        var btnReset = kit.Button(settings, "btnReset", new Vector2(640f, 612f), new Vector2(320f, 56f), TextKey.ResetCaption, TextKey.ResetHint, Se, Key.Backspace, ScreenColours.DangerButton);
-
-        // Asked over the settings before anything is lost.
-        var resetPrompt = kit.Prompt(PanelNames.ResetPrompt, canvas, "Reset", 700f, new PromptTexts(
-            TextKey.ResetPromptTitle, TextKey.ResetPromptLine, TextKey.ResetPromptAside, TextKey.ResetConfirmCaption, TextKey.ResetConfirmHint, 200f, TextKey.KeepCaption, TextKey.KeepHint, "btnKeepData"));
-        Add(resetPrompt.Panel);
+        var settings = SettingsBuilder.Build(scene, kit, shortcuts, canvas, GameSettings.All, cardBacks, engine.Preferences, panel => Add(panel));
 
         // Asked before the game in progress is given up for a new one.
         var newGamePrompt = kit.Prompt(PanelNames.NewGamePrompt, canvas, "NewGame", 760f, new PromptTexts(
@@ -201,22 +177,6 @@ public static class ScreensBuilder
             btnQuitGame = btnQuitGame,
             btnStay = btnStay,
             btnCloseQuit = btnCloseQuit,
-            btnSound = btnSound,
-            txtSoundState = txtSoundState,
-            btnDim = btnDim,
-            txtDimState = btnDim.Node.Find("Caption")!.Text!,
-            tableChooseCards = tableChooseCards,
-            btnSpeed = btnSpeed,
-            txtSpeedState = btnSpeed.Node.Find("Caption")!.Text!,
-            btnLanguageSetting = btnLanguageSetting,
-            btnReset = btnReset,
-            btnLevel = btnLevel,
-            txtLevelState = txtLevelState,
-            txtLevelLine = txtLevelLine,
-            btnConfirmReset = resetPrompt.Confirm,
-            btnKeepData = resetPrompt.Keep,
-            btnCloseReset = resetPrompt.Close,
-            btnCloseSettings = btnCloseSettings,
             btnLanguage = btnLanguage,
             btnCloseGuide = btnCloseGuide,
             RuleLines = ruleLines,
@@ -232,32 +192,10 @@ public static class ScreensBuilder
             btnCloseLeaderboard = btnCloseLeaderboard,
             LeaderboardLines = lines,
             listPlayerResponsive = anchors,
+            Settings = settings,
             Statistics = statistics,
             Review = review,
         };
-    }
-
-    // Card backs side by side; pressing one chooses it (the chooser image's place among its
-    // siblings is the card-back index).
-    private static Node CardBackChooser(Scene scene, Node settings, KeyboardShortcuts shortcuts, IReadOnlyList<Picture> cardBacks, float y)
-    {
-        var chooser = scene.CreateUi("tableChooseCards", settings);
-        var size = new Vector2(84f, 118f);
-        const float gap = 108f;
-        var left = 640f - ((cardBacks.Count - 1) * gap / 2f);
-        for (var i = 0; i < cardBacks.Count; i++)
-        {
-            var back = scene.CreateUi("CardBack" + i, chooser);
-            back.Position = new Vector3(left + (i * gap), y, 0f);
-            back.AddImage(cardBacks[i], size);
-            var button = back.AddButton(size);
-            if (i < 9)
-            {
-                shortcuts.Add(PanelNames.Settings, Key.D1 + i, button);
-            }
-        }
-
-        return chooser;
     }
 
     // A hidden line on a box of its own, so it reads over whatever lies beneath it.

@@ -78,45 +78,7 @@ public sealed class ScreensView
 
     public required Button btnCloseQuit { get; init; }
 
-    // Settings.
-    public required Button btnSound { get; init; }
-
-    /// <summary>Steps through the opponent levels.</summary>
-    public required Button btnLevel { get; init; }
-
-    public required TextLabel txtLevelState { get; init; }
-
-    /// <summary>The settings' language button: its caption names the language the game speaks.</summary>
-    public required Button btnLanguageSetting { get; init; }
-
-    /// <summary>What the chosen level is, in one line.</summary>
-    public required TextLabel txtLevelLine { get; init; }
-
-    public required TextLabel txtSoundState { get; init; }
-
-    /// <summary>Turns the dimming of unplayable cards on and off.</summary>
-    public required Button btnDim { get; init; }
-
-    public required TextLabel txtDimState { get; init; }
-
-    /// <summary>One image child per card back, in index order; each child has a button.</summary>
-    public required Node tableChooseCards { get; init; }
-
-    /// <summary>Steps the table's pace: normal, fast, slow.</summary>
-    public required Button btnSpeed { get; init; }
-
-    public required TextLabel txtSpeedState { get; init; }
-
-    public required Button btnReset { get; init; }
-
-    // The reset prompt over the settings.
-    public required Button btnConfirmReset { get; init; }
-
-    public required Button btnKeepData { get; init; }
-
-    public required Button btnCloseReset { get; init; }
-
-    public required Button btnCloseSettings { get; init; }
+    public required SettingsView Settings { get; init; }
 
     // Rules.
     public required Button btnLanguage { get; init; }

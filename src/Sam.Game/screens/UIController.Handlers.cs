@@ -33,10 +33,6 @@ public sealed partial class UIController
         Hide(PanelNames.Resume);
     }
 
-    public void onClickSettings() => ShowPopup(PanelNames.Settings);
-
-    public void onClickCloseSettings() => HidePopup(PanelNames.Settings);
-
     /// <summary>Opens the rules at the top of the text.</summary>
     public void onClickGuide()
     {
@@ -92,13 +88,22 @@ public sealed partial class UIController
 
     private void Hide(string panel) => engine.Panels.Hide(panel);
 
-    private void BindButtons()
+    // Before any panel binds its own: the click sounds first.
+    private void BindClickSounds()
     {
         foreach (var button in view.ButtonColours.Keys)
         {
             button.Clicked += onPlaySoundClickButton;
         }
 
+        foreach (var back in view.Settings.tableChooseCards.Children)
+        {
+            back.Button!.Clicked += onPlaySoundClickButton;
+        }
+    }
+
+    private void BindButtons()
+    {
         Bind(view.btnPause, onClickPause);
         Bind(view.btnUnPause, onClickUnPause);
         Bind(view.btnClosePaused, onClickExitPausedPanel);
@@ -113,16 +118,6 @@ public sealed partial class UIController
         Bind(view.btnNewGame, onClickNewGame);
         Bind(view.btnCloseResume, onClickExitResumePanel);
         Bind(view.btnSettings, onClickSettings);
-        Bind(view.btnCloseSettings, onClickCloseSettings);
-        Bind(view.btnSound, onClickSound);
-        Bind(view.btnDim, onClickDim);
-        Bind(view.btnSpeed, onClickSpeed);
-        Bind(view.btnLevel, onClickLevel);
-        Bind(view.btnLanguageSetting, onClickLanguageSetting);
-        Bind(view.btnReset, onClickReset);
-        Bind(view.btnConfirmReset, onClickConfirmReset);
-        Bind(view.btnKeepData, onClickKeepData);
-        Bind(view.btnCloseReset, onClickKeepData);
         Bind(view.btnGuide, onClickGuide);
         Bind(view.btnCloseGuide, onClickExitGuide);
         Bind(view.btnLanguage, onClickChangeLanguage);
@@ -139,13 +134,6 @@ public sealed partial class UIController
         Bind(view.btnCloseLeaderboard, onClickExitLeaderboard);
         Bind(view.Statistics.OpenFromStart, statistics.Open);
         Bind(view.Statistics.OpenFromPause, statistics.Open);
-
-        foreach (var back in view.tableChooseCards.Children)
-        {
-            var pressed = back;
-            pressed.Button!.Clicked += onPlaySoundClickButton;
-            pressed.Button.Clicked += () => onClickChangeLoaiBai(pressed);
-        }
 
         foreach (var box in new[] { view.boxMoreApps, view.boxMoreApps2 })
         {

@@ -125,21 +125,4 @@ public sealed partial class UIController
     public void onClickBaoSam() => game.OnBaoSam();
 
     public void onClickKhongBaoSam() => game.OnKhongBaoSam();
-
-    /// <summary>Asks before the reset: it costs the balance, the saved match and the settings.</summary>
-    public void onClickReset() => Show(PanelNames.ResetPrompt);
-
-    /// <summary>
-    /// Deletes every stored key, writes the empty saved match and seeds the defaults again; the
-    /// settings panel then shows the defaults.
-    /// </summary>
-    public void onClickConfirmReset()
-    {
-        Hide(PanelNames.ResetPrompt);
-        game.Settings.Reset();
-        SpeakStoredLanguage();
-    }
-
-    /// <summary>Closes the reset prompt; nothing is lost.</summary>
-    public void onClickKeepData() => Hide(PanelNames.ResetPrompt);
 }

@@ -91,7 +91,7 @@ public sealed partial class UIController
     public void onClickApp(Node pressed)
     {
         ArgumentNullException.ThrowIfNull(pressed);
-        moreApps.OpenEntry(IndexAmongSiblings(pressed));
+        moreApps.OpenEntry(Siblings.IndexOf(pressed));
     }
 
     /// <summary>The same as <see cref="onClickApp"/>; the link number is not used.</summary>

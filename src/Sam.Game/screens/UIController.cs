@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Services;
+using Sam.Game.Settings;
 using Sam.Game.Table;
 using Sam.Game.Texts;
 
@@ -28,6 +29,7 @@ public sealed partial class UIController
     private readonly SoundClip? clipButtonClick;
     private readonly StatisticsPanel statistics;
     private readonly ReviewPanel review;
+    private readonly SettingsPanel settings;
 
     // Whether the new-game prompt was opened by the table's key, which paused the game for it.
     private bool newGameFromTable;
@@ -50,6 +52,8 @@ public sealed partial class UIController
         clipButtonClick = context.ButtonClick;
         texts = context.Texts;
         links = context.Links;
+        BindClickSounds();
+        settings = new SettingsPanel(engine, view.Settings, table.Setting, table.LiveTexts, game.Settings, SpeakStoredLanguage);
         rules = new RulesScroller(texts, view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
         review = new ReviewPanel(engine, view.Review, texts);
         statistics = new StatisticsPanel(engine, view.Statistics, () => game.History, texts, review);
@@ -81,6 +85,8 @@ public sealed partial class UIController
 
     public ReviewPanel Review => review;
 
+    public SettingsPanel Settings => settings;
+
     /// <summary>The table's command buttons: the table binds them to the match flow's commands.</summary>
     public Button btnDanh => table.BtnDanh;
 
@@ -94,7 +100,7 @@ public sealed partial class UIController
 
     public Button btnReplay => table.BtnReplay;
 
-    public Button btnSound => view.btnSound;
+    public Button btnSound => view.Settings.Row(GameSettings.Sound).Button;
 
     /// <summary>The scene has started: 60 frames a second, multi-touch off, settings applied.</summary>
     public void Start()

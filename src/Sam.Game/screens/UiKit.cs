@@ -21,6 +21,9 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
 
     private readonly Dictionary<Button, Rgba> buttonColours = [];
 
+    /// <summary>The game's texts the kit's labels show.</summary>
+    public TextTable Texts => Live.Texts;
+
     /// <summary>Every button made, with the colour it has while it can be pressed.</summary>
     public IReadOnlyDictionary<Button, Rgba> ButtonColours => buttonColours;
 
@@ -131,6 +134,27 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
     public Button Button(Node parent, string name, Vector2 centre, Vector2 size, TextKey caption, TextKey hint, string panel, Key? key, Rgba? colour = null)
     {
         var button = Button(parent, name, centre, size, Live.Texts[caption], Live.Texts[hint], panel, key, colour);
+        Live.Add(button.Node.Find("Caption")!.Text!, caption);
+        if (button.Node.Find("Hint")?.Text is { } hintLabel)
+        {
+            Live.Add(hintLabel, hint);
+        }
+
+        return button;
+    }
+
+    /// <summary>One line showing what <paramref name="text"/> makes of the table of texts, now and after every change of language.</summary>
+    public TextLabel Text(Node parent, string name, Vector2 at, Func<TextTable, string> text, float size, Rgba colour, TextAlign align = TextAlign.Center)
+    {
+        var label = Text(parent, name, at, "", size, colour, align);
+        Live.Add(label, text);
+        return label;
+    }
+
+    /// <summary>A button whose caption and hint are what <paramref name="caption"/> and <paramref name="hint"/> make of the table of texts.</summary>
+    public Button Button(Node parent, string name, Vector2 centre, Vector2 size, Func<TextTable, string> caption, Func<TextTable, string> hint, string panel, Key? key, Rgba? colour = null)
+    {
+        var button = Button(parent, name, centre, size, caption(Live.Texts), hint(Live.Texts), panel, key, colour);
         Live.Add(button.Node.Find("Caption")!.Text!, caption);
         if (button.Node.Find("Hint")?.Text is { } hintLabel)
         {

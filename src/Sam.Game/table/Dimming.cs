@@ -1,5 +1,6 @@
 using Sam.Game.Match;
 using Sam.Game.Rules;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 
 namespace Sam.Game.Table;
@@ -21,7 +22,7 @@ internal sealed class Dimming(IPreferences prefs)
 
     public void Update(GameModel? live, bool humanPlays)
     {
-        var on = humanPlays && live is not null && prefs.GetInt(StoredKeys.DimUnplayable) == 1;
+        var on = humanPlays && live is not null && GameSettings.Dim.Read(prefs) == 1;
         var key = (live, live?.goneCards.Count ?? 0, live?.listPlayer[0].listHold.Count ?? 0, live?.listCardVuaDanh.Count ?? 0, on);
         if (key == shownFor)
         {

@@ -1,4 +1,4 @@
-using Sam.Game.Match;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 using Sam.Game.Texts;
 
@@ -7,17 +7,9 @@ namespace Sam.Game.Table;
 /// <summary>The language the game speaks, as the preferences keep it; Vietnamese unless English is stored.</summary>
 public static class LanguageSetting
 {
-    public static Language Stored(IPreferences prefs)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        return prefs.GetInt(StoredKeys.Language) == (int)Language.English ? Language.English : Language.Vietnamese;
-    }
+    public static Language Stored(IPreferences prefs) => (Language)GameSettings.Language.Read(prefs);
 
-    public static void Store(IPreferences prefs, Language language)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        prefs.SetInt(StoredKeys.Language, (int)language);
-    }
+    public static void Store(IPreferences prefs, Language language) => GameSettings.Language.Store(prefs, (int)language);
 
     /// <summary>The language of a command-line code ("vi" or "en"); null for any other.</summary>
     public static Language? FromCode(string code) => code switch

@@ -32,6 +32,12 @@ public sealed class LiveTexts(TextTable texts)
     public void Switch(Language language)
     {
         texts.Language = language;
+        Refresh();
+    }
+
+    /// <summary>Rewrites every label added: what a label shows may follow more than the language.</summary>
+    public void Refresh()
+    {
         foreach (var (label, text) in labels)
         {
             label.Text = text(texts);

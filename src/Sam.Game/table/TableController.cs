@@ -2,6 +2,7 @@ using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Rules;
+using Sam.Game.Settings;
 using Sam.Game.Texts;
 
 namespace Sam.Game.Table;
@@ -51,7 +52,7 @@ public sealed partial class TableController : IMatchView
         Theme.Changed += ShowTheme;
         Theme.Refresh();
         Sounds = new SoundController(engine.Sound, clips);
-        Speed = new PlaySpeed(engine.Preferences);
+        Speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
         layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
         labels = new TableLabels(engine.Scene, Scene, Setting, LiveTexts);
         turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this, Speed);
@@ -191,7 +192,7 @@ public sealed partial class TableController : IMatchView
 
     private void ShowLevel()
     {
-        Scene.txtLevel.Text = Texts.Format(TextKey.TableLevel, Texts[LevelTexts.Name(StoredSettings.Level(engine.Preferences))]);
+        Scene.txtLevel.Text = Texts.Format(TextKey.TableLevel, GameSettings.Level.Caption(Texts, engine.Preferences));
     }
 
     /// <summary>

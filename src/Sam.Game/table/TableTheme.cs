@@ -1,5 +1,5 @@
 using Sam.Game.Engine;
-using Sam.Game.Match;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 
 namespace Sam.Game.Table;
@@ -19,17 +19,11 @@ public sealed class TableTheme(IPreferences prefs)
     /// <summary>Raised by <see cref="Refresh"/> when the stored look differs from the one shown (and at its first call).</summary>
     public event Action? Changed;
 
-    /// <summary>The stored table top; green when missing or not a table top.</summary>
-    public static FeltColour StoredFelt(IPreferences prefs) => Stored(prefs, StoredKeys.TableFelt, FeltColour.Green);
-
-    /// <summary>The stored face style; classic when missing or not a style.</summary>
-    public static CardFaceStyle StoredFaces(IPreferences prefs) => Stored(prefs, StoredKeys.CardFaces, CardFaceStyle.Classic);
-
     /// <summary>Takes up the stored look; true when it changed.</summary>
     public bool Refresh()
     {
-        var felt = StoredFelt(prefs);
-        var faces = StoredFaces(prefs);
+        var felt = (FeltColour)GameSettings.Felt.Read(prefs);
+        var faces = (CardFaceStyle)GameSettings.Faces.Read(prefs);
         if (read && felt == Felt && faces == Faces)
         {
             return false;
@@ -40,13 +34,5 @@ public sealed class TableTheme(IPreferences prefs)
         Faces = faces;
         Changed?.Invoke();
         return true;
-    }
-
-    private static T Stored<T>(IPreferences prefs, string key, T fallback)
-        where T : struct, Enum
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        var value = prefs.GetInt(key);
-        return prefs.HasKey(key) && Enum.IsDefined(typeof(T), value) ? (T)Enum.ToObject(typeof(T), value) : fallback;
     }
 }

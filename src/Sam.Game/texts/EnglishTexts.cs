@@ -86,27 +86,7 @@ internal static class EnglishTexts
         [TextKey.StayHint] = "N / Esc",
         [TextKey.SettingsTitle] = "SETTINGS",
         [TextKey.SettingsAside] = "",
-        [TextKey.SettingsSound] = "Sound",
-        [TextKey.SoundOn] = "On",
-        [TextKey.SoundOff] = "Off",
-        [TextKey.SoundHint] = "S",
         [TextKey.SettingsCardBack] = "Card back (1 - {0})",
-        [TextKey.SettingsSpeed] = "Speed",
-        [TextKey.SpeedSlow] = "Slow",
-        [TextKey.SpeedNormal] = "Normal",
-        [TextKey.SpeedFast] = "Fast",
-        [TextKey.SpeedHint] = "T",
-        [TextKey.SettingsOpponents] = "Opponents",
-        [TextKey.LevelHint] = "O",
-        [TextKey.LevelEasy] = "Easy",
-        [TextKey.LevelNormal] = "Normal",
-        [TextKey.LevelHard] = "Hard",
-        [TextKey.LevelEasyLine] = "Easy: a beginner that sees only its own cards and often plays its lowest answer.",
-        [TextKey.LevelNormalLine] = "Normal: the classic opponent, which knows every hand at the table.",
-        [TextKey.LevelHardLine] = "Hard: sees only its own cards, and guesses the others' from what they played and passed.",
-        [TextKey.SettingsLanguage] = "Language",
-        [TextKey.LanguageName] = "English",
-        [TextKey.LanguageHint] = "L",
         [TextKey.ResetPromptTitle] = "Reset everything?",
         [TextKey.ResetPromptLine] = "Your money, the saved game and the settings are lost for good.",
         [TextKey.ResetPromptAside] = "",
@@ -244,13 +224,33 @@ internal static class EnglishTexts
         [TextKey.MoneyFloor] = "Balance kept at its 50,000 floor",
         [TextKey.MoneyUnits] = "{0} stakes",
         [TextKey.MoneyTotal] = "Total",
-        [TextKey.SettingsDim] = "Dim cards",
-        [TextKey.DimHint] = "M",
         [TextKey.AlreadyOpenTitle] = "The game is open",
         [TextKey.AlreadyOpenLine] = "The game is already open with these preferences in another window.",
         [TextKey.AlreadyOpenQuit] = "Quit",
         [TextKey.AlreadyOpenQuitHint] = "Quit · any key",
     }.ToFrozenDictionary();
+
+    /// <summary>The settings' words, by stored key; the values' captions by stored value.</summary>
+    public static readonly FrozenDictionary<string, SettingTexts> Settings = new Dictionary<string, SettingTexts>
+    {
+        ["IsSound"] = new("Sound", "") { Values = { [0] = "Off", [1] = "On" } },
+        ["DimUnplayable"] = new("Dim cards", "") { Values = { [0] = "Off", [1] = "On" } },
+        ["TableFelt"] = new("Table", "") { Values = { [0] = "Green", [1] = "Blue", [2] = "Red", [3] = "Wood" } },
+        ["CardFaces"] = new("Card faces", "") { Values = { [0] = "Classic", [1] = "Large index" } },
+        ["Speed"] = new("Speed", "") { Values = { [0] = "Slow", [1] = "Normal", [2] = "Fast" } },
+        ["OpponentLevel"] = new("Opponents", "")
+        {
+            Values = { [0] = "Easy", [1] = "Normal", [2] = "Hard" },
+            Lines =
+            {
+                [0] = "Easy: a beginner that sees only its own cards and often plays its lowest answer.",
+                [1] = "Normal: the classic opponent, which knows every hand at the table.",
+                [2] = "Hard: sees only its own cards, and guesses the others' from what they played and passed.",
+            },
+        },
+        ["Language"] = new("Language", "") { Values = { [0] = "Tiếng Việt", [1] = "English" } },
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
 
     /// <summary>
     /// The texts worded otherwise when one placeholder holds the human or a count of one, by key

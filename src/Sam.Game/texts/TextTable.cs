@@ -12,6 +12,7 @@ public sealed class TextTable
 {
     private readonly FrozenDictionary<Language, FrozenDictionary<TextKey, string>> tables;
     private readonly FrozenDictionary<Language, FrozenDictionary<(TextKey Key, int Placeholder), string>> forms;
+    private readonly FrozenDictionary<Language, FrozenDictionary<string, SettingTexts>> settings;
 
     public TextTable(Language language = Language.Vietnamese)
     {
@@ -24,6 +25,11 @@ public sealed class TextTable
         forms = new Dictionary<Language, FrozenDictionary<(TextKey Key, int Placeholder), string>>
         {
             [Language.English] = EnglishTexts.Forms,
+        }.ToFrozenDictionary();
+        settings = new Dictionary<Language, FrozenDictionary<string, SettingTexts>>
+        {
+            [Language.Vietnamese] = VietnameseTexts.Settings,
+            [Language.English] = EnglishTexts.Settings,
         }.ToFrozenDictionary();
     }
 
@@ -58,6 +64,17 @@ public sealed class TextTable
     /// <summary>Whether <paramref name="language"/> has a text for <paramref name="key"/>.</summary>
     public bool Has(Language language, TextKey key) =>
         tables.TryGetValue(language, out var table) && table.ContainsKey(key);
+
+    /// <summary>The words of the setting stored under <paramref name="storedKey"/>, in the current language.</summary>
+    /// <exception cref="KeyNotFoundException">The language has no words for the setting.</exception>
+    public SettingTexts Setting(string storedKey) => SettingIn(Language, storedKey);
+
+    /// <summary>The words of the setting stored under <paramref name="storedKey"/> in <paramref name="language"/>.</summary>
+    /// <exception cref="KeyNotFoundException">The language has no words for the setting.</exception>
+    public SettingTexts SettingIn(Language language, string storedKey) =>
+        settings.TryGetValue(language, out var table) && table.TryGetValue(storedKey, out var words)
+            ? words
+            : throw new KeyNotFoundException($"No {language} words for the setting \"{storedKey}\".");
 
     /// <summary>The rules of the game in <paramref name="language"/>, paragraph by paragraph.</summary>
     public IReadOnlyList<string> RulesParagraphs(Language language) =>

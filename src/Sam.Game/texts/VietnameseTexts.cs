@@ -86,27 +86,7 @@ internal static class VietnameseTexts
         [TextKey.StayHint] = "Stay · N / Esc",
         [TextKey.SettingsTitle] = "CÀI ĐẶT",
         [TextKey.SettingsAside] = "Settings",
-        [TextKey.SettingsSound] = "Âm thanh · Sound",
-        [TextKey.SoundOn] = "Bật",
-        [TextKey.SoundOff] = "Tắt",
-        [TextKey.SoundHint] = "On / off · S",
         [TextKey.SettingsCardBack] = "Lưng bài · Card back (1 - {0})",
-        [TextKey.SettingsSpeed] = "Tốc độ · Speed",
-        [TextKey.SpeedSlow] = "Chậm",
-        [TextKey.SpeedNormal] = "Vừa",
-        [TextKey.SpeedFast] = "Nhanh",
-        [TextKey.SpeedHint] = "Slow / normal / fast · T",
-        [TextKey.SettingsOpponents] = "Đối thủ · Opponents",
-        [TextKey.LevelHint] = "Level · O",
-        [TextKey.LevelEasy] = "Dễ · Easy",
-        [TextKey.LevelNormal] = "Thường · Normal",
-        [TextKey.LevelHard] = "Khó · Hard",
-        [TextKey.LevelEasyLine] = "Easy: a beginner that sees only its own cards and often plays its lowest answer.",
-        [TextKey.LevelNormalLine] = "Normal: the classic opponent, which knows every hand at the table.",
-        [TextKey.LevelHardLine] = "Hard: sees only its own cards, and guesses the others' from what they played and passed.",
-        [TextKey.SettingsLanguage] = "Ngôn ngữ · Language",
-        [TextKey.LanguageName] = "Tiếng Việt",
-        [TextKey.LanguageHint] = "Vietnamese / English · L",
         [TextKey.ResetPromptTitle] = "Xoá dữ liệu?",
         [TextKey.ResetPromptLine] = "Mất hết tiền đang có, ván đang chơi dở và các cài đặt.",
         [TextKey.ResetPromptAside] = "Your money, the saved game and the settings are lost for good.",
@@ -244,11 +224,31 @@ internal static class VietnameseTexts
         [TextKey.MoneyFloor] = "Tiền không xuống dưới 50.000",
         [TextKey.MoneyUnits] = "{0} cược",
         [TextKey.MoneyTotal] = "Cộng",
-        [TextKey.SettingsDim] = "Làm mờ bài · Dim",
-        [TextKey.DimHint] = "On / off · M",
         [TextKey.AlreadyOpenTitle] = "Trò chơi đang mở",
         [TextKey.AlreadyOpenLine] = "Trò chơi đã được mở với các thiết lập này ở một cửa sổ khác.",
         [TextKey.AlreadyOpenQuit] = "Thoát",
         [TextKey.AlreadyOpenQuitHint] = "Thoát · phím bất kỳ",
     }.ToFrozenDictionary();
+
+    /// <summary>The settings' words, by stored key; the values' captions by stored value.</summary>
+    public static readonly FrozenDictionary<string, SettingTexts> Settings = new Dictionary<string, SettingTexts>
+    {
+        ["IsSound"] = new("Âm thanh · Sound", "On / off") { Values = { [0] = "Tắt", [1] = "Bật" } },
+        ["DimUnplayable"] = new("Làm mờ bài · Dim", "On / off") { Values = { [0] = "Tắt", [1] = "Bật" } },
+        ["TableFelt"] = new("Mặt bàn · Table", "Colour") { Values = { [0] = "Xanh lá · Green", [1] = "Xanh dương · Blue", [2] = "Đỏ · Red", [3] = "Gỗ · Wood" } },
+        ["CardFaces"] = new("Mặt bài · Card faces", "Style") { Values = { [0] = "Cổ điển · Classic", [1] = "Chữ to · Large" } },
+        ["Speed"] = new("Tốc độ · Speed", "Slow / normal / fast") { Values = { [0] = "Chậm", [1] = "Vừa", [2] = "Nhanh" } },
+        ["OpponentLevel"] = new("Đối thủ · Opponents", "Level")
+        {
+            Values = { [0] = "Dễ · Easy", [1] = "Thường · Normal", [2] = "Khó · Hard" },
+            Lines =
+            {
+                [0] = "Easy: a beginner that sees only its own cards and often plays its lowest answer.",
+                [1] = "Normal: the classic opponent, which knows every hand at the table.",
+                [2] = "Hard: sees only its own cards, and guesses the others' from what they played and passed.",
+            },
+        },
+        ["Language"] = new("Ngôn ngữ · Language", "Vietnamese / English") { Values = { [0] = "Tiếng Việt", [1] = "English" } },
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
 }

@@ -1,5 +1,6 @@
 using Sam.Game.Match;
 using Sam.Game.Engine;
+using Sam.Game.Settings;
 using Sam.Tests.Match;
 
 namespace Sam.Tests.Desktop;
@@ -47,7 +48,7 @@ public sealed class DamagedSavedGameTests : IDisposable
         using var log = new StringWriter();
 
         var store = new FilePreferences(FilePath, log);
-        StoredDataCheck.Repair(store);
+        StoredDataCheck.Repair(store, GameSettings.All);
         Assert.True(store.GetInt(StoredKeys.IsResume) != 1 || SavedMatch.TryRead(store, out _, out _), $"{kind} at {at}: an unreadable saved game was kept");
         var table = new MatchTable(3, store);
         table.Start(resume: table.Flow.HasResumableMatch());

@@ -1,4 +1,5 @@
 using Sam.Game.Match;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 
 namespace Sam.Tests.Match;
@@ -20,7 +21,7 @@ public sealed class StoredDataCheckTests
         var prefs = SavedGame();
         var balance = prefs.GetInt(StoredKeys.HighScore);
 
-        Assert.Empty(StoredDataCheck.Repair(prefs));
+        Assert.Empty(StoredDataCheck.Repair(prefs, GameSettings.All));
         Assert.Equal(1, prefs.GetInt(StoredKeys.IsResume));
         Assert.Equal(balance, prefs.GetInt(StoredKeys.HighScore));
         Assert.True(SavedMatch.TryRead(prefs, out _, out _));
@@ -43,7 +44,7 @@ public sealed class StoredDataCheckTests
         var computer = prefs.GetInt(StoredKeys.ScoreOfPlayer(4));
         prefs.SetString(key, text);
 
-        var problem = Assert.Single(StoredDataCheck.Repair(prefs));
+        var problem = Assert.Single(StoredDataCheck.Repair(prefs, GameSettings.All));
 
         Assert.Contains("cannot be resumed", problem, StringComparison.Ordinal);
         Assert.True(prefs.GetInt(StoredKeys.IsResume) == 0, why);
@@ -53,6 +54,7 @@ public sealed class StoredDataCheckTests
 
     public static TheoryData<string, int, int> SettingsOutOfRange => new()
     {
+        { StoredKeys.Host, 4, 0 },
         { StoredKeys.Host, 7, 0 },
         { StoredKeys.Host, -1, 0 },
         { StoredKeys.NumberPlayer, 2, StoredSettings.DefaultNumberPlayer },
@@ -69,7 +71,7 @@ public sealed class StoredDataCheckTests
         var balance = prefs.GetInt(StoredKeys.HighScore);
         prefs.SetInt(key, value);
 
-        var problem = Assert.Single(StoredDataCheck.Repair(prefs));
+        var problem = Assert.Single(StoredDataCheck.Repair(prefs, GameSettings.All));
 
         Assert.Contains($"\"{key}\" holds {value}", problem, StringComparison.Ordinal);
         Assert.Equal(fallback, prefs.GetInt(key));
@@ -87,8 +89,8 @@ public sealed class StoredDataCheckTests
         prefs.SetString(StoredKeys.ScoreOfPlayer(2), "rich");
         prefs.SetInt(StoredKeys.ScoreOfPlayer(3), 12_000_000);
 
-        var problems = StoredDataCheck.Repair(prefs);
-        new StoredSettings(prefs, new SeededRandom(1)).InitPlayerPref();
+        var problems = StoredDataCheck.Repair(prefs, GameSettings.All);
+        new StoredSettings(prefs, new SeededRandom(1), GameSettings.All).InitPlayerPref();
 
         Assert.Equal(3, problems.Count);
         Assert.Contains(problems, p => p.Contains("\"HighScore\" is not a number: \"1000000\"", StringComparison.Ordinal));
@@ -107,11 +109,11 @@ public sealed class StoredDataCheckTests
         var prefs = SavedGame();
         prefs.SetInt(StoredKeys.HighScore, balance);
 
-        var problem = Assert.Single(StoredDataCheck.Repair(prefs));
+        var problem = Assert.Single(StoredDataCheck.Repair(prefs, GameSettings.All));
 
         Assert.Contains($"\"HighScore\" holds {balance}, below the floor of 50000", problem, StringComparison.Ordinal);
         Assert.Equal(Money.HumanFloor, prefs.GetInt(StoredKeys.HighScore));
         Assert.True(SavedMatch.TryRead(prefs, out _, out var why), why);
-        Assert.Empty(StoredDataCheck.Repair(prefs));
+        Assert.Empty(StoredDataCheck.Repair(prefs, GameSettings.All));
     }
 }

@@ -1,5 +1,6 @@
 using Sam.Game.Match;
 using Sam.Game.Rules;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 using Sam.Tests.Support;
 
@@ -13,7 +14,7 @@ public sealed class StoredSettingsTests
     {
         var store = new TestStore();
 
-        new StoredSettings(store, new SeededRandom(1)).InitPlayerPref();
+        new StoredSettings(store, new SeededRandom(1), GameSettings.All).InitPlayerPref();
 
         Assert.Equal(10_000, store.GetInt(StoredKeys.ScoreBet));
         Assert.Equal(4, store.GetInt(StoredKeys.NumberPlayer));
@@ -39,7 +40,7 @@ public sealed class StoredSettingsTests
         store.SetInt(StoredKeys.ScoreOfPlayer(7), balance);
         store.SetInt(StoredKeys.HighScore, 50_000);
 
-        new StoredSettings(store, new SeededRandom(1)).InitPlayerPref();
+        new StoredSettings(store, new SeededRandom(1), GameSettings.All).InitPlayerPref();
 
         Assert.Equal(reseeded, store.GetInt(StoredKeys.ScoreOfPlayer(7)) != balance);
         Assert.Equal(50_000, store.GetInt(StoredKeys.HighScore));
@@ -56,7 +57,7 @@ public sealed class StoredSettingsTests
         store.SetInt(StoredKeys.HighScore, before);
         store.SetInt(StoredKeys.ScoreBetTemp, 10_000);
 
-        new StoredSettings(store, new SeededRandom(1)).TruTienViThoatGiuaChung();
+        new StoredSettings(store, new SeededRandom(1), GameSettings.All).TruTienViThoatGiuaChung();
 
         Assert.Equal(after, store.GetInt(StoredKeys.HighScore));
         Assert.Equal(0, store.GetInt(StoredKeys.IsResume));
@@ -67,7 +68,7 @@ public sealed class StoredSettingsTests
     {
         var store = new TestStore();
         store.SetInt(StoredKeys.NumberPlayer, 4);
-        var settings = new StoredSettings(store, new SeededRandom(5));
+        var settings = new StoredSettings(store, new SeededRandom(5), GameSettings.All);
 
         for (var i = 0; i < 50; i++)
         {

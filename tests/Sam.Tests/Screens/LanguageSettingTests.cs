@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Screens;
+using Sam.Game.Settings;
 using Sam.Game.Texts;
 using Sam.Tests.Support;
 
@@ -25,7 +26,7 @@ public sealed class LanguageSettingTests : IDisposable
         Assert.Equal(1, f.Host.Preferences.GetInt(StoredKeys.Language));
         Assert.Equal("SETTINGS", f.Panels.Get(PanelNames.Settings)!.Find("txtTitle")!.Text!.Text);
         Assert.Equal("PLAY", f.View.btnPlay.Node.Find("Caption")!.Text!.Text);
-        Assert.Equal("Normal", f.View.txtLevelState.Text);
+        Assert.Equal("Normal", f.View.Settings.Row(GameSettings.Level).Caption.Text);
         Assert.Equal("PASS", f.App.Table.BtnThiep.Node.Text!.Text);
 
         f.Press(Key.L);
@@ -51,11 +52,16 @@ public sealed class LanguageSettingTests : IDisposable
 
         // A fixed text whose English differs, still in Vietnamese, was taken once and kept.
         var texts = f.App.Table.Texts;
-        var keys = Enum.GetValues<TextKey>();
-        var english = keys.Select(key => texts.In(Language.English, key)).ToHashSet(StringComparer.Ordinal);
-        var vietnameseOnly = keys.Select(key => texts.In(Language.Vietnamese, key)).Where(text => text.Length > 0 && !english.Contains(text)).ToHashSet(StringComparer.Ordinal);
+        var english = AllTexts(texts, Language.English).ToHashSet(StringComparer.Ordinal);
+        var vietnameseOnly = AllTexts(texts, Language.Vietnamese).Where(text => text.Length > 0 && !english.Contains(text)).ToHashSet(StringComparer.Ordinal);
         Assert.Equal<string>([], [.. Texts().Where(vietnameseOnly.Contains)]);
     }
+
+    // Every fixed text of a language: the table's, and each setting's words.
+    private static IEnumerable<string> AllTexts(TextTable texts, Language language) =>
+        Enum.GetValues<TextKey>().Select(key => texts.In(language, key))
+            .Concat(GameSettings.All.Select(setting => texts.SettingIn(language, setting.Key))
+                .SelectMany(words => words.Values.Values.Concat(words.Lines.Values).Append(words.Name).Append(words.Hint)));
 
     private static string Caption(Button button) => button.Node.Find("Caption")!.Text!.Text;
 

@@ -2,6 +2,7 @@ using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Screens;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 using Sam.Tests.Support;
 
@@ -135,7 +136,7 @@ public sealed class MatchFlowTests : IDisposable
     public void A_card_back_chosen_in_the_settings_is_stored_and_shown_on_the_cards_of_the_next_game()
     {
         f.Click(f.View.btnSettings);
-        f.Click(f.View.tableChooseCards.GetChild(2).Button!);
+        f.Click(f.View.Settings.tableChooseCards.GetChild(2).Button!);
         f.Press(Key.Escape);
 
         StartAndReachTheHumansAnswer();
@@ -176,8 +177,8 @@ public sealed class MatchFlowTests : IDisposable
         f.Screens.UpdateSettings();
 
         f.Click(f.View.btnSettings);
-        f.Click(f.View.btnReset);
-        f.Click(f.View.btnConfirmReset);
+        f.Click(f.View.Settings.Reset);
+        f.Click(f.View.Settings.ConfirmReset);
 
         Assert.Equal(StoredSettings.DefaultHighScore, Prefs.GetInt(StoredKeys.HighScore));
         Assert.Equal(0, Prefs.GetInt(StoredKeys.IsResume));
@@ -186,7 +187,7 @@ public sealed class MatchFlowTests : IDisposable
         Assert.InRange(Prefs.GetInt(StoredKeys.ScoreOfPlayer(4)), 10_000_000, 29_000_000);
         Assert.False(Prefs.HasKey("LeaderboardBest.sam.highscore"));
         Assert.Equal(1f, f.Host.Engine.Sound.Volume);
-        Assert.Equal("Bật", f.View.txtSoundState.Text);
+        Assert.Equal("Bật", f.View.Settings.Row(GameSettings.Sound).Caption.Text);
         Assert.Equal(f.CardBacks[0], f.CardBackInUse);
 
         f.Press(Key.Escape);

@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Screens;
+using Sam.Game.Settings;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
@@ -20,17 +21,17 @@ public sealed class SettingsTests : IDisposable
         f.Screens.UpdateSettings();
         f.Click(f.View.btnSettings);
 
-        f.Click(f.View.btnSound);
+        f.Click(f.View.Settings.Row(GameSettings.Sound).Button);
         Assert.Equal(0, f.Host.Preferences.GetInt("IsSound"));
-        Assert.Equal("Tắt", f.View.txtSoundState.Text);
-        Assert.Equal(f.App.Table.Setting.activeButton[0], f.View.btnSound.Node.Image!.Picture);
+        Assert.Equal("Tắt", f.View.Settings.Row(GameSettings.Sound).Caption.Text);
+        Assert.Equal(f.App.Table.Setting.activeButton[0], f.View.Settings.Row(GameSettings.Sound).Button.Node.Image!.Picture);
         f.Host.Engine.Sound.PlayOneShot(ScreensFixture.ClickClip);
         Assert.Equal(0f, f.Host.SoundOutput.Played[^1].Volume);
 
         f.Press(Key.S);
         Assert.Equal(1, f.Host.Preferences.GetInt("IsSound"));
-        Assert.Equal("Bật", f.View.txtSoundState.Text);
-        Assert.Equal(f.App.Table.Setting.activeButton[1], f.View.btnSound.Node.Image!.Picture);
+        Assert.Equal("Bật", f.View.Settings.Row(GameSettings.Sound).Caption.Text);
+        Assert.Equal(f.App.Table.Setting.activeButton[1], f.View.Settings.Row(GameSettings.Sound).Button.Node.Image!.Picture);
         Assert.Equal(1f, f.Host.Engine.Sound.Volume);
     }
 
@@ -38,11 +39,11 @@ public sealed class SettingsTests : IDisposable
     public void Choosing_the_third_card_back_stores_it_highlights_it_and_makes_it_the_back_of_new_cards()
     {
         f.Click(f.View.btnSettings);
-        f.Click(f.View.tableChooseCards.GetChild(2).Button!);
+        f.Click(f.View.Settings.tableChooseCards.GetChild(2).Button!);
 
         Assert.Equal(2, f.Host.Preferences.GetInt("TypeCard"));
         Assert.Equal(f.CardBacks[2], f.CardBackInUse);
-        var tints = f.View.tableChooseCards.Children.Select(c => c.Image!.Tint).ToArray();
+        var tints = f.View.Settings.tableChooseCards.Children.Select(c => c.Image!.Tint).ToArray();
         Assert.Equal(Rgba.White, tints[2]);
         Assert.All(tints.Where((_, i) => i != 2), t => Assert.Equal(f.App.Table.Setting.colorTypeCardNotChoose, t));
 
@@ -91,7 +92,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains("money, the saved game and the settings", prompt.Find("txtLine2")!.Text!.Text, StringComparison.Ordinal);
 
         // The settings under the prompt take no clicks and no keys while it asks.
-        f.Click(f.View.btnSound);
+        f.Click(f.View.Settings.Row(GameSettings.Sound).Button);
         f.Press(Key.S);
         Assert.Equal(0, prefs.GetInt(StoredKeys.IsSound));
         Assert.Equal(70_000, prefs.GetInt(StoredKeys.HighScore));
@@ -112,9 +113,9 @@ public sealed class SettingsTests : IDisposable
             case "Y": f.Press(Key.Y); break;
             case "Escape": f.Press(Key.Escape); break;
             case "N": f.Press(Key.N); break;
-            case "the reset button": f.Click(f.View.btnConfirmReset); break;
-            case "the keep button": f.Click(f.View.btnKeepData); break;
-            case "the close button": f.Click(f.View.btnCloseReset); break;
+            case "the reset button": f.Click(f.View.Settings.ConfirmReset); break;
+            case "the keep button": f.Click(f.View.Settings.KeepData); break;
+            case "the close button": f.Click(f.View.Settings.CloseReset); break;
             default: throw new ArgumentOutOfRangeException(nameof(answer));
         }
     }

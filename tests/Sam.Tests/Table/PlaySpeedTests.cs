@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
+using Sam.Game.Settings;
 using Sam.Game.Shared;
 using Sam.Game.Table;
 using Sam.Tests.Match;
@@ -37,7 +38,7 @@ public sealed class PlaySpeedTests
             prefs.SetString(StoredKeys.Speed, text);
         }
 
-        Assert.Equal(expected, new PlaySpeed(prefs).Current);
+        Assert.Equal(expected, new PlaySpeed(prefs, GameSettings.Speed).Current);
     }
 
     [Theory]
@@ -45,7 +46,7 @@ public sealed class PlaySpeedTests
     public void A_chosen_card_rises_in_the_scaled_time(GameSpeed speed, double factor)
     {
         var table = new TableHarness();
-        new PlaySpeed(table.Engine.Preferences).Set(speed);
+        new PlaySpeed(table.Engine.Preferences, GameSettings.Speed).Set(speed);
         var card = table.DealHuman("3S 4D 5C")[1];
         var node = table.NodeOf(card);
 
@@ -62,7 +63,7 @@ public sealed class PlaySpeedTests
     public void A_computer_seats_timer_runs_for_the_scaled_four_seconds(GameSpeed speed, double factor)
     {
         var table = new TableHarness();
-        var pace = new PlaySpeed(table.Engine.Preferences);
+        var pace = new PlaySpeed(table.Engine.Preferences, GameSettings.Speed);
         var turn = new TurnIndicator(table.Table, table.Engine.Tasks, table.Engine.Clock, this, pace);
         table.Game.gameState = GameState.PLAYING;
         table.Game.turnPlayer = 1;
@@ -80,7 +81,7 @@ public sealed class PlaySpeedTests
     public void The_deal_takes_the_scaled_time(GameSpeed speed, double factor)
     {
         var t = new MatchTable(seed: 4);
-        new PlaySpeed(t.Prefs).Set(speed);
+        new PlaySpeed(t.Prefs, GameSettings.Speed).Set(speed);
         t.Start();
 
         var frames = t.Host.RunUntil(() => t.Game.gameState != GameState.START, maxFrames: 600, what: "the end of the deal");
@@ -116,8 +117,8 @@ public sealed class PlaySpeedSettingTests : IDisposable
             f.Press(Key.T);
         }
 
-        Assert.Equal(expected, new PlaySpeed(f.Host.Preferences).Current);
-        Assert.Equal(caption, f.View.txtSpeedState.Text);
+        Assert.Equal(expected, new PlaySpeed(f.Host.Preferences, GameSettings.Speed).Current);
+        Assert.Equal(caption, f.View.Settings.Row(GameSettings.Speed).Caption.Text);
         f.Press(Key.Escape);
 
         f.Click(f.View.btnPlay);

@@ -1,3 +1,4 @@
+using Sam.Game.Settings;
 using System.Numerics;
 using Sam.Game.Bot;
 using Sam.Game.Engine;
@@ -20,7 +21,7 @@ internal sealed class TableHarness
     {
         Setting = new GameSetting(Art);
         Table = TableSceneBuilder.Build(Engine, Setting, Art, new LiveTexts(new TextTable()));
-        Layouts = new TableLayouts(Engine.Tweens, node => Views.TryGetValue(node, out var view) && view.isSorted, new PlaySpeed(Engine.Preferences));
+        Layouts = new TableLayouts(Engine.Tweens, node => Views.TryGetValue(node, out var view) && view.isSorted, new PlaySpeed(Engine.Preferences, GameSettings.Speed));
         Game = new GameModel(10_000, 4, false, Host.Preferences, new SeededRandom(7), BotController.For);
         CanPlay = () => Selected.Count > 0
             && GameModel.LoaiBai(Selected) != TypeListCard.KHONGXACDINH
@@ -70,7 +71,7 @@ internal sealed class TableHarness
     public CardView MakeCard(CardModel card)
     {
         var node = Engine.Scene.Instantiate(Table.CardTemplate, Table.Deck.Position);
-        var view = new CardView(node, Table, Engine.Tweens, Setting, () => Selection.mouseOn, seat => Game.listPlayer.FindIndex(candidate => ReferenceEquals(candidate, seat)), new PlaySpeed(Engine.Preferences));
+        var view = new CardView(node, Table, Engine.Tweens, Setting, () => Selection.mouseOn, seat => Game.listPlayer.FindIndex(candidate => ReferenceEquals(candidate, seat)), new PlaySpeed(Engine.Preferences, GameSettings.Speed));
         view.SetName(card);
         CardBinding.Bind(card, view);
         Views[node] = view;

@@ -1,4 +1,5 @@
 using Sam.Game.Match;
+using Sam.Game.Settings;
 using Sam.Game.Table;
 
 namespace Sam.Tests.Table;
@@ -10,7 +11,7 @@ public class TurnIndicatorTests
 
     public TurnIndicatorTests()
     {
-        turn = new TurnIndicator(table.Table, table.Engine.Tasks, table.Engine.Clock, this, new PlaySpeed(table.Engine.Preferences));
+        turn = new TurnIndicator(table.Table, table.Engine.Tasks, table.Engine.Clock, this, new PlaySpeed(table.Engine.Preferences, GameSettings.Speed));
         table.Game.gameState = GameState.PLAYING;
     }
 
