@@ -75,7 +75,7 @@ internal static class DesktopApp
 
             if (options.CardSheetPath is { } sheetPath)
             {
-                cards.FitTo(TableTemplates.CardSize.Y * engine.Camera.PixelsPerUnit);
+                cards.FitTo(TableTemplates.CardSize.Y * engine.Camera.PixelsPerUnit, engine.Camera.PixelsPerUiUnit);
                 if (cards.SaveFaces(sheetPath))
                 {
                     return 0;

@@ -15,6 +15,12 @@ namespace Sam.Desktop;
 /// </summary>
 internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, DownloadedTextures downloads, Font font, bool builtInFont)
 {
+    // Painted pixels of a plate's corner, on each side.
+    private const float SliceBorder = 24f;
+
+    // The plates drawn in nine pieces, so that one painting fits every button's size.
+    private static readonly HashSet<string> Sliced = new([PictureKeys.ButtonPlate, PictureKeys.Button, PictureKeys.ButtonDisabled], StringComparer.Ordinal);
+
     private readonly List<Node> drawables = [];
     private readonly HashSet<string> unknownKeys = new(StringComparer.Ordinal);
     private List<DrawCommand> prepared = [];
@@ -25,7 +31,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
     /// <summary>Works out the frame the scene shows now; true when it differs from the frame drawn last (or none was drawn yet).</summary>
     public bool Prepare(GameEngine engine, TextWriter log)
     {
-        cards.FitTo(TableTemplates.CardSize.Y * engine.Camera.PixelsPerUnit);
+        cards.FitTo(TableTemplates.CardSize.Y * engine.Camera.PixelsPerUnit, engine.Camera.PixelsPerUiUnit);
         var repainted = cards.Refresh();
         Build(engine, log);
         // A face style shown for the first time is painted and the frame worked out again.
@@ -73,20 +79,17 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
             {
                 var rect = image.Rect;
                 var screen = new Rectangle(camera.UiToScreen(rect.Min), rect.Size * uiUnit);
+                var tint = node.Button is { Pressed: true } ? Pressed(image.Tint) : image.Tint;
                 if (image.Picture is { } picture)
                 {
-                    AddPicture(picture, screen, image.FillAmount, image.Fill, ToColor(image.Tint), log);
+                    AddPicture(picture, screen, image.FillAmount, image.Fill, ToColor(tint), log);
                 }
                 else
                 {
-                    prepared.Add(DrawCommand.Filled(Filled(screen, image.FillAmount, image.Fill), ToColor(image.Tint)));
+                    prepared.Add(DrawCommand.Filled(Filled(screen, image.FillAmount, image.Fill), ToColor(tint)));
                 }
 
-                if (node.Button is { Pressed: true })
-                {
-                    AddPressedShade(screen, uiUnit);
-                }
-                else if (node.Button is { Hovered: true })
+                if (node.Button is { Hovered: true, Pressed: false })
                 {
                     AddHoverFrame(screen, uiUnit);
                 }
@@ -147,14 +150,8 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
         prepared.Add(DrawCommand.Filled(new Rectangle(r.X + r.Width, r.Y, t, r.Height), colour));
     }
 
-    // A button held down sinks: its plate darkens, deepest along the top edge, and its caption
-    // (drawn after it) stays sharp.
-    private void AddPressedShade(Rectangle r, float pixelsPerUnit)
-    {
-        var edge = MathF.Max(2f, 4f * pixelsPerUnit);
-        prepared.Add(DrawCommand.Filled(r, new Color(0, 0, 0, 70)));
-        prepared.Add(DrawCommand.Filled(new Rectangle(r.X, r.Y, r.Width, edge), new Color(0, 0, 0, 90)));
-    }
+    // A button held down sinks into the table: its plate darkens; its caption, drawn after it, stays as it is.
+    private static Rgba Pressed(Rgba tint) => new(tint.R * 0.72f, tint.G * 0.72f, tint.B * 0.72f, tint.A);
 
     private void AddPicture(Picture picture, Rectangle screen, float fill, FillDirection direction, Color tint, TextWriter log)
     {
@@ -191,8 +188,40 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
             return;
         }
 
+        if (fill >= 1f && Sliced.Contains(picture.Key))
+        {
+            AddSliced(cell, screen, tint);
+            return;
+        }
+
         var painted = Filled(cell, fill, direction);
         prepared.Add(DrawCommand.Picture(atlas.Texture, atlas.Source(painted), Filled(screen, fill, direction), tint));
+    }
+
+    // A plate stretched to any button: its corners keep their shape, scaled with the button's
+    // height (never more than half its width); the edges and the middle stretch between them.
+    private void AddSliced(Rectangle cell, Rectangle screen, Color tint)
+    {
+        var border = MathF.Min(SliceBorder * screen.Height / cell.Height, screen.Width / 2f);
+        ReadOnlySpan<float> sourceX = [cell.X, cell.X + SliceBorder, cell.X + cell.Width - SliceBorder, cell.X + cell.Width];
+        ReadOnlySpan<float> sourceY = [cell.Y, cell.Y + SliceBorder, cell.Y + cell.Height - SliceBorder, cell.Y + cell.Height];
+        ReadOnlySpan<float> targetX = [screen.X, screen.X + border, screen.X + screen.Width - border, screen.X + screen.Width];
+        var rise = screen.Height / cell.Height * SliceBorder;
+        ReadOnlySpan<float> targetY = [screen.Y, screen.Y + rise, screen.Y + screen.Height - rise, screen.Y + screen.Height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var target = new Rectangle(targetX[column], targetY[row], targetX[column + 1] - targetX[column], targetY[row + 1] - targetY[row]);
+                if (target.Width <= 0f || target.Height <= 0f)
+                {
+                    continue;
+                }
+
+                var source = new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
+                prepared.Add(DrawCommand.Picture(atlas.Texture, atlas.Source(source), target, tint));
+            }
+        }
     }
 
     // A card drawn at about the size it was painted is drawn at exactly that size, on whole
@@ -242,7 +271,13 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
 
         if (fits)
         {
-            prepared.Add(DrawCommand.Label(label.Text, anchor, new Vector2(left, -measured.Y / 2f), size, spacing, squeeze, ToColor(label.Colour)));
+            var offset = new Vector2(left, -measured.Y / 2f);
+            if (label.Outline is { } outline)
+            {
+                AddRim(label.Text, anchor, offset, size, spacing, squeeze, ToColor(outline));
+            }
+
+            prepared.Add(DrawCommand.Label(label.Text, anchor, offset, size, spacing, squeeze, ToColor(label.Colour)));
             return;
         }
 
@@ -257,6 +292,19 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
         prepared.Add(DrawCommand.Scissor(box));
         prepared.Add(DrawCommand.Label(label.Text, anchor, new Vector2((boxLeft - anchor.X) / squeeze, -measured.Y / 2f), size, spacing, squeeze, ToColor(label.Colour)));
         prepared.Add(DrawCommand.Scissor(viewportArea));
+    }
+
+    // The rim: the line drawn in the rim's colour at eight points round it, a twenty-fifth of its
+    // size away, and once more further down as its shadow.
+    private void AddRim(string text, Vector2 anchor, Vector2 offset, float size, float spacing, float squeeze, Color colour)
+    {
+        var width = MathF.Max(1f, size / 25f);
+        prepared.Add(DrawCommand.Label(text, anchor + new Vector2(width * 1.5f, width * 3f), offset, size, spacing, squeeze, colour with { A = (byte)(colour.A / 2) }));
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.Tau / 8f;
+            prepared.Add(DrawCommand.Label(text, anchor + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width), offset, size, spacing, squeeze, colour));
+        }
     }
 
     private static Rectangle Intersection(Rectangle a, Rectangle b)

@@ -22,10 +22,14 @@ internal static class BadgePainter
     }
 
     /// <summary>A button's plate; its label is drawn over it at run time.</summary>
-    public static void Button(Rectangle cell, bool enabled)
+    public static void Button(Rectangle cell, bool enabled) =>
+        Plate(cell, Shapes.Colour(enabled ? TableColours.ButtonTop : TableColours.ButtonDisabledTop), Shapes.Colour(enabled ? TableColours.ButtonBody : TableColours.ButtonDisabledBody));
+
+    /// <summary>The same plate in light greys, for a tint to colour: every button of the screens wears it.</summary>
+    public static void Plate(Rectangle cell) => Plate(cell, new Color(255, 255, 255, 255), new Color(214, 214, 214, 255));
+
+    private static void Plate(Rectangle cell, Color top, Color bottom)
     {
-        var top = Shapes.Colour(enabled ? TableColours.ButtonTop : TableColours.ButtonDisabledTop);
-        var bottom = Shapes.Colour(enabled ? TableColours.ButtonBody : TableColours.ButtonDisabledBody);
         Raylib.DrawRectangleRounded(cell, 0.45f, 12, bottom);
         Raylib.DrawRectangleRounded(new Rectangle(cell.X + 3, cell.Y + 3, cell.Width - 6, cell.Height * 0.55f), 0.45f, 12, top);
         Raylib.DrawRectangleRoundedLinesEx(CardPainter.Inset(cell, 1), 0.45f, 12, 2, new Color(80, 40, 0, 200));

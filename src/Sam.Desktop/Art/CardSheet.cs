@@ -5,8 +5,9 @@ namespace Sam.Desktop.Art;
 
 /// <summary>
 /// The card pictures, painted at the size the table draws a card in the window now, so a card is
-/// as sharp in a large window as in a small one. It is painted again when that size changes, and
-/// when a face style is asked for that it does not hold yet. Needs a window; main thread only.
+/// as sharp in a large window as in a small one, and the start screen's fan of cards at the size
+/// the screen draws it. It is painted again when the window's size changes, and when a face style
+/// is asked for that it does not hold yet. Needs a window; main thread only.
 /// </summary>
 internal sealed class CardSheet(Font font) : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class CardSheet(Font font) : IDisposable
     private readonly HashSet<CardFaceStyle> styles = [CardFaceStyle.Classic];
     private PictureAtlas? sheet;
     private int cardHeight;
+    private float uiScale = 1f;
     private bool stale = true;
 
     /// <summary>The height in pixels the cards are painted at now.</summary>
@@ -28,16 +30,21 @@ internal sealed class CardSheet(Font font) : IDisposable
     /// <summary>The width that goes with <see cref="CardHeight"/>, in the cards' own proportions.</summary>
     public int CardWidth => WidthFor(cardHeight);
 
-    /// <summary>True for a key this sheet paints (every card face and back), whether painted yet or not.</summary>
-    public bool Holds(string key) => cards.ContainsKey(key);
+    /// <summary>True for a key this sheet paints (every card face and back, the fan), whether painted yet or not.</summary>
+    public bool Holds(string key) => cards.ContainsKey(key) || key == PictureKeys.StartFan;
 
-    /// <summary>Asks for the cards <paramref name="height"/> pixels high (rounded, within 8 and <see cref="TallestCard"/>).</summary>
-    public void FitTo(float height)
+    /// <summary>
+    /// Asks for the cards <paramref name="height"/> pixels high (rounded, within 8 and
+    /// <see cref="TallestCard"/>) and the fan at <paramref name="pixelsPerUiUnit"/> of its size.
+    /// </summary>
+    public void FitTo(float height, float pixelsPerUiUnit)
     {
         var wanted = Math.Clamp((int)MathF.Round(height), 8, TallestCard);
-        if (wanted != cardHeight)
+        var scale = Math.Clamp(pixelsPerUiUnit, 0.1f, TallestCard / (float)PictureKeys.CardHeight);
+        if (wanted != cardHeight || MathF.Abs(scale - uiScale) > 0.01f)
         {
             cardHeight = wanted;
+            uiScale = scale;
             stale = true;
         }
     }
@@ -93,8 +100,10 @@ internal sealed class CardSheet(Font font) : IDisposable
             pictures.Add(new(PictureKeys.CardBack(i), width, cardHeight, cell => CardPainter.Back(index, cell)));
         }
 
+        var fanWidth = (int)MathF.Round(PictureKeys.StartFanWidth * uiScale);
+        pictures.Add(new(PictureKeys.StartFan, fanWidth, (int)MathF.Round(PictureKeys.StartFanHeight * uiScale), cell => FanPainter.Paint(painter, cell)));
         sheet?.Dispose();
-        sheet = PictureAtlas.Paint(width <= 100 ? 1024 : 2048, StripHeight, pictures);
+        sheet = PictureAtlas.Paint(width <= 100 && fanWidth < 1000 ? 1024 : 2048, StripHeight, pictures);
         return true;
     }
 

@@ -13,6 +13,12 @@ internal sealed unsafe class PictureAtlas : IDisposable
     // Room between cells, so that a smaller level never mixes two pictures.
     private const int Gap = 6;
 
+    // GL's blend factors and equation.
+    private const int One = 1;
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int FuncAdd = 0x8006;
+
     private readonly Dictionary<string, Rectangle> regions = new(StringComparer.Ordinal);
 
     private PictureAtlas(int width)
@@ -69,6 +75,10 @@ internal sealed unsafe class PictureAtlas : IDisposable
             {
                 Raylib.BeginTextureMode(target);
                 Raylib.ClearBackground(new Color(0, 0, 0, 0));
+                // Colours blend as usual, but coverage only adds up: a see-through stroke over
+                // paper must not make the paper see-through.
+                Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
                 for (var i = 0; i < pictures.Count; i++)
                 {
                     var cell = cells[i];
@@ -78,6 +88,7 @@ internal sealed unsafe class PictureAtlas : IDisposable
                     }
                 }
 
+                Raylib.EndBlendMode();
                 Raylib.EndTextureMode();
 
                 // Both are stored bottom row first, so the strip's rows land above the strips already read.

@@ -21,12 +21,20 @@ public static class PictureKeys
     public const int FeltWidth = 640;
     public const int FeltHeight = 360;
     public const int TailDotSize = 24;
+    public const int StartFanWidth = 520;
+    public const int StartFanHeight = 300;
     public const int TimerBarWidth = 128;
     public const int TimerBarHeight = 12;
 
     public const string Felt = "felt";
     public const string Button = "button";
     public const string ButtonDisabled = "button.disabled";
+
+    /// <summary>The screens' button plate, in greys: each button tints it its own colour.</summary>
+    public const string ButtonPlate = "button.plate";
+
+    /// <summary>The start screen's picture: a fan of cards, painted at the size the screen draws it.</summary>
+    public const string StartFan = "start.fan";
     public const string TailDot = "tail.dot";
     public const string TimerBar = "timer.bar";
 

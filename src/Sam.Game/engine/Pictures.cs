@@ -19,6 +19,10 @@ public static class Pictures
 
     public static Picture ButtonDisabled { get; } = new(PictureKeys.ButtonDisabled, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight);
 
+    public static Picture ButtonPlate { get; } = new(PictureKeys.ButtonPlate, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight);
+
+    public static Picture StartFan { get; } = new(PictureKeys.StartFan, PictureKeys.StartFanWidth, PictureKeys.StartFanHeight);
+
     public static Picture TailDot { get; } = new(PictureKeys.TailDot, PictureKeys.TailDotSize, PictureKeys.TailDotSize);
 
     public static Picture TimerBar { get; } = new(PictureKeys.TimerBar, PictureKeys.TimerBarWidth, PictureKeys.TimerBarHeight);

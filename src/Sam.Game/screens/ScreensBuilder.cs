@@ -55,20 +55,24 @@ public static class ScreensBuilder
         var start = Add(kit.Group(PanelNames.Start, canvas));
         start.Active = true;
         const string S = PanelNames.Start;
-        kit.Backdrop("Backdrop", start, ScreenColours.Backdrop, blocksPointer: true);
-        kit.Text(start, "txtTitle", new Vector2(640f, 100f), TextKey.StartTitle, 96f, ScreenColours.Title);
-        kit.Text(start, "txtSubtitle", new Vector2(640f, 168f), TextKey.StartSubtitle, 20f, ScreenColours.SubText);
-        var btnPlay = kit.Button(start, "btnPlay", new Vector2(640f, 258f), new Vector2(360f, 82f), TextKey.PlayCaption, TextKey.PlayHint, S, Key.Enter);
-        var btnGuide = kit.Button(start, "btnGuide", new Vector2(475f, 352f), WideButton, TextKey.RulesCaption, TextKey.RulesHint, S, Key.R);
-        var btnSettings = kit.Button(start, "btnSettings", new Vector2(805f, 352f), WideButton, TextKey.SettingsCaption, TextKey.SettingsHint, S, Key.C);
-        var btnLeaderboard = kit.Button(start, "btnLeaderboard", new Vector2(475f, 430f), WideButton, TextKey.LeaderboardCaption, TextKey.LeaderboardHint, S, Key.H);
-        var btnMoreApps = kit.Button(start, "btnMoreApps", new Vector2(805f, 430f), WideButton, TextKey.MoreGamesCaption, TextKey.MoreGamesHint, S, Key.G);
-        var small = new Vector2(200f, 56f);
-        var btnRate = kit.Button(start, "btnRate", new Vector2(420f, 506f), small, TextKey.RateCaption, TextKey.RateHint, S, Key.V, ScreenColours.QuietButton);
-        var btnShare = kit.Button(start, "btnShare", new Vector2(640f, 506f), small, TextKey.ShareCaption, TextKey.ShareHint, S, Key.A, ScreenColours.QuietButton);
-        var btnLike = kit.Button(start, "btnLike", new Vector2(860f, 506f), small, TextKey.LikeCaption, TextKey.LikeHint, S, Key.T, ScreenColours.QuietButton);
-        var btnQuit = kit.Button(start, "btnQuit", new Vector2(640f, 580f), new Vector2(240f, 56f), TextKey.QuitCaption, TextKey.QuitHint, S, Key.Q, ScreenColours.DangerButton);
-        var boxMoreApps2 = AppBox(scene, start, "boxMoreApps2", new Vector2(640f, 652f), 118f, 44f, 12f);
+        var startFelt = kit.Backdrop("Backdrop", start, Rgba.White, blocksPointer: true).Image!;
+        startFelt.Picture = Pictures.Felt;
+        var fan = scene.CreateUi("Fan", start);
+        fan.Position = new Vector3(StartLayout.Fan, 0f);
+        fan.AddImage(Pictures.StartFan, StartLayout.FanSize);
+        var title = kit.Text(start, "txtTitle", StartLayout.Title, TextKey.StartTitle, StartLayout.TitleSize, ScreenColours.Title);
+        title.Outline = ScreenColours.TitleRim;
+        kit.Text(start, "txtSubtitle", StartLayout.Subtitle, TextKey.StartSubtitle, StartLayout.SubtitleSize, ScreenColours.Text).MaxWidth = StartLayout.SubtitleWidth;
+        var btnPlay = kit.Button(start, "btnPlay", StartLayout.Play, StartLayout.PlaySize, TextKey.PlayCaption, TextKey.PlayHint, S, Key.Enter);
+        var btnGuide = kit.Button(start, "btnGuide", StartLayout.Item(0), StartLayout.ItemSize, TextKey.RulesCaption, TextKey.RulesHint, S, Key.R);
+        var btnSettings = kit.Button(start, "btnSettings", StartLayout.Item(1), StartLayout.ItemSize, TextKey.SettingsCaption, TextKey.SettingsHint, S, Key.C);
+        var btnLeaderboard = kit.Button(start, "btnLeaderboard", StartLayout.Item(3), StartLayout.ItemSize, TextKey.LeaderboardCaption, TextKey.LeaderboardHint, S, Key.H);
+        var btnMoreApps = kit.Button(start, "btnMoreApps", StartLayout.Item(4), StartLayout.ItemSize, TextKey.MoreGamesCaption, TextKey.MoreGamesHint, S, Key.G);
+        var btnRate = kit.Button(start, "btnRate", StartLayout.Link(0), StartLayout.LinkSize, TextKey.RateCaption, TextKey.RateHint, S, Key.V, ScreenColours.QuietButton);
+        var btnShare = kit.Button(start, "btnShare", StartLayout.Link(1), StartLayout.LinkSize, TextKey.ShareCaption, TextKey.ShareHint, S, Key.A, ScreenColours.QuietButton);
+        var btnLike = kit.Button(start, "btnLike", StartLayout.Link(2), StartLayout.LinkSize, TextKey.LikeCaption, TextKey.LikeHint, S, Key.T, ScreenColours.QuietButton);
+        var btnQuit = kit.Button(start, "btnQuit", StartLayout.Quit, StartLayout.QuitSize, TextKey.QuitCaption, TextKey.QuitHint, S, Key.Q, ScreenColours.DangerButton);
+        var boxMoreApps2 = AppBox(scene, start, "boxMoreApps2", StartLayout.MoreApps, 118f, 44f, 12f);
         var linkNotice = Notice(scene, kit, start, "LinkNotice", new Vector2(640f, 652f), new Vector2(760f, 44f));
 
         var overlay = Add(kit.Backdrop(PanelNames.Overlay, canvas, ScreenColours.Dim, blocksPointer: true));
@@ -154,6 +158,7 @@ public static class ScreensBuilder
             Shortcuts = shortcuts,
             ButtonColours = kit.ButtonColours,
             btnPause = btnPause,
+            StartFelt = startFelt,
             btnPlay = btnPlay,
             btnGuide = btnGuide,
             btnSettings = btnSettings,

@@ -22,6 +22,9 @@ public sealed class ScreensView
     public required Button btnPause { get; init; }
 
     // Start screen.
+    /// <summary>The start screen's background: the table top in use.</summary>
+    public required UiImage StartFelt { get; init; }
+
     public required Button btnPlay { get; init; }
 
     public required Button btnGuide { get; init; }

@@ -67,12 +67,17 @@ public sealed partial class UIController
         game.Settings.InitPlayerPref();
         BindButtons();
         BindLinkNotice();
+        table.Theme.Changed += ShowFelt;
+        ShowFelt();
         sceneOrthographicSize = engine.Camera.OrthographicSize;
         LayOutScreen();
         engine.Tasks.Delay(this, ResponsiveDelay, SetResponsive);
         engine.Camera.Resized += OnScreenResized;
         engine.AddUpdate(Update);
     }
+
+    // The start screen lies on the same table top as the table.
+    private void ShowFelt() => view.StartFelt.Picture = table.Scene.Felt.Sprite!.Picture;
 
     /// <summary>The live screens controller; set when one is created.</summary>
     public static UIController? Instance { get; private set; }
