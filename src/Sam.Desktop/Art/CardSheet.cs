@@ -11,7 +11,7 @@ namespace Sam.Desktop.Art;
 /// </summary>
 internal sealed class CardSheet(Font font) : IDisposable
 {
-    // Cards are drawn no larger than this for the sheet's sake; a bigger window scales them up.
+    // Cards are painted no taller than this, to bound the sheet; a larger window draws them scaled up.
     public const int TallestCard = 320;
 
     private const int StripHeight = 128;
@@ -23,12 +23,6 @@ internal sealed class CardSheet(Font font) : IDisposable
     private int cardHeight;
     private float uiScale = 1f;
     private bool stale = true;
-
-    /// <summary>The height in pixels the cards are painted at now.</summary>
-    public int CardHeight => cardHeight;
-
-    /// <summary>The width that goes with <see cref="CardHeight"/>, in the cards' own proportions.</summary>
-    public int CardWidth => WidthFor(cardHeight);
 
     /// <summary>True for a key this sheet paints (every card face and back, the fan), whether painted yet or not.</summary>
     public bool Holds(string key) => cards.ContainsKey(key) || key == PictureKeys.StartFan;
@@ -121,7 +115,7 @@ internal sealed class CardSheet(Font font) : IDisposable
 
         Refresh();
         var painted = sheet!;
-        var (width, height) = (CardWidth, cardHeight);
+        var (width, height) = (WidthFor(cardHeight), cardHeight);
         var styleCount = styles.Count;
         var all = Raylib.LoadImageFromTexture(painted.Texture);
         var grid = Raylib.GenImageColor(13 * width, 4 * styleCount * height, new Color(0, 0, 0, 0));

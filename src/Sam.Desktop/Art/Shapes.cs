@@ -98,15 +98,6 @@ internal static class Shapes
         }
     }
 
-    /// <summary>A filled convex polygon through <paramref name="points"/> in order (either winding).</summary>
-    public static void Convex(Color color, params ReadOnlySpan<Vector2> points)
-    {
-        for (var i = 2; i < points.Length; i++)
-        {
-            Triangle(points[0], points[i - 1], points[i], color);
-        }
-    }
-
     /// <summary>A filled quadrilateral, corners in order round it.</summary>
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
     {
