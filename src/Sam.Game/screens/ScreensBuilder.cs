@@ -139,13 +139,18 @@ public static class ScreensBuilder
         Add(board);
         kit.Text(board, "txtHint", new Vector2(640f, 102f), TextKey.LeaderboardAside, 15f, ScreenColours.SubText);
         var lines = new List<(TextLabel, TextLabel, TextLabel)>();
+        var faces = new List<UiImage>();
         for (var i = 0; i <= 13; i++)
         {
             var y = 142f + (i * 36f);
             lines.Add((
                 kit.Text(board, "txtRank" + i, new Vector2(390f, y), "", 20f, ScreenColours.Text, TextAlign.Right),
-                kit.Text(board, "txtName" + i, new Vector2(420f, y), "", 20f, ScreenColours.Text, TextAlign.Left),
+                kit.Text(board, "txtName" + i, new Vector2(458f, y), "", 20f, ScreenColours.Text, TextAlign.Left),
                 kit.Text(board, "txtMoney" + i, new Vector2(890f, y), "", 20f, ScreenColours.Text, TextAlign.Right)));
+            var face = scene.CreateUi("Face" + i, board);
+            face.Position = new Vector3(427f, y, 0f);
+            faces.Add(face.AddImage(null, new Vector2(32f, 32f)));
+            face.Active = false;
         }
 
         var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start, paused, panel => Add(panel));
@@ -196,6 +201,7 @@ public static class ScreensBuilder
             txtLinkNotice = linkNotice.Line,
             btnCloseLeaderboard = btnCloseLeaderboard,
             LeaderboardLines = lines,
+            LeaderboardFaces = faces,
             listPlayerResponsive = anchors,
             Settings = settings,
             Statistics = statistics,

@@ -116,6 +116,9 @@ public sealed class ScreensView
     /// <summary>Rank, name and balance text of each leaderboard line, best first.</summary>
     public required IReadOnlyList<(TextLabel Rank, TextLabel Name, TextLabel Money)> LeaderboardLines { get; init; }
 
+    /// <summary>Each leaderboard line's face: the computer player's avatar, hidden on the human's line and on an empty one.</summary>
+    public required IReadOnlyList<UiImage> LeaderboardFaces { get; init; }
+
     // Layout anchors.
     /// <summary>One anchor child per seat: where the seat's hand container goes on the screen.</summary>
     public required Node listPlayerResponsive { get; init; }

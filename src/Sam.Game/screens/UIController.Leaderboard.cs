@@ -20,6 +20,10 @@ public sealed partial class UIController
             rank.Text = entry is null ? "" : entry.Rank.ToString(CultureInfo.InvariantCulture) + ".";
             name.Text = entry is null ? "" : entry.IsPlayer ? texts[TextKey.LeaderboardYou] : ComputerName(entry.ComputerId);
             money.Text = entry is null ? "" : Money(entry.Score);
+            var face = view.LeaderboardFaces[i];
+            var avatars = table.Setting.arrAvatar;
+            face.Node.Active = entry is { IsPlayer: false } && entry.ComputerId < avatars.Length;
+            face.Picture = face.Node.Active ? avatars[entry!.ComputerId] : null;
             var colour = entry is { IsPlayer: true } ? ScreenColours.Highlight : ScreenColours.Text;
             rank.Colour = colour;
             name.Colour = colour;
