@@ -1,8 +1,10 @@
+using Sam.Game.Engine;
+
 namespace Sam.Desktop;
 
 /// <summary>What the command line asked for.</summary>
 internal sealed record DesktopOptions(
-    string PreferencesPath,
+    GameFolders Folders,
     int? Seed,
     string? FontPath,
     string? ScreenshotPath,
@@ -12,6 +14,12 @@ internal sealed record DesktopOptions(
     bool ReportSounds,
     string? FrameLogPath)
 {
+    /// <summary>The preferences file.</summary>
+    public string PreferencesPath => Folders.PreferencesPath;
+
+    /// <summary>The player's locale for messages, from LC_ALL, LC_MESSAGES or LANG; null when none is set.</summary>
+    public string? Locale { get; init; }
+
     /// <summary>--catalogue: the more-apps catalogue's base address, over the settings file's.</summary>
     public string? CatalogueBaseAddress { get; init; }
 

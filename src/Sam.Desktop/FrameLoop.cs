@@ -36,6 +36,8 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
     private double lastWake = double.NegativeInfinity;
     private int targetFrameRate;
     private bool drawnFocused;
+    private (int Width, int Height) drawnSize;
+    private bool resized;
     private bool pointingHand;
 
     /// <summary>
@@ -54,7 +56,7 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
                 Raylib.BeginDrawing();
                 renderer.Draw();
                 Raylib.EndDrawing(); // shows the frame, takes in the window's events, keeps to the frame rate
-                input.TakeLook();
+                TakeLook();
                 frameLog?.EndFrame();
                 if (++frame == 1)
                 {
@@ -64,7 +66,7 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
             else
             {
                 Raylib.PollInputEvents();
-                input.TakeLook();
+                TakeLook();
                 KeepToFrameRate();
             }
 
@@ -103,7 +105,7 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
             }
 
             Raylib.EndDrawing();
-            input.TakeLook();
+            TakeLook();
         }
 
         log.WriteLine($"The program ended before frame {frames}; no screenshot was taken.");
@@ -134,11 +136,23 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
         return renderer.Prepare(engine, log);
     }
 
-    // A resized, restored or newly focused window is drawn again even when the game's picture is the same.
+    // Raylib keeps a resize only until its next look at the window's events, and a resting loop
+    // looks many times between two frames: the resize is noted after every look, for the next frame.
+    private void TakeLook()
+    {
+        input.TakeLook();
+        resized |= Raylib.IsWindowResized();
+    }
+
+    // A resized (full screen on or off), restored or newly focused window is drawn again even when
+    // the game's picture is the same.
     private bool WindowChanged()
     {
         var focused = (bool)Raylib.IsWindowFocused();
-        var changed = Raylib.IsWindowResized() || focused != drawnFocused;
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var changed = resized || size != drawnSize || focused != drawnFocused;
+        resized = false;
+        drawnSize = size;
         drawnFocused = focused;
         return changed;
     }
@@ -164,7 +178,7 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
     private void Rest()
     {
         var wait = engine.SecondsUntilNextFrameNeeded;
-        if (wait < ShortestRest || input.HasActivity(engine.Input))
+        if (wait < ShortestRest || input.HasActivity(engine.Input) || resized)
         {
             return;
         }
@@ -189,8 +203,8 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
             }
 
             Raylib.PollInputEvents();
-            input.TakeLook();
-            if (input.HasActivity(engine.Input) || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused)
+            TakeLook();
+            if (input.HasActivity(engine.Input) || resized || (bool)Raylib.IsWindowFocused() != focused)
             {
                 break;
             }

@@ -17,6 +17,7 @@ internal sealed class InputBridge : IDisposable
     private readonly X11RawInput? devices;
     private readonly List<Key> keysPressed = [];
     private Vector2 position;
+    private bool controlAtLastLook;
 
     /// <param name="log">Told when presses cannot be counted at the device, so that very quick clicks may be missed.</param>
     public InputBridge(TextWriter log) => devices = X11RawInput.TryOpen(log);
@@ -32,11 +33,25 @@ internal sealed class InputBridge : IDisposable
     {
         position = Raylib.GetMousePosition();
         keysPressed.Clear();
+        // A quick chord may be let go before the look that brings its letter: Control counts when
+        // held now, when held or pressed at the look before, or pressed before the letter in this one.
+        var held = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var control = held || controlAtLastLook;
+        controlAtLastLook = held;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Keys.TryGetValue(key, out var mapped))
+            if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl)
+            {
+                control = controlAtLastLook = true;
+            }
+
+            if (Keys.TryGetValue(key, out var mapped) && (!control || mapped is < Key.A or > Key.Z))
             {
                 keysPressed.Add(mapped);
+            }
+            else if (control && mapped is Key.N or Key.Q)
+            {
+                keysPressed.Add(mapped == Key.N ? Key.ControlN : Key.ControlQ);
             }
         }
 
@@ -93,6 +108,7 @@ internal sealed class InputBridge : IDisposable
             (KeyboardKey.Up, Key.Up),
             (KeyboardKey.Down, Key.Down),
             (KeyboardKey.F11, Key.F11),
+            (KeyboardKey.F1, Key.F1),
             (KeyboardKey.Home, Key.Home),
             (KeyboardKey.End, Key.End),
         };

@@ -15,7 +15,7 @@ internal static class Program
     {
         var prefs = new Option<string>("--prefs")
         {
-            Description = "The preferences file (default: sam/preferences.json in the user's config folder).",
+            Description = "The preferences file, with every other file of the game beside it (default: sam/preferences.json in $XDG_CONFIG_HOME, ~/.config).",
             HelpName = "PATH",
         };
         var seed = new Option<int?>("--seed")
@@ -108,7 +108,7 @@ internal static class Program
             }
 
             var options = new DesktopOptions(
-                parsed.GetValue(prefs) ?? FilePreferences.DefaultPath(),
+                parsed.GetValue(prefs) is { } prefsPath ? GameFolders.Beside(prefsPath) : GameFolders.ForCurrentUser(),
                 parsed.GetValue(seed),
                 parsed.GetValue(font),
                 parsed.GetValue(screenshot),
@@ -121,6 +121,7 @@ internal static class Program
                 CatalogueBaseAddress = parsed.GetValue(catalogue),
                 PackageId = parsed.GetValue(package),
                 Language = parsed.GetValue(language),
+                Locale = MessagesLocale(),
                 CardSheetPath = parsed.GetValue(cardSheet),
             };
             return DesktopApp.Run(options);
@@ -128,4 +129,11 @@ internal static class Program
 
         return root.Parse(args).Invoke();
     }
+
+    // The locale messages are shown in, as the C library picks it: the first of these that is
+    // set, else its own, "C".
+    private static readonly string[] MessagesLocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
+    private static string MessagesLocale() =>
+        MessagesLocaleVariables.Select(Environment.GetEnvironmentVariable).FirstOrDefault(value => !string.IsNullOrEmpty(value)) ?? "C";
 }

@@ -6,7 +6,8 @@ namespace Sam.Processes;
 /// <summary>
 /// One run of a desktop program (by default the built Sam.Desktop of the caller's configuration), with everything it
 /// prints collected. It sees only the display it is given: DISPLAY, XAUTHORITY and
-/// WAYLAND_DISPLAY of the caller are not passed on. The first-frame report is on, so a caller can
+/// WAYLAND_DISPLAY of the caller are not passed on, and its locale is Vietnamese (LANG, without
+/// LC_ALL or LC_MESSAGES) unless the caller gives another. The first-frame report is on, so a caller can
 /// wait for "First frame". Disposing kills the program if it still runs, then stops its screen
 /// when it has one of its own.
 /// </summary>
@@ -48,10 +49,10 @@ public sealed class DesktopProcess : IDisposable
         }
     }
 
-    /// <summary>Starts the program on a private screen that lives as long as it.</summary>
-    public static DesktopProcess StartOnPrivateScreen(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, DesktopProgram? program = null)
+    /// <summary>Starts the program on a private screen (1280 × 720 unless <paramref name="screenSize"/> says otherwise) that lives as long as it.</summary>
+    public static DesktopProcess StartOnPrivateScreen(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, DesktopProgram? program = null, (int Width, int Height)? screenSize = null)
     {
-        var screen = VirtualScreen.Start();
+        var screen = screenSize is var (width, height) ? VirtualScreen.Start(width, height) : VirtualScreen.Start();
         try
         {
             return Launch(program ?? DesktopProgram.Jit, arguments, screen.Display, screen, environment);
@@ -203,6 +204,10 @@ public sealed class DesktopProcess : IDisposable
             start.Environment["DISPLAY"] = display;
         }
 
+        // A first start speaks the locale's language: the game's own, Vietnamese, unless a caller asks otherwise.
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment["LANG"] = "vi_VN.UTF-8";
         start.Environment["SAM_REPORT_FIRST_FRAME"] = "1";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Sam.Processes;
 
 /// <summary>
-/// A private Xvfb server of 1280 × 720. Xvfb picks a free display number itself (-displayfd), so
+/// A private Xvfb server, of 1280 × 720 unless told otherwise. Xvfb picks a free display number itself (-displayfd), so
 /// servers started at the same moment never share or fight over a display, which xvfb-run -a and
 /// scanning for a free number can do. Disposing stops the server.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class VirtualScreen : IDisposable
     public static bool IsInstalled => SearchPath.Find("Xvfb") is not null;
 
     /// <summary>Starts a server and waits until it takes connections; throws when Xvfb is missing or does not come up.</summary>
-    public static VirtualScreen Start()
+    public static VirtualScreen Start(int width = 1280, int height = 720)
     {
         var xvfb = SearchPath.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed (apt-get install xvfb)");
         var start = new ProcessStartInfo(xvfb)
@@ -37,7 +37,7 @@ public sealed class VirtualScreen : IDisposable
         };
 
         // -noreset: a server that outlives several programs keeps its state between them.
-        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset"])
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}x24"), "-nolisten", "tcp", "-noreset"])
         {
             start.ArgumentList.Add(argument);
         }

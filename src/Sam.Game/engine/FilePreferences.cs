@@ -39,10 +39,12 @@ public sealed class FilePreferences : IPreferences, IFlushable
     /// that holds no regular file (a named pipe, a device, a folder) is not read, moved or
     /// written: one line says so and the store starts empty for this run. Keys and texts longer
     /// than <see cref="MaxEntryLength"/> are left out and listed in <see cref="DroppedOnLoad"/>.
+    /// Files set aside go to <paramref name="asideFolder"/>, by default the file's own folder.
     /// </summary>
-    public FilePreferences(string path, TextWriter log, TimeProvider? clock = null)
+    public FilePreferences(string path, TextWriter log, TimeProvider? clock = null, string? asideFolder = null)
     {
         Path = System.IO.Path.GetFullPath(path);
+        AsideFolder = System.IO.Path.GetFullPath(asideFolder ?? System.IO.Path.GetDirectoryName(Path)!);
         this.clock = clock ?? TimeProvider.System;
         this.log = log;
         TemporaryPath = Path + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
@@ -59,12 +61,8 @@ public sealed class FilePreferences : IPreferences, IFlushable
     /// <summary>What the file held that the store left out, one text each; the next flush writes the file without it.</summary>
     public IReadOnlyList<string> DroppedOnLoad => dropped;
 
-    /// <summary>Where the store lives when no path is given: "sam/preferences.json" in the user's config folder.</summary>
-    public static string DefaultPath() =>
-        System.IO.Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-            "sam",
-            "preferences.json");
+    /// <summary>Where copies of a file the game could not use go.</summary>
+    public string AsideFolder { get; }
 
     /// <summary>True when a change has not reached the file yet.</summary>
     public bool IsDirty => dirty;
@@ -291,10 +289,12 @@ public sealed class FilePreferences : IPreferences, IFlushable
     private string AsidePath()
     {
         var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = Path + ".corrupt-" + stamp;
+        Directory.CreateDirectory(AsideFolder);
+        var start = System.IO.Path.Combine(AsideFolder, System.IO.Path.GetFileName(Path) + ".corrupt-" + stamp);
+        var aside = start;
         for (var n = 2; File.Exists(aside); n++)
         {
-            aside = Path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            aside = start + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
         return aside;

@@ -4,8 +4,14 @@ namespace Sam.Game.Engine;
 /// <param name="Autoplay">The human's seat is played by the computer, through the human's own commands.</param>
 public sealed record GameLaunchOptions(bool Autoplay)
 {
-    /// <summary>The preferences file; the game keeps its settings file and usage log beside it. "" for none (tests).</summary>
+    /// <summary>The preferences file; the game keeps its settings file beside it. "" for none (tests).</summary>
     public string PreferencesPath { get; init; } = "";
+
+    /// <summary>Where the history and the usage log go; null keeps them beside <see cref="PreferencesPath"/>.</summary>
+    public GameFolders? Folders { get; init; }
+
+    /// <summary>The player's locale for messages (as LC_MESSAGES or LANG give it), which sets a first start's language; null when unknown.</summary>
+    public string? Locale { get; init; }
 
     /// <summary>The more-apps catalogue's base address from the command line, over the settings file's; null when not given.</summary>
     public string? CatalogueBaseAddress { get; init; }

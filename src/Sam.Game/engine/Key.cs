@@ -1,6 +1,10 @@
 namespace Sam.Game.Engine;
 
-/// <summary>The keys the game reacts to. Escape is the back key.</summary>
+/// <summary>
+/// The keys the game reacts to. Escape is the back key. A letter pressed with Control held is
+/// its own key where the game knows the pair (<see cref="ControlN"/>, <see cref="ControlQ"/>) and
+/// nothing otherwise, so it never acts as the letter alone.
+/// </summary>
 public enum Key
 {
     Escape,
@@ -51,4 +55,7 @@ public enum Key
     D9,
     Home,
     End,
+    F1,
+    ControlN,
+    ControlQ,
 }

@@ -22,19 +22,20 @@ public sealed class HistoryFile
     private readonly TextWriter log;
     private readonly TimeProvider clock;
 
-    public HistoryFile(string path, TextWriter log, TimeProvider? clock = null)
+    /// <summary>The history at <paramref name="path"/>; a file set aside goes to <paramref name="asideFolder"/>, by default its own folder.</summary>
+    public HistoryFile(string path, TextWriter log, TimeProvider? clock = null, string? asideFolder = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
+        AsideFolder = System.IO.Path.GetFullPath(asideFolder ?? System.IO.Path.GetDirectoryName(Path)!);
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         this.clock = clock ?? TimeProvider.System;
     }
 
     public string Path { get; }
 
-    /// <summary>The history's place: the folder of the preferences file.</summary>
-    public static string PathBeside(string preferencesPath) =>
-        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(preferencesPath)) ?? ".", FileName);
+    /// <summary>Where a history the game cannot read is set aside.</summary>
+    public string AsideFolder { get; }
 
     /// <summary>
     /// Every readable game of the file, oldest first, as its summary and its line: the hands and
@@ -210,9 +211,10 @@ public sealed class HistoryFile
     private void SetAside(string reason, TextWriter log)
     {
         var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = Path + ".corrupt-" + stamp;
+        var aside = System.IO.Path.Combine(AsideFolder, System.IO.Path.GetFileName(Path) + ".corrupt-" + stamp);
         try
         {
+            Directory.CreateDirectory(AsideFolder);
             File.Move(Path, aside, overwrite: false);
             log.WriteLine($"History file {Path} set aside ({reason}); moved it to {aside} and started a new history.");
         }

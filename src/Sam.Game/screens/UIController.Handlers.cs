@@ -40,7 +40,11 @@ public sealed partial class UIController
         ShowPopup(PanelNames.Rule);
     }
 
-    public void onClickExitGuide() => HidePopup(PanelNames.Rule);
+    public void onClickExitGuide()
+    {
+        HidePopup(PanelNames.Rule);
+        BackToPauseInGame();
+    }
 
     /// <summary>Switches the rules between Vietnamese and English.</summary>
     public void onClickChangeLanguage()
@@ -64,7 +68,11 @@ public sealed partial class UIController
 
     public void onClickQuit() => ShowPopup(PanelNames.Quit);
 
-    public void onClickExitQuitPanel() => HidePopup(PanelNames.Quit);
+    public void onClickExitQuitPanel()
+    {
+        HidePopup(PanelNames.Quit);
+        BackToPauseInGame();
+    }
 
     public void onClickQuitGame() => engine.Quit();
 

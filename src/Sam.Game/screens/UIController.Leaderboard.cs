@@ -34,7 +34,7 @@ public sealed partial class UIController
     }
 
     private static string ComputerName(int identity) =>
-        identity < StoredSettings.IdentityCount ? StoredSettings.GetNameOfPlayer(identity) : "?";
+        identity < StoredSettings.IdentityCount ? GetNameOfPlayer(identity) : "?";
 
     private static string Money(long amount) =>
         amount.ToString("#,0", CultureInfo.InvariantCulture).Replace(',', '.');

@@ -64,7 +64,7 @@ public sealed partial class UIController
 
         engine.Input.MultiTouchEnabled = false;
         Instance = this;
-        game.Settings.InitPlayerPref();
+        InitPlayerPref();
         BindButtons();
         BindLinkNotice();
         table.Theme.Changed += ShowFelt;
@@ -125,8 +125,8 @@ public sealed partial class UIController
     }
 
     // Once a frame, after the buttons' own clicks: F11 works on every screen; the back key
-    // decides alone; otherwise the rules panel scrolls and the front panel's shortcut keys
-    // press their buttons.
+    // decides alone, then the desktop keys; otherwise the rules panel scrolls and the front
+    // panel's shortcut keys press their buttons.
     private void Update()
     {
         var input = engine.Input;
@@ -139,7 +139,7 @@ public sealed partial class UIController
         {
             onBackButton();
         }
-        else
+        else if (!DesktopKeys(input))
         {
             if (KeyboardShortcuts.FrontPanel(engine.Panels) == PanelNames.Rule)
             {

@@ -26,10 +26,6 @@ public sealed class JsonLinesAnalytics : IAnalytics
         this.log = log;
     }
 
-    /// <summary>The analytics file's place: the folder of the preferences file.</summary>
-    public static string PathBeside(string preferencesPath) =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(preferencesPath)) ?? ".", FileName);
-
     public void LogEvent(string category, string action, long? value)
     {
         var line = Format(time.GetUtcNow(), category, action, value);

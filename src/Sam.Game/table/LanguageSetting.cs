@@ -11,6 +11,13 @@ public static class LanguageSetting
 
     public static void Store(IPreferences prefs, Language language) => GameSettings.Language.Store(prefs, (int)language);
 
+    /// <summary>The language of a locale name such as "vi_VN.UTF-8": Vietnamese for one that starts with "vi", English for any other.</summary>
+    public static Language FromLocale(string locale)
+    {
+        ArgumentNullException.ThrowIfNull(locale);
+        return locale.StartsWith("vi", StringComparison.OrdinalIgnoreCase) ? Language.Vietnamese : Language.English;
+    }
+
     /// <summary>The language of a command-line code ("vi" or "en"); null for any other.</summary>
     public static Language? FromCode(string code) => code switch
     {

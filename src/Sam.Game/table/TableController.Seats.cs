@@ -12,6 +12,9 @@ public sealed partial class TableController
 
     public const float ChopMoneySeconds = 3f;
 
+    // The line of a seat's chop money stands just above its settlement label.
+    private static readonly Vector3 ChopMoneyAbove = new(0f, 0.85f, 0f);
+
     /// <summary>Binds every view event of a seat to its handler; the end-of-game reports then run <paramref name="onEndGame"/>.</summary>
     public void BindSeat(PlayerModel seat, Action onEndGame)
     {
@@ -37,6 +40,7 @@ public sealed partial class TableController
             ClearReport();
             var text = score == 0 ? "" : Signed(score);
             Scene.listScore.Add(labels.MoneyLabel(InfoPoint(i), Scene.scoreParent, text, score));
+            ShowChopMoney(seat.gameModel, i);
             UpdateInfo(controller?.listComputer ?? []);
         });
         seat.RegisterShowChangeScore(score =>
@@ -66,6 +70,19 @@ public sealed partial class TableController
         });
         seat.RegisterChatHang(is_chat =>
             labels.Label(view.Position, Scene.reportParentController, Texts[is_chat ? TextKey.LabelChop : TextKey.LabelChopped]).Destroy(ChopLabelSeconds));
+    }
+
+    // The settlement label leaves out the money chops moved earlier in the game; beside it, that
+    // money keeps the two adding up to the seat's whole change, as the money panel shows it.
+    private void ShowChopMoney(GameModel game, int seat)
+    {
+        var chops = game.MoneyItems
+            .Where(item => item.Seat == seat && item.Reason is MoneyReason.ChopPaid or MoneyReason.ChopReceived)
+            .Sum(item => item.Money);
+        if (chops != 0)
+        {
+            Scene.listScore.Add(labels.MoneyLabel(InfoPoint(seat) + ChopMoneyAbove, Scene.scoreParent, Texts.Format(TextKey.LabelChopMoney, Signed(chops)), chops));
+        }
     }
 
     /// <summary>Redraws the opponents' panels (avatar, name and money of the identity at each seat), then the human's money.</summary>

@@ -27,6 +27,7 @@ internal static class EnglishTexts
         [TextKey.LabelPassed] = "PASS",
         [TextKey.LabelChop] = "CHOP",
         [TextKey.LabelChopped] = "CHOPPED",
+        [TextKey.LabelChopMoney] = "chop {0}",
         [TextKey.ReportInstantWin] = "Instant win",
         [TextKey.ReportWentOut] = "Went out",
         [TextKey.ReportPaysForTable] = "Pays all",

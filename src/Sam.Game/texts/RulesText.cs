@@ -41,6 +41,8 @@ internal static class RulesText
         "- Thối heo: về bằng nước đánh toàn lá 2 là thua: trả 39 lần, ba người kia chia đều.",
         "- Báo: người còn một lá được báo \"BÁO\". Đền làng: khi người còn một lá về, nếu người ngồi trước có thể chặn nước đánh ngay trước đó bằng bài mà lá cuối không chặn nổi, người đó đền cả làng: trả số lá, lá 2 và tứ quý của cả bốn người.",
         "- Tiền của bạn không xuống dưới 50.000; tiền của máy có thể âm và được cấp lại khi mở game lần sau. Bỏ ván đã lưu để chơi ván mới mất 10 lần tiền cược.",
+        "# Phím tắt",
+        "- F1: luật chơi. Ctrl+N: ván mới (hỏi trước khi bỏ ván đang chơi). Ctrl+Q: thoát (hỏi trước). F11: bật, tắt toàn màn hình. Esc: tạm dừng hoặc quay lại.",
     ];
 
     private static readonly string[] English =
@@ -74,5 +76,7 @@ internal static class RulesText
         "- Going out on 2s (thối heo) loses: a seat whose last play is all 2s pays 39 stakes, shared by the other three.",
         "- A seat down to one card is marked \"BÁO\". Failing to stop it (đền làng): when it goes out and the seat before it could have beaten the play just before with something its last card could not beat, that seat pays for the whole table: the cards, 2s and fours of all four seats.",
         "- Your balance never goes below 50,000; computer balances may go negative and are topped up when the game next starts. Giving up a saved game for a new one costs 10 stakes.",
+        "# Keys",
+        "- F1: these rules. Ctrl+N: a new game (asks before giving up the one in progress). Ctrl+Q: quit (asks first). F11: full screen on and off. Escape: pause, or back.",
     ];
 }

@@ -28,6 +28,7 @@ public enum TextKey
     LabelPassed,
     LabelChop,
     LabelChopped,
+    LabelChopMoney,
     ReportInstantWin,
     ReportWentOut,
     ReportPaysForTable,

@@ -27,6 +27,7 @@ internal static class VietnameseTexts
         [TextKey.LabelPassed] = "BỎ LƯỢT",
         [TextKey.LabelChop] = "CHẶT HÀNG",
         [TextKey.LabelChopped] = "BỊ CHẶT",
+        [TextKey.LabelChopMoney] = "chặt {0}",
         [TextKey.ReportInstantWin] = "Ăn trắng",
         [TextKey.ReportWentOut] = "Về",
         [TextKey.ReportPaysForTable] = "Đền làng",

@@ -312,6 +312,22 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Empty(log.ToString());
     }
 
+    [Fact]
+    public void Given_a_folder_for_files_set_aside_both_the_moved_file_and_a_kept_copy_go_there()
+    {
+        var state = Path.Combine(folder, "state", "sam");
+        File.WriteAllText(FilePath, "not json");
+        var moved = new FilePreferences(FilePath, log, new FixedClock(Now), state);
+        File.WriteAllText(FilePath, "{\"HighScore\": \"lots\"}");
+        var kept = new FilePreferences(FilePath, log, new FixedClock(Now), state).KeepCopyAside();
+
+        Assert.False(moved.HasKey("HighScore"));
+        Assert.Equal("not json", File.ReadAllText(Path.Combine(state, "preferences.json.corrupt-20261222T214005Z")));
+        Assert.Equal(Path.Combine(state, "preferences.json.corrupt-20261222T214005Z-2"), kept);
+        Assert.Equal("{\"HighScore\": \"lots\"}", File.ReadAllText(kept!));
+        Assert.Equal([FilePath], Directory.GetFiles(folder));
+    }
+
     private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider

@@ -28,6 +28,25 @@ public sealed class QuickInputTests : IDisposable
     public void A_quick_enter_on_the_start_screen_starts_a_game() =>
         StartsAGame((keyboard, _) => keyboard.QuickKey("Return"));
 
+    // Control may be let go before the program's look that brings the letter.
+    [XvfbFact]
+    public void A_quick_ctrl_q_on_a_game_asks_and_enter_then_quits()
+    {
+        using var program = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", "3"]);
+        Assert.True(program.WaitForLine("First frame", StartLimit), $"no first frame:\n{program.Output}");
+        Thread.Sleep(Settle);
+        var keys = new XDoTool(program);
+        keys.QuickKey("Return");
+        StoreSnapshot.WaitFor(prefs.FilePath, s => s.GetInt(StoredKeys.IsResume) == 1, StartLimit, "the first turn of the game", program);
+
+        keys.QuickKey("ctrl+q");
+        Thread.Sleep(Settle);
+        Assert.False(program.HasExited, $"quit without asking:\n{program.Output}");
+        keys.QuickKey("Return");
+
+        Assert.Equal(0, program.WaitForExit(StartLimit));
+    }
+
     private void StartsAGame(Action<XDoTool, WindowMap> act)
     {
         var map = new WindowMap(prefs.Folder);

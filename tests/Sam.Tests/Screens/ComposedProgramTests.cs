@@ -1,7 +1,11 @@
 using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Match;
+using Sam.Game.Records;
 using Sam.Game.Screens;
 using Sam.Game.Services;
+using Sam.Game.Table;
+using Sam.Game.Texts;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
@@ -31,6 +35,62 @@ public sealed class ComposedProgramTests : IDisposable
         Assert.False(host.Engine.Panels.IsShowing(PanelNames.Playing));
         Assert.Null(app.Flow.gameModel);
         Assert.Contains("\"firstOpen\"", File.ReadAllText(Path.Combine(folder, JsonLinesAnalytics.FileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_players_game_moves_its_history_to_the_data_folder_once_and_logs_usage_in_the_state_folder()
+    {
+        var folders = new GameFolders(Path.Combine(folder, "config", "sam", "preferences.json"), Path.Combine(folder, "data", "sam"), Path.Combine(folder, "state", "sam"));
+        Directory.CreateDirectory(folders.ConfigFolder);
+        var history = "{\"time\":\"earlier\"}\n"u8.ToArray();
+        File.WriteAllBytes(Path.Combine(folders.ConfigFolder, HistoryFile.FileName), history);
+        File.WriteAllText(Path.Combine(folders.ConfigFolder, JsonLinesAnalytics.FileName), "{\"earlier\":1}\n");
+        using var log = new StringWriter();
+
+        GameComposition.MoveFromEarlierPlaces(folders, log);
+        using var app = GameComposition.BuildProgram(host.Engine, new GameLaunchOptions(Autoplay: false) { PreferencesPath = folders.PreferencesPath, Folders = folders }, new CompositionSeams { Log = log });
+        host.Step();
+
+        Assert.Equal(history, File.ReadAllBytes(Path.Combine(folders.DataFolder, HistoryFile.FileName)));
+        Assert.Equal([], Directory.GetFiles(folders.ConfigFolder, "*.jsonl"));
+        var usage = File.ReadAllText(Path.Combine(folders.StateFolder, JsonLinesAnalytics.FileName));
+        Assert.StartsWith("{\"earlier\":1}\n", usage, StringComparison.Ordinal);
+        Assert.Contains("\"firstOpen\"", usage, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string?, int?, bool, string?, Language> FirstStartLanguages => new()
+    {
+        // what, locale, stored language, an earlier player's store, --language, spoken
+        { "a Vietnamese desktop", "vi_VN.UTF-8", null, false, null, Language.Vietnamese },
+        { "an English desktop", "en_GB.UTF-8", null, false, null, Language.English },
+        { "another language", "fr_FR.UTF-8", null, false, null, Language.English },
+        { "the C locale", "C", null, false, null, Language.English },
+        { "no locale known (headless)", null, null, false, null, Language.Vietnamese },
+        { "a stored Vietnamese wins", "en_US.UTF-8", 0, true, null, Language.Vietnamese },
+        { "a stored English wins", "vi_VN", 1, true, null, Language.English },
+        { "an earlier player who never chose keeps Vietnamese", "en_US.UTF-8", null, true, null, Language.Vietnamese },
+        { "the command line wins", "vi_VN.UTF-8", null, false, "en", Language.English },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstStartLanguages))]
+    public void The_first_start_speaks_the_desktops_language_and_a_stored_choice_wins(string what, string? locale, int? stored, bool earlierPlayer, string? flag, Language spoken)
+    {
+        if (stored is { } language)
+        {
+            host.Engine.Preferences.SetInt(StoredKeys.Language, language);
+        }
+
+        if (earlierPlayer)
+        {
+            host.Engine.Preferences.SetInt(StoredKeys.HighScore, 700_000);
+        }
+
+        using var app = GameComposition.BuildProgram(host.Engine, new GameLaunchOptions(Autoplay: false) { PreferencesPath = Prefs, Locale = locale, LanguageCode = flag }, new CompositionSeams());
+        host.Step();
+
+        Assert.True(spoken == LanguageSetting.Stored(host.Engine.Preferences), what);
+        Assert.Equal(spoken, app.Table.Texts.Language);
     }
 
     [Fact]

@@ -72,14 +72,6 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         Assert.Contains("not a regular file", line, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_file_sits_beside_the_preferences()
-    {
-        var prefs = Path.Combine(folder, "prefs.json");
-
-        Assert.Equal(Path.Combine(folder, "analytics.jsonl"), JsonLinesAnalytics.PathBeside(prefs));
-    }
-
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => now;

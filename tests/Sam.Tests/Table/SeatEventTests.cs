@@ -111,6 +111,26 @@ public class SeatEventTests
         Assert.False(overlaps, $"label {band} on avatar {avatar}");
     }
 
+    // Seat 1 chopped seat 2 for 50K earlier in the game; the settlement moves 20K the other way.
+    [Theory]
+    [InlineData(1, 20_000, new[] { "+20K", "chặt +50K" })]
+    [InlineData(2, -20_000, new[] { "-20K", "chặt -50K" })]
+    [InlineData(3, -10_000, new[] { "-10K" })]
+    public void Beside_a_settlement_the_seats_chop_money_of_the_game_is_shown_above_it(int seat, int settlement, string[] texts)
+    {
+        game.listPlayerChat.AddRange([game.listPlayer[1], game.listPlayer[2]]);
+        game.tienChat = 50_000;
+        game.TruTienChatHang();
+
+        game.listPlayer[seat].SetChangeScore(settlement);
+
+        Assert.Equal(texts, Scene.listScore.Select(label => label.Text!.Text));
+        if (texts.Length == 2)
+        {
+            Assert.True(Scene.listScore[1].Position.Y > Scene.listScore[0].Position.Y);
+        }
+    }
+
     [Fact]
     public void A_chop_of_nothing_still_shows_the_digit_zero()
     {
