@@ -51,8 +51,9 @@ internal static class DesktopApp
         Raylib.SetWindowMinSize(WindowMemory.MinimumWidth, WindowMemory.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
-        var font = TableFont.Upload(preparing.GetAwaiter().GetResult(), log, out var builtInFont);
+        // The pictures without lettering are painted while the font is still being rasterised.
         var atlas = TablePictures.Paint();
+        var font = TableFont.Upload(preparing.GetAwaiter().GetResult(), log, out var builtInFont);
         using var cards = new CardSheet(font);
         var downloads = new DownloadedTextures();
         try

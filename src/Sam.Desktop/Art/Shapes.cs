@@ -87,11 +87,12 @@ internal static class Shapes
     /// <summary>A filled ellipse of radii <paramref name="rx"/> and <paramref name="ry"/>.</summary>
     public static void Ellipse(Vector2 centre, float rx, float ry, Color color)
     {
-        const int Segments = 32;
+        // About one segment for every pixel and a half of the rim: a small ellipse needs few.
+        var segments = Math.Clamp((int)(MathF.Tau * MathF.Max(rx, ry) / 1.5f), 8, 48);
         var previous = centre + new Vector2(rx, 0f);
-        for (var i = 1; i <= Segments; i++)
+        for (var i = 1; i <= segments; i++)
         {
-            var angle = i * MathF.Tau / Segments;
+            var angle = i * MathF.Tau / segments;
             var next = centre + new Vector2(MathF.Cos(angle) * rx, MathF.Sin(angle) * ry);
             Triangle(centre, previous, next, color);
             previous = next;
