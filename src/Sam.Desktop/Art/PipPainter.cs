@@ -50,7 +50,7 @@ internal static class PipPainter
     {
         var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
         // As wide as the box and a little more, but clear of the card's right edge.
-        var size = MathF.Min(box.Width * 1.15f, (card.X + card.Width - centre.X) * 1.7f);
+        var size = MathF.Min(box.Width * 1.15f, (card.X + card.Width - centre.X) * 1.5f);
         if (suit != 0)
         {
             Shapes.Suit(suit, centre, size, ink);
