@@ -14,8 +14,8 @@ public sealed class TableButtonsLayoutTests
         var table = f.App.Table;
         var buttons = new Dictionary<string, Button>
         {
-            ["pause"] = f.View.btnPause,
-            ["new game"] = f.View.btnTableNewGame,
+            ["pause"] = f.View.Playing.Pause,
+            ["new game"] = f.View.Playing.TableNewGame,
             ["play"] = table.BtnDanh,
             ["pass"] = table.BtnThiep,
             ["sort"] = table.BtnSort,
