@@ -54,7 +54,7 @@ internal static class DesktopApp
         // The pictures without lettering are painted while the font is still being rasterised.
         var atlas = TablePictures.Paint();
         var font = TableFont.Upload(preparing.GetAwaiter().GetResult(), log, out var builtInFont);
-        using var cards = new CardSheet(font);
+        var cards = new CardSheet(font);
         var downloads = new DownloadedTextures();
         try
         {
@@ -117,6 +117,7 @@ internal static class DesktopApp
             // GL and audio objects go before the window and its context.
             audio.Dispose();
             downloads.Dispose();
+            cards.Dispose();
             atlas.Dispose();
             if (!builtInFont)
             {
