@@ -4,12 +4,13 @@ namespace Sam.Game.Screens;
 
 /// <summary>
 /// Where the settings panel puts its parts, in UI units. The first two settings sit side by side
-/// at the top; the card backs come next, the two settings of the table's look stacked beside them; the others follow in rows, a setting that explains its
-/// value taking its line under its row; the reset button closes the list.
+/// at the top; the card backs come next, the two settings of the table's look stacked beside
+/// them; the others follow in rows, a setting that explains its value taking its line under its
+/// row; the reset button closes the list.
 /// </summary>
 internal static class SettingsLayout
 {
-    public static readonly Vector2 Size = new(760f, 610f);
+    public static readonly Vector2 Size = new(760f, 680f);
     public const float TitleY = 100f;
     public const float TitleSize = 38f;
     public static readonly Vector2 Aside = new(640f, 136f);
