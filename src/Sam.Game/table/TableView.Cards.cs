@@ -5,7 +5,7 @@ using Sam.Game.Rules;
 namespace Sam.Game.Table;
 
 /// <summary>The card objects: one per card of the game, made at the deck and bound to the card's events.</summary>
-public sealed partial class TableController
+public sealed partial class TableView
 {
     /// <summary>The distance between neighbours in the human's hand, in card widths: each card shows this much of itself.</summary>
     public const float HumanHandSpacing = 0.6f;
