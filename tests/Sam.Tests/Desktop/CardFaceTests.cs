@@ -28,7 +28,7 @@ public sealed class CardFaceTests : IDisposable
 
         // A 16:9 view of 800 × 450: the faces are painted at the size the table draws them.
         Assert.Equal((int)MathF.Round(TableTemplates.CardSize.Y * 450f / 15f), cardHeight);
-        var showing = (int)(cardWidth * TableController.HumanHandSpacing);
+        var showing = (int)(cardWidth * TableView.HumanHandSpacing);
         var faults = new List<string>();
         for (var s = 0; s < styles.Length; s++)
         {
