@@ -16,9 +16,10 @@ namespace Sam.Game.Table;
 /// table stops them with one call.
 /// Main thread only.
 /// </summary>
-public sealed partial class TableController : IMatchView
+public sealed partial class TableView : IMatchView
 {
     private readonly GameEngine engine;
+    private readonly TableArt art;
     private readonly TableLayouts layouts;
     private readonly TableLabels labels;
     private readonly TurnIndicator turn;
@@ -43,7 +44,7 @@ public sealed partial class TableController : IMatchView
     /// <summary>Builds the table scene; nothing of a game shows until one is bound.</summary>
     /// <param name="services">Where the table asks for its full-screen advert; none for a bare table.</param>
     /// <param name="port">The match flow's side of this machine's player: the live game, the selection, the commands; its seat shows at the bottom.</param>
-    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts, ILocalSeat port, KovaSDK? services = null)
+    public TableView(GameEngine engine, TableArt art, TableClips clips, TextTable texts, ILocalSeat port, KovaSDK? services = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(texts);
@@ -56,6 +57,10 @@ public sealed partial class TableController : IMatchView
         Setting = new GameSetting(art);
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
         Scene = TableSceneBuilder.Build(engine, Setting, art, LiveTexts);
+        this.art = art;
+        Theme = new TableTheme(engine.Preferences);
+        Theme.Changed += ShowTheme;
+        Theme.Refresh();
         LiveTexts.Add(Scene.txtLevel, t => levelShown ? t.Format(TextKey.TableLevel, GameSettings.Level.Caption(t, engine.Preferences)) : "");
         Sounds = new SoundController(engine.Sound, clips);
         Speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
@@ -88,6 +93,9 @@ public sealed partial class TableController : IMatchView
     }
 
     public GameSetting Setting { get; }
+
+    /// <summary>The table top and card faces the player chose; taken up every frame.</summary>
+    public TableTheme Theme { get; }
 
     /// <summary>Where each seat shows: the local seat at the bottom.</summary>
     public SeatPlaces Places { get; }
@@ -253,6 +261,7 @@ public sealed partial class TableController : IMatchView
     // Input first: the press arms the hand after this frame's pointer-over events, as a touch does.
     private void OnFrame()
     {
+        Theme.Refresh();
         selection.Update(engine.Input);
         keyboard.Update(engine.Input);
         Explain();
