@@ -70,21 +70,9 @@ internal sealed class InputBridge : IDisposable
     /// key, button or motion reaches the X server where the server reports them
     /// (<see cref="HearsDevices"/>); true when input ended it. Look at the window's events after.
     /// </summary>
-    public unsafe bool WaitForInput(double seconds)
+    public bool WaitForInput(double seconds)
     {
-        bool input;
-        if (devices is not null)
-        {
-            input = devices.WaitForInput(seconds, bell.Fd);
-        }
-        else
-        {
-            var counter = new Native.PollFd { Fd = bell.Fd, Events = Native.LibC.PollIn };
-            var milliseconds = (int)Math.Ceiling(Math.Clamp(seconds, 0, int.MaxValue / 1000.0) * 1000);
-            _ = Native.LibC.poll(&counter, bell.Fd >= 0 ? 1u : 0u, milliseconds);
-            input = false;
-        }
-
+        var input = devices?.WaitForInput(seconds, bell) ?? bell.Rest(seconds) == QueueBell.RestEnd.Input;
         bell.Quiet();
         return input;
     }
