@@ -29,14 +29,20 @@ internal sealed unsafe class AudioOutput : ISoundOutput, IDisposable
     private readonly SoundLimiter limiter = new(MixChannels, MixRate);
     private readonly MixedProcessor mixed;
     private readonly TextWriter log;
-    private readonly bool ready;
+    private bool ready;
     private long lastMixed;
     private bool stopped;
 
+    /// <summary>Makes the output with no device yet: it plays nothing until <see cref="Open"/>. Any thread.</summary>
     public AudioOutput(TextWriter log)
     {
         this.log = log;
         mixed = Limit;
+    }
+
+    /// <summary>Opens the sound device, or says in one line that there is none. Main thread, once.</summary>
+    public void Open()
+    {
         // Without any sound system the audio library's probing fills the console with ALSA errors; skip it.
         if (MayHaveSound())
         {

@@ -49,10 +49,14 @@ internal static class DesktopApp
         using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => EndOnSignal(context, host));
         // Rung when another thread queues work for the main thread, so a resting window takes it at once.
         using var bell = new QueueBell(log);
-        var building = Task.Run(() => alreadyOpen
-            ? DesktopComposition.StartNotice(options.Game, host, (WindowWidth, WindowHeight))
-            : DesktopComposition.StartGame(options.Game, host, bell.Ring, (WindowWidth, WindowHeight), log));
+        // Made here and handed to the game whole; the sound device and GL open below, on this thread.
         var audio = new AudioOutput(log);
+        var downloads = new DownloadedTextures();
+        var ports = new WindowPorts(options.ReportSounds ? new SoundReport(audio, log) : audio, downloads);
+        var building = Task.Run(() => alreadyOpen
+            ? DesktopComposition.StartNotice(options.Game, host, ports, (WindowWidth, WindowHeight))
+            : DesktopComposition.StartGame(options.Game, host, bell.Ring, ports, (WindowWidth, WindowHeight), log));
+        audio.Open();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowIcon.ClassName);
         Raylib.SetWindowTitle("Sâm");
@@ -63,7 +67,6 @@ internal static class DesktopApp
         var atlas = TablePictures.Paint();
         var font = TableFont.Upload(Prepared(preparing, options.FontPath, log), log, out var builtInFont);
         var cards = new CardSheet(font);
-        var downloads = new DownloadedTextures();
         try
         {
             if (!building.Wait(StartLimit))
@@ -78,8 +81,6 @@ internal static class DesktopApp
             var window = preferences is null ? null : new WindowMemory(preferences, host);
             host.Observe();
             window?.Restore();
-            engine.Sound.Output = options.ReportSounds ? new SoundReport(audio, log) : audio;
-            engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             if (options.CardSheetPath is { } sheetPath)

@@ -10,8 +10,15 @@ namespace Sam.Game.Composition;
 public sealed record DesktopGame(GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program);
 
 /// <summary>
+/// The window's sound and picture ports, made before the game is built on a worker and opened on
+/// the main thread after; the game uses neither before its first frame.
+/// </summary>
+public sealed record WindowPorts(ISoundOutput Sound, IPictureDecoder Pictures);
+
+/// <summary>
 /// What the desktop program is given to run, built from the command line's options alone: the
-/// window only hands over its host, its wake-up and its size. Off the main thread, before the
+/// window only hands over its host, its wake-up, its sound and picture ports (made, not yet
+/// opened) and its size. Off the main thread, before the
 /// first frame (the game asks for no window or sound before it).
 /// </summary>
 public static class DesktopComposition
@@ -22,24 +29,26 @@ public static class DesktopComposition
     /// from a source of their own) and the program built on it.
     /// </summary>
     /// <param name="wake">Wakes the resting window when another thread queues work.</param>
-    public static DesktopGame StartGame(GameLaunchOptions options, IAppHost host, Action wake, (int Width, int Height) screen, TextWriter log)
+    public static DesktopGame StartGame(GameLaunchOptions options, IAppHost host, Action wake, WindowPorts ports, (int Width, int Height) screen, TextWriter log)
     {
         ArgumentNullException.ThrowIfNull(options);
         var folders = options.Folders ?? GameFolders.Beside(options.PreferencesPath);
         GameComposition.MoveFromEarlierPlaces(folders, log);
         var preferences = new FilePreferences(options.PreferencesPath, log, asideFolder: folders.StateFolder);
         RepairStoredData(preferences, log);
-        var engine = new GameEngine(Seeded(options.Seed), preferences, host, wake, Seeded(options.Seed));
+        ArgumentNullException.ThrowIfNull(ports);
+        var engine = new GameEngine(Seeded(options.Seed), preferences, host, wake, Seeded(options.Seed), ports.Sound, ports.Pictures);
         engine.Camera.SetScreenSize(screen.Width, screen.Height);
         var program = GameComposition.BuildProgram(engine, options, new CompositionSeams { Log = log });
         return new DesktopGame(engine, preferences, program);
     }
 
     /// <summary>The notice of a preferences file in use, on a store of its own that reaches no file.</summary>
-    public static DesktopGame StartNotice(GameLaunchOptions options, IAppHost host, (int Width, int Height) screen)
+    public static DesktopGame StartNotice(GameLaunchOptions options, IAppHost host, WindowPorts ports, (int Width, int Height) screen)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var engine = new GameEngine(new SeededRandom(options.Seed ?? 0), new MemoryPreferences(), host);
+        ArgumentNullException.ThrowIfNull(ports);
+        var engine = new GameEngine(new SeededRandom(options.Seed ?? 0), new MemoryPreferences(), host, sound: ports.Sound, pictures: ports.Pictures);
         engine.Camera.SetScreenSize(screen.Width, screen.Height);
         AlreadyOpenNotice.Show(engine, Path.GetFullPath(options.PreferencesPath));
         return new DesktopGame(engine, null, null);

@@ -25,7 +25,9 @@ public sealed class GameEngine
     /// <see cref="MainQueue"/>); none for a host that steps frames anyway.
     /// </param>
     /// <param name="looks">The source of chance for looks; one seeded with 0 unless given.</param>
-    public GameEngine(IRandomSource random, IPreferences preferences, IAppHost app, Action? wake = null, IRandomSource? looks = null)
+    /// <param name="sound">The host's audio output; none plays nothing.</param>
+    /// <param name="pictures">The host's decoder of downloaded pictures; none refuses every one.</param>
+    public GameEngine(IRandomSource random, IPreferences preferences, IAppHost app, Action? wake = null, IRandomSource? looks = null, ISoundOutput? sound = null, IPictureDecoder? pictures = null)
     {
         Random = random;
         Looks = looks ?? new SeededRandom(0);
@@ -38,7 +40,8 @@ public sealed class GameEngine
         Tasks = new TaskScheduler(Clock);
         Tweens = new Tweener(Clock);
         Scene = new Scene(Tasks);
-        Sound = new SoundPlayer(Clock);
+        Sound = new SoundPlayer(Clock, sound);
+        DownloadedPictures = new PictureLoader(pictures);
     }
 
     public Scene Scene { get; }
@@ -61,7 +64,7 @@ public sealed class GameEngine
     public TextSizing TextSizing { get; } = new();
 
     /// <summary>Pictures made at run time from downloaded bytes, through the host's decoder.</summary>
-    public PictureLoader DownloadedPictures { get; } = new();
+    public PictureLoader DownloadedPictures { get; }
 
     /// <summary>The game's source of chance: deals and the computers' choices, never looks.</summary>
     public IRandomSource Random { get; }

@@ -22,10 +22,8 @@ public sealed class HeadlessHost
     public HeadlessHost(IRandomSource random, IPreferences? preferences = null, int screenWidth = 1280, int screenHeight = 720)
     {
         Preferences = preferences ?? new MemoryPreferences();
-        Engine = new GameEngine(random, Preferences, App);
+        Engine = new GameEngine(random, Preferences, App, sound: SoundOutput, pictures: PictureDecoder);
         Engine.Camera.SetScreenSize(screenWidth, screenHeight);
-        Engine.Sound.Output = SoundOutput;
-        Engine.DownloadedPictures.Decoder = PictureDecoder;
     }
 
     public GameEngine Engine { get; }

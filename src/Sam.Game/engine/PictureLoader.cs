@@ -21,12 +21,10 @@ public sealed class PictureLoader
     private readonly HashSet<Picture> live = [];
     private int made;
 
-    internal PictureLoader()
-    {
-    }
+    internal PictureLoader(IPictureDecoder? decoder) => Decoder = decoder;
 
     /// <summary>The host's decoder; null (no host can draw) makes every load fail.</summary>
-    public IPictureDecoder? Decoder { get; set; }
+    public IPictureDecoder? Decoder { get; }
 
     /// <summary>
     /// A new picture made from PNG or JPEG bytes, or null, said in one console line, when there

@@ -10,10 +10,14 @@ public sealed class SoundPlayer
     private readonly List<double> endTimes = [];
     private float volume = 1f;
 
-    internal SoundPlayer(Clock clock) => this.clock = clock;
+    internal SoundPlayer(Clock clock, ISoundOutput? output)
+    {
+        this.clock = clock;
+        Output = output;
+    }
 
     /// <summary>The host's audio output; null (no device) plays nothing but still tracks clips.</summary>
-    public ISoundOutput? Output { get; set; }
+    public ISoundOutput? Output { get; }
 
     /// <summary>Volume for clips started from now on, 0 (silent) to 1; values outside are clamped.</summary>
     public float Volume

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Sam.Game.Engine;
+using Sam.Game.Shared;
 
 namespace Sam.Tests.Engine;
 
@@ -87,7 +88,7 @@ public sealed class DownloadedPictureTests
         Assert.Equal(PictureLoader.MaxPictures - 1, host.PictureDecoder.Decoded.Count);
         Assert.NotNull(loader.Load(Png(8, 8)));
 
-        loader.Decoder = null;
-        Assert.Null(loader.Load(Png(8, 8)));
+        var noDecoder = new GameEngine(new SeededRandom(1), new MemoryPreferences(), new RecordingAppHost()).DownloadedPictures;
+        Assert.Null(noDecoder.Load(Png(8, 8)));
     }
 }
