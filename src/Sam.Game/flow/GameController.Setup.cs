@@ -103,7 +103,7 @@ public sealed partial class GameController
             Searches = setup.Searches,
         };
         gameModel = game;
-        balancesAtStart = HistoryEntry.Balances(Prefs, listComputer, TableSeats);
+        balancesAtStart = HistoryEntry.Balances(game.Balances, TableSeats);
         if (!is_resume)
         {
             matchStore.SetInt(StoredKeys.IsResume, 0);

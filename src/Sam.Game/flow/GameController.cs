@@ -102,6 +102,9 @@ public sealed partial class GameController : IMatchTable, ILocalSeat
 
     IReadOnlyList<int> ILocalSeat.Computers => listComputer;
 
+    /// <summary>The book this table's money goes through: the one it was given, or the app's store by the opponents seated now.</summary>
+    public IBalanceBook Book => setup.Book ?? new StoredBalances(Prefs, listComputer);
+
     /// <summary>The driver of each seat, seat 0 first.</summary>
     public IReadOnlyList<SeatDriver> Drivers => setup.Drivers;
 

@@ -22,6 +22,9 @@ public interface ILocalSeat
     /// <summary>The computer identities at the seats after the first, for their panels.</summary>
     IReadOnlyList<int> Computers { get; }
 
+    /// <summary>The book the table's money goes through, for the seats' balances.</summary>
+    IBalanceBook Book { get; }
+
     /// <summary>The player may play the selection now.</summary>
     bool CheckCanPlay();
 

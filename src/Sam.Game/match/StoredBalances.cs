@@ -25,7 +25,8 @@ public sealed class StoredBalances(IPreferences store, IReadOnlyList<int> listCo
         return StoredKeys.ScoreOfPlayer(listComputer[seat - 1]);
     }
 
-    public int Balance(int seat) => store.GetInt(Key(seat));
+    /// <summary>The seat's stored balance; 0 for a computer seat with no identity.</summary>
+    public int Balance(int seat) => seat > listComputer.Count ? 0 : store.GetInt(Key(seat));
 
     public void Add(int seat, int change)
     {

@@ -3,34 +3,36 @@ using Sam.Game.Shared;
 
 namespace Sam.Game.Records;
 
-/// <summary>Makes the history line of a game from the game and the store.</summary>
+/// <summary>Makes the history line of a game from the game and the book its money went through.</summary>
 public static class HistoryEntry
 {
     /// <summary>
     /// Every seat's stored balance now, in seat order: the human's, then each computer's by the
     /// identity at that seat. An identity out of range reads 0.
     /// </summary>
-    public static int[] Balances(IPreferences prefs, IReadOnlyList<int> listComputer, int seats)
+    public static int[] Balances(IPreferences prefs, IReadOnlyList<int> listComputer, int seats) =>
+        Balances(new StoredBalances(prefs, listComputer), seats);
+
+    /// <summary>Every seat's balance in <paramref name="book"/> now, in seat order.</summary>
+    public static int[] Balances(IBalanceBook book, int seats)
     {
-        ArgumentNullException.ThrowIfNull(prefs);
-        ArgumentNullException.ThrowIfNull(listComputer);
+        ArgumentNullException.ThrowIfNull(book);
         var balances = new int[seats];
-        balances[0] = prefs.GetInt(StoredKeys.HighScore);
-        for (var seat = 1; seat < seats; seat++)
+        for (var seat = 0; seat < seats; seat++)
         {
-            balances[seat] = seat - 1 < listComputer.Count ? prefs.GetInt(StoredKeys.ScoreOfPlayer(listComputer[seat - 1])) : 0;
+            balances[seat] = book.Balance(seat);
         }
 
         return balances;
     }
 
-    /// <summary>The line of a settled game, from the balances when it was bound to those in the store now.</summary>
+    /// <summary>The line of a settled game, from the balances when it was bound to those in its book now.</summary>
     public static HistoryLine Finished(GameModel game, int[] before, DateTimeOffset time)
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(before);
         var seats = game.listPlayer.Count;
-        var after = Balances(game.Prefs, game.ListComputer, seats);
+        var after = Balances(game.Balances, seats);
         var record = game.Record.Entries.ToArray();
         return new HistoryLine
         {

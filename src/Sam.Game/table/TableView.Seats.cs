@@ -85,31 +85,35 @@ public sealed partial class TableView
         }
     }
 
-    /// <summary>Redraws the opponents' panels (avatar, name and money of the identity at each seat), then the human's money.</summary>
+    /// <summary>Redraws the opponents' panels (avatar, name and each seat's money in the table's book), then the player's money.</summary>
     public void UpdateInfo(IReadOnlyList<int> listComputer)
     {
         ArgumentNullException.ThrowIfNull(listComputer);
-        var prefs = engine.Preferences;
-        var numberPlayer = prefs.GetInt(StoredKeys.NumberPlayer);
+        var numberPlayer = engine.Preferences.GetInt(StoredKeys.NumberPlayer);
         if (numberPlayer > 1)
         {
             // The table always seats three opponents; never read past what is there.
             var opponents = Math.Min(numberPlayer - 1, Math.Min(listComputer.Count, Scene.listInfoUI.Length - 1));
-            for (var k = 1; k <= opponents; k++)
+            for (var place = 1; place <= opponents; place++)
             {
-                var c = listComputer[k - 1];
-                var info = Scene.listInfoUI[Places.PlaceOf(k)];
-                info.GetChild(3).Text!.Text = MoneyFormat.ShortCutMoney(prefs.GetInt(StoredKeys.ScoreOfPlayer(c)));
-                info.GetChild(2).Text!.Text = StoredSettings.GetNameOfPlayer(c);
-                info.GetChild(1).Sprite!.Picture = Setting.arrAvatar[c];
+                var seat = Places.SeatAt(place);
+                var info = Scene.listInfoUI[place];
+                info.GetChild(3).Text!.Text = MoneyFormat.ShortCutMoney(controller.Book.Balance(seat));
+                // Seat 0 has no computer identity of its own to show.
+                if (seat >= 1 && seat <= listComputer.Count)
+                {
+                    var c = listComputer[seat - 1];
+                    info.GetChild(2).Text!.Text = StoredSettings.GetNameOfPlayer(c);
+                    info.GetChild(1).Sprite!.Picture = Setting.arrAvatar[c];
+                }
             }
         }
 
         UpdateInfoMainPlayer();
     }
 
-    /// <summary>Writes the human's stored balance.</summary>
-    public void UpdateInfoMainPlayer() => Scene.playerMoney.Text = MoneyFormat.ShortCutMoney(engine.Preferences.GetInt(StoredKeys.HighScore));
+    /// <summary>Writes the balance of the seat at the bottom, this machine's player's.</summary>
+    public void UpdateInfoMainPlayer() => Scene.playerMoney.Text = MoneyFormat.ShortCutMoney(controller.Book.Balance(Places.SeatAt(0)));
 
     /// <summary>Removes the Sâm refusals and chop labels.</summary>
     public void ClearReport() => SceneUtilities.DeleteChild(Scene.reportParentController);
