@@ -96,7 +96,10 @@ public static class GameComposition
 
         var settings = seams.Settings ?? LoadSettings(options, log);
         var opener = new EngineUrlOpener(engine);
-        var leaderboard = new LocalLeaderboardService(engine.Preferences, settings.LeaderboardId, log);
+        // The leaderboard is one of the services the table and the screens are built on, and it
+        // opens the screens' panel: it reaches the screens once they are made.
+        UIController? screens = null;
+        var leaderboard = new LocalLeaderboardService(engine.Preferences, settings.LeaderboardId, log, ranking => screens?.ShowLeaderboardPanel(ranking));
         var analytics = seams.Analytics
             ?? (() => new JsonLinesAnalytics(UsageLogPath(FoldersOf(options)), seams.Time, log));
         var services = ServicesStartup.Start(new ServicesContext(
@@ -122,10 +125,9 @@ public static class GameComposition
         var client = new MoreAppsClient(settings, log, seams.DownloadTimeout, seams.Http);
         var catalogue = new MoreAppsCatalogue(client, engine.Looks, opener, log);
         var view = ScreensBuilder.Build(engine, game.Table.LiveTexts, game.Table.Setting.cardBacks, UIController.SeatAnchorsOf(game.Table, engine.Camera));
-        var screens = new UIController(new ScreensContext(engine, view, game.Flow, game.Table, services, catalogue, log)
+        screens = new UIController(new ScreensContext(engine, view, game.Flow, game.Table, services, catalogue, log)
         {
             Texts = game.Table.Texts,
-            Leaderboard = leaderboard,
             Links = settings,
             ButtonClick = seams.ButtonClick ?? game.Table.Sounds.clipButtonClick,
         });

@@ -19,9 +19,6 @@ public sealed record ScreensContext(
     /// <summary>The game's texts, shared with the table.</summary>
     public required TextTable Texts { get; init; }
 
-    /// <summary>The desktop's leaderboard; when set, its leaderboard screen opens the screens' panel.</summary>
-    public LocalLeaderboardService? Leaderboard { get; init; }
-
     /// <summary>The links the rate, share and like buttons open; without one a button says so in the window.</summary>
     public AppSettings Links { get; init; } = new();
 

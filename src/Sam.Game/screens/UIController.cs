@@ -67,11 +67,6 @@ public sealed partial class UIController
         // The start screen lies on the same table top as the table.
         table.Theme.Changed += () => start.ShowFelt(table.Scene.Felt.Sprite!.Picture!);
         start.ShowFelt(table.Scene.Felt.Sprite!.Picture!);
-        if (context.Leaderboard is { } board)
-        {
-            board.OpenPanel = leaderboard.Show;
-        }
-
         engine.Input.MultiTouchEnabled = false;
         Instance = this;
         InitPlayerPref();

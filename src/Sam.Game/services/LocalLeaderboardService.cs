@@ -19,20 +19,20 @@ public sealed class LocalLeaderboardService : IGameServices
 
     private readonly IPreferences preferences;
     private readonly TextWriter log;
+    private readonly Action<LeaderboardRanking>? openPanel;
     private string defaultLeaderboardId;
 
-    public LocalLeaderboardService(IPreferences preferences, string defaultLeaderboardId, TextWriter log)
+    /// <param name="openPanel">
+    /// Opens the screens' leaderboard panel with the ranking; without one the leaderboard screen
+    /// cannot open and says so on the console.
+    /// </param>
+    public LocalLeaderboardService(IPreferences preferences, string defaultLeaderboardId, TextWriter log, Action<LeaderboardRanking>? openPanel = null)
     {
         this.preferences = preferences;
         this.defaultLeaderboardId = defaultLeaderboardId;
         this.log = log;
+        this.openPanel = openPanel;
     }
-
-    /// <summary>
-    /// Opens the leaderboard panel with the ranking. Set by the screens; while unset the
-    /// leaderboard screen cannot open and says so on the console.
-    /// </summary>
-    public Action<LeaderboardRanking>? OpenPanel { get; set; }
 
     public string Name => "local leaderboard";
 
@@ -68,13 +68,13 @@ public sealed class LocalLeaderboardService : IGameServices
 
     public void ShowLeaderboardUI()
     {
-        if (OpenPanel is null)
+        if (openPanel is null)
         {
             log.WriteLine("Leaderboard: no panel to show the ranking in");
             return;
         }
 
-        OpenPanel(Ranking());
+        openPanel(Ranking());
     }
 
     /// <summary>

@@ -77,12 +77,11 @@ public sealed class LocalLeaderboardServiceTests : IDisposable
     [Fact]
     public void The_panel_ranks_the_players_best_balance_among_the_thirteen_opponents()
     {
-        var service = new LocalLeaderboardService(preferences, "board", log);
+        LeaderboardRanking? shown = null;
+        var service = new LocalLeaderboardService(preferences, "board", log, ranking => shown = ranking);
         service.Authenticate(true, _ => { });
         service.SubmitScore("board", 9_500_000, _ => { });
         preferences.SetInt("HighScore", 50_000);
-        LeaderboardRanking? shown = null;
-        service.OpenPanel = ranking => shown = ranking;
 
         service.ShowLeaderboardUI();
 
