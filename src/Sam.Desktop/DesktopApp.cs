@@ -46,7 +46,6 @@ internal static class DesktopApp
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowIcon.ClassName);
         Raylib.SetWindowTitle("Sâm");
-        WindowIcon.Set();
         Raylib.SetWindowMinSize(WindowMemory.MinimumWidth, WindowMemory.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
@@ -76,6 +75,8 @@ internal static class DesktopApp
             var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), input, host, log, frameLog);
             void FirstFrameDrawn()
             {
+                // Painted once the first frame is on screen, which then does not wait for it.
+                WindowIcon.Set();
                 if (options.ReportFirstFrame)
                 {
                     // From the start of the process, so the runtime's own start-up counts too.

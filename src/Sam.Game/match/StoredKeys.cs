@@ -24,6 +24,9 @@ public static class StoredKeys
     /// <summary>The table's pace (<see cref="GameSpeed"/>); missing means normal.</summary>
     public const string Speed = "Speed";
 
+    /// <summary>How large the texts are drawn: 0 normal, 1 large, 2 larger; missing means normal.</summary>
+    public const string TextSize = "TextSize";
+
     public const string ListPlayerCoVong = "ListPlayerCoVong";
     public const string ListPlayerExists = "ListPlayerExists";
     public const string ListPlayerWin = "ListPlayerWin";
