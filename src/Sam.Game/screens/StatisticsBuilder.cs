@@ -47,8 +47,6 @@ internal static class StatisticsBuilder
     private static readonly Vector2 YesAt = new(530f, 410f);
     private static readonly Vector2 NoAt = new(750f, 410f);
     private static readonly Vector2 PromptButton = new(200f, 66f);
-    private static readonly Vector2 FromStartAt = new(880f, 580f);
-    private static readonly Vector2 FromStartSize = new(200f, 56f);
     private static readonly Vector2 FromPauseAt = new(640f, 528f);
     private static readonly Vector2 FromPauseSize = new(300f, 66f);
     private static readonly Vector2 MarkSize = new(10f, 10f);
@@ -109,7 +107,7 @@ internal static class StatisticsBuilder
         var no = kit.Button(confirm, "btnResetNo", NoAt, PromptButton, TextKey.StatisticsResetNo, TextKey.StatisticsResetNoHint, Re, Key.N);
         kit.Back(Re, no);
 
-        var fromStart = kit.Button(start, "btnStatistics", FromStartAt, FromStartSize, TextKey.StatisticsOpenCaption, TextKey.StatisticsOpenHint, PanelNames.Start, Key.K, ScreenColours.QuietButton);
+        var fromStart = kit.Button(start, "btnStatistics", StartBuilder.StatisticsAt, StartBuilder.ItemSize, TextKey.StatisticsOpenCaption, TextKey.StatisticsOpenHint, PanelNames.Start, Key.K);
         var fromPause = kit.Button(paused, "btnPausedStatistics", FromPauseAt, FromPauseSize, TextKey.StatisticsOpenCaption, TextKey.StatisticsOpenHint, PanelNames.Paused, Key.K, ScreenColours.QuietButton);
 
         return new StatisticsView
