@@ -32,6 +32,5 @@ public sealed partial class UIController
     private static string ComputerName(int identity) =>
         identity < StoredSettings.IdentityCount ? StoredSettings.GetNameOfPlayer(identity) : "?";
 
-    private static string Money(long amount) =>
-        amount.ToString("#,0", CultureInfo.InvariantCulture).Replace(',', '.');
+    private string Money(long amount) => texts.Thousands(amount);
 }

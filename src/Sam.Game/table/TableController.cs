@@ -282,7 +282,7 @@ public sealed partial class TableController : IMatchView
             hintSelection = null;
         }
 
-        notes.Update(live, controller?.WhyNotPlayable() ?? PlayRefusal.None, humanPlays);
+        notes.Update(live, controller?.WhyNotPlayable() ?? PlayRefusal.None, humanPlays, BtnBaoSam.Visible);
         dimming.Update(live, humanPlays);
     }
 

@@ -28,6 +28,8 @@ internal static class EnglishTexts
         [TextKey.LabelChop] = "CHOP",
         [TextKey.LabelChopped] = "CHOPPED",
         [TextKey.LabelChopMoney] = "chop {0}",
+        [TextKey.ThousandsSeparator] = ",",
+        [TextKey.SamGloss] = "Sâm: a promise to go out with no play beaten",
         [TextKey.ReportInstantWin] = "Instant win",
         [TextKey.ReportWentOut] = "Went out",
         [TextKey.ReportPaysForTable] = "Pays all",

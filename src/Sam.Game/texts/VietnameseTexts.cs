@@ -28,6 +28,8 @@ internal static class VietnameseTexts
         [TextKey.LabelChop] = "CHẶT HÀNG",
         [TextKey.LabelChopped] = "BỊ CHẶT",
         [TextKey.LabelChopMoney] = "chặt {0}",
+        [TextKey.ThousandsSeparator] = ".",
+        [TextKey.SamGloss] = "Báo Sâm: hứa đánh hết bài mà không bị chặn nước nào",
         [TextKey.ReportInstantWin] = "Ăn trắng",
         [TextKey.ReportWentOut] = "Về",
         [TextKey.ReportPaysForTable] = "Đền làng",
@@ -242,9 +244,9 @@ internal static class VietnameseTexts
             Values = { [0] = "Dễ · Easy", [1] = "Thường · Normal", [2] = "Khó · Hard" },
             Lines =
             {
-                [0] = "Easy: a beginner that sees only its own cards and often plays its lowest answer.",
-                [1] = "Normal: the classic opponent, which knows every hand at the table.",
-                [2] = "Hard: sees only its own cards, and guesses the others' from what they played and passed.",
+                [0] = "Dễ: người mới chơi, chỉ thấy bài của mình và hay chặn bằng lá thấp nhất.",
+                [1] = "Thường: đối thủ cổ điển, biết hết bài mọi người trên bàn.",
+                [2] = "Khó: chỉ thấy bài của mình, đoán bài người khác từ những gì họ đã đánh và bỏ lượt.",
             },
         },
         ["Language"] = new("Ngôn ngữ · Language", "Vietnamese / English") { Values = { [0] = "Tiếng Việt", [1] = "English" } },

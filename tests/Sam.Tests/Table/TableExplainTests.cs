@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Table;
+using Sam.Game.Texts;
 using Sam.Tests.Match;
 using Sam.Tests.Support;
 
@@ -177,5 +178,18 @@ public sealed class TableExplainTests
         t.Host.RunUntil(() => t.Table.BtnReplay.Visible, what: "the next-game button");
         t.Click(t.Table.BtnReplay);
         Assert.True(t.Table.BtnSort.Visible);
+    }
+
+    [Fact]
+    public void While_the_human_is_asked_to_declare_Sam_the_line_near_the_buttons_says_what_it_means()
+    {
+        var t = HumanHosting();
+        Assert.True(t.Table.BtnBaoSam.Visible);
+        t.Host.Step();
+        Assert.Equal(t.Table.Texts[TextKey.SamGloss], t.Table.Note);
+
+        t.Click(t.Table.BtnKhongBaoSam);
+        t.Host.Step();
+        Assert.NotEqual(t.Table.Texts[TextKey.SamGloss], t.Table.Note);
     }
 }
