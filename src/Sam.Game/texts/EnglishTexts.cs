@@ -180,7 +180,7 @@ internal static class EnglishTexts
         [TextKey.LogTitle] = "GAME LOG",
         [TextKey.LogScroll] = "↑/↓ or the wheel to scroll",
         [TextKey.LogDealt] = "Deal · {0} holds the deal",
-        [TextKey.LogResumed] = "Resumed from the save: earlier passes, rounds and paid chops were not saved",
+        [TextKey.LogResumed] = "Resumed from the save:\nearlier passes, rounds and paid chops\nwere not saved",
         [TextKey.LogSamDeclared] = "{0}: declares Sâm",
         [TextKey.LogSamRefused] = "{0}: no Sâm",
         [TextKey.LogPlayed] = "{0}: {1}",

@@ -180,7 +180,7 @@ internal static class VietnameseTexts
         [TextKey.LogTitle] = "NHẬT KÝ VÁN",
         [TextKey.LogScroll] = "↑/↓ hoặc lăn chuột để cuộn",
         [TextKey.LogDealt] = "Chia bài · {0} cầm cái",
-        [TextKey.LogResumed] = "Tiếp tục ván đã lưu: các lượt bỏ, vòng và tiền chặt đã qua không được lưu",
+        [TextKey.LogResumed] = "Tiếp tục ván đã lưu:\ncác lượt bỏ, vòng và tiền chặt đã qua\nkhông được lưu",
         [TextKey.LogSamDeclared] = "{0}: BÁO SÂM",
         [TextKey.LogSamRefused] = "{0}: không báo Sâm",
         [TextKey.LogPlayed] = "{0}: {1}",
@@ -249,7 +249,7 @@ internal static class VietnameseTexts
                 [2] = "Khó: chỉ thấy bài của mình, đoán bài người khác từ những gì họ đã đánh và bỏ lượt.",
             },
         },
-        ["Language"] = new("Ngôn ngữ · Language", "Vietnamese / English") { Values = { [0] = "Tiếng Việt", [1] = "English" } },
+        ["Language"] = new("Ngôn ngữ · Language", "Việt / English") { Values = { [0] = "Tiếng Việt", [1] = "English" } },
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
 }
