@@ -157,7 +157,8 @@ internal static class DesktopApp
         GameComposition.MoveFromEarlierPlaces(options.Folders, log);
         var preferences = new FilePreferences(options.PreferencesPath, log, asideFolder: options.Folders.StateFolder);
         RepairStoredData(preferences, log);
-        var engine = new GameEngine(options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(), preferences, host);
+        // A seeded run repeats its looks too, from a source of their own.
+        var engine = new GameEngine(Seeded(options.Seed), preferences, host, looks: Seeded(options.Seed));
         engine.Camera.SetScreenSize(WindowWidth, WindowHeight);
         var launch = new GameLaunchOptions(options.Autoplay)
         {
@@ -171,6 +172,8 @@ internal static class DesktopApp
         var program = GameComposition.BuildProgram(engine, launch, new CompositionSeams { Log = log });
         return (engine, preferences, program);
     }
+
+    private static SeededRandom Seeded(int? seed) => seed is { } value ? new SeededRandom(value) : new SeededRandom();
 
     // A file that reads as a store but holds what this game never writes: a copy is kept for the
     // player, the store is put right, and the game plays.

@@ -1,5 +1,4 @@
 using Sam.Game.Match;
-using Sam.Game.Shared;
 
 namespace Sam.Game.Bot;
 
@@ -7,15 +6,15 @@ namespace Sam.Game.Bot;
 public static class Opponents
 {
     /// <summary>
-    /// The maker a game is given: the computer seats play at the level stored when their game is
-    /// made, so a change takes effect from the next deal; seat 0 (the human's, played by the
-    /// computer only under autoplay) keeps the Normal opponent.
+    /// The maker a game is given: each seat plays at the level <paramref name="levelOf"/> names
+    /// for it when its game is made, so a change of the stored level takes effect from the next
+    /// deal. A seat the computer does not drive gets the level its hints and autoplay use.
     /// </summary>
     /// <param name="hard">The Hard search's budget; the game's by default, a counted one in tests.</param>
-    public static Func<PlayerModel, IBotController> ByStoredLevel(IPreferences prefs, HardBudget? hard = null)
+    public static Func<PlayerModel, IBotController> BySeat(Func<int, OpponentLevel> levelOf, HardBudget? hard = null)
     {
-        ArgumentNullException.ThrowIfNull(prefs);
-        return seat => seat.index == 0 ? BotController.For(seat) : For(StoredSettings.Level(prefs), seat, hard);
+        ArgumentNullException.ThrowIfNull(levelOf);
+        return seat => For(levelOf(seat.index), seat, hard);
     }
 
     public static IBotController For(OpponentLevel level, PlayerModel seat, HardBudget? hard = null) => level switch

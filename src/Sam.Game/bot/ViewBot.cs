@@ -28,9 +28,13 @@ public sealed class ViewBot(PlayerModel seat, ISeatPolicy policy) : IBotControll
         return BotController.Guard(game.listPlayer[player_id].listHold, game.listCardVuaDanh, next_player.listCardTruocKhiBaoVe, game.Random);
     }
 
-    public bool CheckBaoSam(int player_id)
+    public bool CheckBaoSam(int player_id) => PrepareBaoSam(player_id)();
+
+    public Func<bool> PrepareBaoSam(int player_id)
     {
         var game = seat.gameModel;
-        return policy.Declares(SeatView.Take(game, player_id), new SeededRandom(game.Random.Next(int.MaxValue)));
+        var view = SeatView.Take(game, player_id);
+        var random = new SeededRandom(game.Random.Next(int.MaxValue));
+        return () => policy.Declares(view, random);
     }
 }

@@ -34,14 +34,32 @@ public static class GameComposition
     /// <param name="log">Where the games' diagnostics go; the console by default.</param>
     /// <param name="texts">The game's texts; in the stored language by default.</param>
     /// <param name="hard">The Hard level's search budget; the game's by default.</param>
-    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null, TextTable? texts = null, HardBudget? hard = null)
+    /// <param name="setup">Who drives each seat, where the match and money are kept; the local game's by default.</param>
+    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null, TextTable? texts = null, HardBudget? hard = null, TableSetup? setup = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        setup ??= new TableSetup();
         new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
-        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)));
-        var flow = new GameController(engine, table, Opponents.ByStoredLevel(engine.Preferences, hard), services, log ?? Console.Out);
+        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)), services);
+        var flow = new GameController(engine, table, Brains(engine.Preferences, setup.Drivers, hard), services, log ?? Console.Out, setup);
         table.Attach(flow);
         return new TableGame(table, flow);
+    }
+
+    /// <summary>
+    /// A table with no view, for players elsewhere: its own engine on <paramref name="options"/>'
+    /// store and random source, woken when work is queued for it, the flow on it with the seats'
+    /// drivers. Nothing of it is shared with any other table of the process but the search runner
+    /// it is given.
+    /// </summary>
+    public static HeadlessTable BuildHeadlessTable(HeadlessTableOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var bell = new WakeSignal();
+        var engine = new GameEngine(options.Random, options.Store, new RecordingAppHost(), bell.Ring);
+        new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
+        var flow = new GameController(engine, new NoMatchView(), Brains(engine.Preferences, options.Seats.Drivers, options.Hard), null, options.Log, options.Seats);
+        return new HeadlessTable(engine, flow, options.Time, bell);
     }
 
     /// <summary>
@@ -93,7 +111,7 @@ public static class GameComposition
         engine.Tasks.Delay(history, 1, history.ReadAhead);
         // The client lives as long as the program: downloads may run until it ends.
         var client = new MoreAppsClient(settings, log, seams.DownloadTimeout, seams.Http);
-        var catalogue = new MoreAppsCatalogue(client, engine.Random, opener, log);
+        var catalogue = new MoreAppsCatalogue(client, engine.Looks, opener, log);
         var view = ScreensBuilder.Build(engine, game.Table.LiveTexts, game.Table.Setting.cardBacks, UIController.SeatAnchorsOf(game.Table, engine.Camera));
         var screens = new UIController(new ScreensContext(engine, view, game.Flow, game.Table, services, catalogue, log)
         {
@@ -117,6 +135,11 @@ public static class GameComposition
 
         return new ComposedProgram(game, services, leaderboard, view, screens, client, autoPlayer);
     }
+
+    // Each seat's brain: a computer seat's at its level (the stored one unless it names its own),
+    // any other seat's the classic opponent, which its hints and autoplay use.
+    private static Func<PlayerModel, IBotController> Brains(IPreferences prefs, IReadOnlyList<SeatDriver> drivers, HardBudget? hard) =>
+        Opponents.BySeat(seat => drivers[seat] is ComputerDriver computer ? computer.Level ?? StoredSettings.Level(prefs) : OpponentLevel.NORMAL, hard);
 
     /// <summary>
     /// Moves the history and the usage log a player's game kept beside the preferences before it

@@ -20,9 +20,16 @@ public sealed class GameEngine
     private readonly List<UpdateRegistration> updates = [];
     private bool inFrame;
 
-    public GameEngine(IRandomSource random, IPreferences preferences, IAppHost app)
+    /// <param name="wake">
+    /// Wakes the host's resting main thread when work is queued from another thread (see
+    /// <see cref="MainQueue"/>); none for a host that steps frames anyway.
+    /// </param>
+    /// <param name="looks">The source of chance for looks; one seeded with 0 unless given.</param>
+    public GameEngine(IRandomSource random, IPreferences preferences, IAppHost app, Action? wake = null, IRandomSource? looks = null)
     {
         Random = random;
+        Looks = looks ?? new SeededRandom(0);
+        MainQueue = wake is null ? new MainThreadQueue() : new MainThreadQueue(wake);
         Preferences = preferences;
         this.app = app;
         Clock = new Clock();
@@ -53,8 +60,20 @@ public sealed class GameEngine
     /// <summary>Pictures made at run time from downloaded bytes, through the host's decoder.</summary>
     public PictureLoader DownloadedPictures { get; } = new();
 
-    /// <summary>The game's one source of chance.</summary>
+    /// <summary>The game's source of chance: deals and the computers' choices, never looks.</summary>
     public IRandomSource Random { get; }
+
+    /// <summary>
+    /// The source of chance for what only shows (fireworks, the order of the catalogue's apps):
+    /// how much of it a run draws depends on frame times, so it must never be the game's.
+    /// </summary>
+    public IRandomSource Looks { get; }
+
+    /// <summary>
+    /// Where other threads hand work to the main thread; it wakes a resting host. Whoever owns the
+    /// work drains it from an update callback (see <see cref="AddUpdate"/>).
+    /// </summary>
+    public MainThreadQueue MainQueue { get; }
 
     /// <summary>The key-value store; flushed at the end of each frame when it is an <see cref="IFlushable"/>.</summary>
     public IPreferences Preferences { get; }

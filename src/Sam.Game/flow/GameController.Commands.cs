@@ -4,7 +4,7 @@ using Sam.Game.Rules;
 namespace Sam.Game.Flow;
 
 /// <summary>
-/// The human's commands. Each one does nothing when it arrives at the wrong moment (not the
+/// The local player's commands. Each one does nothing when it arrives at the wrong moment (not the
 /// human's turn, the game over, an illegal selection); the buttons are hidden or not
 /// interactable at such moments anyway.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed partial class GameController
 
         var play = new List<CardModel>(listCurrentCard);
         table.RemoveCardViews(game.listCardVuaDanh);
-        game.GetMainPlayer().DanhListQuan(play);
+        game.listPlayer[localSeat].DanhListQuan(play);
         listCurrentCard.Clear();
         table.ShowButtonTurnMainPlayer(false);
     }
@@ -44,7 +44,7 @@ public sealed partial class GameController
             return;
         }
 
-        game.GetMainPlayer().BoLuot();
+        game.listPlayer[localSeat].BoLuot();
         table.ShowButtonTurnMainPlayer(false);
     }
 
@@ -57,14 +57,14 @@ public sealed partial class GameController
     /// <summary>Re-arranges the human's hand, cycling pairs first, straights first, ascending.</summary>
     public void OnSort()
     {
-        if (gameModel is not { } game)
+        if (gameModel is not { } game || LocalPlayer(game) is not { } local)
         {
             return;
         }
 
         typeSort = (typeSort + 1) % 3;
         SortListHold(typeSort);
-        game.GetMainPlayer().SortListHold();
+        local.SortListHold();
     }
 
     /// <summary>
@@ -93,12 +93,11 @@ public sealed partial class GameController
     /// <summary>Arranges the human's hand: 0 pairs and triples first, 1 straights first, 2 ascending. Other values do nothing.</summary>
     public void SortListHold(int type)
     {
-        if (gameModel is not { } game)
+        if (gameModel is not { } game || LocalPlayer(game) is not { } human)
         {
             return;
         }
 
-        var human = game.GetMainPlayer();
         switch (type)
         {
             case 0:
@@ -114,16 +113,19 @@ public sealed partial class GameController
     }
 
     private bool IsHumanPlayTurn() =>
-        gameModel is { gameState: GameState.PLAYING } game && game.turnPlayer == 0 && !game.DangBaoSam();
+        gameModel is { gameState: GameState.PLAYING } game && game.turnPlayer == localSeat && !game.DangBaoSam();
+
+    // The seat of this machine's player in the game, if one is.
+    private PlayerModel? LocalPlayer(GameModel game) => localSeat >= 0 ? game.listPlayer[localSeat] : null;
 
     private void AnswerBaoSam(bool declare)
     {
-        if (gameModel is not { gameState: GameState.PLAYING } game || game.turnPlayer != 0 || !game.DangBaoSam())
+        if (gameModel is not { gameState: GameState.PLAYING } game || game.turnPlayer != localSeat || !game.DangBaoSam())
         {
             return;
         }
 
-        game.GetMainPlayer().SetBaoSam(declare);
+        game.listPlayer[localSeat].SetBaoSam(declare);
         table.ShowButtonBaoSam(false);
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class GameController
     public void StartGame(bool is_resume)
     {
         SavedMatch? saved = null;
-        if (is_resume && !SavedMatch.TryRead(Prefs, out saved, out var problem))
+        if (is_resume && !SavedMatch.TryRead(matchStore, out saved, out var problem))
         {
             DropSavedMatch(problem);
             saved = null;
@@ -25,14 +25,16 @@ public sealed partial class GameController
 
         if (saved is not null)
         {
-            SetPlayerPrefWhenResume();
+            // The saved match's stake and seats become the live settings again.
+            Prefs.SetInt(StoredKeys.ScoreBet, saved.ScoreBet);
+            Prefs.SetInt(StoredKeys.NumberPlayer, saved.NumberPlayer);
             listComputer.Clear();
             listComputer.AddRange(saved.Computers);
         }
         else if (listComputer.Count == 0)
         {
             listComputer = settings.GetListPlayerWillPlay();
-            Prefs.SetString(StoredKeys.DataComputer, Utilities.IntsToString(listComputer));
+            matchStore.SetString(StoredKeys.DataComputer, Utilities.IntsToString(listComputer));
         }
 
         ResetGame();
@@ -41,7 +43,7 @@ public sealed partial class GameController
         table.SetGuideTurn();
         if (saved is null)
         {
-            Prefs.SetInt(StoredKeys.IsResume, 0);
+            matchStore.SetInt(StoredKeys.IsResume, 0);
         }
     }
 
@@ -51,12 +53,12 @@ public sealed partial class GameController
     /// </summary>
     public bool HasResumableMatch()
     {
-        if (Prefs.GetInt(StoredKeys.IsResume) != 1)
+        if (matchStore.GetInt(StoredKeys.IsResume) != 1)
         {
             return false;
         }
 
-        if (SavedMatch.TryRead(Prefs, out _, out var problem))
+        if (SavedMatch.TryRead(matchStore, out _, out var problem))
         {
             return true;
         }
@@ -74,6 +76,7 @@ public sealed partial class GameController
         GameModel.ClearIf(gameModel);
 
         gameModel = null;
+        TurnNumber++;
         typeSort = -1;
         listCurrentCard.Clear();
     }
@@ -85,22 +88,25 @@ public sealed partial class GameController
     public void InitBoard(bool is_resume)
     {
         var stake = Prefs.GetInt(StoredKeys.ScoreBet);
-        Prefs.SetInt(StoredKeys.ScoreBetTemp, stake);
+        matchStore.SetInt(StoredKeys.ScoreBetTemp, stake);
         // The seats of the game in progress are the table's, whatever the store says.
-        Prefs.SetInt(StoredKeys.NumberPlayerTemp, TableSeats);
+        matchStore.SetInt(StoredKeys.NumberPlayerTemp, TableSeats);
         table.ShowStake(stake);
-        var game = new GameModel(stake, TableSeats, false, Prefs, engine.Random, newBotController)
+        var computers = listComputer.ToArray();
+        var game = new GameModel(stake, TableSeats, false, matchStore, engine.Random, newBotController)
         {
             Table = this,
             Log = log,
-            ListComputer = listComputer.ToArray(),
+            ListComputer = computers,
             MainQueue = mainQueue,
+            Balances = setup.Book ?? new StoredBalances(Prefs, computers),
+            Searches = setup.Searches,
         };
         gameModel = game;
         balancesAtStart = HistoryEntry.Balances(Prefs, listComputer, TableSeats);
         if (!is_resume)
         {
-            Prefs.SetInt(StoredKeys.IsResume, 0);
+            matchStore.SetInt(StoredKeys.IsResume, 0);
         }
 
         game.RegisterEndDistributeCards(OnEndDistributeCards);
@@ -144,7 +150,7 @@ public sealed partial class GameController
             return;
         }
 
-        game.GetMainPlayer().SetCanClickForListHold();
+        LocalPlayer(game)?.SetCanClickForListHold();
         OnNewTurn();
     }
 
@@ -163,6 +169,6 @@ public sealed partial class GameController
     private void DropSavedMatch(string problem)
     {
         log.WriteLine($"The saved game cannot be resumed ({problem}); it is discarded.");
-        Prefs.SetInt(StoredKeys.IsResume, 0);
+        matchStore.SetInt(StoredKeys.IsResume, 0);
     }
 }

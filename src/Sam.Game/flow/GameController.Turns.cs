@@ -18,7 +18,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// Starts the turn of the seat at <see cref="GameModel.turnPlayer"/>: saves the match, moves the
-    /// marker, and offers the human its buttons or lets a computer act after its delay.
+    /// marker, and asks the seat's driver: the local player is offered its buttons, a remote one
+    /// is told its turn is open, a computer acts after its delay.
     /// Does nothing unless a game is being played.
     /// </summary>
     public void OnNewTurn()
@@ -28,25 +29,28 @@ public sealed partial class GameController
             return;
         }
 
+        TurnNumber++;
         game.SaveData();
         table.SetGuideTurn();
-        var human = game.turnPlayer == 0;
-        engine.Tasks.Start(this, NewTurn(game, human ? 0 : speed.Scale(ComputerTurnDelay)));
+        var driver = setup.Drivers[game.turnPlayer];
+        var delay = driver is ComputerDriver ? speed.Scale(ComputerTurnDelay) : 0;
+        engine.Tasks.Start(this, NewTurn(game, delay));
         if (!game.DangBaoSam())
         {
             table.ShowSamMarker(false);
         }
 
-        if (human)
+        switch (driver)
         {
-            if (game.DangBaoSam())
-            {
+            case LocalDriver when game.DangBaoSam():
                 table.ShowButtonBaoSam(true);
-            }
-            else
-            {
+                break;
+            case LocalDriver:
                 table.ShowButtonTurnMainPlayer(true);
-            }
+                break;
+            case RemoteDriver remote:
+                remote.Open(new TurnOffer(TurnNumber, game.turnPlayer, game.DangBaoSam()));
+                break;
         }
     }
 
@@ -111,16 +115,16 @@ public sealed partial class GameController
         table.ShowHandsAtEnd(game);
         TinhTien();
         History?.AddFinished(game, balancesAtStart);
-        Prefs.SetInt(StoredKeys.IsResume, 0);
+        matchStore.SetInt(StoredKeys.IsResume, 0);
         table.SetUnableAllProgressBar();
         game.gameState = GameState.OVER;
         table.SetEnableButtonReplay(speed.Scale(ReplayButtonDelay), true);
-        engine.Tasks.Delay(this, FullScreenDelay, () => services?.ShowFullScreen());
+        table.ShowFullScreenAfter(FullScreenDelay);
         services?.TrackLevelCompleted(gameCount);
         services?.ReportScore(StoredKeys.HighScore, Prefs.GetInt(StoredKeys.HighScore));
     }
 
-    /// <summary>Settles the game's money, then the fireworks when the human emptied its hand, the losing sound otherwise.</summary>
+    /// <summary>Settles the game's money, then the fireworks when the local player emptied its hand, the losing sound otherwise.</summary>
     public void TinhTien()
     {
         if (gameModel is not { } game)
@@ -129,7 +133,7 @@ public sealed partial class GameController
         }
 
         game.SettleMoney();
-        if (game.listPlayerWin.Contains(game.GetMainPlayer()))
+        if (LocalPlayer(game) is { } local && game.listPlayerWin.Contains(local))
         {
             table.FireWork();
         }
@@ -140,7 +144,7 @@ public sealed partial class GameController
     }
 
     // One per turn: after the delay the answer labels of a finished declaring phase go, and a
-    // computer seat acts. The human acts through the buttons.
+    // computer seat acts. The local and remote players act through their commands.
     private IEnumerable<Wait> NewTurn(GameModel game, double delay)
     {
         if (delay > 0)
@@ -158,10 +162,9 @@ public sealed partial class GameController
             table.ClearReport();
         }
 
-        var seat = game.GetCurrentPlayer();
-        if (seat.Index != 0)
+        if (setup.Drivers[game.turnPlayer] is ComputerDriver)
         {
-            seat.Play();
+            game.GetCurrentPlayer().Play();
         }
     }
 }

@@ -28,8 +28,11 @@ public sealed partial class GameController : IMatchTable
     private readonly KovaSDK? services;
     private readonly TextWriter log;
     private readonly StoredSettings settings;
-    private readonly MainThreadQueue mainQueue = new();
+    private readonly MainThreadQueue mainQueue;
     private readonly PlaySpeed speed;
+    private readonly TableSetup setup;
+    private readonly IPreferences matchStore;
+    private readonly int localSeat;
 
     /// <summary>The live game; none between <see cref="ResetGame"/> and <see cref="InitBoard"/>.</summary>
     public GameModel? gameModel;
@@ -52,12 +55,13 @@ public sealed partial class GameController : IMatchTable
     /// <summary>The arrangement last applied to the human's hand: −1 before the first, then 0, 1 or 2.</summary>
     public int typeSort = -1;
 
-    /// <summary>Makes the match flow, checks the comparison rules once, and starts pumping the main-thread queue.</summary>
+    /// <summary>Makes the match flow, checks the comparison rules (once in the process), and starts pumping the main-thread queue.</summary>
     /// <param name="view">What shows the match.</param>
     /// <param name="newBotController">Makes each seat's computer brain.</param>
     /// <param name="services">The services told of each finished game; none in a bare table.</param>
     /// <param name="log">Where the flow's and its games' diagnostics go.</param>
-    public GameController(GameEngine engine, IMatchView view, Func<PlayerModel, IBotController> newBotController, KovaSDK? services, TextWriter log)
+    /// <param name="setup">Who drives each seat, where the match and the money are kept; the local game's by default.</param>
+    public GameController(GameEngine engine, IMatchView view, Func<PlayerModel, IBotController> newBotController, KovaSDK? services, TextWriter log, TableSetup? setup = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(view);
@@ -67,12 +71,17 @@ public sealed partial class GameController : IMatchTable
         this.newBotController = newBotController;
         this.services = services;
         this.log = log ?? throw new ArgumentNullException(nameof(log));
+        this.setup = setup ?? new TableSetup();
+        this.setup.Check();
+        matchStore = this.setup.MatchStore ?? engine.Preferences;
+        localSeat = this.setup.LocalSeat;
+        mainQueue = engine.MainQueue;
         settings = new StoredSettings(engine.Preferences, engine.Random, GameSettings.All);
         speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
         Instance = this;
         engine.Clock.TargetFrameRate = 60;
         engine.AddUpdate(mainQueue.RunPending, () => mainQueue.HasPending);
-        GameModel.Test();
+        StartupCheck.RunOnce();
     }
 
     /// <summary>The table's controller, once made.</summary>
@@ -80,6 +89,18 @@ public sealed partial class GameController : IMatchTable
 
     /// <summary>The stored settings, balances and opponents this table plays with.</summary>
     public StoredSettings Settings => settings;
+
+    /// <summary>The seat of this machine's player; −1 for a table nobody here plays.</summary>
+    public int LocalSeat => localSeat;
+
+    /// <summary>The driver of each seat, seat 0 first.</summary>
+    public IReadOnlyList<SeatDriver> Drivers => setup.Drivers;
+
+    /// <summary>
+    /// The number of the turn now open, counted over the table's life: every new turn and every
+    /// cleared table moves it on, so a command made for an earlier turn is known as stale.
+    /// </summary>
+    public long TurnNumber { get; private set; }
 
     private IPreferences Prefs => engine.Preferences;
 

@@ -70,6 +70,9 @@ public interface IMatchView
     /// <summary>Shows or hides the marker of the Sâm declaring phase.</summary>
     void ShowSamMarker(bool show);
 
+    /// <summary>After <paramref name="time"/> seconds, asks the services for a full-screen advert.</summary>
+    void ShowFullScreenAfter(double time);
+
     /// <summary>The winning fireworks.</summary>
     void FireWork();
 

@@ -15,8 +15,7 @@ public sealed partial class GameModel
     internal int Pay(PlayerModel seat, IReadOnlyList<MoneyItem> items, bool show)
     {
         var change = Money.Saturate(items.Sum(item => (long)item.Money));
-        var key = seat.BalanceKey();
-        var before = Prefs.GetInt(key);
+        var before = Balances.Balance(seat.Index);
         if (show)
         {
             seat.SetChangeScore(change);
@@ -27,7 +26,7 @@ public sealed partial class GameModel
         }
 
         moneyItems.AddRange(items);
-        var moved = (long)Prefs.GetInt(key) - before;
+        var moved = (long)Balances.Balance(seat.Index) - before;
         if (moved != change)
         {
             moneyItems.Add(new MoneyItem(seat.Index, MoneyReason.Floor, 0, 0, Money.Saturate(moved - change)));

@@ -30,6 +30,10 @@ public sealed partial class GameModel
     public PlayerModel? player_lose;
     public List<PlayerModel> list_player_win = new();
 
+    private static GameModel? live;
+
+    private IBalanceBook? balances;
+
     /// <summary>
     /// Builds a game: a new deck in the stock, the seats, the turn at the stored host.
     /// </summary>
@@ -39,7 +43,7 @@ public sealed partial class GameModel
     public GameModel(int score_bet, int number_player, bool is_resume, IPreferences prefs, IRandomSource random, Func<PlayerModel, IBotController> newBotController)
     {
         _ = is_resume; // a resumed game is built the same way; LoadData fills it afterwards
-        Instance = this;
+        live = this;
         Prefs = prefs;
         Random = random;
         NewBotController = newBotController ?? throw new ArgumentNullException(nameof(newBotController));
@@ -58,18 +62,33 @@ public sealed partial class GameModel
     }
 
     /// <summary>The live game: set by the constructor, cleared by <see cref="ClearIf"/>.</summary>
-    public static GameModel? Instance { get; private set; }
+    public static GameModel? Instance => Volatile.Read(ref live);
 
-    /// <summary>Drops the live-game reference when it still names <paramref name="game"/>; a newer game stays live.</summary>
+    /// <summary>
+    /// Drops the live-game reference when it still names <paramref name="game"/>; a newer game
+    /// stays live. One atomic step, so tables clearing their games on threads of their own never
+    /// drop another's.
+    /// </summary>
     public static void ClearIf(GameModel? game)
     {
-        if (game is not null && ReferenceEquals(Instance, game))
+        if (game is not null)
         {
-            Instance = null;
+            Interlocked.CompareExchange(ref live, null, game);
         }
     }
 
+    /// <summary>The store the game reads its host from and saves itself into: the match store of its table.</summary>
     public IPreferences Prefs { get; }
+
+    /// <summary>Where chops and the settlement move the seats' money; the app's store (with the human's floor) unless the table keeps a book of its own.</summary>
+    public IBalanceBook Balances
+    {
+        get => balances ??= new StoredBalances(Prefs, ListComputer);
+        init => balances = value;
+    }
+
+    /// <summary>Runs the computer's searches off the main thread; a thread of its own for each unless the table shares a pool.</summary>
+    public ISearchRunner Searches { get; init; } = new SearchThreads();
 
     /// <summary>Where the game's diagnostics go: the console unless its table says otherwise.</summary>
     public TextWriter Log { get; init; } = Console.Out;

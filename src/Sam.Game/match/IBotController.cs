@@ -23,4 +23,11 @@ public interface IBotController
 
     /// <summary>Whether the seat declares Sâm. Main thread, in the declaring phase.</summary>
     bool CheckBaoSam(int player_id);
+
+    /// <summary>
+    /// The Sâm answer of seat <paramref name="player_id"/> to be worked out on a worker thread:
+    /// copies what the brain may read now, on the main thread, and returns the work over those
+    /// copies; null for a brain that answers at once through <see cref="CheckBaoSam"/>.
+    /// </summary>
+    Func<bool>? PrepareBaoSam(int player_id) => null;
 }

@@ -3,9 +3,9 @@ using Sam.Game.Rules;
 namespace Sam.Game.Match;
 
 /// <summary>
-/// A computer seat's turn: the declaring answer, the answer to a declarer and the guard against
-/// a next seat on its last card are decided here on the main thread; otherwise the search runs
-/// on a worker thread and its choice comes back through the game's main-thread queue.
+/// A computer seat's turn: the answer to a declarer and the guard against a next seat on its
+/// last card are decided here on the main thread; the Sâm answer and the search run on the
+/// game's search runner and come back through the game's main-thread queue.
 /// </summary>
 public sealed partial class PlayerModel
 {
@@ -23,6 +23,13 @@ public sealed partial class PlayerModel
     public void Play()
     {
         gameModel.lastTurnId = index;
+        // An answer that searches as long as a play does is worked out on the runner too.
+        if (gameModel.DangBaoSam() && botController.PrepareBaoSam(index) is { } answer)
+        {
+            StartAnswer(answer);
+            return;
+        }
+
         var choice = ComputerTurn.Choose(this);
         switch (choice.Kind)
         {
@@ -38,7 +45,7 @@ public sealed partial class PlayerModel
         }
     }
 
-    // One short-lived worker per searched turn, reading copies of the hands taken here, so the
+    // The search runs on the game's runner, reading copies of the hands taken here, so the
     // human re-arranging its hand meanwhile cannot disturb it. It is neither joined nor cancelled:
     // a choice that comes back when it is no longer live (see IsLive) is dropped.
     private void StartSearch()
@@ -49,12 +56,33 @@ public sealed partial class PlayerModel
         var leads = game.listCardVuaDanh.Count == 0;
         var turn = new SearchedTurn(this);
         searchedTurn = turn;
-        var worker = new Thread(() => Search(game, work, hand, leads, turn))
+        game.Searches.Run(() => Search(game, work, hand, leads, turn), $"Computer seat {index}");
+    }
+
+    private void StartAnswer(Func<bool> work)
+    {
+        var game = gameModel;
+        var turn = new SearchedTurn(this) { answers = true };
+        searchedTurn = turn;
+        game.Searches.Run(() => Answer(game, work, turn), $"Computer seat {index}");
+    }
+
+    private void Answer(GameModel game, Func<bool> work, SearchedTurn turn)
+    {
+        try
         {
-            IsBackground = true,
-            Name = $"Computer seat {index}",
-        };
-        worker.Start();
+            turn.declares = work();
+        }
+#pragma warning disable CA1031 // A failed search must not take the program down with its thread: the seat still answers.
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            game.Log.WriteLine($"The computer's search for seat {index}'s Sâm answer failed, so it does not declare: {error}");
+            turn.declares = false;
+        }
+
+        turn.State = SearchedTurn.Stage.QUEUED;
+        game.MainQueue.Enqueue(() => Deliver(turn));
     }
 
     private void Search(GameModel game, Func<GoneCard?> work, List<CardModel> hand, bool leads, SearchedTurn turn)
@@ -92,6 +120,12 @@ public sealed partial class PlayerModel
         }
 
         turn.State = SearchedTurn.Stage.ACTING;
+        if (turn.answers)
+        {
+            SetBaoSam(turn.declares);
+            return;
+        }
+
         DanhListQuanAfter(turn);
     }
 

@@ -2,7 +2,7 @@ using Sam.Game.Rules;
 
 namespace Sam.Game.Match;
 
-/// <summary>How a seat's game ends and what it pays; its balance in the store.</summary>
+/// <summary>How a seat's game ends and what it pays; its balance in the game's book.</summary>
 public sealed partial class PlayerModel
 {
     /// <summary>Units of the stake this seat pays, by how the game ended: the sum of its <see cref="DebtItems"/>.</summary>
@@ -106,42 +106,22 @@ public sealed partial class PlayerModel
         cbDenLang?.Invoke();
     }
 
-    /// <summary>Adds to the stored balance and shows the (unclamped) change over the seat.</summary>
+    /// <summary>Adds to the seat's balance in the game's book and shows the (unclamped) change over the seat.</summary>
     public void SetChangeScore(int change_score)
     {
         AddToBalance(change_score);
         cbChangeScore?.Invoke(change_score);
     }
 
-    /// <summary>Adds to the stored balance and redraws the balances; raises no event.</summary>
+    /// <summary>Adds to the seat's balance in the game's book and redraws the balances; raises no event.</summary>
     public void SetChangeScoreNotShow(int change_score)
     {
         AddToBalance(change_score);
         gameModel.Table?.UpdateInfo();
     }
 
-    /// <summary>The key of this seat's balance: the human's, or that of the computer identity sitting here.</summary>
-    public string BalanceKey()
-    {
-        if (index == 0)
-        {
-            return StoredKeys.HighScore;
-        }
+    /// <summary>The key of this seat's balance in the app's store: the human's, or that of the computer identity sitting here.</summary>
+    public string BalanceKey() => new StoredBalances(gameModel.Prefs, gameModel.ListComputer).Key(index);
 
-        var computers = gameModel.ListComputer;
-        if (index > computers.Count)
-        {
-            throw new InvalidOperationException($"Seat {index} has no computer identity; the game was built without its opponents.");
-        }
-
-        return StoredKeys.ScoreOfPlayer(computers[index - 1]);
-    }
-
-    private void AddToBalance(int change_score)
-    {
-        var prefs = gameModel.Prefs;
-        var key = BalanceKey();
-        var updated = Money.SaturatingAdd(prefs.GetInt(key), change_score);
-        prefs.SetInt(key, index == 0 ? Math.Max(updated, Money.HumanFloor) : updated);
-    }
+    private void AddToBalance(int change_score) => gameModel.Balances.Add(index, change_score);
 }

@@ -4,7 +4,7 @@ namespace Sam.Game.Match;
 
 /// <summary>
 /// The hand-over record of one searched computer turn: the seat, and the play its worker chose
-/// (an empty play until then; null when it passes). The worker writes the choice once, before it
+/// (an empty play until then; null when it passes) or its answer to the Sâm question. The worker writes the choice once, before it
 /// queues the action that carries it out; the queue's lock orders that write before the main
 /// thread reads it.
 /// </summary>
@@ -35,6 +35,12 @@ public sealed class SearchedTurn
 
     /// <summary>The chosen play; null passes.</summary>
     public GoneCard? list_danh_duoc = new();
+
+    /// <summary>For the Sâm question: whether the seat declares.</summary>
+    public bool declares;
+
+    /// <summary>The turn answers the Sâm question rather than playing.</summary>
+    public bool answers;
 
     private volatile Stage stage = Stage.DECIDING;
 

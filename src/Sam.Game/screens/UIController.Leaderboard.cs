@@ -30,7 +30,7 @@ public sealed partial class UIController
     }
 
     private static string ComputerName(int identity) =>
-        identity < StoredSettings.IdentityCount ? StoredSettings.GetNameOfPlayer(identity) : "?";
+        identity < StoredSettings.IdentityCount ? GetNameOfPlayer(identity) : "?";
 
     private string Money(long amount) => texts.Thousands(amount);
 }

@@ -64,7 +64,7 @@ public sealed partial class UIController
 
         engine.Input.MultiTouchEnabled = false;
         Instance = this;
-        game.Settings.InitPlayerPref();
+        InitPlayerPref();
         BindButtons();
         BindLinkNotice();
         sceneOrthographicSize = engine.Camera.OrthographicSize;

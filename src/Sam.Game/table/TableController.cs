@@ -2,6 +2,7 @@ using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Rules;
+using Sam.Game.Services;
 using Sam.Game.Settings;
 using Sam.Game.Texts;
 
@@ -33,14 +34,17 @@ public sealed partial class TableController : IMatchView
     private readonly HintPlayer hints = new();
     private readonly Dimming dimming;
     private List<CardModel>? hintSelection;
+    private readonly KovaSDK? services;
     private GameController? controller;
 
     /// <summary>Builds the table scene; nothing of a game shows until one is bound.</summary>
-    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts)
+    /// <param name="services">Where the table asks for its full-screen advert; none for a bare table.</param>
+    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts, KovaSDK? services = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(texts);
         this.engine = engine;
+        this.services = services;
         Texts = texts;
         LiveTexts = new LiveTexts(texts);
         Setting = new GameSetting(art);
@@ -52,7 +56,7 @@ public sealed partial class TableController : IMatchView
         labels = new TableLabels(engine.Scene, Scene, Setting, LiveTexts);
         turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this, Speed);
         buttons = new CommandButtons(Scene, engine.Tweens);
-        fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Random, Sounds);
+        fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Looks, Sounds);
         selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller?.listCurrentCard ?? [], CheckCanPlay, () => controller?.gameModel);
         keyboard = new KeyboardPlay(this);
         explain = ExplainScene.Build(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
@@ -224,6 +228,9 @@ public sealed partial class TableController : IMatchView
 
     /// <summary>The turn timer bar of a seat.</summary>
     public TimerBar GetProgressBar(int index_player) => turn.GetProgressBar(index_player);
+
+    /// <summary>After <paramref name="time"/> seconds, asks the services for a full-screen advert; a task of the table.</summary>
+    public void ShowFullScreenAfter(double time) => engine.Tasks.Delay(this, time, () => services?.ShowFullScreen());
 
     /// <summary>The winning fireworks, as a task of the table.</summary>
     public void FireWork() => engine.Tasks.Start(this, fireworks.FireWork());

@@ -47,7 +47,7 @@ public static class TableTemplates
     public static NodeTemplate Firework(Picture light, GameEngine engine) => new("Firework", Space.World, node =>
     {
         const int Sparks = 12;
-        var random = engine.Random;
+        var random = engine.Looks;
         var colour = BurstColours[random.Next(BurstColours.Length)];
         for (var i = 0; i < Sparks; i++)
         {
