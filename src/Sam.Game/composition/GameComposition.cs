@@ -40,7 +40,7 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(engine);
         setup ??= new TableSetup();
         new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
-        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)), services);
+        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)), services, setup.LocalSeat);
         var flow = new GameController(engine, table, Brains(engine.Preferences, setup.Drivers, hard), services, log ?? Console.Out, setup);
         table.Attach(flow);
         return new TableGame(table, flow);

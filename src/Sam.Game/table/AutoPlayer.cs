@@ -61,7 +61,8 @@ public sealed class AutoPlayer
             return;
         }
 
-        var human = game.listPlayer[0];
+        var seat = table.Places.SeatAt(0);
+        var human = game.listPlayer[seat];
         var choice = ComputerTurn.Choose(human);
         if (choice.Kind == SeatChoiceKind.DECLARE)
         {
@@ -69,7 +70,7 @@ public sealed class AutoPlayer
             return;
         }
 
-        var play = choice.Kind == SeatChoiceKind.SEARCH ? human.botController.AISelectCard(0)?.Cards : choice.Cards;
+        var play = choice.Kind == SeatChoiceKind.SEARCH ? human.botController.AISelectCard(seat)?.Cards : choice.Cards;
         // A choice the play button refuses falls back to any beating play, then to a pass.
         if (TryPlay(play) || TryPlay(Hints.ListCardDanhDuoc(human.listHold, game.listCardVuaDanh, engine.Random, game.listCardVuaDanh)))
         {

@@ -10,7 +10,7 @@ namespace Sam.Game.Table;
 /// while the human is to play and the setting is on; every card is lit again otherwise. The
 /// cards are worked out again only when the hand, the table or the setting changed. Main thread only.
 /// </summary>
-internal sealed class Dimming(IPreferences prefs)
+internal sealed class Dimming(IPreferences prefs, int humanSeat)
 {
     /// <summary>The shade of a dimmed card (of <see cref="GameSetting.colorShadow"/>).</summary>
     public const int Shade = 2;
@@ -23,14 +23,14 @@ internal sealed class Dimming(IPreferences prefs)
     public void Update(GameModel? live, bool humanPlays)
     {
         var on = humanPlays && live is not null && GameSettings.Dim.Read(prefs) == 1;
-        var key = (live, live?.goneCards.Count ?? 0, live?.listPlayer[0].listHold.Count ?? 0, live?.listCardVuaDanh.Count ?? 0, on);
+        var key = (live, live?.goneCards.Count ?? 0, live?.listPlayer[humanSeat].listHold.Count ?? 0, live?.listCardVuaDanh.Count ?? 0, on);
         if (key == shownFor)
         {
             return;
         }
 
         shownFor = key;
-        var wanted = on ? Legality.Unplayable(live!.listPlayer[0].listHold, live.listCardVuaDanh) : [];
+        var wanted = on ? Legality.Unplayable(live!.listPlayer[humanSeat].listHold, live.listCardVuaDanh) : [];
         foreach (var card in dimmed.Where(card => !wanted.Contains(card)).ToList())
         {
             card.SetShadow(0);

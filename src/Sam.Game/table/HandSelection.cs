@@ -17,19 +17,22 @@ public sealed class HandSelection
     private readonly Func<List<CardModel>> selection;
     private readonly Func<bool> checkCanPlay;
     private readonly Func<GameModel?> liveGame;
+    private readonly int humanSeat;
     private bool releaseNextFrame;
 
     /// <param name="viewOf">The card view of a card object, if it has one.</param>
     /// <param name="selection">The list the selected cards are kept in, in the order they were added.</param>
     /// <param name="checkCanPlay">Whether the selection may be played now.</param>
     /// <param name="liveGame">The game being played, whose play on the table a hint answers; none between games.</param>
-    public HandSelection(TableScene table, Func<Node, CardView?> viewOf, Func<List<CardModel>> selection, Func<bool> checkCanPlay, Func<GameModel?> liveGame)
+    /// <param name="humanSeat">The seat whose hand this is.</param>
+    public HandSelection(TableScene table, Func<Node, CardView?> viewOf, Func<List<CardModel>> selection, Func<bool> checkCanPlay, Func<GameModel?> liveGame, int humanSeat = 0)
     {
         this.table = table;
         this.viewOf = viewOf;
         this.selection = selection;
         this.checkCanPlay = checkCanPlay;
         this.liveGame = liveGame;
+        this.humanSeat = humanSeat;
     }
 
     /// <summary>The primary pointer is pressed.</summary>
@@ -93,7 +96,7 @@ public sealed class HandSelection
         }
         else if (liveGame() is { } game && game.listPlayer.Count > 0)
         {
-            var hand = game.listPlayer[0].listHold;
+            var hand = game.listPlayer[humanSeat].listHold;
             var hint = Hints.GoiYCardOnTable(hand, card, game.listCardVuaDanh);
             foreach (var held in hand)
             {

@@ -10,7 +10,7 @@ namespace Sam.Game.Table;
 /// tell plays apart, and a four of a kind before the smaller plays made of its cards. The
 /// candidates are worked out again whenever the hand or the table changed. Main thread only.
 /// </summary>
-internal sealed class HintPlayer
+internal sealed class HintPlayer(int humanSeat = 0)
 {
     private List<List<CardModel>> candidates = [];
     private bool brainPasses;
@@ -26,7 +26,7 @@ internal sealed class HintPlayer
     public (List<CardModel> Cards, int Number, int Of) Next(GameModel live)
     {
         ArgumentNullException.ThrowIfNull(live);
-        var human = live.listPlayer[0];
+        var human = live.listPlayer[humanSeat];
         if (!ReferenceEquals(live, game) || live.goneCards.Count != plays || human.listHold.Count != handCount)
         {
             Prepare(live, human);

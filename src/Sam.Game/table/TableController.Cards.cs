@@ -93,20 +93,20 @@ public sealed partial class TableController
     /// <summary>The selection handler, for a card of the human's hand chosen by touch or key.</summary>
     internal void OnChooseCard(CardModel card)
     {
-        if (controller?.gameModel is { } game && game.listPlayer[0].listHold.Contains(card))
+        if (controller?.gameModel is { } game && game.listPlayer[Places.SeatAt(0)].listHold.Contains(card))
         {
             selection.OnChooseCard(card);
         }
     }
 
-    // A seat's place in the game being played; a card of a dropped game finds none.
+    // A seat's place at the table in the game being played; a card of a dropped game finds none.
     private int SeatOf(IHandHolder seat) =>
-        controller?.gameModel?.listPlayer.FindIndex(candidate => ReferenceEquals(candidate, seat)) ?? -1;
+        Places.PlaceOf(controller?.gameModel?.listPlayer.FindIndex(candidate => ReferenceEquals(candidate, seat)) ?? -1);
 
     // The hand layout rule: the human's hand as a row, a computer hand as one pile of backs.
     private void LayOutHand(PlayerModel seat, int container)
     {
-        var index = controller?.gameModel?.listPlayer.IndexOf(seat) ?? -1;
+        var index = Places.PlaceOf(controller?.gameModel?.listPlayer.IndexOf(seat) ?? -1);
         if (index < 0)
         {
             return;

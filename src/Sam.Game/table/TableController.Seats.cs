@@ -20,7 +20,7 @@ public sealed partial class TableController
     {
         ArgumentNullException.ThrowIfNull(seat);
         ArgumentNullException.ThrowIfNull(onEndGame);
-        var i = seat.gameModel.listPlayer.IndexOf(seat);
+        var i = Places.PlaceOf(seat.gameModel.listPlayer.IndexOf(seat));
         var view = Scene.listPlayer[i];
         var anchor = Scene.listReportImage[i];
         var labelContainer = Scene.LabelsOf(i);
@@ -98,7 +98,7 @@ public sealed partial class TableController
             for (var k = 1; k <= opponents; k++)
             {
                 var c = listComputer[k - 1];
-                var info = Scene.listInfoUI[k];
+                var info = Scene.listInfoUI[Places.PlaceOf(k)];
                 info.GetChild(3).Text!.Text = MoneyFormat.ShortCutMoney(prefs.GetInt(StoredKeys.ScoreOfPlayer(c)));
                 info.GetChild(2).Text!.Text = StoredSettings.GetNameOfPlayer(c);
                 info.GetChild(1).Sprite!.Picture = Setting.arrAvatar[c];

@@ -31,7 +31,7 @@ public sealed partial class TableController : IMatchView
     private readonly PlayLog log;
     private readonly MoneyPanel money;
     private readonly TurnNotes notes;
-    private readonly HintPlayer hints = new();
+    private readonly HintPlayer hints;
     private readonly Dimming dimming;
     private List<CardModel>? hintSelection;
     private readonly KovaSDK? services;
@@ -39,12 +39,14 @@ public sealed partial class TableController : IMatchView
 
     /// <summary>Builds the table scene; nothing of a game shows until one is bound.</summary>
     /// <param name="services">Where the table asks for its full-screen advert; none for a bare table.</param>
-    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts, KovaSDK? services = null)
+    /// <param name="localSeat">The seat of this machine's player, shown at the bottom; −1 when nobody here plays.</param>
+    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts, KovaSDK? services = null, int localSeat = 0)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(texts);
         this.engine = engine;
         this.services = services;
+        Places = new SeatPlaces(localSeat);
         Texts = texts;
         LiveTexts = new LiveTexts(texts);
         Setting = new GameSetting(art);
@@ -54,17 +56,18 @@ public sealed partial class TableController : IMatchView
         Speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
         layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
         labels = new TableLabels(engine.Scene, Scene, Setting, LiveTexts);
-        turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this, Speed);
+        turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this, Speed, Places);
         buttons = new CommandButtons(Scene, engine.Tweens);
         fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Looks, Sounds);
-        selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller?.listCurrentCard ?? [], CheckCanPlay, () => controller?.gameModel);
+        selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller?.listCurrentCard ?? [], CheckCanPlay, () => controller?.gameModel, Places.SeatAt(0));
         keyboard = new KeyboardPlay(this);
         explain = ExplainScene.Build(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
         var text = new RecordText(texts);
         log = new PlayLog(explain, text);
         money = new MoneyPanel(explain, text, texts, engine.Tasks);
         notes = new TurnNotes(explain, text, texts);
-        dimming = new Dimming(engine.Preferences);
+        dimming = new Dimming(engine.Preferences, Places.SeatAt(0));
+        hints = new HintPlayer(Places.SeatAt(0));
         Bind(BtnLog, log.Toggle);
         Bind(BtnHint, OnHint);
         Bind(BtnMoney, money.Toggle);
@@ -74,6 +77,9 @@ public sealed partial class TableController : IMatchView
     }
 
     public GameSetting Setting { get; }
+
+    /// <summary>Where each seat shows: the local seat at the bottom.</summary>
+    public SeatPlaces Places { get; }
 
     /// <summary>The table's pace, read from the store at every use.</summary>
     public PlaySpeed Speed { get; }

@@ -19,12 +19,15 @@ public sealed class TurnIndicator
     private readonly Clock clock;
     private readonly object owner;
     private readonly PlaySpeed speed;
+    private readonly SeatPlaces places;
     private TaskHandle? running;
 
     /// <param name="owner">The owner of the timer task: the table controller.</param>
     /// <param name="speed">The pace the timer's length is scaled by.</param>
-    public TurnIndicator(TableScene table, TaskScheduler tasks, Clock clock, object owner, PlaySpeed speed)
+    /// <param name="places">Where each seat shows.</param>
+    public TurnIndicator(TableScene table, TaskScheduler tasks, Clock clock, object owner, PlaySpeed speed, SeatPlaces places = default)
     {
+        this.places = places;
         this.speed = speed;
         this.table = table;
         this.tasks = tasks;
@@ -35,7 +38,7 @@ public sealed class TurnIndicator
     /// <summary>Moves the marker to the seat whose turn it is and restarts that seat's timer.</summary>
     public void SetGuideTurn(GameModel game)
     {
-        var anchor = table.listInfoUI[game.turnPlayer].GetChild(0).Position;
+        var anchor = table.listInfoUI[places.PlaceOf(game.turnPlayer)].GetChild(0).Position;
         table.currentTurnObject.Position = anchor with { Z = 0f };
         table.currentTurnObject.Active = true;
         SetUnableAllProgressBar();
@@ -49,7 +52,7 @@ public sealed class TurnIndicator
     /// </summary>
     public IEnumerable<Wait> StartProgressTime(GameModel game, int index_player, float duration)
     {
-        if (game.gameState != GameState.PLAYING || index_player == 0)
+        if (game.gameState != GameState.PLAYING || places.PlaceOf(index_player) == 0)
         {
             yield break;
         }
@@ -82,5 +85,5 @@ public sealed class TurnIndicator
     }
 
     /// <summary>The timer bar of a seat: child 0 of the avatar in its info widgets.</summary>
-    public TimerBar GetProgressBar(int index_player) => table.ProgressBars[index_player];
+    public TimerBar GetProgressBar(int index_player) => table.ProgressBars[places.PlaceOf(index_player)];
 }
