@@ -41,6 +41,7 @@ internal static class ReviewBuilder
         }
 
         var back = kit.Button(panel, "btnReviewBack", new Vector2(1120f, 650f), new Vector2(180f, 56f), TextKey.ReviewBack, TextKey.ReviewBackHint, Re, null, ScreenColours.QuietButton);
+        kit.Back(Re, back);
         return new ReviewView
         {
             Panel = panel,

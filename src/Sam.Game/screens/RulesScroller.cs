@@ -9,7 +9,7 @@ public readonly record struct RuleLine(string Text, bool IsHeading);
 
 /// <summary>
 /// The rules panel's text: the chosen language, wrapped into lines, with a window of
-/// <see cref="ScreensBuilder.RuleLineCount"/> lines that the wheel and the arrow keys move.
+/// <see cref="RulesBuilder.LineCount"/> lines that the wheel and the arrow keys move.
 /// Main thread only.
 /// </summary>
 public sealed class RulesScroller

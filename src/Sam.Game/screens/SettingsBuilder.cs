@@ -19,6 +19,7 @@ internal static class SettingsBuilder
         const string Se = PanelNames.Settings;
         var (panel, _, close) = kit.Dialog(Se, canvas, L.Size, L.TitleY, TextKey.SettingsTitle, L.TitleSize, "btnCloseSettings");
         register(panel);
+        kit.Back(Se, close);
         kit.Text(panel, "txtHint", L.Aside, TextKey.SettingsAside, L.AsideSize, ScreenColours.SubText);
 
         var rows = new List<SettingRow>(settings.Count);
@@ -69,7 +70,7 @@ internal static class SettingsBuilder
             slot.Button,
             slot.ButtonSize,
             texts => setting.Caption(texts, prefs),
-            texts => KeyHints.Of(setting.Hint(texts), [setting.Shortcut]),
+            setting.Hint,
             PanelNames.Settings,
             setting.Shortcut,
             colour);

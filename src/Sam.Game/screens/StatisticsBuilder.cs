@@ -28,6 +28,7 @@ internal static class StatisticsBuilder
         var (panel, _, close) = kit.Dialog(PanelNames.Statistics, canvas, size, 52f, TextKey.StatisticsTitle, 32f, "btnCloseStatistics");
         register(panel);
         const string St = PanelNames.Statistics;
+        kit.Back(St, close);
         kit.Text(panel, "txtHint", new Vector2(640f, 84f), TextKey.StatisticsHint, 15f, ScreenColours.SubText);
         var lines = new List<TextLabel>(LineCount);
         for (var i = 0; i < LineCount; i++)
@@ -74,6 +75,7 @@ internal static class StatisticsBuilder
         var yes = kit.Button(confirm, "btnResetYes", new Vector2(530f, 410f), new Vector2(200f, 66f), TextKey.StatisticsResetYes, TextKey.StatisticsResetYesHint, Re, Key.Y, ScreenColours.DangerButton);
         shortcuts.Add(Re, Key.Enter, yes);
         var no = kit.Button(confirm, "btnResetNo", new Vector2(750f, 410f), new Vector2(200f, 66f), TextKey.StatisticsResetNo, TextKey.StatisticsResetNoHint, Re, Key.N);
+        kit.Back(Re, no);
 
         var fromStart = kit.Button(start, "btnStatistics", new Vector2(880f, 580f), new Vector2(200f, 56f), TextKey.StatisticsOpenCaption, TextKey.StatisticsOpenHint, PanelNames.Start, Key.K, ScreenColours.QuietButton);
         var fromPause = kit.Button(paused, "btnPausedStatistics", new Vector2(640f, 528f), new Vector2(300f, 66f), TextKey.StatisticsOpenCaption, TextKey.StatisticsOpenHint, PanelNames.Paused, Key.K, ScreenColours.QuietButton);

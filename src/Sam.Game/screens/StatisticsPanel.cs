@@ -51,6 +51,8 @@ public sealed class StatisticsPanel
         view.Reset.Clicked += () => engine.Panels.Show(PanelNames.StatisticsReset);
         view.ResetNo.Clicked += CloseReset;
         view.Close.Clicked += Close;
+        view.OpenFromStart.Clicked += Open;
+        view.OpenFromPause.Clicked += Open;
         view.ResetYes.Clicked += () =>
         {
             history()?.Reset();

@@ -51,7 +51,7 @@ public sealed partial class UIController
         if (InGame)
         {
             engine.Clock.TimeScale = 0f;
-            Hide(PanelNames.Paused);
+            engine.Panels.Hide(PanelNames.Paused);
         }
 
         show();

@@ -1,158 +1,85 @@
 using Sam.Game.Engine;
-using Sam.Game.Texts;
+using Sam.Game.Services;
 
 namespace Sam.Game.Screens;
 
-// The handlers behind the popups and the start screen's links, and the buttons' binding.
+// The handlers of the screens' buttons, each forwarding to its panel or to the match flow.
 public sealed partial class UIController
 {
-    public void onClickPause()
-    {
-        engine.Clock.TimeScale = 0f;
-        Show(PanelNames.Overlay);
-        Show(PanelNames.Paused);
-    }
+    public void onClickStartMenu() => start.Play();
 
-    public void onClickUnPause()
-    {
-        engine.Clock.TimeScale = 1f;
-        Hide(PanelNames.Overlay);
-        Hide(PanelNames.Paused);
-    }
+    public void onClickResumeGame() => resume.Resume();
+
+    public void onClickNewGame() => resume.NewGame();
+
+    public void onClickExitResumePanel() => resume.Close();
+
+    /// <summary>Charges the human ten stakes of the saved match for abandoning it and redraws the balance.</summary>
+    public void TruTienViThoatGiuaChung() => resume.TruTienViThoatGiuaChung();
+
+    public void onClickPause() => paused.Pause();
+
+    public void onClickUnPause() => paused.UnPause();
 
     /// <summary>Closes the pause screen and leaves the time scale as it is.</summary>
-    public void onClickExitPausedPanel()
-    {
-        Hide(PanelNames.Overlay);
-        Hide(PanelNames.Paused);
-    }
+    public void onClickExitPausedPanel() => paused.Close();
 
-    public void onClickExitResumePanel()
-    {
-        Hide(PanelNames.Overlay);
-        Hide(PanelNames.Resume);
-    }
+    public void onClickMenu() => paused.Menu();
 
-    /// <summary>Opens the rules at the top of the text.</summary>
-    public void onClickGuide()
-    {
-        rules.Scroll(-rules.Top);
-        ShowPopup(PanelNames.Rule);
-    }
+    public void onClickTableNewGame() => playing.TableNewGame();
 
-    public void onClickExitGuide()
-    {
-        HidePopup(PanelNames.Rule);
-        BackToPauseInGame();
-    }
+    public void onClickPausedNewGame() => newGame.Ask(fromTable: false);
 
-    /// <summary>Switches the rules between Vietnamese and English.</summary>
-    public void onClickChangeLanguage()
-    {
-        var next = rules.Language == Language.Vietnamese ? Language.English : Language.Vietnamese;
-        rules.SetLanguage(next);
-        view.btnLanguage.Node.Find("Caption")!.Text!.Text = texts.In(next, TextKey.RulesOtherLanguage);
-    }
+    public void onClickConfirmNewGame() => newGame.Confirm();
 
-    /// <summary>Opens the more-apps list; the first opening starts the catalogue download.</summary>
-    public void onClickMoreApps()
-    {
-        ShowPopup(PanelNames.MoreApp);
-        if (moreAppsTask is not { IsRunning: true })
-        {
-            moreAppsTask = engine.Tasks.Start(this, LoadDataMoreApp());
-        }
-    }
+    public void onClickKeepPlaying() => newGame.Keep();
 
-    public void onClickExitMoreApps() => HidePopup(PanelNames.MoreApp);
+    public void onClickReplay() => game.StartGame(false);
 
-    public void onClickQuit() => ShowPopup(PanelNames.Quit);
+    public void onClickDanh() => game.OnDanh();
 
-    public void onClickExitQuitPanel()
-    {
-        HidePopup(PanelNames.Quit);
-        BackToPauseInGame();
-    }
+    public void onClickThiep() => game.OnThiep();
 
-    public void onClickQuitGame() => engine.Quit();
+    public void onClickXepBai() => game.OnSort();
+
+    public void onClickBaoSam() => game.OnBaoSam();
+
+    public void onClickKhongBaoSam() => game.OnKhongBaoSam();
+
+    public void onClickGuide() => rules.Open();
+
+    public void onClickExitGuide() => rules.Close();
+
+    public void onClickChangeLanguage() => rules.ChangeLanguage();
+
+    public void onClickMoreApps() => moreApps.Open();
+
+    public void onClickExitMoreApps() => moreApps.Close();
+
+    public IEnumerable<Wait> LoadDataMoreApp() => moreApps.LoadDataMoreApp();
+
+    public IEnumerable<Wait> SetImage(Node img, string url) => moreApps.SetImage(img, url);
+
+    public void onClickApp(Node pressed) => moreApps.OpenEntry(pressed);
+
+    /// <summary>The same as <see cref="onClickApp"/>; the link number is not used.</summary>
+    public void onClickOtherApp(Node pressed, int id_link) => moreApps.OpenEntry(pressed);
+
+    public void onClickQuit() => quit.Open();
+
+    public void onClickExitQuitPanel() => quit.Close();
+
+    public void onClickQuitGame() => quit.QuitGame();
+
+    public void onClickRate() => start.Rate();
+
+    public void onClickLike() => start.Like();
+
+    public void onClickShare() => start.Share();
 
     public void onClickShowLeaderBoard() => services.ShowLeaderboard();
 
-    public void onClickExitLeaderboard() => HidePopup(PanelNames.Leaderboard);
+    public void ShowLeaderboardPanel(LeaderboardRanking ranking) => leaderboard.Show(ranking);
 
-    private void ShowPopup(string panel)
-    {
-        Show(PanelNames.Overlay);
-        Show(panel);
-    }
-
-    private void HidePopup(string panel)
-    {
-        Hide(PanelNames.Overlay);
-        Hide(panel);
-    }
-
-    private void Show(string panel) => engine.Panels.Show(panel);
-
-    private void Hide(string panel) => engine.Panels.Hide(panel);
-
-    // Before any panel binds its own: the click sounds first.
-    private void BindClickSounds()
-    {
-        foreach (var button in view.ButtonColours.Keys)
-        {
-            button.Clicked += onPlaySoundClickButton;
-        }
-
-        foreach (var back in view.Settings.tableChooseCards.Children)
-        {
-            back.Button!.Clicked += onPlaySoundClickButton;
-        }
-    }
-
-    private void BindButtons()
-    {
-        Bind(view.btnPause, onClickPause);
-        Bind(view.btnUnPause, onClickUnPause);
-        Bind(view.btnClosePaused, onClickExitPausedPanel);
-        Bind(view.btnMenu, onClickMenu);
-        Bind(view.btnTableNewGame, onClickTableNewGame);
-        Bind(view.btnPausedNewGame, onClickPausedNewGame);
-        Bind(view.btnConfirmNewGame, onClickConfirmNewGame);
-        Bind(view.btnKeepPlaying, onClickKeepPlaying);
-        Bind(view.btnCloseNewGame, onClickKeepPlaying);
-        Bind(view.btnPlay, onClickStartMenu);
-        Bind(view.btnResumeGame, onClickResumeGame);
-        Bind(view.btnNewGame, onClickNewGame);
-        Bind(view.btnCloseResume, onClickExitResumePanel);
-        Bind(view.btnSettings, onClickSettings);
-        Bind(view.btnGuide, onClickGuide);
-        Bind(view.btnCloseGuide, onClickExitGuide);
-        Bind(view.btnLanguage, onClickChangeLanguage);
-        Bind(view.btnMoreApps, onClickMoreApps);
-        Bind(view.btnCloseMoreApps, onClickExitMoreApps);
-        Bind(view.btnQuit, onClickQuit);
-        Bind(view.btnQuitGame, onClickQuitGame);
-        Bind(view.btnStay, onClickExitQuitPanel);
-        Bind(view.btnCloseQuit, onClickExitQuitPanel);
-        Bind(view.btnRate, onClickRate);
-        Bind(view.btnShare, onClickShare);
-        Bind(view.btnLike, onClickLike);
-        Bind(view.btnLeaderboard, onClickShowLeaderBoard);
-        Bind(view.btnCloseLeaderboard, onClickExitLeaderboard);
-        Bind(view.Statistics.OpenFromStart, statistics.Open);
-        Bind(view.Statistics.OpenFromPause, statistics.Open);
-
-        foreach (var box in new[] { view.boxMoreApps, view.boxMoreApps2 })
-        {
-            foreach (var entry in box.Children)
-            {
-                var pressed = entry;
-                pressed.Button!.Clicked += onPlaySoundClickButton;
-                pressed.Button.Clicked += () => onClickApp(pressed);
-            }
-        }
-    }
-
-    private static void Bind(Button button, Action handler) => button.Clicked += handler;
+    public void onClickExitLeaderboard() => leaderboard.Close();
 }

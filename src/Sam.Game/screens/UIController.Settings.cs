@@ -46,7 +46,7 @@ public sealed partial class UIController
     {
         var language = LanguageSetting.Stored(engine.Preferences);
         table.LiveTexts.Switch(language);
-        rules.SetLanguage(language);
+        rules.Scroller.SetLanguage(language);
         table.Respeak();
         UpdateSettings();
     }

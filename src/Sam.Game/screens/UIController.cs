@@ -8,11 +8,10 @@ using Sam.Game.Texts;
 namespace Sam.Game.Screens;
 
 /// <summary>
-/// The screens around the table: the start screen, the resume prompt, the in-game buttons,
-/// pause, the quit prompt, settings, rules, the more-apps list and the leaderboard. It binds
-/// every button to its handler, answers the back key and the keyboard shortcuts once a frame,
-/// pauses through the engine's time scale and keeps the settings applied. One per table
-/// scene, reachable as <see cref="Instance"/>. Main thread only.
+/// The screens around the table: it makes one logic object per panel on the built view (each
+/// binds its own buttons), plays the click of every button, answers the back key and the
+/// keyboard shortcuts once a frame, and keeps the layout fitted to the screen. Its handlers
+/// forward to the panels. One per table scene, reachable as <see cref="Instance"/>. Main thread only.
 /// </summary>
 public sealed partial class UIController
 {
@@ -21,21 +20,22 @@ public sealed partial class UIController
     private readonly GameController game;
     private readonly TableController table;
     private readonly KovaSDK services;
-    private readonly MoreAppsCatalogue moreApps;
-    private readonly TextWriter log;
-    private readonly RulesScroller rules;
-    private readonly TextTable texts;
-    private readonly AppSettings links;
     private readonly SoundClip? clipButtonClick;
+    private readonly StartPanel start;
+    private readonly PlayingPanel playing;
+    private readonly ResumePanel resume;
+    private readonly PausedPanel paused;
+    private readonly NewGamePanel newGame;
+    private readonly QuitPanel quit;
+    private readonly SettingsPanel settings;
+    private readonly RulesPanel rules;
+    private readonly MoreAppsPanel moreApps;
+    private readonly LeaderboardPanel leaderboard;
     private readonly StatisticsPanel statistics;
     private readonly ReviewPanel review;
-    private readonly SettingsPanel settings;
-
-    // Whether the new-game prompt was opened by the table's key, which paused the game for it.
-    private bool newGameFromTable;
 
     /// <summary>
-    /// Creates the controller on a built view: binds the buttons, records itself as
+    /// Creates the controller on a built view: makes the panels, records itself as
     /// <see cref="Instance"/>, switches multi-touch off and lays the screen out. Call
     /// <see cref="Start"/> once every controller of the scene exists.
     /// </summary>
@@ -47,26 +47,31 @@ public sealed partial class UIController
         game = context.Game;
         table = context.Table;
         services = context.Services;
-        moreApps = context.MoreApps;
-        log = context.Log;
         clipButtonClick = context.ButtonClick;
-        texts = context.Texts;
-        links = context.Links;
+        TextTable texts = context.Texts;
+
+        // The click sounds first, so each plays before its button's own handler.
         BindClickSounds();
         settings = new SettingsPanel(engine, view.Settings, table.Setting, table.LiveTexts, game.Settings, SpeakStoredLanguage);
-        rules = new RulesScroller(texts, view.RuleLines, view.txtRuleTitle, view.txtRuleScroll);
+        rules = new RulesPanel(engine, view.Rules, texts, BackToPauseInGame);
         review = new ReviewPanel(engine, view.Review, texts);
         statistics = new StatisticsPanel(engine, view.Statistics, () => game.History, texts, review);
-        if (context.Leaderboard is { } leaderboard)
+        resume = new ResumePanel(engine, view.Resume, game);
+        newGame = new NewGamePanel(engine, view.NewGame, GiveUpForNewGame, () => paused!.UnPause());
+        paused = new PausedPanel(engine, view.Paused, game, newGame);
+        playing = new PlayingPanel(view.Playing, game, paused, newGame);
+        quit = new QuitPanel(engine, view.Quit, BackToPauseInGame);
+        moreApps = new MoreAppsPanel(engine, view.MoreApps, view.Start.boxMoreApps2, context.MoreApps, context.Log);
+        leaderboard = new LeaderboardPanel(engine, view.Leaderboard, texts);
+        start = new StartPanel(engine, view.Start, game, services, context.Links, table.LiveTexts, new StartWays(resume, rules, settings, moreApps, quit));
+        if (context.Leaderboard is { } board)
         {
-            leaderboard.OpenPanel = ShowLeaderboardPanel;
+            board.OpenPanel = leaderboard.Show;
         }
 
         engine.Input.MultiTouchEnabled = false;
         Instance = this;
         InitPlayerPref();
-        BindButtons();
-        BindLinkNotice();
         sceneOrthographicSize = engine.Camera.OrthographicSize;
         LayOutScreen();
         engine.Tasks.Delay(this, ResponsiveDelay, SetResponsive);
@@ -79,13 +84,16 @@ public sealed partial class UIController
 
     public ScreensView View => view;
 
-    public RulesScroller Rules => rules;
+    public RulesScroller Rules => rules.Scroller;
 
     public StatisticsPanel Statistics => statistics;
 
     public ReviewPanel Review => review;
 
     public SettingsPanel Settings => settings;
+
+    /// <summary>The more-apps list: its downloads run as its tasks.</summary>
+    public MoreAppsPanel MoreApps => moreApps;
 
     /// <summary>The table's command buttons: the table binds them to the match flow's commands.</summary>
     public Button btnDanh => table.BtnDanh;
@@ -119,9 +127,17 @@ public sealed partial class UIController
     {
     }
 
+    private void BindClickSounds()
+    {
+        var entries = new[] { view.Settings.tableChooseCards, view.MoreApps.boxMoreApps, view.Start.boxMoreApps2 }.SelectMany(box => box.Children).Select(entry => entry.Button!);
+        foreach (var button in view.ButtonColours.Keys.Concat(entries))
+        {
+            button.Clicked += onPlaySoundClickButton;
+        }
+    }
+
     // Once a frame, after the buttons' own clicks: F11 works on every screen; the back key
-    // decides alone, then the desktop keys; otherwise the rules panel scrolls and the front
-    // panel's shortcut keys press their buttons.
+    // decides alone, then the desktop keys; otherwise the front panel's shortcut keys press their buttons.
     private void Update()
     {
         var input = engine.Input;
@@ -136,39 +152,10 @@ public sealed partial class UIController
         }
         else if (!DesktopKeys(input))
         {
-            if (KeyboardShortcuts.FrontPanel(engine.Panels) == PanelNames.Rule)
-            {
-                ScrollRules(input);
-            }
-
             view.Shortcuts.Dispatch(engine.Panels, input);
         }
 
         RefreshButtonLooks();
-    }
-
-    private void ScrollRules(InputState input)
-    {
-        var lines = (int)MathF.Round(-input.Wheel * 3f);
-        if (input.WasPressed(Key.Down))
-        {
-            lines += 1;
-        }
-
-        if (input.WasPressed(Key.Up))
-        {
-            lines -= 1;
-        }
-
-        if (input.WasPressed(Key.Space))
-        {
-            lines += view.RuleLines.Count - 1;
-        }
-
-        if (lines != 0)
-        {
-            rules.Scroll(lines);
-        }
     }
 
     // A button that cannot be pressed now is shown greyed.
@@ -181,5 +168,13 @@ public sealed partial class UIController
                 image.Tint = button.Interactable ? colour : ScreenColours.QuietButton.WithAlpha(0.55f);
             }
         }
+    }
+
+    // The new-game prompt's yes: the game in progress is cleared from the table, the human pays
+    // the leaving penalty (ten stakes of it), and a new game starts.
+    private void GiveUpForNewGame()
+    {
+        paused.Menu();
+        resume.NewGame();
     }
 }

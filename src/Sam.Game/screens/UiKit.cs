@@ -74,8 +74,8 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
     }
 
     /// <summary>
-    /// A button with a caption and, below it, a smaller hint line (the English word and the
-    /// key). The key, when given, presses the button while <paramref name="panel"/> is in front.
+    /// A button with a caption and, below it when <paramref name="hint"/> is not empty, a smaller
+    /// hint line. The key, when given, presses the button while <paramref name="panel"/> is in front.
     /// </summary>
     public Button Button(
         Node parent,
@@ -86,30 +86,10 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
         string hint,
         string panel,
         Key? key,
-        Rgba? colour = null)
-    {
-        var node = scene.CreateUi(name, parent);
-        node.Position = new Vector3(centre, 0f);
-        var tint = colour ?? ScreenColours.Button;
-        node.AddImage(null, size).Tint = tint;
-        var button = node.AddButton(size);
-        buttonColours[button] = tint;
-        var hasHint = hint.Length > 0;
-        var ink = tint == ScreenColours.QuietButton || tint == ScreenColours.DangerButton ? ScreenColours.Text : ScreenColours.ButtonText;
-        var captionSize = Math.Min(26f, size.Y * (hasHint ? 0.4f : 0.5f));
-        Text(node, "Caption", new Vector2(centre.X, centre.Y - (hasHint ? captionSize * 0.35f : 0f)), caption, captionSize, ink);
-        if (hasHint)
-        {
-            KeyCaption.Apply(Text(node, "Hint", new Vector2(centre.X, centre.Y + (captionSize * 0.75f)), hint, KeyCaption.Size, ink));
-        }
+        Rgba? colour = null) => Make(parent, name, centre, size, caption, hint.Length > 0 ? hint : null, panel, key, colour);
 
-        if (key is { } k)
-        {
-            shortcuts.Add(panel, k, button);
-        }
-
-        return button;
-    }
+    /// <summary>The back key presses <paramref name="button"/> while <paramref name="panel"/> is in front: the panel's way back.</summary>
+    public void Back(string panel, Button button) => shortcuts.AddBack(panel, button);
 
     /// <summary>A close button in the top-right corner of a popup of this size.</summary>
     public Button CloseButton(Node popup, string name, Vector2 popupSize, string panel)
@@ -130,18 +110,13 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
         return dialog;
     }
 
-    /// <summary>A button whose caption and hint are the texts of <paramref name="caption"/> and <paramref name="hint"/>.</summary>
-    public Button Button(Node parent, string name, Vector2 centre, Vector2 size, TextKey caption, TextKey hint, string panel, Key? key, Rgba? colour = null)
-    {
-        var button = Button(parent, name, centre, size, Live.Texts[caption], Live.Texts[hint], panel, key, colour);
-        Live.Add(button.Node.Find("Caption")!.Text!, caption);
-        if (button.Node.Find("Hint")?.Text is { } hintLabel)
-        {
-            Live.Add(hintLabel, hint);
-        }
-
-        return button;
-    }
+    /// <summary>
+    /// A button whose caption is the text of <paramref name="caption"/> and whose hint is the text
+    /// of <paramref name="hint"/> followed by the keys bound to the button, as they are bound when
+    /// the texts are next written (<see cref="LiveTexts.Refresh"/>).
+    /// </summary>
+    public Button Button(Node parent, string name, Vector2 centre, Vector2 size, TextKey caption, TextKey hint, string panel, Key? key, Rgba? colour = null) =>
+        Button(parent, name, centre, size, texts => texts[caption], texts => texts[hint], panel, key, colour);
 
     /// <summary>One line showing what <paramref name="text"/> makes of the table of texts, now and after every change of language.</summary>
     public TextLabel Text(Node parent, string name, Vector2 at, Func<TextTable, string> text, float size, Rgba colour, TextAlign align = TextAlign.Center)
@@ -151,14 +126,38 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
         return label;
     }
 
-    /// <summary>A button whose caption and hint are what <paramref name="caption"/> and <paramref name="hint"/> make of the table of texts.</summary>
-    public Button Button(Node parent, string name, Vector2 centre, Vector2 size, Func<TextTable, string> caption, Func<TextTable, string> hint, string panel, Key? key, Rgba? colour = null)
+    /// <summary>
+    /// A button whose caption is what <paramref name="caption"/> makes of the table of texts, and
+    /// whose hint is what <paramref name="hintWords"/> makes of it followed by the keys bound to the button.
+    /// </summary>
+    public Button Button(Node parent, string name, Vector2 centre, Vector2 size, Func<TextTable, string> caption, Func<TextTable, string> hintWords, string panel, Key? key, Rgba? colour = null)
     {
-        var button = Button(parent, name, centre, size, caption(Live.Texts), hint(Live.Texts), panel, key, colour);
+        var button = Make(parent, name, centre, size, "", "", panel, key, colour);
         Live.Add(button.Node.Find("Caption")!.Text!, caption);
-        if (button.Node.Find("Hint")?.Text is { } hintLabel)
+        Live.Add(button.Node.Find("Hint")!.Text!, texts => KeyHints.Of(hintWords(texts), shortcuts.KeysOf(button)));
+        return button;
+    }
+
+    private Button Make(Node parent, string name, Vector2 centre, Vector2 size, string caption, string? hint, string panel, Key? key, Rgba? colour)
+    {
+        var node = scene.CreateUi(name, parent);
+        node.Position = new Vector3(centre, 0f);
+        var tint = colour ?? ScreenColours.Button;
+        node.AddImage(null, size).Tint = tint;
+        var button = node.AddButton(size);
+        buttonColours[button] = tint;
+        var hasHint = hint is not null;
+        var ink = tint == ScreenColours.QuietButton || tint == ScreenColours.DangerButton ? ScreenColours.Text : ScreenColours.ButtonText;
+        var captionSize = Math.Min(26f, size.Y * (hasHint ? 0.4f : 0.5f));
+        Text(node, "Caption", new Vector2(centre.X, centre.Y - (hasHint ? captionSize * 0.35f : 0f)), caption, captionSize, ink);
+        if (hasHint)
         {
-            Live.Add(hintLabel, hint);
+            KeyCaption.Apply(Text(node, "Hint", new Vector2(centre.X, centre.Y + (captionSize * 0.75f)), hint!, KeyCaption.Size, ink));
+        }
+
+        if (key is { } k)
+        {
+            shortcuts.Add(panel, k, button);
         }
 
         return button;
@@ -188,6 +187,7 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
         var confirm = Button(dialog, "btnConfirm" + name, new Vector2(530f, 430f), new Vector2(texts.ConfirmWidth, 66f), texts.Confirm, texts.ConfirmHint, panel, Key.Y, ScreenColours.DangerButton);
         shortcuts.Add(panel, Key.Enter, confirm);
         var keep = Button(dialog, texts.KeepName, new Vector2(750f, 430f), new Vector2(200f, 66f), texts.Keep, texts.KeepHint, panel, Key.N);
+        Back(panel, keep);
         return new ConfirmPrompt(group, confirm, keep, close);
     }
 

@@ -17,26 +17,27 @@ public sealed class SelfPlayTests(ITestOutputHelper output)
     private const int Tables = 8;
     private const int GamesPerTable = 250;
 
+    // The tables share nothing but the log, so they play side by side, each on a thread of its own.
     [Fact]
     public void Every_seat_played_by_the_computer_keeps_the_match_whole()
     {
-        var wins = new int[4];
-        var endings = new Dictionary<LOAIWIN, int>();
         // The searches write from their workers.
         var console = new StringWriter();
         var log = TextWriter.Synchronized(console);
-        for (var t = 0; t < Tables; t++)
-        {
-            PlayTable(1000 + t, wins, endings, log);
-        }
+        var tables = new (int[] Wins, Dictionary<LOAIWIN, int> Endings)[Tables];
+        Parallel.For(0, Tables, new ParallelOptions { MaxDegreeOfParallelism = Tables }, t => tables[t] = PlayTable(1000 + t, log));
 
+        var wins = Enumerable.Range(0, 4).Select(seat => tables.Sum(table => table.Wins[seat]));
+        var endings = tables.SelectMany(table => table.Endings).GroupBy(e => e.Key, e => e.Value);
         output.WriteLine($"{Tables * GamesPerTable} games; games won by seat 0..3: {string.Join(", ", wins)}");
-        output.WriteLine("endings: " + string.Join(", ", endings.OrderBy(e => e.Key).Select(e => $"{e.Key} {e.Value}")));
+        output.WriteLine("endings: " + string.Join(", ", endings.OrderBy(e => e.Key).Select(e => $"{e.Key} {e.Sum()}")));
         Assert.DoesNotContain("search for seat", console.ToString(), StringComparison.Ordinal);
     }
 
-    private static void PlayTable(int seed, int[] wins, Dictionary<LOAIWIN, int> endings, TextWriter log)
+    private static (int[] Wins, Dictionary<LOAIWIN, int> Endings) PlayTable(int seed, TextWriter log)
     {
+        var wins = new int[4];
+        var endings = new Dictionary<LOAIWIN, int>();
         var prefs = new TestStore();
         var table = new MatchTable(seed, prefs, log).Start();
         var finished = new List<(GameModel Game, string State)>();
@@ -72,6 +73,8 @@ public sealed class SelfPlayTests(ITestOutputHelper output)
             table.Click(table.Table.BtnReplay);
             Assert.NotSame(game, table.Game);
         }
+
+        return (wins, endings);
     }
 
     // Seat 0's turn, played through the human's buttons with the choices of a computer seat.

@@ -75,7 +75,19 @@ internal sealed class PulseAudioServer : IDisposable
 
         var recorder = Process.Start(start)!;
         recorders.Add(recorder);
-        _ = recorder.StandardError.ReadToEndAsync();
+        var errors = recorder.StandardError.ReadToEndAsync();
+
+        // The monitor streams silence while nothing plays: once the file grows, the recording runs.
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(path) || new FileInfo(path).Length == 0)
+        {
+            if (recorder.HasExited || clock.Elapsed > TimeSpan.FromMinutes(1))
+            {
+                throw new InvalidOperationException($"parec recorded nothing: {(errors.IsCompleted ? errors.Result : "no data within a minute")}");
+            }
+
+            Thread.Sleep(20);
+        }
     }
 
     /// <summary>Stops every recording; their files then hold all they took in.</summary>

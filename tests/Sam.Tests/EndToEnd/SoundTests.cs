@@ -93,8 +93,9 @@ public sealed partial class SoundTests : IDisposable
         using (var run = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", ShortGameSeed], Environment()))
         {
             Assert.True(run.WaitForLine("First frame", Limit), $"no first frame within {Limit}:\n{run.Output}");
-            // The recorder may start late on a busy machine: wait long enough for two seconds of it.
-            Thread.Sleep(TimeSpan.FromSeconds(4));
+            // Two seconds of the recording taken after the first frame, however late the recorder runs.
+            var atFirstFrame = SoundRecording.Read(path).Seconds;
+            WaitForRecording(path, recording => recording.Seconds >= atFirstFrame + 2, "two seconds recorded after the first frame");
             Assert.DoesNotContain("No sound device", run.Output, StringComparison.Ordinal);
         }
 
@@ -154,12 +155,41 @@ public sealed partial class SoundTests : IDisposable
         using (var run = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", ShortGameSeed, "--autoplay"], Environment()))
         {
             WaitFor(run, text => NextGamePlayed(Reports(text)), "the first game, the next deal and a play after it");
-            Thread.Sleep(TimeSpan.FromSeconds(0.5)); // the last clip's length, and the server's latency
             output = run.Output;
+            // The program has reported every clip it started; the recorder, late on a busy machine,
+            // is waited for until it holds the last of them whole.
+            var reported = Reports(output);
+            WaitForRecording(path, recording => HoldsTheLast(recording, reported, soundOn), "the last clip reported, recorded whole");
         }
 
         pulse.StopRecording();
         return (SoundRecording.Read(path), Reports(output));
+    }
+
+    // With sound the recording is lined up with the reports by its first onset; a silent game has
+    // none, and its recording need only be as long as the reports.
+    private static bool HoldsTheLast(SoundRecording recording, List<Report> reports, bool soundOn)
+    {
+        var last = reports[^1];
+        var end = last.Seconds + Durations[last.Name] + Slack;
+        if (!soundOn)
+        {
+            return recording.Seconds >= end;
+        }
+
+        var onsets = recording.Onsets(Audible, Apart - Together);
+        var sounds = Sounds(reports.Where(r => r.Heard && r.Volume > 0).ToList());
+        return onsets.Count > 0 && sounds.Count > 0 && recording.Seconds >= end + (onsets[0] - sounds[0].Start);
+    }
+
+    private static void WaitForRecording(string path, Func<SoundRecording, bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition(SoundRecording.Read(path)))
+        {
+            Assert.True(clock.Elapsed < Limit, $"no {what} within {Limit}: {SoundRecording.Read(path).Seconds:F1} s recorded");
+            Thread.Sleep(50);
+        }
     }
 
     private static bool NextGamePlayed(List<Report> reports)

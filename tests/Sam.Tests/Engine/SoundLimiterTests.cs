@@ -62,6 +62,26 @@ public sealed class SoundLimiterTests
         Assert.InRange(frames.Max(MathF.Abs), 0f, SoundLimiter.Ceiling + 1e-6f);
     }
 
+    // At 1000 frames a second the hold is five frames: the gain a peak set stays for the five
+    // quiet frames after it, and only then starts back up.
+    [Fact]
+    public void The_gain_a_peak_set_holds_for_the_hold_and_only_then_recovers()
+    {
+        var frames = new float[2 * 12];
+        frames[0] = frames[1] = 2 * SoundLimiter.Ceiling;
+        for (var i = 2; i < frames.Length; i++)
+        {
+            frames[i] = 0.1f;
+        }
+
+        new SoundLimiter(2, 1000).Process(frames);
+
+        var gains = Enumerable.Range(0, 12).Select(frame => frames[2 * frame] / (frame == 0 ? 2 * SoundLimiter.Ceiling : 0.1f)).ToArray();
+        Assert.All(gains[..6], gain => Assert.Equal(0.5f, gain, 1e-6f));
+        Assert.True(gains[6] > 0.5f + 1e-3f, $"the gain after the hold stayed at {gains[6]}");
+        Assert.True(gains[7] > gains[6], "the gain does not recover after the hold");
+    }
+
     [Fact]
     public void After_a_loud_burst_the_next_clip_plays_at_its_own_level_again()
     {

@@ -61,7 +61,7 @@ public sealed class FullScreenKeyTests
         screens.Press(Key.F11);
         Assert.True(app.Window.FullScreen);
 
-        screens.Click(screens.View.btnSettings);
+        screens.Click(screens.View.Start.Settings);
         screens.Press(Key.F11);
         Assert.False(app.Window.FullScreen);
     }

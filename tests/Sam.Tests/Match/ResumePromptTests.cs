@@ -18,7 +18,7 @@ public sealed class ResumePromptTests : IDisposable
         prefs.SetString(StoredKeys.ListHoldPlayer(0), ",99|9");
         var balance = prefs.GetInt(StoredKeys.HighScore);
 
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
 
         Assert.Equal([PanelNames.Playing], f.Showing());
         Assert.Equal(0, prefs.GetInt(StoredKeys.IsResume));

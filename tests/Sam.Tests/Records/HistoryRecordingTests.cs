@@ -20,7 +20,7 @@ public sealed class HistoryRecordingTests : IDisposable
     {
         _ = new AutoPlayer(f.App.Table, f.Host.Engine);
         var before = f.Host.Preferences.GetInt(StoredKeys.HighScore);
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
 
         f.Host.RunUntil(() => f.History.Games.Count == 1, maxFrames: 60 * 60 * 10, what: "the first game settled");
 
@@ -38,7 +38,7 @@ public sealed class HistoryRecordingTests : IDisposable
     public void A_settled_game_read_back_from_its_line_replays_to_exactly_its_final_hands_and_money()
     {
         _ = new AutoPlayer(f.App.Table, f.Host.Engine);
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
         var before = HistoryEntry.Balances(f.Host.Preferences, f.Game.listComputer, 4);
         f.Host.RunUntil(() => f.History.Games.Count == 1, maxFrames: 60 * 60 * 10, what: "the first game settled");
 
@@ -65,15 +65,15 @@ public sealed class HistoryRecordingTests : IDisposable
     public void A_saved_game_given_up_for_a_new_one_is_recorded_as_abandoned_with_its_penalty()
     {
         var prefs = f.Host.Preferences;
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
         f.Host.RunUntil(() => f.Screens.btnKhongBaoSam.Visible, what: "the human's Sâm answer");
         var opponents = f.Game.listComputer.ToArray();
         f.Press(Key.Escape);
-        f.Click(f.View.btnMenu);
+        f.Click(f.View.Paused.Menu);
         prefs.SetInt(StoredKeys.HighScore, 1_000_000);
 
-        f.Click(f.View.btnPlay);
-        f.Click(f.View.btnNewGame);
+        f.Click(f.View.Start.Play);
+        f.Click(f.View.Resume.NewGame);
 
         var line = Assert.Single(f.History.Games);
         Assert.True(line.IsAbandoned);

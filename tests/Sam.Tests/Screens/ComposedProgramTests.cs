@@ -120,6 +120,6 @@ public sealed class ComposedProgramTests : IDisposable
         app.Screens.onClickMoreApps();
 
         // The catalogue task waits for a download only when an address is configured.
-        Assert.Equal(fetches, host.Engine.Tasks.HasTasks(app.Screens));
+        Assert.Equal(fetches, host.Engine.Tasks.HasTasks(app.Screens.MoreApps));
     }
 }

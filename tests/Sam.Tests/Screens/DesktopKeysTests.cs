@@ -31,7 +31,7 @@ public sealed class DesktopKeysTests : IDisposable
     {
         if (where != "start")
         {
-            f.Click(f.View.btnPlay);
+            f.Click(f.View.Start.Play);
             f.Host.RunUntil(() => f.Screens.btnKhongBaoSam.Visible, what: "the human's Sâm answer");
         }
 

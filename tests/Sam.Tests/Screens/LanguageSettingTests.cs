@@ -18,14 +18,14 @@ public sealed class LanguageSettingTests : IDisposable
     [Fact]
     public void L_in_the_settings_switches_every_fixed_text_at_once_and_back_to_the_same_vietnamese()
     {
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
         var vietnamese = Texts();
 
         f.Press(Key.L);
 
         Assert.Equal(1, f.Host.Preferences.GetInt(StoredKeys.Language));
         Assert.Equal("SETTINGS", f.Panels.Get(PanelNames.Settings)!.Find("txtTitle")!.Text!.Text);
-        Assert.Equal("PLAY", f.View.btnPlay.Node.Find("Caption")!.Text!.Text);
+        Assert.Equal("PLAY", f.View.Start.Play.Node.Find("Caption")!.Text!.Text);
         Assert.Equal("Normal", f.View.Settings.Row(GameSettings.Level).Caption.Text);
         Assert.Equal("PASS", f.App.Table.BtnThiep.Node.Text!.Text);
 
@@ -38,7 +38,7 @@ public sealed class LanguageSettingTests : IDisposable
     [Fact]
     public void After_the_switch_the_statistics_and_review_labels_read_english_and_no_label_keeps_a_vietnamese_text()
     {
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
         f.Press(Key.L);
 
         var statistics = f.View.Statistics;

@@ -23,7 +23,7 @@ public sealed class MatchFlowTests : IDisposable
     // Play from the start screen, then run until the human is asked whether to declare Sâm.
     private void StartAndReachTheHumansAnswer()
     {
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
         f.Host.RunUntil(() => f.Screens.btnKhongBaoSam.Visible, what: "the human's Sâm answer");
     }
 
@@ -41,7 +41,7 @@ public sealed class MatchFlowTests : IDisposable
     {
         Assert.Equal(0, Prefs.GetInt(StoredKeys.IsResume));
 
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
 
         Assert.Equal([PanelNames.Playing], f.Showing());
         Assert.NotNull(f.Game.gameModel);
@@ -93,7 +93,7 @@ public sealed class MatchFlowTests : IDisposable
         var hand = Live.GetMainPlayer().listHold.Select(c => c.ToString()).Order().ToArray();
 
         f.Press(Key.Escape);
-        f.Click(f.View.btnMenu);
+        f.Click(f.View.Paused.Menu);
 
         Assert.Equal([PanelNames.Start], f.Showing());
         Assert.Equal(1f, f.Host.Engine.Clock.TimeScale);
@@ -105,7 +105,7 @@ public sealed class MatchFlowTests : IDisposable
         Assert.Equal([PanelNames.Overlay, PanelNames.Resume, PanelNames.Start], f.Showing());
 
         var balance = Prefs.GetInt(StoredKeys.HighScore);
-        f.Click(f.View.btnResumeGame);
+        f.Click(f.View.Resume.Resume);
         Assert.Equal([PanelNames.Playing], f.Showing());
         Assert.Equal(opponents, f.Game.listComputer);
         Assert.Equal(hand, Live.GetMainPlayer().listHold.Select(c => c.ToString()).Order());
@@ -119,10 +119,10 @@ public sealed class MatchFlowTests : IDisposable
     {
         DeclineAndReachAComputersDelay();
         f.Press(Key.Escape);
-        f.Click(f.View.btnMenu);
+        f.Click(f.View.Paused.Menu);
         Prefs.SetInt(StoredKeys.HighScore, before);
 
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
         f.Press(Key.N);
 
         Assert.Equal(after, Prefs.GetInt(StoredKeys.HighScore));
@@ -135,7 +135,7 @@ public sealed class MatchFlowTests : IDisposable
     [Fact]
     public void A_card_back_chosen_in_the_settings_is_stored_and_shown_on_the_cards_of_the_next_game()
     {
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
         f.Click(f.View.Settings.tableChooseCards.GetChild(2).Button!);
         f.Press(Key.Escape);
 
@@ -152,10 +152,10 @@ public sealed class MatchFlowTests : IDisposable
     {
         DeclineAndReachAComputersDelay();
         f.Press(Key.Escape);
-        f.Click(f.View.btnMenu);
+        f.Click(f.View.Paused.Menu);
         var balance = Prefs.GetInt(StoredKeys.HighScore);
 
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
         f.Press(Key.Escape);
 
         Assert.Equal([PanelNames.Start], f.Showing());
@@ -168,7 +168,7 @@ public sealed class MatchFlowTests : IDisposable
     {
         DeclineAndReachAComputersDelay();
         f.Press(Key.Escape);
-        f.Click(f.View.btnMenu);
+        f.Click(f.View.Paused.Menu);
         Prefs.SetInt(StoredKeys.HighScore, 70_000);
         Prefs.SetInt(StoredKeys.ScoreOfPlayer(4), -5);
         Prefs.SetInt(StoredKeys.IsSound, 0);
@@ -176,7 +176,7 @@ public sealed class MatchFlowTests : IDisposable
         Prefs.SetString("LeaderboardBest.sam.highscore", "9000000");
         f.Screens.UpdateSettings();
 
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
         f.Click(f.View.Settings.Reset);
         f.Click(f.View.Settings.ConfirmReset);
 
@@ -191,7 +191,7 @@ public sealed class MatchFlowTests : IDisposable
         Assert.Equal(f.CardBacks[0], f.CardBackInUse);
 
         f.Press(Key.Escape);
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
         Assert.Equal([PanelNames.Playing], f.Showing()); // nothing left to resume
     }
 }

@@ -45,10 +45,10 @@ public sealed class MoreAppsPanelTests : IDisposable
         server.Answer(CataloguePath, Catalogues.Json(Catalogues.Of(entry, Catalogues.Entry("b", Icon("b")))));
         var f = Screens();
 
-        f.Click(f.View.btnMoreApps);
-        f.RunUntilNetwork(() => Entries(f.View.boxMoreApps).Count(Shown) == 2 && Entries(f.View.boxMoreApps2).Count(Shown) == 2, "four icons");
+        f.Click(f.View.Start.MoreApps);
+        f.RunUntilNetwork(() => Entries(f.View.MoreApps.boxMoreApps).Count(Shown) == 2 && Entries(f.View.Start.boxMoreApps2).Count(Shown) == 2, "four icons");
 
-        foreach (var box in new[] { f.View.boxMoreApps, f.View.boxMoreApps2 })
+        foreach (var box in new[] { f.View.MoreApps.boxMoreApps, f.View.Start.boxMoreApps2 })
         {
             var entries = Entries(box);
             Assert.Contains(entries[..2], e => NameOf(e) == new string('W', 39) + "…");
@@ -66,12 +66,12 @@ public sealed class MoreAppsPanelTests : IDisposable
         server.Answer(CataloguePath, Catalogues.Json(app));
         var f = Screens();
 
-        f.Click(f.View.btnMoreApps);
-        f.RunUntilNetwork(() => Entries(f.View.boxMoreApps).Count(Shown) == 3 && Entries(f.View.boxMoreApps2).Count(Shown) == 3, "six icons");
+        f.Click(f.View.Start.MoreApps);
+        f.RunUntilNetwork(() => Entries(f.View.MoreApps.boxMoreApps).Count(Shown) == 3 && Entries(f.View.Start.boxMoreApps2).Count(Shown) == 3, "six icons");
 
-        Assert.True(f.View.txtGameKhac.Active);
-        Assert.False(f.View.txtNoMoreApps.Active);
-        foreach (var box in new[] { f.View.boxMoreApps, f.View.boxMoreApps2 })
+        Assert.True(f.View.MoreApps.txtGameKhac.Active);
+        Assert.False(f.View.MoreApps.txtNoMoreApps.Active);
+        foreach (var box in new[] { f.View.MoreApps.boxMoreApps, f.View.Start.boxMoreApps2 })
         {
             var entries = Entries(box);
             Assert.All(entries[..3], e => Assert.Contains(e.Image!.Picture!, f.Host.PictureDecoder.Decoded));
@@ -82,13 +82,13 @@ public sealed class MoreAppsPanelTests : IDisposable
         for (var i = 0; i < 3; i++)
         {
             f.Press(Key.D1 + i);
-            var letter = NameOf(f.View.boxMoreApps.GetChild(i))[^1];
+            var letter = NameOf(f.View.MoreApps.boxMoreApps.GetChild(i))[^1];
             Assert.Equal($"market://details?id=com.example.{letter}", f.Host.App.OpenedUrls[^1]);
         }
 
-        f.Click(f.View.btnCloseMoreApps);
-        f.Click(f.View.boxMoreApps2.GetChild(1).Button!); // the strip on the start screen shares the links
-        Assert.Equal($"market://details?id=com.example.{NameOf(f.View.boxMoreApps2.GetChild(1))[^1]}", f.Host.App.OpenedUrls[^1]);
+        f.Click(f.View.MoreApps.Close);
+        f.Click(f.View.Start.boxMoreApps2.GetChild(1).Button!); // the strip on the start screen shares the links
+        Assert.Equal($"market://details?id=com.example.{NameOf(f.View.Start.boxMoreApps2.GetChild(1))[^1]}", f.Host.App.OpenedUrls[^1]);
         Assert.Equal(1, server.Requests - 3 * 2); // one catalogue, one request per icon of each box
     }
 
@@ -103,8 +103,8 @@ public sealed class MoreAppsPanelTests : IDisposable
         server.Answer(CataloguePath, Catalogues.Json(app));
         var f = Screens();
 
-        f.Click(f.View.btnMoreApps);
-        f.RunUntilNetwork(() => Entries(f.View.boxMoreApps).Count(Shown) == 1 && f.LogLines().Any(l => l.Contains("/icons/p.png", StringComparison.Ordinal)), "the good icon and the refused one");
+        f.Click(f.View.Start.MoreApps);
+        f.RunUntilNetwork(() => Entries(f.View.MoreApps.boxMoreApps).Count(Shown) == 1 && f.LogLines().Any(l => l.Contains("/icons/p.png", StringComparison.Ordinal)), "the good icon and the refused one");
         f.Host.Step(5);
 
         for (var i = 0; i < 4; i++)
@@ -144,14 +144,14 @@ public sealed class MoreAppsPanelTests : IDisposable
         var f = Screens(timeout: TimeSpan.FromMilliseconds(300));
 
         f.Press(Key.G);
-        f.RunUntilNetwork(() => !f.Host.Engine.Tasks.HasTasks(f.Screens), why);
+        f.RunUntilNetwork(() => !f.Host.Engine.Tasks.HasTasks(f.Screens.MoreApps), why);
 
-        Assert.False(f.View.txtGameKhac.Active);
-        Assert.True(f.View.txtNoMoreApps.Active);
+        Assert.False(f.View.MoreApps.txtGameKhac.Active);
+        Assert.True(f.View.MoreApps.txtNoMoreApps.Active);
         Assert.Single(f.LogLines(), l => l.Contains(logged, StringComparison.Ordinal));
 
         f.Press(Key.D1); // the entries are hidden: the key finds nothing to press
-        f.Screens.onClickApp(f.View.boxMoreApps.GetChild(0)); // a tap that reaches the handler all the same
+        f.Screens.onClickApp(f.View.MoreApps.boxMoreApps.GetChild(0)); // a tap that reaches the handler all the same
         Assert.Empty(f.Host.App.OpenedUrls);
         Assert.Equal("More apps: tap ignored, no catalogue has arrived yet", f.LogLines()[^1]);
 
@@ -168,11 +168,11 @@ public sealed class MoreAppsPanelTests : IDisposable
         server.Answer(CataloguePath, json);
         var f = Screens();
 
-        f.Click(f.View.btnMoreApps);
-        f.RunUntilNetwork(() => !f.Host.Engine.Tasks.HasTasks(f.Screens), "the catalogue");
+        f.Click(f.View.Start.MoreApps);
+        f.RunUntilNetwork(() => !f.Host.Engine.Tasks.HasTasks(f.Screens.MoreApps), "the catalogue");
 
-        Assert.True(f.View.txtNoMoreApps.Active);
-        Assert.All(Entries(f.View.boxMoreApps), e => Assert.False(Shown(e)));
+        Assert.True(f.View.MoreApps.txtNoMoreApps.Active);
+        Assert.All(Entries(f.View.MoreApps.boxMoreApps), e => Assert.False(Shown(e)));
         Assert.Contains("More apps: the catalogue has no entry that can be shown", f.LogLines());
     }
 
@@ -183,8 +183,8 @@ public sealed class MoreAppsPanelTests : IDisposable
         server.Answer(CataloguePath, Catalogues.Json(Catalogues.Of(entries)));
         var f = Screens();
 
-        f.Click(f.View.btnMoreApps);
-        f.RunUntilNetwork(() => Entries(f.View.boxMoreApps).All(Shown) && Entries(f.View.boxMoreApps2).All(Shown), "sixteen icons");
+        f.Click(f.View.Start.MoreApps);
+        f.RunUntilNetwork(() => Entries(f.View.MoreApps.boxMoreApps).All(Shown) && Entries(f.View.Start.boxMoreApps2).All(Shown), "sixteen icons");
 
         Assert.Contains(f.LogLines(), l => l.Contains("has 11 entries; only the first 8", StringComparison.Ordinal));
         f.Press(Key.D8);
@@ -196,12 +196,12 @@ public sealed class MoreAppsPanelTests : IDisposable
     {
         var f = Screens(baseAddress: "");
 
-        f.Click(f.View.btnMoreApps);
+        f.Click(f.View.Start.MoreApps);
         f.Host.Step(30);
 
         Assert.Equal(0, server.Requests);
-        Assert.False(f.View.txtGameKhac.Active);
-        Assert.True(f.View.txtNoMoreApps.Active);
+        Assert.False(f.View.MoreApps.txtGameKhac.Active);
+        Assert.True(f.View.MoreApps.txtNoMoreApps.Active);
         Assert.True(f.Panels.IsShowing(PanelNames.MoreApp));
     }
 }

@@ -27,7 +27,7 @@ public sealed class NewGameFromTableTests : IDisposable
     [MemberData(nameof(Answers))]
     public void The_prompt_names_the_cost_and_only_a_yes_charges_ten_stakes_for_a_new_game(string ask, string answer, bool yes)
     {
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
         f.Host.RunUntil(() => f.Screens.btnKhongBaoSam.Visible, what: "the human's Sâm answer");
         var prefs = f.Host.Preferences;
         var before = prefs.GetInt(StoredKeys.HighScore);
@@ -41,7 +41,7 @@ public sealed class NewGameFromTableTests : IDisposable
         else
         {
             f.Press(Key.Escape);
-            f.Click(f.View.btnPausedNewGame);
+            f.Click(f.View.Paused.NewGame);
         }
 
         Assert.Contains(PanelNames.NewGamePrompt, f.Showing());
@@ -63,7 +63,7 @@ public sealed class NewGameFromTableTests : IDisposable
     {
         var prefs = f.Host.Preferences;
         var before = prefs.GetInt(StoredKeys.HighScore);
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
         f.Host.RunUntil(() => f.Screens.btnKhongBaoSam.Visible, what: "the human's Sâm answer");
         f.Game.ResetGame();
         prefs.SetInt(StoredKeys.IsResume, 0);
@@ -80,10 +80,10 @@ public sealed class NewGameFromTableTests : IDisposable
         switch (answer)
         {
             case "the yes button":
-                f.Click(f.View.btnConfirmNewGame);
+                f.Click(f.View.NewGame.Confirm);
                 break;
             case "the close button":
-                f.Click(f.View.btnCloseNewGame);
+                f.Click(f.View.NewGame.Close);
                 break;
             default:
                 f.Press(Enum.Parse<Key>(answer));

@@ -74,7 +74,7 @@ public sealed class PanelTransitionTests : IDisposable
         Assert.True(f.Panels.IsShowing(PanelNames.Quit));
         Assert.False(f.Host.App.QuitRequested);
 
-        f.Click(f.View.btnQuitGame);
+        f.Click(f.View.Quit.QuitGame);
         Assert.True(f.Host.App.QuitRequested);
     }
 
@@ -86,20 +86,20 @@ public sealed class PanelTransitionTests : IDisposable
         var fired = 0;
         f.Host.Engine.Tasks.Delay(this, 0.5, () => fired++);
 
-        f.Click(f.View.btnPause);
+        f.Click(f.View.Playing.Pause);
         Assert.Equal(0f, f.Host.Engine.Clock.TimeScale);
         Assert.Equal(Sorted(PanelNames.Overlay, PanelNames.Paused, PanelNames.Playing), f.Showing());
         f.Host.RunFor(2);
         Assert.Equal(0, fired); // the per-frame callbacks ran, the timed call did not
 
-        f.Click(f.View.btnUnPause);
+        f.Click(f.View.Paused.UnPause);
         Assert.Equal(1f, f.Host.Engine.Clock.TimeScale);
         Assert.Equal([PanelNames.Playing], f.Showing());
         f.Host.RunFor(0.6);
         Assert.Equal(1, fired);
 
         f.Screens.onClickPause();
-        f.Click(f.View.btnClosePaused);
+        f.Click(f.View.Paused.Close);
         Assert.Equal([PanelNames.Playing], f.Showing());
         Assert.Equal(0f, f.Host.Engine.Clock.TimeScale);
     }
@@ -154,7 +154,7 @@ public sealed class PanelTransitionTests : IDisposable
     [Fact]
     public void Every_button_clicks_before_its_own_handler_runs()
     {
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
 
         var played = f.Host.SoundOutput.Played;
         Assert.Single(played);
@@ -164,8 +164,8 @@ public sealed class PanelTransitionTests : IDisposable
     [Fact]
     public void A_popup_takes_the_pointer_so_the_start_screen_under_it_cannot_be_clicked()
     {
-        f.Click(f.View.btnGuide);
-        f.Click(f.View.btnSettings); // hidden under the rules panel's body
+        f.Click(f.View.Start.Guide);
+        f.Click(f.View.Start.Settings); // hidden under the rules panel's body
 
         Assert.False(f.Panels.IsShowing(PanelNames.Settings));
     }

@@ -21,7 +21,7 @@ public sealed class RulesTests : IDisposable
         var lines = RulesScroller.Wrap(new TextTable().RulesParagraphs(language), RulesScroller.LineWidth);
 
         Assert.All(lines, l => Assert.True(l.Text.Length <= RulesScroller.LineWidth, l.Text));
-        Assert.True(lines.Count > ScreensBuilder.RuleLineCount);
+        Assert.True(lines.Count > RulesBuilder.LineCount);
         Assert.Equal(new TextTable().RulesParagraphs(language).Count(p => p.StartsWith('#')), lines.Count(l => l.IsHeading));
     }
 
@@ -42,10 +42,10 @@ public sealed class RulesTests : IDisposable
         f.Press(Key.Down); // the start screen is in front: nothing scrolls
         Assert.Equal(0, rules.Top);
 
-        f.Click(f.View.btnGuide);
+        f.Click(f.View.Start.Guide);
         f.Press(Key.Down);
         Assert.Equal(1, rules.Top);
-        Assert.Equal(rules.Lines[1].Text, f.View.RuleLines[0].Text);
+        Assert.Equal(rules.Lines[1].Text, f.View.Rules.Lines[0].Text);
 
         f.Host.Engine.Input.AddWheel(-2f); // towards the user: further down
         f.Host.Step();
@@ -57,7 +57,7 @@ public sealed class RulesTests : IDisposable
         }
 
         Assert.Equal(rules.MaxTop, rules.Top);
-        Assert.Equal(rules.Lines[^1].Text, f.View.RuleLines[^1].Text);
+        Assert.Equal(rules.Lines[^1].Text, f.View.Rules.Lines[^1].Text);
 
         f.Host.Engine.Input.AddWheel(500f);
         f.Host.Step();
@@ -67,17 +67,17 @@ public sealed class RulesTests : IDisposable
     [Fact]
     public void The_language_key_switches_between_Vietnamese_and_English_from_the_top()
     {
-        f.Click(f.View.btnGuide);
+        f.Click(f.View.Start.Guide);
         f.Press(Key.Down);
-        Assert.Equal("LUẬT CHƠI SÂM", f.View.txtRuleTitle.Text);
+        Assert.Equal("LUẬT CHƠI SÂM", f.View.Rules.Title.Text);
 
         f.Press(Key.L);
         Assert.Equal(Language.English, f.Screens.Rules.Language);
-        Assert.Equal("HOW SÂM IS PLAYED HERE", f.View.txtRuleTitle.Text);
+        Assert.Equal("HOW SÂM IS PLAYED HERE", f.View.Rules.Title.Text);
         Assert.Equal(0, f.Screens.Rules.Top);
-        Assert.Equal("DEAL", f.View.RuleLines[0].Text[^4..]);
+        Assert.Equal("DEAL", f.View.Rules.Lines[0].Text[^4..]);
 
-        f.Click(f.View.btnLanguage);
+        f.Click(f.View.Rules.Language);
         Assert.Equal(Language.Vietnamese, f.Screens.Rules.Language);
     }
 }

@@ -19,7 +19,7 @@ public sealed class SettingsTests : IDisposable
     {
         f.Host.Preferences.SetInt("IsSound", 1);
         f.Screens.UpdateSettings();
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
 
         f.Click(f.View.Settings.Row(GameSettings.Sound).Button);
         Assert.Equal(0, f.Host.Preferences.GetInt("IsSound"));
@@ -38,7 +38,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Choosing_the_third_card_back_stores_it_highlights_it_and_makes_it_the_back_of_new_cards()
     {
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
         f.Click(f.View.Settings.tableChooseCards.GetChild(2).Button!);
 
         Assert.Equal(2, f.Host.Preferences.GetInt("TypeCard"));
@@ -83,7 +83,7 @@ public sealed class SettingsTests : IDisposable
         prefs.SetInt(StoredKeys.HighScore, 70_000);
         prefs.SetInt(StoredKeys.IsSound, 0);
         f.Screens.UpdateSettings();
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
 
         f.Press(Key.Backspace);
 

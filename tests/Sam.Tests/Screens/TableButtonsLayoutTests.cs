@@ -68,8 +68,8 @@ public sealed class TableButtonsLayoutTests
         var table = f.App.Table;
         return new Dictionary<string, Rect>
         {
-            ["pause"] = f.View.btnPause.Rect,
-            ["new game"] = f.View.btnTableNewGame.Rect,
+            ["pause"] = f.View.Playing.Pause.Rect,
+            ["new game"] = f.View.Playing.TableNewGame.Rect,
             ["play"] = table.BtnDanh.Rect,
             ["pass"] = table.BtnThiep.Rect,
             ["sort"] = table.BtnSort.Rect,

@@ -32,7 +32,7 @@ public sealed class TextFitTests : IDisposable
         var overflows = new List<string>();
         foreach (var language in (Language[])[Language.Vietnamese, Language.English])
         {
-            f.Click(f.View.btnSettings);
+            f.Click(f.View.Start.Settings);
             if (f.App.Table.Texts.Language != language)
             {
                 f.Press(Key.L);
@@ -58,7 +58,7 @@ public sealed class TextFitTests : IDisposable
     // A game played a little, left for the menu and resumed: its log starts with the resumption.
     private List<string> ResumedLog()
     {
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
         f.Host.RunUntil(() => f.Screens.btnKhongBaoSam.Visible, what: "the human's Sâm answer");
         f.Press(Key.Escape);
         f.Press(Key.M);

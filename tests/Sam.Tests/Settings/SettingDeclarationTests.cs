@@ -30,7 +30,7 @@ public sealed class SettingDeclarationTests : IDisposable
         var setting = Named(key);
         var prefs = f.Host.Preferences;
         var row = f.View.Settings.Row(setting);
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
         var start = setting.Read(prefs);
         var seen = new List<int> { start };
 
@@ -48,7 +48,7 @@ public sealed class SettingDeclarationTests : IDisposable
     [Fact]
     public void The_level_button_offers_easy_normal_and_hard_in_turn()
     {
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
         var captions = new List<string>();
         for (var press = 0; press < 3; press++)
         {

@@ -111,7 +111,7 @@ public sealed class PlaySpeedSettingTests : IDisposable
     [MemberData(nameof(Presses))]
     public void The_speed_button_steps_the_stored_pace_and_the_computer_answers_after_the_scaled_wait(int presses, GameSpeed expected, string caption, double factor)
     {
-        f.Click(f.View.btnSettings);
+        f.Click(f.View.Start.Settings);
         for (var i = 0; i < presses; i++)
         {
             f.Press(Key.T);
@@ -121,7 +121,7 @@ public sealed class PlaySpeedSettingTests : IDisposable
         Assert.Equal(caption, f.View.Settings.Row(GameSettings.Speed).Caption.Text);
         f.Press(Key.Escape);
 
-        f.Click(f.View.btnPlay);
+        f.Click(f.View.Start.Play);
         f.Host.RunUntil(() => f.Screens.btnKhongBaoSam.Visible, what: "the human's Sâm answer");
         f.Click(f.Screens.btnKhongBaoSam);
         var game = f.Game.gameModel!;

@@ -1,18 +1,31 @@
 using System.Globalization;
+using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Services;
 using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
-// The leaderboard panel: the desktop's leaderboard screen.
-public sealed partial class UIController
+/// <summary>The desktop's leaderboard screen: the ranking, the human's line highlighted. Main thread only.</summary>
+public sealed class LeaderboardPanel
 {
-    /// <summary>Fills the leaderboard lines from a ranking and opens the panel over the current screen.</summary>
-    public void ShowLeaderboardPanel(LeaderboardRanking ranking)
+    private readonly GameEngine engine;
+    private readonly LeaderboardView view;
+    private readonly TextTable texts;
+
+    public LeaderboardPanel(GameEngine engine, LeaderboardView view, TextTable texts)
+    {
+        this.engine = engine;
+        this.view = view;
+        this.texts = texts;
+        view.Close.Clicked += Close;
+    }
+
+    /// <summary>Fills the lines from a ranking and opens the panel over the current screen.</summary>
+    public void Show(LeaderboardRanking ranking)
     {
         ArgumentNullException.ThrowIfNull(ranking);
-        var lines = view.LeaderboardLines;
+        var lines = view.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
             var (rank, name, money) = lines[i];
@@ -26,11 +39,13 @@ public sealed partial class UIController
             money.Colour = colour;
         }
 
-        ShowPopup(PanelNames.Leaderboard);
+        Popups.Show(engine.Panels, PanelNames.Leaderboard);
     }
 
+    public void Close() => Popups.Hide(engine.Panels, PanelNames.Leaderboard);
+
     private static string ComputerName(int identity) =>
-        identity < StoredSettings.IdentityCount ? GetNameOfPlayer(identity) : "?";
+        identity < StoredSettings.IdentityCount ? StoredSettings.GetNameOfPlayer(identity) : "?";
 
     private string Money(long amount) => texts.Thousands(amount);
 }
