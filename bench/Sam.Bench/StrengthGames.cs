@@ -14,12 +14,15 @@ namespace Sam.Bench;
 /// </summary>
 internal static class StrengthGames
 {
-    public sealed record Outcome(bool TestedWentOutFirst, int TestedMoney, List<double> Latencies);
+    public sealed record Outcome(bool TestedWentOutFirst, int TestedMoney, List<Decision> Decisions);
+
+    /// <summary>One searched decision of the tested seat: its time, the bytes it allocated and what it played.</summary>
+    public readonly record struct Decision(double Milliseconds, long Bytes, Habits Habits);
 
     /// <summary>Plays deal <paramref name="seed"/> with <paramref name="tested"/> making the brain of seat <paramref name="testedSeat"/>, Normal elsewhere.</summary>
     public static Outcome Play(int seed, int testedSeat, Func<PlayerModel, IBotController> tested)
     {
-        var latencies = new List<double>();
+        var decisions = new List<Decision>();
         var random = new SeededRandom(seed);
         var game = new GameModel(10_000, GameModel.TableSeats, false, new MemoryPreferences(), random, seat => seat.index == testedSeat ? tested(seat) : BotController.For(seat))
         {
@@ -45,12 +48,17 @@ internal static class StrengthGames
         for (var move = 0; move < 400 && game.list_player_win.Count == 0; move++)
         {
             var seat = game.GetCurrentPlayer();
+            var hand = new List<CardModel>(seat.listHold);
+            var onTable = new List<CardModel>(game.listCardVuaDanh);
             var start = Stopwatch.GetTimestamp();
+            // The search runs on this thread, so the thread's count is the decision's own.
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var choice = ComputerTurn.Choose(seat);
             var play = choice.Kind == SeatChoiceKind.SEARCH ? seat.botController.AISelectCard(seat.index)?.Cards : choice.Cards;
             if (seat.index == testedSeat && choice.Kind == SeatChoiceKind.SEARCH)
             {
-                latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                decisions.Add(new Decision(Stopwatch.GetElapsedTime(start).TotalMilliseconds, bytes, Habits.Of(hand, onTable, play)));
             }
 
             if (play is { Count: > 0 })
@@ -79,7 +87,7 @@ internal static class StrengthGames
 
         game.SettleMoney();
         var first = game.listPlayerWin.Count > 0 ? game.listPlayerWin[0].index : -1;
-        return new Outcome(first == testedSeat, money[testedSeat], latencies);
+        return new Outcome(first == testedSeat, money[testedSeat], decisions);
     }
 
     // The match flow's end of a turn: the next seat still in the round, or a new round for the last one left.

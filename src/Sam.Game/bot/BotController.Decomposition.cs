@@ -90,7 +90,7 @@ public sealed partial class BotController
     /// </summary>
     public BestPosible ReturnMinRac(List<CardModel> cardList)
     {
-        var split = splitSearch.MinRac(SplitSearch.MaskOf(cardList));
+        var split = cache.Search.MinRac(SplitSearch.MaskOf(cardList));
         var best = new BestPosible(split.RacCount);
         var byBit = CardsByBit(cardList);
         var reversed = new Stack<ulong>();
@@ -309,16 +309,16 @@ public sealed partial class BotController
     // else, and the cards of each are kept in their order.
     private List<GoneCard> DecomposeHand(List<CardModel> hand)
     {
-        if (!keepsSplits || !InCardOrder(hand))
+        if (!cache.Keeps || !InCardOrder(hand))
         {
             return Decompose(hand);
         }
 
         var mask = SplitSearch.MaskOf(hand);
-        if (!decompositions.TryGetValue(mask, out var known))
+        if (!cache.TryCases(mask, out var known))
         {
             known = Decompose(hand).ConvertAll(gone => gone.Cards.ConvertAll(card => (byte)SplitSearch.Bit(card)).ToArray()).ToArray();
-            decompositions[mask] = known;
+            cache.KeepCases(mask, known);
         }
 
         var byBit = CardsByBit(hand);

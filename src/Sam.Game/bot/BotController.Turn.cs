@@ -24,12 +24,19 @@ public sealed partial class BotController
     /// </summary>
     public GoneCard? AISelectCard(TableSnapshot table, int player_id)
     {
-        if (!keepsSplits || splitSearch.Size + decompositions.Count > KeptSplits)
+        cache.StartDecision();
+        if (cache.TryPlay(table, player_id, out var known))
         {
-            splitSearch.Clear();
-            decompositions.Clear();
+            return known;
         }
 
+        var searched = Search(table, player_id);
+        cache.KeepPlay(table, player_id, searched);
+        return searched;
+    }
+
+    private GoneCard? Search(TableSnapshot table, int player_id)
+    {
         var choice = table.OnTable.Count == 0
             ? RandomCard(table, player_id)
             : ChooseCardOnTurn(table, player_id, table.LastPlay);
@@ -131,7 +138,7 @@ public sealed partial class BotController
     public bool CheckBaoSam(int player_id)
     {
         var table = TableSnapshot.Take(Seat.gameModel);
-        splitSearch.Clear();
+        cache.StartDecision();
         var cases = DecomposeSeats(table);
         EvaluatePossibleCase(table, player_id, cases);
         var hand = table.Hands[player_id];

@@ -12,17 +12,8 @@ public sealed partial class BotController : IBotController
     // None for a brain that only plays simulated games.
     private readonly PlayerModel? player;
 
-    // Split-search results by card set, kept for one decision (or for the brain's life, see ForPlayouts).
-    private readonly SplitSearch splitSearch = new();
-
-    // A simulation brain keeps its split results between decisions: they depend on the cards alone.
-    private readonly bool keepsSplits;
-
-    // A simulation brain's cases of each sorted hand it met, as card bits; see DecomposeHand.
-    private readonly Dictionary<ulong, byte[][]> decompositions = new();
-
-    // Past this many kept results a simulation brain starts afresh, so its memory stays bounded.
-    private const int KeptSplits = 200_000;
+    // What the brain keeps between decisions, by the cards alone.
+    private readonly SplitCache cache;
 
     /// <summary>Unused identity kept with the seat's brain.</summary>
     public int id;
@@ -33,21 +24,13 @@ public sealed partial class BotController : IBotController
     public List<GoneCard> KEY = new();
     public List<GoneCard> SAFEKEY = new();
 
-    public BotController(PlayerModel player) => this.player = player;
-
-    /// <summary>A brain with no seat, for deciding on snapshots of simulated games only.</summary>
-    public BotController()
+    /// <param name="player">The seat whose live game the brain reads; none for a brain that decides on snapshots only.</param>
+    /// <param name="cache">What it keeps from one decision to the next; nothing by default.</param>
+    public BotController(PlayerModel? player = null, SplitCache? cache = null)
     {
+        this.player = player;
+        this.cache = cache ?? SplitCache.None();
     }
-
-    private BotController(bool keepsSplits) => this.keepsSplits = keepsSplits;
-
-    /// <summary>
-    /// A brain for many simulated games in a row: it decides exactly as a new one would, but keeps
-    /// every hand's split between decisions instead of searching it again. Memory grows with the
-    /// hands it meets, so it lives for one search.
-    /// </summary>
-    public static BotController ForPlayouts() => new(true);
 
     /// <summary>The brain of a new seat; the maker a game is given.</summary>
     public static IBotController For(PlayerModel player) => new BotController(player);

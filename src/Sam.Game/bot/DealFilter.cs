@@ -51,7 +51,7 @@ internal sealed class DealFilter
     }
 
     /// <summary>The Normal opponent the deals are judged and played out with; its splits are kept for the game.</summary>
-    public BotController Normal { get; private set; } = BotController.ForPlayouts();
+    public BotController Normal { get; private set; } = Playout.NewBrain();
 
     /// <summary>The hidden cards of each kept deal, seat by seat (none for the filter's own seat).</summary>
     public IEnumerable<ulong[]> Kept => deals.Select(d => (ulong[])d.Held.Clone());
@@ -60,7 +60,8 @@ internal sealed class DealFilter
     /// Brings the kept deals up to <paramref name="view"/> and fills them up to
     /// <paramref name="kept"/> within <paramref name="clock"/>, then adds <paramref name="drawn"/>
     /// deals drawn afresh, which temper the kept ones: those descend from few and look too much
-    /// alike. Returns the position now on each, with its weight.
+    /// alike. Returns the position now on each, with its weight, kept and fresh in turn so that
+    /// a search that stops early has played out on both.
     /// </summary>
     public List<(Playout Game, double Weight)> Update(SeatView view, IRandomSource random, int kept, int drawn, SearchClock clock)
     {
@@ -70,7 +71,7 @@ internal sealed class DealFilter
         if (!SameGame(view))
         {
             deals = [];
-            Normal = BotController.ForPlayouts();
+            Normal = Playout.NewBrain();
             seat = view.Seat;
             opening = Opening(view);
         }
@@ -100,10 +101,18 @@ internal sealed class DealFilter
         }
 
         deals = judged.Where(d => d.Mismatches <= best + Slack).ToList();
-        var positions = deals.Select(d => (d.Now!, Math.Pow(MismatchWeight, d.Mismatches - best))).ToList();
-        for (var n = 0; n < drawn && !clock.Over; n++)
+        var positions = new List<(Playout Game, double Weight)>(deals.Count + drawn);
+        for (var n = 0; n < Math.Max(deals.Count, drawn); n++)
         {
-            positions.Add((Replay(view, Hands(Drawn(view, unseen, random), view), Normal, -1).Game!, 1));
+            if (n < deals.Count)
+            {
+                positions.Add((deals[n].Now!, Math.Pow(MismatchWeight, deals[n].Mismatches - best)));
+            }
+
+            if (n < drawn && !clock.Over)
+            {
+                positions.Add((Replay(view, Hands(Drawn(view, unseen, random), view), Normal, -1).Game!, 1));
+            }
         }
 
         return positions;

@@ -9,17 +9,19 @@ namespace Sam.Game.Bot;
 /// the cards the seat cannot see through the game, weighted by how well the Normal opponent's
 /// rules explain the other seats' recorded moves under each; as many deals again are drawn
 /// afresh. Every legal play (and the pass) is played out on those deals, every seat by the Normal
-/// opponent's rules, and the play with the best mean money of the settlement, a win counting a
-/// little more, is chosen. One thread.
+/// opponent's rules, deal by deal until more playouts would not change the choice
+/// (<see cref="CandidateRace"/>), and the play with the best mean money of the settlement, a win
+/// counting a little more, is chosen. One thread.
 /// </summary>
 public static class HardSearch
 {
-    // Candidates are compared after each block of this many deals, and the weaker half dropped.
-    private const int DealsPerRound = 8;
-
     // A playout the seat wins (goes out first, or beats a declarer) counts this many stakes more:
     // measured, it goes out first more often and wins no less money.
     private const int WinBonus = 10;
+
+    // A play of a kind players call a blunder (see PlayHabits) counts this many stakes less in
+    // every playout: the playouts end the game before the card spent or the pair broken is missed.
+    private const double Handicap = 5;
 
     // The inference's share of the search time at most; the playouts get the rest.
     private const double InferenceShare = 0.4;
@@ -43,7 +45,7 @@ public static class HardSearch
         var clock = SearchClock.Start(budget.Time);
         var kept = Math.Max(1, budget.Deals / 2);
         var deals = filter.Update(view, random, kept, budget.Deals - kept, clock.Fraction(InferenceShare));
-        return Wrap(candidates[Best(view.Seat, candidates, deals, filter.Normal, random, budget, clock)]);
+        return Wrap(candidates[Best(view, candidates, deals, filter.Normal, random, budget, clock)]);
     }
 
     /// <summary>The benchmark's ceiling: the search played out on the true deal, <paramref name="hidden"/>.</summary>
@@ -57,9 +59,9 @@ public static class HardSearch
             return Wrap(candidates.Count == 0 ? null : candidates[0]);
         }
 
-        var normal = BotController.ForPlayouts();
+        var normal = Playout.NewBrain();
         var deal = DealFilter.Replay(view, hidden, normal, -1).Game!;
-        return Wrap(candidates[Best(view.Seat, candidates, [(deal, 1)], normal, random, budget, SearchClock.Start(budget.Time))]);
+        return Wrap(candidates[Best(view, candidates, [(deal, 1)], normal, random, budget, SearchClock.Start(budget.Time))]);
     }
 
     // Every legal play, and the pass when the seat answers.
@@ -74,47 +76,48 @@ public static class HardSearch
         return candidates;
     }
 
-    // The candidate with the best weighted mean money (with the bonus for winning) over the deals;
-    // after every block of deals the weaker half is dropped.
-    private static int Best(int me, List<List<CardModel>?> candidates, List<(Playout Deal, double Weight)> deals, BotController normal, IRandomSource random, HardBudget budget, SearchClock clock)
+    // The candidate with the best weighted mean money (with the bonus for winning) over the deals,
+    // played out deal by deal until the race between the candidates is decided.
+    private static int Best(SeatView view, List<List<CardModel>?> candidates, List<(Playout Deal, double Weight)> deals, BotController normal, IRandomSource random, HardBudget budget, SearchClock clock)
     {
-        var alive = Enumerable.Range(0, candidates.Count).ToList();
-        var sums = new double[candidates.Count];
-        var weights = new double[candidates.Count];
-        var playouts = 0;
-        for (var d = 0; playouts < budget.Playouts && !clock.Over; d++)
+        var me = view.Seat;
+        var race = new CandidateRace(candidates.Count, Math.Max(1, deals.Count));
+        var value = new double[candidates.Count];
+        var handicap = new double[candidates.Count];
+        for (var c = 0; c < candidates.Count; c++)
         {
-            var (deal, weight) = deals[d % deals.Count];
-            foreach (var c in alive)
+            var play = candidates[c];
+            handicap[c] = PlayHabits.SpendsTwoOnLowSingle(view.Hand, view.OnTable, play) || PlayHabits.SplitsWhenOnlyTwosLeft(view.Hand, view.OnTable, play) ? Handicap : 0;
+        }
+
+        // Cut short by the clock, the race keeps to the Normal opponent's play on the likeliest deal
+        // unless the playouts so far surely beat it.
+        var likeliest = deals.Count == 0 ? null : deals.MaxBy(d => d.Weight).Deal.Clone().PolicyMove(normal, random);
+        var fallback = deals.Count == 0 ? -1 : candidates.FindIndex(c => Plays.SameNumbers(c, likeliest));
+        var playouts = 0;
+        while (deals.Count > 0 && !race.Decided && (race.Deals == 0 || playouts + race.Alive.Count <= budget.Playouts))
+        {
+            var (deal, weight) = deals[race.Deals];
+            var alive = race.Alive;
+            for (var k = 0; k < alive.Count; k++)
             {
-                var game = deal.Clone();
-                game.Apply(candidates[c] is { } play ? new List<CardModel>(play) : null);
-                var money = game.Finish(normal, random)[me];
-                sums[c] += weight * (money > 0 ? money + WinBonus : money);
-                weights[c] += weight;
-                playouts++;
+                // A deal left half played is not counted: every play in the race has the same deals.
                 if (clock.Over)
                 {
-                    break;
+                    return fallback < 0 ? race.Leader : race.LeaderOver(fallback);
                 }
+
+                var game = deal.Clone();
+                game.Apply(candidates[alive[k]] is { } play ? new List<CardModel>(play) : null);
+                var money = game.Finish(normal, random)[me];
+                value[k] = (money > 0 ? money + WinBonus : money) - handicap[alive[k]];
             }
 
-            if ((d + 1) % DealsPerRound == 0 && alive.Count > 2)
-            {
-                alive = alive.OrderByDescending(c => Mean(sums, weights, c)).Take((alive.Count + 1) / 2).Order().ToList();
-            }
+            playouts += alive.Count;
+            race.AddDeal(weight, value.AsSpan(0, alive.Count));
         }
 
-        var best = alive[0];
-        foreach (var c in alive)
-        {
-            if (Mean(sums, weights, c) > Mean(sums, weights, best))
-            {
-                best = c;
-            }
-        }
-
-        return best;
+        return race.Leader;
     }
 
     /// <summary>
@@ -127,7 +130,7 @@ public static class HardSearch
         ArgumentNullException.ThrowIfNull(random);
         ArgumentNullException.ThrowIfNull(budget);
         var clock = SearchClock.Start(budget.Time);
-        var normal = BotController.ForPlayouts();
+        var normal = Playout.NewBrain();
         var pool = Plays.Unseen(view.Hand);
         double declared = 0, played = 0;
         for (var n = 0; 2 * n < budget.Playouts && !clock.Over; n++)
@@ -139,8 +142,6 @@ public static class HardSearch
 
         return declared > played;
     }
-
-    private static double Mean(double[] sums, double[] weights, int c) => weights[c] > 0 ? sums[c] / weights[c] : double.NegativeInfinity;
 
     private static GoneCard? Wrap(List<CardModel>? play) => play is null ? null : new GoneCard(new List<CardModel>(play));
 

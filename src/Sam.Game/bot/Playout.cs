@@ -14,6 +14,9 @@ internal sealed class Playout
 {
     private static readonly PlayerState[] AllPlaying = [PlayerState.PLAYING, PlayerState.PLAYING, PlayerState.PLAYING, PlayerState.PLAYING];
 
+    // Past this many kept results a playout brain's cache starts afresh, so its memory stays bounded.
+    private const int KeptResults = 200_000;
+
     private readonly List<CardModel>[] hands;
     private readonly bool[] inRound;
     private readonly List<CardModel>?[] guardPlays;
@@ -34,6 +37,12 @@ internal sealed class Playout
         this.guardPlays = guardPlays;
         this.declarer = declarer;
     }
+
+    /// <summary>
+    /// A Normal brain for many games played out in a row: it decides exactly as a new one would,
+    /// but keeps what it works out from the cards between decisions, up to a bound.
+    /// </summary>
+    public static BotController NewBrain() => new(cache: SplitCache.Bounded(KeptResults));
 
     /// <summary>The seat to move.</summary>
     public int Turn { get; private set; }

@@ -68,7 +68,7 @@ public sealed class DealFilterTests
     [MemberData(nameof(Seeds))]
     public void The_playout_brain_decides_as_a_new_normal_brain(int seed)
     {
-        var kept = BotController.ForPlayouts();
+        var kept = Playout.NewBrain();
         var positions = 0;
         PlayGame(seed, view =>
         {
