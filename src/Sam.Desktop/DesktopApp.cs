@@ -4,10 +4,6 @@ using Raylib_cs;
 using Sam.Desktop.Art;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
-using Sam.Game.Match;
-using Sam.Game.Screens;
-using Sam.Game.Settings;
-using Sam.Game.Shared;
 
 namespace Sam.Desktop;
 
@@ -41,7 +37,11 @@ internal static class DesktopApp
         // does, keeping the window's place and the preferences.
         using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => EndOnSignal(context, host));
         using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => EndOnSignal(context, host));
-        var building = Task.Run(() => alreadyOpen ? StartNotice(options, host) : StartGame(options, host, log));
+        // Rung when another thread queues work for the main thread, so a resting window takes it at once.
+        using var bell = new QueueBell(log);
+        var building = Task.Run(() => alreadyOpen
+            ? DesktopComposition.StartNotice(options.Game, host, (WindowWidth, WindowHeight))
+            : DesktopComposition.StartGame(options.Game, host, bell.Ring, (WindowWidth, WindowHeight), log));
         var audio = new AudioOutput(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowIcon.ClassName);
@@ -72,7 +72,7 @@ internal static class DesktopApp
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
-            using var input = new InputBridge(log);
+            using var input = new InputBridge(log, bell);
             var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), input, host, log, frameLog);
             void FirstFrameDrawn()
             {
@@ -139,54 +139,5 @@ internal static class DesktopApp
             log.WriteLine($"Could not lock preferences file {preferencesPath} ({e.Message}); going on without the lock.");
             return null;
         }
-    }
-
-    // The notice of a preferences file in use, on a store of its own that reaches no file.
-    private static (GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program) StartNotice(DesktopOptions options, DesktopAppHost host)
-    {
-        var engine = new GameEngine(new SeededRandom(options.Seed ?? 0), new MemoryPreferences(), host);
-        engine.Camera.SetScreenSize(WindowWidth, WindowHeight);
-        AlreadyOpenNotice.Show(engine, Path.GetFullPath(options.PreferencesPath));
-        return (engine, null, null);
-    }
-
-    // Off the main thread: the game's objects, ready for their first frame, with no window or
-    // sound yet (the game asks for neither before its first frame).
-    private static (GameEngine Engine, FilePreferences? Preferences, ComposedProgram? Program) StartGame(DesktopOptions options, DesktopAppHost host, TextWriter log)
-    {
-        GameComposition.MoveFromEarlierPlaces(options.Folders, log);
-        var preferences = new FilePreferences(options.PreferencesPath, log, asideFolder: options.Folders.StateFolder);
-        RepairStoredData(preferences, log);
-        // A seeded run repeats its looks too, from a source of their own.
-        var engine = new GameEngine(Seeded(options.Seed), preferences, host, looks: Seeded(options.Seed));
-        engine.Camera.SetScreenSize(WindowWidth, WindowHeight);
-        var launch = new GameLaunchOptions(options.Autoplay)
-        {
-            PreferencesPath = options.PreferencesPath,
-            Folders = options.Folders,
-            Locale = options.Locale,
-            CatalogueBaseAddress = options.CatalogueBaseAddress,
-            PackageId = options.PackageId,
-            LanguageCode = options.Language,
-        };
-        var program = GameComposition.BuildProgram(engine, launch, new CompositionSeams { Log = log });
-        return (engine, preferences, program);
-    }
-
-    private static SeededRandom Seeded(int? seed) => seed is { } value ? new SeededRandom(value) : new SeededRandom();
-
-    // A file that reads as a store but holds what this game never writes: a copy is kept for the
-    // player, the store is put right, and the game plays.
-    private static void RepairStoredData(FilePreferences preferences, TextWriter log)
-    {
-        var problems = preferences.DroppedOnLoad.Concat(StoredDataCheck.Repair(preferences, GameSettings.All)).ToList();
-        if (problems.Count == 0)
-        {
-            return;
-        }
-
-        var copy = preferences.KeepCopyAside();
-        var kept = copy is null ? "could not keep a copy of it" : $"kept a copy at {copy}";
-        log.WriteLine($"Preferences file {preferences.Path} holds values this game cannot use ({string.Join("; ", problems)}); {kept} and put them right.");
     }
 }

@@ -1,31 +1,18 @@
-using Sam.Game.Engine;
+using Sam.Game.Composition;
 
 namespace Sam.Desktop;
 
-/// <summary>What the command line asked for.</summary>
+/// <summary>What the command line asked for: of the game, and of the window around it.</summary>
+/// <param name="Game">The game's own options, handed to the composition as they are.</param>
 internal sealed record DesktopOptions(
-    GameFolders Folders,
-    int? Seed,
+    GameLaunchOptions Game,
     string? FontPath,
     string? ScreenshotPath,
     int ScreenshotFrame,
-    bool Autoplay,
     bool ReportFirstFrame,
     bool ReportSounds,
     string? FrameLogPath)
 {
     /// <summary>The preferences file.</summary>
-    public string PreferencesPath => Folders.PreferencesPath;
-
-    /// <summary>The player's locale for messages, from LC_ALL, LC_MESSAGES or LANG; null when none is set.</summary>
-    public string? Locale { get; init; }
-
-    /// <summary>--catalogue: the more-apps catalogue's base address, over the settings file's.</summary>
-    public string? CatalogueBaseAddress { get; init; }
-
-    /// <summary>--package: this app's store identifier, over the settings file's.</summary>
-    public string? PackageId { get; init; }
-
-    /// <summary>--language: "vi" or "en", stored over the preferences' language.</summary>
-    public string? Language { get; init; }
+    public string PreferencesPath => Game.PreferencesPath;
 }

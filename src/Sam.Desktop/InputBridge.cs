@@ -15,12 +15,18 @@ internal sealed class InputBridge : IDisposable
 
     private readonly HostInputQueue queue = new();
     private readonly X11RawInput? devices;
+    private readonly QueueBell bell;
     private readonly List<Key> keysPressed = [];
     private Vector2 position;
     private bool controlAtLastLook;
 
     /// <param name="log">Told when presses cannot be counted at the device, so that very quick clicks may be missed.</param>
-    public InputBridge(TextWriter log) => devices = X11RawInput.TryOpen(log);
+    /// <param name="bell">Ends a wait when another thread queues work for the main thread.</param>
+    public InputBridge(TextWriter log, QueueBell bell)
+    {
+        devices = X11RawInput.TryOpen(log);
+        this.bell = bell;
+    }
 
     /// <summary>True when <see cref="WaitForInput"/> ends at device input; false when it only sleeps.</summary>
     public bool HearsDevices => devices is not null;
@@ -60,23 +66,27 @@ internal sealed class InputBridge : IDisposable
     }
 
     /// <summary>
-    /// Sleeps for <paramref name="seconds"/>, or until a key, button or motion reaches the X server
-    /// where the server reports them (<see cref="HearsDevices"/>); true when input ended it. Look at
-    /// the window's events after.
+    /// Sleeps for <paramref name="seconds"/>, until work is queued for the main thread, or until a
+    /// key, button or motion reaches the X server where the server reports them
+    /// (<see cref="HearsDevices"/>); true when input ended it. Look at the window's events after.
     /// </summary>
-    public bool WaitForInput(double seconds)
+    public unsafe bool WaitForInput(double seconds)
     {
+        bool input;
         if (devices is not null)
         {
-            return devices.WaitForInput(seconds);
+            input = devices.WaitForInput(seconds, bell.Fd);
         }
-
-        if (seconds > 0)
+        else
         {
-            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            var counter = new Native.PollFd { Fd = bell.Fd, Events = Native.LibC.PollIn };
+            var milliseconds = (int)Math.Ceiling(Math.Clamp(seconds, 0, int.MaxValue / 1000.0) * 1000);
+            _ = Native.LibC.poll(&counter, bell.Fd >= 0 ? 1u : 0u, milliseconds);
+            input = false;
         }
 
-        return false;
+        bell.Quiet();
+        return input;
     }
 
     /// <summary>Hands the engine the pointer and this frame's share of the events; true when anything happened.</summary>

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Sam.Game.Composition;
 using Sam.Game.Engine;
 
 namespace Sam.Desktop;
@@ -101,22 +102,25 @@ internal static class Program
                 return WindowIcon.Write(iconFolder, Console.Out);
             }
 
+            var folders = parsed.GetValue(prefs) is { } prefsPath ? GameFolders.Beside(prefsPath) : GameFolders.ForCurrentUser();
+            var game = new GameLaunchOptions(parsed.GetValue(autoplay))
+            {
+                Seed = parsed.GetValue(seed),
+                PreferencesPath = folders.PreferencesPath,
+                Folders = folders,
+                Locale = MessagesLocale(),
+                CatalogueBaseAddress = parsed.GetValue(catalogue),
+                PackageId = parsed.GetValue(package),
+                LanguageCode = parsed.GetValue(language),
+            };
             var options = new DesktopOptions(
-                parsed.GetValue(prefs) is { } prefsPath ? GameFolders.Beside(prefsPath) : GameFolders.ForCurrentUser(),
-                parsed.GetValue(seed),
+                game,
                 parsed.GetValue(font),
                 parsed.GetValue(screenshot),
                 parsed.GetValue(frames),
-                parsed.GetValue(autoplay),
                 Environment.GetEnvironmentVariable(FirstFrameVariable) == "1",
                 Environment.GetEnvironmentVariable(SoundsVariable) == "1",
-                parsed.GetValue(frameLog))
-            {
-                CatalogueBaseAddress = parsed.GetValue(catalogue),
-                PackageId = parsed.GetValue(package),
-                Language = parsed.GetValue(language),
-                Locale = MessagesLocale(),
-            };
+                parsed.GetValue(frameLog));
             return DesktopApp.Run(options);
         });
 

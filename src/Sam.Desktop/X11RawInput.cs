@@ -61,19 +61,22 @@ internal sealed unsafe class X11RawInput : IDisposable
     }
 
     /// <summary>
-    /// Waits until a raw event is in or <paramref name="seconds"/> have passed; true when one is
-    /// in. The events stay for <see cref="TakePresses"/>.
+    /// Waits until a raw event is in, <paramref name="alsoFd"/> (when not −1) can be read, or
+    /// <paramref name="seconds"/> have passed; true when a raw event is in. The events stay for
+    /// <see cref="TakePresses"/>.
     /// </summary>
-    public bool WaitForInput(double seconds)
+    public bool WaitForInput(double seconds, int alsoFd = -1)
     {
         if (XPending(display) > 0)
         {
             return true;
         }
 
-        var socket = new PollFd { Fd = XConnectionNumber(display), Events = LibC.PollIn };
+        var sockets = stackalloc PollFd[2];
+        sockets[0] = new PollFd { Fd = XConnectionNumber(display), Events = LibC.PollIn };
+        sockets[1] = new PollFd { Fd = alsoFd, Events = LibC.PollIn };
         var milliseconds = (int)Math.Ceiling(Math.Clamp(seconds, 0, int.MaxValue / 1000.0) * 1000);
-        return LibC.poll(&socket, 1, milliseconds) > 0;
+        return LibC.poll(sockets, alsoFd >= 0 ? 2u : 1u, milliseconds) > 0 && (sockets[0].ReturnedEvents & LibC.PollIn) != 0;
     }
 
     /// <summary>Presses of the primary button that came in since the last call; every other raw event is dropped.</summary>

@@ -35,15 +35,22 @@ public static class GameComposition
     /// <param name="texts">The game's texts; in the stored language by default.</param>
     /// <param name="hard">The Hard level's search budget; the game's by default.</param>
     /// <param name="setup">Who drives each seat, where the match and money are kept; the local game's by default.</param>
-    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null, TextTable? texts = null, HardBudget? hard = null, TableSetup? setup = null)
+    /// <param name="history">Where each settled game is recorded; none for a bare table.</param>
+    public static TableGame BuildTable(GameEngine engine, KovaSDK? services = null, TextWriter? log = null, TableArt? art = null, TableClips? clips = null, TextTable? texts = null, HardBudget? hard = null, TableSetup? setup = null, GameHistory? history = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         setup ??= new TableSetup();
         new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
-        var table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)), services, setup.LocalSeat);
-        var flow = new GameController(engine, table, Brains(engine.Preferences, setup.Drivers, hard), services, log ?? Console.Out, setup);
-        table.Attach(flow);
-        return new TableGame(table, flow);
+        TableController? table = null;
+        var flow = new GameController(
+            engine,
+            port => table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)), port, services),
+            Brains(engine.Preferences, setup.Drivers, hard),
+            services,
+            log ?? Console.Out,
+            setup,
+            history);
+        return new TableGame(table!, flow);
     }
 
     /// <summary>
@@ -58,7 +65,7 @@ public static class GameComposition
         var bell = new WakeSignal();
         var engine = new GameEngine(options.Random, options.Store, new RecordingAppHost(), bell.Ring);
         new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
-        var flow = new GameController(engine, new NoMatchView(), Brains(engine.Preferences, options.Seats.Drivers, options.Hard), null, options.Log, options.Seats);
+        var flow = new GameController(engine, _ => new NoMatchView(), Brains(engine.Preferences, options.Seats.Drivers, options.Hard), null, options.Log, options.Seats);
         return new HeadlessTable(engine, flow, options.Time, bell);
     }
 
@@ -102,10 +109,9 @@ public static class GameComposition
             analytics,
             log));
 
-        var game = BuildTable(engine, services, log);
         var history = seams.History?.Invoke()
             ?? new GameHistory(new HistoryFile(HistoryPath(FoldersOf(options)), log, asideFolder: FoldersOf(options).StateFolder), log, GameModel.TableSeats, seams.Time);
-        game.Flow.History = history;
+        var game = BuildTable(engine, services, log, history: history);
         // Read on a worker a second in, once the first frames are drawn: neither start-up nor
         // the statistics' first opening waits for a long history.
         engine.Tasks.Delay(history, 1, history.ReadAhead);

@@ -17,7 +17,7 @@ namespace Sam.Game.Flow;
 /// Timed steps of the flow (the deal, the turn delays, a computer's chosen play) are tasks owned
 /// by this controller, so clearing the table stops them all with one call.
 /// </remarks>
-public sealed partial class GameController : IMatchTable
+public sealed partial class GameController : IMatchTable, ILocalSeat
 {
     /// <summary>Every game has four seats, whatever the stored seat setting says.</summary>
     public const int TableSeats = GameModel.TableSeats;
@@ -47,7 +47,7 @@ public sealed partial class GameController : IMatchTable
     public int gameCount;
 
     /// <summary>Where each settled game is recorded; none in a bare table.</summary>
-    public GameHistory? History { get; set; }
+    public GameHistory? History { get; }
 
     // Every seat's balance when the live game was bound, for its money change in the history.
     private int[] balancesAtStart = [];
@@ -56,18 +56,19 @@ public sealed partial class GameController : IMatchTable
     public int typeSort = -1;
 
     /// <summary>Makes the match flow, checks the comparison rules (once in the process), and starts pumping the main-thread queue.</summary>
-    /// <param name="view">What shows the match.</param>
+    /// <param name="view">Makes what shows the match, given this flow as the local player's port.</param>
     /// <param name="newBotController">Makes each seat's computer brain.</param>
     /// <param name="services">The services told of each finished game; none in a bare table.</param>
     /// <param name="log">Where the flow's and its games' diagnostics go.</param>
     /// <param name="setup">Who drives each seat, where the match and the money are kept; the local game's by default.</param>
-    public GameController(GameEngine engine, IMatchView view, Func<PlayerModel, IBotController> newBotController, KovaSDK? services, TextWriter log, TableSetup? setup = null)
+    /// <param name="history">Where each settled game is recorded; none in a bare table.</param>
+    public GameController(GameEngine engine, Func<ILocalSeat, IMatchView> view, Func<PlayerModel, IBotController> newBotController, KovaSDK? services, TextWriter log, TableSetup? setup = null, GameHistory? history = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(newBotController);
         this.engine = engine;
-        table = view;
+        History = history;
         this.newBotController = newBotController;
         this.services = services;
         this.log = log ?? throw new ArgumentNullException(nameof(log));
@@ -78,6 +79,8 @@ public sealed partial class GameController : IMatchTable
         mainQueue = engine.MainQueue;
         settings = new StoredSettings(engine.Preferences, engine.Random, GameSettings.All);
         speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
+        // The view is made last, on a flow that is whole.
+        table = view(this);
         Instance = this;
         engine.Clock.TargetFrameRate = 60;
         engine.AddUpdate(mainQueue.RunPending, () => mainQueue.HasPending);
@@ -92,6 +95,12 @@ public sealed partial class GameController : IMatchTable
 
     /// <summary>The seat of this machine's player; −1 for a table nobody here plays.</summary>
     public int LocalSeat => localSeat;
+
+    GameModel? ILocalSeat.LiveGame => gameModel;
+
+    List<CardModel> ILocalSeat.Selection => listCurrentCard;
+
+    IReadOnlyList<int> ILocalSeat.Computers => listComputer;
 
     /// <summary>The driver of each seat, seat 0 first.</summary>
     public IReadOnlyList<SeatDriver> Drivers => setup.Drivers;

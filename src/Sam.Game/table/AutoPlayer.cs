@@ -36,7 +36,7 @@ public sealed class AutoPlayer
 
     private bool Waiting => table.BtnBaoSam.Visible || table.BtnDanh.Visible || table.BtnReplay.Visible;
 
-    private GameController? Flow => table.Controller;
+    private ILocalSeat Flow => table.Controller;
 
     private void Update()
     {
@@ -48,7 +48,7 @@ public sealed class AutoPlayer
 
         waited += engine.Clock.DeltaTime;
         var replay = table.BtnReplay.Visible;
-        if (waited < (replay ? ReplaySeconds : ThinkSeconds) || Flow?.gameModel is not { } game)
+        if (waited < (replay ? ReplaySeconds : ThinkSeconds) || Flow.LiveGame is not { } game)
         {
             return;
         }

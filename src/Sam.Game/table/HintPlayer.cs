@@ -60,7 +60,7 @@ internal sealed class HintPlayer(int humanSeat = 0)
             .OrderBy(play => MatchRules.LoaiBai(play) == TypeListCard.TUQUY ? 0 : 1)
             .ToList();
         var choice = ComputerTurn.Choose(human);
-        var brain = choice.Kind == SeatChoiceKind.SEARCH ? human.botController.AISelectCard(0)?.Cards : choice.Cards;
+        var brain = choice.Kind == SeatChoiceKind.SEARCH ? human.botController.AISelectCard(humanSeat)?.Cards : choice.Cards;
         var first = brain is { Count: > 0 } && brain.TrueForAll(human.listHold.Contains) && Legality.WhyNot(brain, live.listCardVuaDanh) == PlayRefusal.None
             ? brain
             : null;

@@ -67,7 +67,7 @@ internal sealed class KeyboardPlay
     }
 
     private bool HumanCanAct() =>
-        table.Controller?.gameModel is { gameState: GameState.PLAYING, turnPlayer: 0 } && table.Engine.Clock.TimeScale != 0f;
+        table.Controller.LiveGame is { gameState: GameState.PLAYING } game && game.turnPlayer == table.Controller.LocalSeat && table.Engine.Clock.TimeScale != 0f;
 
     private void PressOn(InputState input, Key key, Button button)
     {

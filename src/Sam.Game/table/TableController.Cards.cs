@@ -93,7 +93,7 @@ public sealed partial class TableController
     /// <summary>The selection handler, for a card of the human's hand chosen by touch or key.</summary>
     internal void OnChooseCard(CardModel card)
     {
-        if (controller?.gameModel is { } game && game.listPlayer[Places.SeatAt(0)].listHold.Contains(card))
+        if (controller.LiveGame is { } game && game.listPlayer[Places.SeatAt(0)].listHold.Contains(card))
         {
             selection.OnChooseCard(card);
         }
@@ -101,12 +101,12 @@ public sealed partial class TableController
 
     // A seat's place at the table in the game being played; a card of a dropped game finds none.
     private int SeatOf(IHandHolder seat) =>
-        Places.PlaceOf(controller?.gameModel?.listPlayer.FindIndex(candidate => ReferenceEquals(candidate, seat)) ?? -1);
+        Places.PlaceOf(controller.LiveGame?.listPlayer.FindIndex(candidate => ReferenceEquals(candidate, seat)) ?? -1);
 
     // The hand layout rule: the human's hand as a row, a computer hand as one pile of backs.
     private void LayOutHand(PlayerModel seat, int container)
     {
-        var index = Places.PlaceOf(controller?.gameModel?.listPlayer.IndexOf(seat) ?? -1);
+        var index = Places.PlaceOf(controller.LiveGame?.listPlayer.IndexOf(seat) ?? -1);
         if (index < 0)
         {
             return;
@@ -127,7 +127,7 @@ public sealed partial class TableController
     // selection may grow into a hint, and every later choice toggles one card.
     internal void SelectExactly(List<CardModel> wanted)
     {
-        var selection = controller?.listCurrentCard;
+        var selection = controller.Selection;
         if (selection is null)
         {
             return;

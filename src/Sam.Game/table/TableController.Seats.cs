@@ -41,7 +41,7 @@ public sealed partial class TableController
             var text = score == 0 ? "" : Signed(score);
             Scene.listScore.Add(labels.MoneyLabel(InfoPoint(i), Scene.scoreParent, text, score));
             ShowChopMoney(seat.gameModel, i);
-            UpdateInfo(controller?.listComputer ?? []);
+            UpdateInfo(controller.Computers);
         });
         seat.RegisterShowChangeScore(score =>
             labels.MoneyLabel(InfoPoint(i), Scene.scoreParent, Signed(score), score).Destroy(ChopMoneySeconds));

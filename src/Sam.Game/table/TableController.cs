@@ -35,18 +35,19 @@ public sealed partial class TableController : IMatchView
     private readonly Dimming dimming;
     private List<CardModel>? hintSelection;
     private readonly KovaSDK? services;
-    private GameController? controller;
+    private readonly ILocalSeat controller;
 
     /// <summary>Builds the table scene; nothing of a game shows until one is bound.</summary>
     /// <param name="services">Where the table asks for its full-screen advert; none for a bare table.</param>
-    /// <param name="localSeat">The seat of this machine's player, shown at the bottom; −1 when nobody here plays.</param>
-    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts, KovaSDK? services = null, int localSeat = 0)
+    /// <param name="port">The match flow's side of this machine's player: the live game, the selection, the commands; its seat shows at the bottom.</param>
+    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts, ILocalSeat port, KovaSDK? services = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(texts);
         this.engine = engine;
         this.services = services;
-        Places = new SeatPlaces(localSeat);
+        controller = port ?? throw new ArgumentNullException(nameof(port));
+        Places = new SeatPlaces(port.LocalSeat);
         Texts = texts;
         LiveTexts = new LiveTexts(texts);
         Setting = new GameSetting(art);
@@ -59,7 +60,7 @@ public sealed partial class TableController : IMatchView
         turn = new TurnIndicator(Scene, engine.Tasks, engine.Clock, this, Speed, Places);
         buttons = new CommandButtons(Scene, engine.Tweens);
         fireworks = new Fireworks(engine.Scene, Scene.FireworkTemplate, engine.Looks, Sounds);
-        selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller?.listCurrentCard ?? [], CheckCanPlay, () => controller?.gameModel, Places.SeatAt(0));
+        selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller.Selection, CheckCanPlay, () => controller.LiveGame, Places.SeatAt(0));
         keyboard = new KeyboardPlay(this);
         explain = ExplainScene.Build(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
         var text = new RecordText(texts);
@@ -68,6 +69,12 @@ public sealed partial class TableController : IMatchView
         notes = new TurnNotes(explain, text, texts);
         dimming = new Dimming(engine.Preferences, Places.SeatAt(0));
         hints = new HintPlayer(Places.SeatAt(0));
+        Bind(BtnDanh, port.OnDanh);
+        Bind(BtnThiep, port.OnThiep);
+        Bind(BtnBaoSam, port.OnBaoSam);
+        Bind(BtnKhongBaoSam, port.OnKhongBaoSam);
+        Bind(BtnSort, port.OnSort);
+        Bind(BtnReplay, () => port.StartGame(false));
         Bind(BtnLog, log.Toggle);
         Bind(BtnHint, OnHint);
         Bind(BtnMoney, money.Toggle);
@@ -126,21 +133,10 @@ public sealed partial class TableController : IMatchView
     /// <summary>The line near the buttons: a refused play's reason, a warning or the hint's note.</summary>
     public string Note => explain.Note.Text;
 
-    internal GameController? Controller => controller;
+    /// <summary>The match flow's side of this machine's player.</summary>
+    internal ILocalSeat Controller => controller;
 
     internal GameEngine Engine => engine;
-
-    /// <summary>Wires the human's buttons to the match flow's commands. Called once, when the table is put together.</summary>
-    public void Attach(GameController gameController)
-    {
-        controller = gameController ?? throw new ArgumentNullException(nameof(gameController));
-        Bind(BtnDanh, gameController.OnDanh);
-        Bind(BtnThiep, gameController.OnThiep);
-        Bind(BtnBaoSam, gameController.OnBaoSam);
-        Bind(BtnKhongBaoSam, gameController.OnKhongBaoSam);
-        Bind(BtnSort, gameController.OnSort);
-        Bind(BtnReplay, () => gameController.StartGame(false));
-    }
 
     /// <summary>
     /// Clears what a game left on the table: scores, labels, report pictures, chop labels, every
@@ -202,7 +198,7 @@ public sealed partial class TableController : IMatchView
     /// play button can be pressed exactly when the selection may be played.
     /// </summary>
     public void ShowButtonTurnMainPlayer(bool is_show) =>
-        buttons.ShowButtonTurnMainPlayer(is_show, controller?.gameModel, CheckCanPlay());
+        buttons.ShowButtonTurnMainPlayer(is_show, controller.LiveGame, CheckCanPlay());
 
     /// <summary>The play button follows the selection.</summary>
     public void RefreshPlayButton() => Scene.SetInteractable(BtnDanh, CheckCanPlay());
@@ -224,7 +220,7 @@ public sealed partial class TableController : IMatchView
     /// <summary>Points the turn marker at the seat on turn and restarts its timer (computer seats only).</summary>
     public void SetGuideTurn()
     {
-        if (controller?.gameModel is { } game)
+        if (controller.LiveGame is { } game)
         {
             turn.SetGuideTurn(game);
         }
@@ -256,7 +252,7 @@ public sealed partial class TableController : IMatchView
         return true;
     }
 
-    private bool CheckCanPlay() => controller?.CheckCanPlay() ?? false;
+    private bool CheckCanPlay() => controller.CheckCanPlay();
 
     // Input first: the press arms the hand after this frame's pointer-over events, as a touch does.
     private void OnFrame()
@@ -282,33 +278,33 @@ public sealed partial class TableController : IMatchView
     // the dimmed cards; a finished game has no hand left to sort.
     private void Explain()
     {
-        var live = controller?.gameModel;
+        var live = controller.LiveGame;
         var humanPlays = BtnDanh.Visible && live is not null;
         BtnLog.Visible = live is not null;
         BtnSort.Visible = live is not { gameState: GameState.OVER };
         BtnHint.Visible = humanPlays;
         log.Update(engine.Input, live);
         money.Update(live);
-        if (humanPlays && hintSelection is not null && !hintSelection.SequenceEqual(controller!.listCurrentCard))
+        if (humanPlays && hintSelection is not null && !hintSelection.SequenceEqual(controller.Selection))
         {
             notes.ClearHint();
             hintSelection = null;
         }
 
-        notes.Update(live, controller?.WhyNotPlayable() ?? PlayRefusal.None, humanPlays, BtnBaoSam.Visible);
+        notes.Update(live, controller.WhyNotPlayable(), humanPlays, BtnBaoSam.Visible);
         dimming.Update(live, humanPlays);
     }
 
     private void OnHint()
     {
-        if (controller?.gameModel is not { } game || !BtnDanh.Visible)
+        if (controller.LiveGame is not { } game || !BtnDanh.Visible)
         {
             return;
         }
 
         var (cards, number, of) = hints.Next(game);
         SelectExactly(cards);
-        hintSelection = [.. controller.listCurrentCard];
+        hintSelection = [.. controller.Selection];
         notes.SetHint(cards.Count > 0 ? Texts.Format(TextKey.HintShown, number, of)
             : Texts[of == 0 ? TextKey.HintNone : TextKey.HintPass]);
     }

@@ -1,9 +1,14 @@
-namespace Sam.Game.Engine;
+using Sam.Game.Engine;
 
-/// <summary>What the command line asks of the game itself (the host keeps its own options).</summary>
+namespace Sam.Game.Composition;
+
+/// <summary>What the command line asks of the game itself, from the command line to the composition (the host keeps its own options beside it).</summary>
 /// <param name="Autoplay">The human's seat is played by the computer, through the human's own commands.</param>
 public sealed record GameLaunchOptions(bool Autoplay)
 {
+    /// <summary>Seed of the game's random source (and of its looks'), so a run repeats exactly; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>The preferences file; the game keeps its settings file beside it. "" for none (tests).</summary>
     public string PreferencesPath { get; init; } = "";
 
