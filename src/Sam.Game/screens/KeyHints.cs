@@ -13,15 +13,7 @@ internal static class KeyHints
     {
         ArgumentNullException.ThrowIfNull(words);
         ArgumentNullException.ThrowIfNull(keys);
-        var names = string.Join(" / ", keys.Select(Name));
+        var names = string.Join(" / ", keys.Select(KeyNames.Of));
         return words.Length == 0 || names.Length == 0 ? words + names : words + " · " + names;
     }
-
-    /// <summary>A key as its cap reads.</summary>
-    public static string Name(Key key) => key switch
-    {
-        Key.Escape => "Esc",
-        >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        _ => key.ToString(),
-    };
 }

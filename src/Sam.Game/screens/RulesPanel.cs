@@ -1,11 +1,13 @@
 using Sam.Game.Engine;
+using Sam.Game.Table;
 using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
 
 /// <summary>
 /// The rules panel: opens at the top of the text, scrolls with the wheel, the arrow keys and Space
-/// while it is in front, and switches between Vietnamese and English on its own button. Main thread only.
+/// while it is in front, and switches between Vietnamese and English on its own button; a change
+/// of the game's language brings the rules to it. Main thread only.
 /// </summary>
 public sealed class RulesPanel
 {
@@ -15,13 +17,15 @@ public sealed class RulesPanel
     private readonly Action closed;
 
     /// <param name="closed">Runs once the panel has closed.</param>
-    public RulesPanel(GameEngine engine, RulesView view, TextTable texts, Action closed)
+    public RulesPanel(GameEngine engine, RulesView view, LiveTexts live, Action closed)
     {
+        ArgumentNullException.ThrowIfNull(live);
         this.engine = engine;
         this.view = view;
-        this.texts = texts;
+        texts = live.Texts;
         this.closed = closed;
         Scroller = new RulesScroller(texts, view.Lines, view.Title, view.Scroll);
+        live.Switched += Scroller.SetLanguage;
         view.Close.Clicked += Close;
         view.Language.Clicked += ChangeLanguage;
         engine.AddUpdate(Update);

@@ -8,7 +8,7 @@ namespace Sam.Game.Screens;
 /// <summary>
 /// The settings panel: each setting's button steps it to its next value and the panel shows the
 /// stored values (captions, lit switches, the chosen card back); the sound volume and the
-/// language follow the store. The reset asks first. Main thread only.
+/// language (every label with it) follow the store. The reset asks first. Main thread only.
 /// </summary>
 public sealed class SettingsPanel
 {
@@ -17,17 +17,14 @@ public sealed class SettingsPanel
     private readonly GameSetting art;
     private readonly LiveTexts live;
     private readonly StoredSettings stored;
-    private readonly Action speakStoredLanguage;
 
-    /// <param name="speakStoredLanguage">Brings every text on screen to the stored language.</param>
-    public SettingsPanel(GameEngine engine, SettingsView view, GameSetting art, LiveTexts live, StoredSettings stored, Action speakStoredLanguage)
+    public SettingsPanel(GameEngine engine, SettingsView view, GameSetting art, LiveTexts live, StoredSettings stored)
     {
         this.engine = engine;
         this.view = view;
         this.art = art;
         this.live = live;
         this.stored = stored;
-        this.speakStoredLanguage = speakStoredLanguage;
         foreach (var row in view.Rows)
         {
             var setting = row.Setting;
@@ -78,7 +75,7 @@ public sealed class SettingsPanel
     {
         engine.Panels.Hide(PanelNames.ResetPrompt);
         stored.Reset();
-        speakStoredLanguage();
+        Apply();
     }
 
     /// <summary>Closes the reset prompt; nothing is lost.</summary>
@@ -92,7 +89,15 @@ public sealed class SettingsPanel
     public void Apply()
     {
         var prefs = engine.Preferences;
-        live.Refresh();
+        if (live.Texts.Language != LanguageSetting.Stored(prefs))
+        {
+            live.Switch(LanguageSetting.Stored(prefs));
+        }
+        else
+        {
+            live.Refresh();
+        }
+
         foreach (var row in view.Rows)
         {
             if (row.Setting.Look == SettingLook.Switch)
@@ -107,10 +112,6 @@ public sealed class SettingsPanel
 
         engine.Sound.Volume = GameSettings.Sound.Read(prefs);
         ShowCardBack();
-        if (live.Texts.Language != LanguageSetting.Stored(prefs))
-        {
-            speakStoredLanguage();
-        }
     }
 
     private void ShowCardBack()

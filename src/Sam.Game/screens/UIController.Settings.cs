@@ -1,11 +1,9 @@
 using Sam.Game.Engine;
 using Sam.Game.Settings;
-using Sam.Game.Table;
 
 namespace Sam.Game.Screens;
 
-// The settings: each one steps through its values on its button; the card back, the reset, and
-// the language that every text on screen follows.
+// The settings: each one steps through its values on its button; the card back and the reset.
 public sealed partial class UIController
 {
     public void onClickSettings() => settings.Open();
@@ -40,14 +38,4 @@ public sealed partial class UIController
 
     /// <summary>Applies the stored settings: the panel shows them, and the sound, the language and the next game's card back follow them.</summary>
     public void UpdateSettings() => settings.Apply();
-
-    // The fixed texts follow at once; the lines written as the game goes are written again here.
-    private void SpeakStoredLanguage()
-    {
-        var language = LanguageSetting.Stored(engine.Preferences);
-        table.LiveTexts.Switch(language);
-        rules.Scroller.SetLanguage(language);
-        table.Respeak();
-        UpdateSettings();
-    }
 }

@@ -52,8 +52,8 @@ public sealed partial class UIController
 
         // The click sounds first, so each plays before its button's own handler.
         BindClickSounds();
-        settings = new SettingsPanel(engine, view.Settings, table.Setting, table.LiveTexts, game.Settings, SpeakStoredLanguage);
-        rules = new RulesPanel(engine, view.Rules, texts, BackToPauseInGame);
+        settings = new SettingsPanel(engine, view.Settings, table.Setting, table.LiveTexts, game.Settings);
+        rules = new RulesPanel(engine, view.Rules, table.LiveTexts, BackToPauseInGame);
         review = new ReviewPanel(engine, view.Review, texts);
         statistics = new StatisticsPanel(engine, view.Statistics, () => game.History, texts, review);
         resume = new ResumePanel(engine, view.Resume, game);

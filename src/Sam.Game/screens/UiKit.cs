@@ -113,7 +113,7 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
     /// <summary>
     /// A button whose caption is the text of <paramref name="caption"/> and whose hint is the text
     /// of <paramref name="hint"/> followed by the keys bound to the button, as they are bound when
-    /// the texts are next written (<see cref="LiveTexts.Refresh"/>).
+    /// the texts are next written (<see cref="LiveTexts.Refresh()"/>).
     /// </summary>
     public Button Button(Node parent, string name, Vector2 centre, Vector2 size, TextKey caption, TextKey hint, string panel, Key? key, Rgba? colour = null) =>
         Button(parent, name, centre, size, texts => texts[caption], texts => texts[hint], panel, key, colour);

@@ -83,9 +83,9 @@ internal sealed class ExplainScene
         return new ExplainScene
         {
             // Top left beside the stake: the top right holds the new-game and pause buttons and the top seat's avatar.
-            btnLog = TableSceneBuilder.CommandButton(scene, panel, art, live, "btnLog", TextKey.ButtonLog, TextKey.ButtonLogKey, new Vector2(360f, 40f)),
-            btnHint = TableSceneBuilder.CommandButton(scene, panel, art, live, "btnHint", TextKey.ButtonHint, TextKey.ButtonHintKey, new Vector2(962f, 604f)),
-            btnMoney = TableSceneBuilder.CommandButton(scene, panel, art, live, "btnMoney", TextKey.ButtonMoney, TextKey.ButtonMoneyKey, new Vector2(850f, 505f)),
+            btnLog = TableSceneBuilder.CommandButton(scene, panel, art, live, "btnLog", TextKey.ButtonLog, TableKeys.Log, new Vector2(360f, 40f)),
+            btnHint = TableSceneBuilder.CommandButton(scene, panel, art, live, "btnHint", TextKey.ButtonHint, TableKeys.Hint, new Vector2(962f, 604f)),
+            btnMoney = TableSceneBuilder.CommandButton(scene, panel, art, live, "btnMoney", TextKey.ButtonMoney, TableKeys.Money, new Vector2(850f, 505f)),
             LogPanel = log,
             LogText = logLines,
             LogPosition = position,

@@ -43,18 +43,19 @@ internal sealed class KeyboardPlay
             table.OnChooseCard(focused.Card);
         }
 
-        if (input.WasPressed(Key.Enter) && !table.Press(table.BtnDanh))
+        // Play and the next game share their key: only one of them shows at a time.
+        if (!(input.WasPressed(TableKeys.Play) && table.Press(table.BtnDanh)))
         {
-            table.Press(table.BtnReplay);
+            PressOn(input, TableKeys.NextGame, table.BtnReplay);
         }
 
-        PressOn(input, Key.P, table.BtnThiep);
-        PressOn(input, Key.S, table.BtnSort);
-        PressOn(input, Key.D, table.BtnBaoSam);
-        PressOn(input, Key.N, table.BtnKhongBaoSam);
-        PressOn(input, Key.L, table.BtnLog);
-        PressOn(input, Key.H, table.BtnHint);
-        PressOn(input, Key.T, table.BtnMoney);
+        PressOn(input, TableKeys.Pass, table.BtnThiep);
+        PressOn(input, TableKeys.Sort, table.BtnSort);
+        PressOn(input, TableKeys.DeclareSam, table.BtnBaoSam);
+        PressOn(input, TableKeys.NoSam, table.BtnKhongBaoSam);
+        PressOn(input, TableKeys.Log, table.BtnLog);
+        PressOn(input, TableKeys.Hint, table.BtnHint);
+        PressOn(input, TableKeys.Money, table.BtnMoney);
         PlaceMark();
     }
 

@@ -4,10 +4,10 @@ using Sam.Game.Texts;
 namespace Sam.Game.Table;
 
 /// <summary>
-/// The labels that show a fixed text of the table of texts, each with how its text is made, so
-/// a change of language rewrites them all at once. Texts written as the game goes (labels,
-/// money, the settings' states) are written again by their owners. A label whose node has been
-/// removed is forgotten, so the table's passing pictures may add theirs. Main thread only.
+/// The labels of the game, each with how its text is made from the table of texts (and whatever
+/// state it shows), so a change of language rewrites them all at once with no code of their own;
+/// an owner whose state changed has its label written again. A label whose node has been removed
+/// is forgotten, so the table's passing pictures may add theirs. Main thread only.
 /// </summary>
 public sealed class LiveTexts(TextTable texts)
 {
@@ -28,11 +28,27 @@ public sealed class LiveTexts(TextTable texts)
         label.Text = text(texts);
     }
 
-    /// <summary>Makes <paramref name="language"/> the current one and rewrites every label added.</summary>
+    /// <summary>Raised after a change of language, once every label is rewritten: for what follows the language other than a label.</summary>
+    public event Action<Language>? Switched;
+
+    /// <summary>Makes <paramref name="language"/> the current one, rewrites every label added and raises <see cref="Switched"/>.</summary>
     public void Switch(Language language)
     {
         texts.Language = language;
         Refresh();
+        Switched?.Invoke(language);
+    }
+
+    /// <summary>Writes <paramref name="label"/> again from what it shows.</summary>
+    public void Refresh(TextLabel label)
+    {
+        foreach (var (live, text) in labels)
+        {
+            if (live == label)
+            {
+                label.Text = text(texts);
+            }
+        }
     }
 
     /// <summary>Rewrites every label added: what a label shows may follow more than the language.</summary>

@@ -37,6 +37,9 @@ public sealed partial class TableController : IMatchView
     private readonly KovaSDK? services;
     private readonly ILocalSeat controller;
 
+    // The level line shows from the first game on.
+    private bool levelShown;
+
     /// <summary>Builds the table scene; nothing of a game shows until one is bound.</summary>
     /// <param name="services">Where the table asks for its full-screen advert; none for a bare table.</param>
     /// <param name="port">The match flow's side of this machine's player: the live game, the selection, the commands; its seat shows at the bottom.</param>
@@ -53,6 +56,7 @@ public sealed partial class TableController : IMatchView
         Setting = new GameSetting(art);
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
         Scene = TableSceneBuilder.Build(engine, Setting, art, LiveTexts);
+        LiveTexts.Add(Scene.txtLevel, t => levelShown ? t.Format(TextKey.TableLevel, GameSettings.Level.Caption(t, engine.Preferences)) : "");
         Sounds = new SoundController(engine.Sound, clips);
         Speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
         layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
@@ -179,18 +183,10 @@ public sealed partial class TableController : IMatchView
         ShowLevel();
     }
 
-    /// <summary>Writes again, in the current language, the table's lines that are already showing.</summary>
-    public void Respeak()
-    {
-        if (Scene.txtLevel.Text.Length > 0)
-        {
-            ShowLevel();
-        }
-    }
-
     private void ShowLevel()
     {
-        Scene.txtLevel.Text = Texts.Format(TextKey.TableLevel, GameSettings.Level.Caption(Texts, engine.Preferences));
+        levelShown = true;
+        LiveTexts.Refresh(Scene.txtLevel);
     }
 
     /// <summary>

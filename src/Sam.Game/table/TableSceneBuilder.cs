@@ -147,12 +147,12 @@ public static class TableSceneBuilder
             ButtonPanel = panel,
             ButtonPicture = art.Button,
             ButtonDisabledPicture = art.ButtonDisabled,
-            btnDanh = CommandButton(scene, panel, art, live, "btnDanh", TextKey.ButtonPlay, TextKey.ButtonPlayKey, new Vector2(1150f, 604f)),
-            btnThiep = CommandButton(scene, panel, art, live, "btnThiep", TextKey.ButtonPass, TextKey.ButtonPassKey, new Vector2(1150f, 670f)),
-            btnSort = CommandButton(scene, panel, art, live, "btnSort", TextKey.ButtonSort, TextKey.ButtonSortKey, new Vector2(962f, 670f)),
-            btnBaoSam = CommandButton(scene, panel, art, live, "btnBaoSam", TextKey.ButtonDeclareSam, TextKey.ButtonDeclareSamKey, new Vector2(540f, 420f)),
-            btnKhongBaoSam = CommandButton(scene, panel, art, live, "btnKhongBaoSam", TextKey.ButtonNoSam, TextKey.ButtonNoSamKey, new Vector2(740f, 420f)),
-            btnReplay = CommandButton(scene, panel, art, live, "btnReplay", TextKey.ButtonNextGame, TextKey.ButtonNextGameKey, new Vector2(640f, 505f)),
+            btnDanh = CommandButton(scene, panel, art, live, "btnDanh", TextKey.ButtonPlay, TableKeys.Play, new Vector2(1150f, 604f)),
+            btnThiep = CommandButton(scene, panel, art, live, "btnThiep", TextKey.ButtonPass, TableKeys.Pass, new Vector2(1150f, 670f)),
+            btnSort = CommandButton(scene, panel, art, live, "btnSort", TextKey.ButtonSort, TableKeys.Sort, new Vector2(962f, 670f)),
+            btnBaoSam = CommandButton(scene, panel, art, live, "btnBaoSam", TextKey.ButtonDeclareSam, TableKeys.DeclareSam, new Vector2(540f, 420f)),
+            btnKhongBaoSam = CommandButton(scene, panel, art, live, "btnKhongBaoSam", TextKey.ButtonNoSam, TableKeys.NoSam, new Vector2(740f, 420f)),
+            btnReplay = CommandButton(scene, panel, art, live, "btnReplay", TextKey.ButtonNextGame, TableKeys.NextGame, new Vector2(640f, 505f)),
         };
     }
 
@@ -228,7 +228,7 @@ public static class TableSceneBuilder
     }
 
     // The caption on the button's own node, its key on a smaller line under it, as the screens' buttons have.
-    internal static Button CommandButton(Scene scene, Node panel, TableArt art, LiveTexts live, string name, TextKey label, TextKey key, Vector2 position)
+    internal static Button CommandButton(Scene scene, Node panel, TableArt art, LiveTexts live, string name, TextKey label, Key key, Vector2 position)
     {
         var node = scene.CreateUi(name, panel);
         node.LocalPosition = new Vector3(position, 0f);
@@ -239,8 +239,7 @@ public static class TableSceneBuilder
         text.Colour = TableColours.ButtonInk;
         var hint = scene.CreateUi("Hint", node);
         hint.LocalPosition = new Vector3(0f, 17f, 0f);
-        var hintText = hint.AddText("");
-        live.Add(hintText, key);
+        var hintText = hint.AddText(KeyNames.Of(key));
         KeyCaption.Apply(hintText);
         hintText.Colour = TableColours.ButtonInk;
         var button = node.AddButton(ButtonSize);

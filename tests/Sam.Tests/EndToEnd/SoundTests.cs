@@ -30,7 +30,9 @@ public sealed partial class SoundTests : IDisposable
 
     private const string Stopped = "The sound device stopped: playing silently.";
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);
+    // A bound on a hung program, not a timing: on a machine busy with other work the game's own
+    // clock runs its deal and plays in slow frames.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
     private static readonly Dictionary<string, double> Durations = new SoundClip[]
     {

@@ -57,6 +57,20 @@ public sealed class LanguageSettingTests : IDisposable
         Assert.Equal<string>([], [.. Texts().Where(vietnameseOnly.Contains)]);
     }
 
+    [Fact]
+    public void The_switch_reaches_the_tables_level_line_and_the_rules_with_no_code_of_their_own()
+    {
+        f.Click(f.View.Start.Play);
+        f.Host.RunUntil(() => f.App.Table.Scene.txtLevel.Text.Length > 0, what: "the level line");
+        Assert.Equal("Đối thủ: Thường · Normal", f.App.Table.Scene.txtLevel.Text);
+
+        f.Screens.Settings.Step(GameSettings.Language);
+
+        Assert.Equal("Opponents: Normal", f.App.Table.Scene.txtLevel.Text);
+        Assert.Equal(Language.English, f.Screens.Rules.Language);
+        Assert.Equal("HOW SÂM IS PLAYED HERE", f.View.Rules.Title.Text);
+    }
+
     // Every fixed text of a language: the table's, and each setting's words.
     private static IEnumerable<string> AllTexts(TextTable texts, Language language) =>
         Enum.GetValues<TextKey>().Select(key => texts.In(language, key))
