@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["decisions"] = DecisionLatency.Run,
     ["history"] = HistoryBenchmark.Run,
     ["strength"] = Strength.Run,
+    ["server"] = ServerBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

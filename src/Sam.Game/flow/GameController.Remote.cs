@@ -1,4 +1,3 @@
-using Sam.Game.Match;
 using Sam.Game.Rules;
 
 namespace Sam.Game.Flow;
@@ -53,64 +52,12 @@ public sealed partial class GameController
 
     private CommandResult Check(int seat, SeatCommand command, out List<CardModel> cards)
     {
-        cards = [];
         if (seat < 0 || seat >= setup.Drivers.Count || setup.Drivers[seat] is not RemoteDriver)
         {
+            cards = [];
             return new(CommandRefusal.NotRemote);
         }
 
-        if (gameModel is not { gameState: GameState.PLAYING } game)
-        {
-            return new(CommandRefusal.NotPlaying);
-        }
-
-        if (game.turnPlayer != seat)
-        {
-            return new(CommandRefusal.NotYourTurn);
-        }
-
-        if (command.Turn != TurnNumber)
-        {
-            return new(CommandRefusal.StaleTurn);
-        }
-
-        if ((command is AnswerCommand) != game.DangBaoSam())
-        {
-            return new(CommandRefusal.WrongPhase);
-        }
-
-        switch (command)
-        {
-            case PassCommand when game.listCardVuaDanh.Count == 0:
-                return new(CommandRefusal.MustLead);
-            case PlayCommand play:
-                if (!TryTakeFromHand(game.listPlayer[seat], play.Cards, out cards))
-                {
-                    return new(CommandRefusal.NotInHand);
-                }
-
-                var why = Legality.WhyNot(new List<CardModel>(cards), game.listCardVuaDanh);
-                return why == PlayRefusal.None ? CommandResult.Accepted : new(CommandRefusal.NotPlayable, why);
-            default:
-                return CommandResult.Accepted;
-        }
-    }
-
-    // The seat's own card objects for the cards named, each at most once.
-    private static bool TryTakeFromHand(PlayerModel seat, IReadOnlyList<Utilities.CardData> named, out List<CardModel> cards)
-    {
-        cards = new List<CardModel>(named.Count);
-        foreach (var card in named)
-        {
-            var held = Utilities.FindCard(seat.listHold, card.Number, card.Suit);
-            if (held is null || cards.Contains(held))
-            {
-                return false;
-            }
-
-            cards.Add(held);
-        }
-
-        return true;
+        return SeatCommandCheck.Check(gameModel, seat, TurnNumber, command, out cards);
     }
 }
