@@ -41,10 +41,10 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(engine);
         setup ??= new TableSetup();
         new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
-        TableController? table = null;
+        TableView? table = null;
         var flow = new GameController(
             engine,
-            port => table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)), port, services),
+            port => table = new TableView(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)), port, services),
             Brains(engine.Preferences, setup.Drivers, hard),
             services,
             log ?? Console.Out,
