@@ -135,7 +135,25 @@ internal sealed unsafe class AudioOutput : ISoundOutput, IDisposable
         voice.Play(volume);
     }
 
+    /// <summary>
+    /// Closes the device, waiting for it at most <see cref="CloseLimit"/>: a sound server killed
+    /// or frozen can leave the device's thread waiting for ever, and closing waits for that
+    /// thread. Past the limit the device is left to go with the process, with one line.
+    /// </summary>
     public void Dispose()
+    {
+        var closing = new Thread(Close) { IsBackground = true, Name = "Sound device close" };
+        closing.Start();
+        if (!closing.Join(CloseLimit))
+        {
+            log.WriteLine("The sound device did not close (its sound server does not answer); leaving it.");
+        }
+    }
+
+    /// <summary>How long quitting waits for the sound device to close.</summary>
+    public static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(0.5);
+
+    private void Close()
     {
         foreach (var voice in voices.Values)
         {

@@ -16,9 +16,18 @@ internal static class DesktopApp
     // Far beyond a normal start-up: only a store or disk that never answers gets here.
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
+    // Rasterising takes a fraction of this; the window waits no longer for its font.
+    private static readonly TimeSpan FontLimit = TimeSpan.FromSeconds(5);
+
     public static int Run(DesktopOptions options)
     {
         var log = Console.Out;
+        using var frameLog = options.FrameLogPath is { } logPath ? FrameLog.Open(logPath, log) : null;
+        if (options.FrameLogPath is not null && frameLog is null)
+        {
+            return 1;
+        }
+
         if (DisplayProbe.WhyNoWindow() is { } reason)
         {
             log.WriteLine(reason);
@@ -46,11 +55,10 @@ internal static class DesktopApp
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowIcon.ClassName);
         Raylib.SetWindowTitle("Sâm");
-        WindowIcon.Set();
         Raylib.SetWindowMinSize(WindowMemory.MinimumWidth, WindowMemory.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
-        var font = TableFont.Upload(preparing.GetAwaiter().GetResult(), log, out var builtInFont);
+        var font = TableFont.Upload(Prepared(preparing, options.FontPath, log), log, out var builtInFont);
         var atlas = PictureAtlas.Paint(font);
         var downloads = new DownloadedTextures();
         try
@@ -71,11 +79,12 @@ internal static class DesktopApp
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            using var frameLog = options.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
             using var input = new InputBridge(log, bell);
             var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), input, host, log, frameLog);
             void FirstFrameDrawn()
             {
+                // Painted once the first frame is on screen, which then does not wait for it.
+                WindowIcon.Set();
                 if (options.ReportFirstFrame)
                 {
                     // From the start of the process, so the runtime's own start-up counts too.
@@ -110,6 +119,20 @@ internal static class DesktopApp
 
             Raylib.CloseWindow();
         }
+    }
+
+    // The prepared font, or none (the built-in one) when preparing it takes past its limit; a
+    // font read from a disk that does not answer is left to its worker.
+    private static TableFont? Prepared(Task<TableFont?> preparing, string? requested, TextWriter log)
+    {
+        if (preparing.Wait(FontLimit))
+        {
+            return preparing.Result;
+        }
+
+        log.WriteLine($"Font {requested ?? "from fontconfig"} was not ready after {FontLimit.TotalSeconds:0} s; using the built-in font.");
+        _ = preparing.ContinueWith(t => t.Result?.Dispose(), System.Threading.Tasks.TaskScheduler.Default);
+        return null;
     }
 
     private static void EndOnSignal(PosixSignalContext context, DesktopAppHost host)

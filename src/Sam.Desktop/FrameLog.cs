@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sam.Desktop.Native;
+using Sam.Game.Engine;
 
 namespace Sam.Desktop;
 
@@ -19,10 +20,28 @@ internal sealed class FrameLog : IDisposable
     private TimeSpan mainStart;
     private TimeSpan processStart;
 
-    public FrameLog(string path)
+    private FrameLog(FileStream file)
     {
-        writer = new StreamWriter(path, append: false) { AutoFlush = true };
+        writer = new StreamWriter(file) { AutoFlush = true };
         writer.WriteLine("# wall_ms main_cpu_ms process_cpu_ms");
+    }
+
+    /// <summary>
+    /// The log at <paramref name="path"/>, made new; null, with one line on <paramref name="log"/>,
+    /// when it cannot be written there (no such folder, or a named pipe or a device in its place,
+    /// which is never waited on).
+    /// </summary>
+    public static FrameLog? Open(string path, TextWriter log)
+    {
+        try
+        {
+            return new FrameLog(RegularFile.OpenEmptied(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"--frame-log: cannot write {path} ({e.Message}).");
+            return null;
+        }
     }
 
     public void BeginFrame()

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
 
@@ -79,11 +80,23 @@ internal static class Program
         {
             prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog, writeIcons,
         };
-        frames.Validators.Add(result =>
+        // Parsed here rather than by the option's type, so that a number too large for it is an
+        // error like any other and not an exception.
+        frames.CustomParser = result =>
         {
-            if (result.GetValueOrDefault<int>() < 1)
+            if (!int.TryParse(result.Tokens[^1].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count) || count < 1)
             {
                 result.AddError("--frames must be 1 or more.");
+                return 0;
+            }
+
+            return count;
+        };
+        prefs.Validators.Add(result =>
+        {
+            if (OptionChecks.WhyNotAFilePath(result.GetValueOrDefault<string>()) is { } problem)
+            {
+                result.AddError($"--prefs must name a file: {problem}.");
             }
         });
 

@@ -45,7 +45,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
             if (node.Text is { } text)
             {
                 var position = node.Position;
-                AddText(text, camera.WorldToScreen(position), node.WorldScale, unit);
+                AddText(text, camera.WorldToScreen(position), node.WorldScale, unit, engine.TextSizing);
             }
         }
 
@@ -75,7 +75,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
             if (node.Text is { } text)
             {
                 var position = node.Position;
-                AddText(text, camera.UiToScreen(new Vector2(position.X, position.Y)), node.WorldScale, uiUnit);
+                AddText(text, camera.UiToScreen(new Vector2(position.X, position.Y)), node.WorldScale, uiUnit, engine.TextSizing);
             }
         }
 
@@ -164,14 +164,14 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         : direction == FillDirection.FromLeft ? new Rectangle(r.X, r.Y, r.Width * fill, r.Height)
         : new Rectangle(r.X, r.Y + (r.Height * (1f - fill)), r.Width, r.Height * fill);
 
-    private void AddText(TextLabel label, Vector2 anchor, Vector3 scale, float pixelsPerUnit)
+    private void AddText(TextLabel label, Vector2 anchor, Vector3 scale, float pixelsPerUnit, TextSizing sizing)
     {
         if (label.Text.Length == 0 || scale.X == 0f || scale.Y == 0f)
         {
             return;
         }
 
-        var size = label.PixelSize(scale.Y, pixelsPerUnit);
+        var size = sizing.PixelSize(label, scale.Y, pixelsPerUnit);
         if (size < 1f)
         {
             return;

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sam.Desktop.Art;
+using Sam.Game.Engine;
 
 namespace Sam.Desktop;
 
@@ -13,6 +14,9 @@ internal sealed unsafe class TableFont : IDisposable
 {
     /// <summary>Glyph size in the font's atlas; labels are scaled from it.</summary>
     public const int AtlasSize = 64;
+
+    /// <summary>Far above any font with the game's letters; a larger file is not read.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
 
     // Raylib's own padding for TrueType glyphs in its atlas.
     private const int GlyphPadding = 4;
@@ -47,11 +51,18 @@ internal sealed unsafe class TableFont : IDisposable
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            // Only a regular file of a font's size: a pipe or a device is never waited on.
+            file = RegularFile.ReadAll(path, MaxFileBytes) ?? throw new FileNotFoundException("it is gone");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.WriteLine($"Font {path} could not be read ({e.Message}); using the built-in font.");
+            return null;
+        }
+
+        if (TrueTypeCheck.Problem(file) is { } problem)
+        {
+            log.WriteLine($"Font {path} could not be loaded ({problem}); using the built-in font.");
             return null;
         }
 

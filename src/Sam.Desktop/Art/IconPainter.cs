@@ -15,7 +15,7 @@ internal static class IconPainter
     /// <summary>The sizes a desktop asks for, in pixels a side.</summary>
     public static readonly int[] Sizes = [48, 64, 128, 256];
 
-    private const int PaintSize = 512;
+    private const int PaintSize = 256;
 
     private static readonly Color Paper = new(252, 250, 244, 255);
     private static readonly Color Edge = new(120, 120, 120, 255);

@@ -26,7 +26,7 @@ public sealed class ComposedProgram : IDisposable
 
     public TableGame Game { get; }
 
-    public TableController Table => Game.Table;
+    public TableView Table => Game.Table;
 
     public GameController Flow => Game.Flow;
 

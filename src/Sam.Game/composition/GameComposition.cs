@@ -41,10 +41,10 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(engine);
         setup ??= new TableSetup();
         new StoredSettings(engine.Preferences, engine.Random, GameSettings.All).InitPlayerPref();
-        TableController? table = null;
+        TableView? table = null;
         var flow = new GameController(
             engine,
-            port => table = new TableController(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)), port, services),
+            port => table = new TableView(engine, art ?? TableArt.Painted(), clips ?? TableClips.Synthesised(), texts ?? new TextTable(LanguageSetting.Stored(engine.Preferences)), port, services),
             Brains(engine.Preferences, setup.Drivers, hard),
             services,
             log ?? Console.Out,
@@ -112,6 +112,9 @@ public static class GameComposition
         var history = seams.History?.Invoke()
             ?? new GameHistory(new HistoryFile(HistoryPath(FoldersOf(options)), log, asideFolder: FoldersOf(options).StateFolder), log, GameModel.TableSeats, seams.Time);
         var game = BuildTable(engine, services, log, history: history);
+        // Before a saved game is offered: a game recorded but not yet saved as settled is settled now.
+        history.RecoverSettlement(engine.Preferences);
+        engine.AddUpdate(history.RetryPending);
         // Read on a worker a second in, once the first frames are drawn: neither start-up nor
         // the statistics' first opening waits for a long history.
         engine.Tasks.Delay(history, 1, history.ReadAhead);
@@ -155,13 +158,25 @@ public static class GameComposition
     public static void MoveFromEarlierPlaces(GameFolders folders, TextWriter log)
     {
         ArgumentNullException.ThrowIfNull(folders);
-        FileRelocation.MoveOnce(Path.Combine(folders.ConfigFolder, HistoryFile.FileName), HistoryPath(folders), log);
+        // A history kept under the one name was shared by every preferences file of its folder:
+        // one of another name takes a copy of it, and the file stays with the one it is named for.
+        var earlierHistory = Path.Combine(folders.ConfigFolder, HistoryFile.FileName);
+        if (HistoryFile.NameFor(folders.PreferencesPath) == HistoryFile.FileName)
+        {
+            FileRelocation.MoveOnce(earlierHistory, HistoryPath(folders), log);
+        }
+        else
+        {
+            FileRelocation.CopyOnce(earlierHistory, HistoryPath(folders), log);
+        }
+
         FileRelocation.MoveOnce(Path.Combine(folders.ConfigFolder, JsonLinesAnalytics.FileName), UsageLogPath(folders), log);
     }
 
     private static GameFolders FoldersOf(GameLaunchOptions options) => options.Folders ?? GameFolders.Beside(PreferencesPath(options));
 
-    private static string HistoryPath(GameFolders folders) => Path.Combine(folders.DataFolder, HistoryFile.FileName);
+    // Named after the preferences file, so that each preferences file keeps a history of its own.
+    private static string HistoryPath(GameFolders folders) => Path.Combine(folders.DataFolder, HistoryFile.NameFor(folders.PreferencesPath));
 
     private static string UsageLogPath(GameFolders folders) => Path.Combine(folders.StateFolder, JsonLinesAnalytics.FileName);
 

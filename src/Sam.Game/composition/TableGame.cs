@@ -4,9 +4,9 @@ using Sam.Game.Table;
 namespace Sam.Game.Composition;
 
 /// <summary>A table and the match flow played on it, wired to each other.</summary>
-public sealed class TableGame(TableController table, GameController flow)
+public sealed class TableGame(TableView table, GameController flow)
 {
-    public TableController Table { get; } = table;
+    public TableView Table { get; } = table;
 
     public GameController Flow { get; } = flow;
 }

@@ -48,7 +48,7 @@ public sealed class FilePreferences : IPreferences, IFlushable
         this.clock = clock ?? TimeProvider.System;
         this.log = log;
         TemporaryPath = Path + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
-        RemoveStaleTemporaryFiles();
+        RegularFile.RemoveStaleTemporaries(Path);
         Load();
     }
 
@@ -139,32 +139,9 @@ public sealed class FilePreferences : IPreferences, IFlushable
         failing = false;
     }
 
-    private void Write()
-    {
-        var folder = System.IO.Path.GetDirectoryName(Path)!;
-        Directory.CreateDirectory(folder);
-        var temporary = TemporaryPath;
-
-        // The name is this process's and the caller holds the lock, so whatever sits there (a
-        // leftover, a planted link) is not another program's; created new, it is never a link's target.
-        TryDelete(temporary);
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                WriteJson(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, Path, overwrite: true);
-            RegularFile.FlushFolder(folder);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
+    // The temporary name is this process's and the caller holds the lock, so whatever sits there
+    // (a leftover, a planted link) is not another program's.
+    private void Write() => RegularFile.Replace(Path, TemporaryPath, WriteJson);
 
     private void WriteJson(Stream stream)
     {
@@ -195,24 +172,6 @@ public sealed class FilePreferences : IPreferences, IFlushable
         return keys;
     }
 
-    // Only temporary files are removed; under the lock no other program is writing one.
-    private void RemoveStaleTemporaryFiles()
-    {
-        var folder = System.IO.Path.GetDirectoryName(Path)!;
-        var pattern = System.IO.Path.GetFileName(Path) + ".tmp*";
-        try
-        {
-            foreach (var stale in Directory.EnumerateFileSystemEntries(folder, pattern))
-            {
-                TryDelete(stale);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // No folder yet, or one that cannot be listed: nothing of ours to remove.
-        }
-    }
-
     private void Load()
     {
         string? problem;
@@ -231,6 +190,13 @@ public sealed class FilePreferences : IPreferences, IFlushable
         {
             readOnly = true;
             log.WriteLine($"Preferences file {Path} is {e.What}, not a regular file; left it alone, started from defaults and will not save this run.");
+            return;
+        }
+        catch (Exception e) when (RegularFile.IsPermissionDenied(e))
+        {
+            // Nothing is wrong with the file itself: it stays as it is, and unwritten.
+            readOnly = true;
+            log.WriteLine($"Preferences file {Path} may not be read by this user ({e.Message}); left it where it is, started from defaults and will not save this run.");
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -376,20 +342,5 @@ public sealed class FilePreferences : IPreferences, IFlushable
     {
         dropped.Add(what + ", longer than the game ever writes: left out");
         dirty = true;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-            // The original error is the one worth reporting.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }

@@ -20,7 +20,15 @@ public static class FileRelocation
     /// one goes; when they differ both are kept, with one line on <paramref name="log"/>. Anything
     /// that cannot be moved stays where it is, with one line; nothing here throws for a file.
     /// </summary>
-    public static void MoveOnce(string from, string to, TextWriter log)
+    public static void MoveOnce(string from, string to, TextWriter log) => Relocate(from, to, log, removeOld: true);
+
+    /// <summary>
+    /// Copies <paramref name="from"/> to <paramref name="to"/> as <see cref="MoveOnce"/> moves it,
+    /// keeping the old file, when there is none at the second; once there is, nothing is done.
+    /// </summary>
+    public static void CopyOnce(string from, string to, TextWriter log) => Relocate(from, to, log, removeOld: false);
+
+    private static void Relocate(string from, string to, TextWriter log, bool removeOld)
     {
         ArgumentNullException.ThrowIfNull(log);
         if (Path.GetFullPath(from) == Path.GetFullPath(to))
@@ -40,6 +48,11 @@ public static class FileRelocation
 
             if (RegularFile.ReadAll(to, MaxBytes) is { } there)
             {
+                if (!removeOld)
+                {
+                    return;
+                }
+
                 if (there.AsSpan().SequenceEqual(moving))
                 {
                     File.Delete(from);
@@ -60,13 +73,19 @@ public static class FileRelocation
 
             File.Move(temporary, to, overwrite: false);
             RegularFile.FlushFolder(folder);
+            if (!removeOld)
+            {
+                log.WriteLine($"Copied {from} to {to}.");
+                return;
+            }
+
             File.Delete(from);
             RegularFile.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(from))!);
             log.WriteLine($"Moved {from} to {to}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.WriteLine($"{from} could not be moved to {to} ({e.Message}); it stays where it is.");
+            log.WriteLine($"{from} could not be {(removeOld ? "moved" : "copied")} to {to} ({e.Message}); it stays where it is.");
         }
     }
 

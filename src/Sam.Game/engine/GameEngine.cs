@@ -57,6 +57,9 @@ public sealed class GameEngine
 
     public SoundPlayer Sound { get; }
 
+    /// <summary>How large the texts are drawn; the host draws every label at its size.</summary>
+    public TextSizing TextSizing { get; } = new();
+
     /// <summary>Pictures made at run time from downloaded bytes, through the host's decoder.</summary>
     public PictureLoader DownloadedPictures { get; } = new();
 

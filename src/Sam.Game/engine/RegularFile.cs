@@ -71,6 +71,27 @@ public static class RegularFile
         return content.ToArray();
     }
 
+    /// <summary>True for the error of a file the user may not read or write (as opposed to a damaged or missing one).</summary>
+    public static bool IsPermissionDenied(Exception error) =>
+        error is UnauthorizedAccessException || (error is IOException && error.HResult is Linux.EACCES or Linux.EPERM);
+
+    /// <summary>
+    /// The last <paramref name="maxBytes"/> bytes of the file at <paramref name="path"/> (all of
+    /// it when shorter), or null when there is none; the same checks and errors as <see cref="ReadAll"/>.
+    /// </summary>
+    public static byte[]? ReadTail(string path, int maxBytes)
+    {
+        using var handle = Open(path, FileMode.Open, FileAccess.Read);
+        if (handle is null)
+        {
+            return null;
+        }
+
+        var length = RandomAccess.GetLength(handle);
+        var tail = new byte[Math.Min(length, maxBytes)];
+        return tail[..ReadAt(handle, tail, length - tail.Length)];
+    }
+
     // From this size on a file is read in pieces side by side (see ReadInPieces).
     private const int PiecesFrom = 4 * 1024 * 1024;
 
@@ -112,8 +133,142 @@ public static class RegularFile
     /// </summary>
     public static FileStream OpenForAppend(string path)
     {
-        var handle = Open(path, FileMode.Append, FileAccess.Write)!;
+        var handle = Open(path, FileMode.OpenOrCreate, FileAccess.Write)!;
         return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+    }
+
+    /// <summary>
+    /// Opens the file at <paramref name="path"/> for writing from its start, creating it when
+    /// missing and emptying it otherwise; the same checks and errors as <see cref="OpenForAppend"/>.
+    /// </summary>
+    public static FileStream OpenEmptied(string path)
+    {
+        var handle = Open(path, FileMode.OpenOrCreate, FileAccess.Write)!;
+        RandomAccess.SetLength(handle, 0);
+        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="line"/> at the end of the file at <paramref name="path"/>, creating it
+    /// when missing; a last line left without its newline (a write cut short) is ended first, so the
+    /// new line stays whole. With <paramref name="durable"/> the file is flushed to disk. A link at
+    /// the path is never written through: as a rename over it would, the file it names is read (up
+    /// to <paramref name="maxBytes"/>) and a regular file with that content and the line replaces
+    /// the link, through <paramref name="temporaryPath"/>. Throws
+    /// <see cref="NotARegularFileException"/> for a named pipe, a device or a folder,
+    /// <see cref="FileTooLargeException"/> for a link to a file past the limit, and
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be written.
+    /// </summary>
+    public static void AppendLine(string path, string temporaryPath, ReadOnlySpan<byte> line, int maxBytes, bool durable)
+    {
+        var handle = Open(path, FileMode.Append, FileAccess.ReadWrite);
+        if (handle is null)
+        {
+            var content = ReadAll(path, maxBytes) ?? [];
+            var bytes = line.ToArray();
+            Replace(path, temporaryPath, stream =>
+            {
+                stream.Write(content);
+                if (content.Length > 0 && content[^1] != '\n')
+                {
+                    stream.WriteByte((byte)'\n');
+                }
+
+                stream.Write(bytes);
+            });
+            return;
+        }
+
+        using (handle)
+        {
+            var length = RandomAccess.GetLength(handle);
+            Span<byte> last = stackalloc byte[1];
+            var ended = length == 0 || (RandomAccess.Read(handle, last, length - 1) == 1 && last[0] == '\n');
+            using var stream = new FileStream(handle, FileAccess.ReadWrite, bufferSize: 0);
+            stream.Seek(0, SeekOrigin.End);
+            if (!ended)
+            {
+                stream.WriteByte((byte)'\n');
+            }
+
+            stream.Write(line);
+            if (durable)
+            {
+                stream.Flush(flushToDisk: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with what <paramref name="write"/> writes, so
+    /// that a crash leaves the old file or the new one whole: written to
+    /// <paramref name="temporaryPath"/> (made new, so never a link's target; whatever sat there
+    /// first is removed, the name being the caller's own), flushed to disk, renamed over the path
+    /// (a link there is replaced, not followed) and the rename made durable. The temporary file
+    /// is gone afterwards, whether the replacement worked or threw.
+    /// </summary>
+    public static void Replace(string path, string temporaryPath, Action<Stream> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        TryDelete(temporaryPath);
+        try
+        {
+            using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporaryPath, path, overwrite: true);
+            FlushFolder(folder);
+        }
+        catch
+        {
+            TryDelete(temporaryPath);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Removes what earlier runs left at "NAME.tmp*" beside <paramref name="path"/> (a run killed
+    /// while it replaced the file). The caller holds the lock that keeps other programs of the
+    /// game from writing there. A folder that is missing or cannot be listed has nothing to remove.
+    /// </summary>
+    public static void RemoveStaleTemporaries(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        var name = Path.GetFileName(full);
+        if (string.IsNullOrEmpty(folder) || string.IsNullOrEmpty(name))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var stale in Directory.EnumerateFileSystemEntries(folder, name + ".tmp*"))
+            {
+                TryDelete(stale);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing of ours to remove.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The caller's own error, if any, is the one worth reporting.
+        }
     }
 
     /// <summary>
@@ -176,7 +331,8 @@ public static class RegularFile
         }
     }
 
-    // Null when the file is missing and was not to be created.
+    // Null when the file is missing and was not to be opened (FileMode.Open), or when a link sits
+    // at the path of a file to be appended to (FileMode.Append), which is never written through.
     private static SafeFileHandle? Open(string path, FileMode mode, FileAccess access)
     {
         if (!Linux.IsAvailable)
@@ -186,16 +342,31 @@ public static class RegularFile
                 throw new NotARegularFileException(path, "a folder");
             }
 
-            return mode == FileMode.Open && !File.Exists(path) ? null : File.OpenHandle(path, mode, access, FileShare.ReadWrite);
+            if (mode == FileMode.Append && new FileInfo(path).LinkTarget is not null)
+            {
+                return null;
+            }
+
+            return mode == FileMode.Open && !File.Exists(path) ? null : File.OpenHandle(path, mode == FileMode.Append ? FileMode.OpenOrCreate : mode, access, FileShare.ReadWrite);
         }
 
         // Non-blocking, so that opening a named pipe returns at once instead of waiting for a writer.
-        var flags = Linux.O_NONBLOCK | Linux.O_CLOEXEC | (access == FileAccess.Read ? Linux.O_RDONLY : Linux.O_WRONLY | Linux.O_APPEND | Linux.O_CREAT);
+        var flags = Linux.O_NONBLOCK | Linux.O_CLOEXEC | access switch
+        {
+            FileAccess.Read => Linux.O_RDONLY,
+            FileAccess.Write => Linux.O_WRONLY | Linux.O_APPEND | Linux.O_CREAT,
+            _ => Linux.O_RDWR | Linux.O_APPEND | Linux.O_CREAT | Linux.O_NOFOLLOW,
+        };
         var fd = LibC.open(path, flags, Linux.ReadWriteForOwnerReadForOthers);
         if (fd < 0)
         {
             var errno = Marshal.GetLastPInvokeError();
             if (errno == Linux.ENOENT && mode == FileMode.Open)
+            {
+                return null;
+            }
+
+            if (errno == Linux.ELOOP && mode == FileMode.Append)
             {
                 return null;
             }
@@ -231,13 +402,18 @@ public static class RegularFile
     {
         public const int O_RDONLY = 0;
         public const int O_WRONLY = 0x1;
+        public const int O_RDWR = 0x2;
         public const int O_CREAT = 0x40;
         public const int O_APPEND = 0x400;
         public const int O_NONBLOCK = 0x800;
+        public const int O_NOFOLLOW = 0x20000;
         public const int O_CLOEXEC = 0x80000;
         public const int ReadWriteForOwnerReadForOthers = 0x1A4; // 0644
+        public const int EPERM = 1;
         public const int ENOENT = 2;
+        public const int EACCES = 13;
         public const int ENXIO = 6;
+        public const int ELOOP = 40;
         public const int EWOULDBLOCK = 11;
         public const int LOCK_EX = 2;
         public const int LOCK_NB = 4;

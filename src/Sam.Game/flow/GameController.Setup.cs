@@ -109,6 +109,12 @@ public sealed partial class GameController
             matchStore.SetInt(StoredKeys.IsResume, 0);
         }
 
+        // A saved game from before games had an identity gets one as it resumes.
+        if (!is_resume || matchStore.GetString(StoredKeys.GameId).Length == 0)
+        {
+            matchStore.SetString(StoredKeys.GameId, Guid.NewGuid().ToString("N"));
+        }
+
         game.RegisterEndDistributeCards(OnEndDistributeCards);
         foreach (var seat in game.listPlayer)
         {

@@ -114,8 +114,11 @@ public sealed partial class GameController
 
         table.ShowHandsAtEnd(game);
         TinhTien();
-        History?.AddFinished(game, balancesAtStart);
+        // The line goes to disk now and the store at the end of the frame; a run stopped in
+        // between is put in step from the line at the next start (SettlementRecovery).
         matchStore.SetInt(StoredKeys.IsResume, 0);
+        Prefs.SetString(StoredKeys.SettledGameId, matchStore.GetString(StoredKeys.GameId));
+        History?.AddFinished(game, balancesAtStart);
         table.SetUnableAllProgressBar();
         game.gameState = GameState.OVER;
         table.SetEnableButtonReplay(speed.Scale(ReplayButtonDelay), true);

@@ -16,6 +16,12 @@ public static class StoredKeys
     public const string HighScore = "HighScore";
     public const string DataComputer = "DataComputer";
     public const string IsResume = "IsResume";
+
+    /// <summary>The identity of the game dealt last (the one saved when "IsResume" is 1), as its history line names it.</summary>
+    public const string GameId = "GameId";
+
+    /// <summary>The identity of the last game whose money is in the balances.</summary>
+    public const string SettledGameId = "SettledGameId";
     public const string OpponentLevel = "OpponentLevel";
 
     /// <summary>The language the game speaks: 0 Vietnamese, 1 English; missing means Vietnamese.</summary>
@@ -23,6 +29,9 @@ public static class StoredKeys
 
     /// <summary>The table's pace (<see cref="GameSpeed"/>); missing means normal.</summary>
     public const string Speed = "Speed";
+
+    /// <summary>How large the texts are drawn: 0 normal, 1 large, 2 larger; missing means normal.</summary>
+    public const string TextSize = "TextSize";
 
     public const string ListPlayerCoVong = "ListPlayerCoVong";
     public const string ListPlayerExists = "ListPlayerExists";

@@ -153,6 +153,7 @@ public sealed class StoredSettings
         var left = Money.SaturatingAdd(prefs.GetInt(StoredKeys.HighScore), -cost);
         prefs.SetInt(StoredKeys.HighScore, Math.Max(left, Money.HumanFloor));
         prefs.SetInt(StoredKeys.IsResume, 0);
+        prefs.SetString(StoredKeys.SettledGameId, prefs.GetString(StoredKeys.GameId));
         return true;
     }
 

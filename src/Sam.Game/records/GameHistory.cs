@@ -4,18 +4,30 @@ namespace Sam.Game.Records;
 /// The games played, oldest first, as the statistics, the chart and the reviews read them: the
 /// history file read once (on first use, or ahead of it on a worker) and kept in memory, each new
 /// game appended to both. Only the summaries are read then; each game's line is kept as written
-/// and decoded whole when a review opens it. At most <see cref="MaxGames"/> are kept; past that
-/// the oldest are dropped by replacing the file. Without a file (tests) the games live in memory
-/// only. A file that cannot be written costs one console line, never the game. Main thread only,
-/// but for the worker's reading.
+/// and decoded whole when a review opens it. At most <see cref="MaxGames"/> are kept; the file
+/// may hold <see cref="TrimSlack"/> more before the oldest are dropped by replacing it, so that
+/// the replacement, which takes a long frame, comes once in that many games. Without a file
+/// (tests) the games live in memory only. A file that cannot be written costs one console line,
+/// never the game: the games not written are tried again (<see cref="RetryPending"/>) and reach
+/// the file, in order, once it can be written. Main thread only, but for the worker's reading.
 /// </summary>
 public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, TimeProvider? clock = null)
 {
     public const int MaxGames = 10_000;
 
+    /// <summary>Games the file may hold beyond <see cref="MaxGames"/> before it is trimmed.</summary>
+    public const int TrimSlack = 500;
+
+    /// <summary>Seconds between two tries of a write that failed.</summary>
+    public const double RetrySeconds = 2;
+
     private List<HistorySummary>? games;
     private List<StoredGame> stored = [];
     private Task<(List<StoredGame> Games, string Notes)>? reading;
+    private readonly List<StoredGame> pending = [];
+    private bool rewriteDue;
+    private int linesInFile;
+    private DateTimeOffset lastTry;
     private bool failing;
 
     /// <summary>Raised after a game was added or the history was reset.</summary>
@@ -65,6 +77,32 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
     public void AddAbandoned(Shared.IPreferences prefs, IReadOnlyList<int> listComputer, int humanBefore) =>
         Add(HistoryEntry.Abandoned(prefs, listComputer, seats, humanBefore, Now));
 
+    /// <summary>
+    /// Settles the game the preferences hold as dealt but unsettled from the history's last line,
+    /// when that line is the game's (see <see cref="SettlementRecovery"/>). Reads only the end of
+    /// the file; call it before a saved game is offered. True when it did.
+    /// </summary>
+    public bool RecoverSettlement(Shared.IPreferences prefs)
+    {
+        if (file is null)
+        {
+            return false;
+        }
+
+        HistoryLine? last;
+        try
+        {
+            last = file.ReadLast(seats);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Read() says what is wrong with the file when the statistics open it.
+            return false;
+        }
+
+        return SettlementRecovery.Recover(prefs, last, log);
+    }
+
     /// <summary>Adds a game at the end of the history.</summary>
     public void Add(HistoryLine line)
     {
@@ -73,24 +111,19 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
         var game = StoredGame.Of(line);
         list.Add(line);
         stored.Add(game);
-        var trimmed = list.Count > MaxGames;
-        if (trimmed)
+        if (list.Count > MaxGames)
         {
             list.RemoveRange(0, list.Count - MaxGames);
             stored.RemoveRange(0, stored.Count - MaxGames);
         }
 
-        Write(f =>
+        pending.Add(game);
+        if (linesInFile + pending.Count > MaxGames + TrimSlack)
         {
-            if (trimmed)
-            {
-                f.Rewrite(stored);
-            }
-            else
-            {
-                f.Append(game);
-            }
-        });
+            rewriteDue = true;
+        }
+
+        WritePending();
         Changed?.Invoke();
     }
 
@@ -99,8 +132,25 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
     {
         Load().Clear();
         stored.Clear();
-        Write(f => f.Rewrite(stored));
+        pending.Clear();
+        rewriteDue = true;
+        WritePending();
         Changed?.Invoke();
+    }
+
+    /// <summary>True while games wait to reach the file after a write failed.</summary>
+    public bool HasPending => rewriteDue || pending.Count > 0;
+
+    /// <summary>
+    /// Tries again to write what a failed write left, at most every <see cref="RetrySeconds"/>;
+    /// cheap when nothing waits. Called once a frame.
+    /// </summary>
+    public void RetryPending()
+    {
+        if (HasPending && (Now - lastTry).TotalSeconds >= RetrySeconds)
+        {
+            WritePending();
+        }
     }
 
     private List<HistorySummary> Load()
@@ -118,6 +168,12 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
                 stored = file?.Read(seats) ?? [];
             }
 
+            linesInFile = stored.Count;
+            if (stored.Count > MaxGames)
+            {
+                stored.RemoveRange(0, stored.Count - MaxGames);
+            }
+
             games = stored.ConvertAll(game => game.Summary);
         }
 
@@ -126,24 +182,48 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
 
     private DateTimeOffset Now => (clock ?? TimeProvider.System).GetUtcNow();
 
-    private void Write(Action<HistoryFile> write)
+    // The games not yet written, in order: all of them through a rewrite when one is due (which
+    // holds them), else appended one by one, each taken off once it is on disk.
+    private void WritePending()
     {
         if (file is null)
         {
+            pending.Clear();
+            rewriteDue = false;
             return;
         }
 
+        lastTry = Now;
         try
         {
-            write(file);
+            if (rewriteDue)
+            {
+                file.Rewrite(stored);
+                linesInFile = stored.Count;
+                pending.Clear();
+                rewriteDue = false;
+            }
+
+            while (pending.Count > 0)
+            {
+                file.Append(pending[0]);
+                pending.RemoveAt(0);
+                linesInFile++;
+            }
+
+            if (failing)
+            {
+                log.WriteLine($"History file {file.Path} is written again.");
+            }
+
             failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Said once until a write succeeds again, not after every game.
+            // Said once until a write succeeds again, not after every try.
             if (!failing)
             {
-                log.WriteLine($"History file {file.Path} could not be written ({e.Message}); the game goes on.");
+                log.WriteLine($"History file {file.Path} could not be written ({e.Message}); the game goes on and tries again.");
             }
 
             failing = true;

@@ -45,6 +45,7 @@ public static class HistoryEntry
             Chops = [.. record.OfType<ChopPaid>().Select(paid => new HistoryChop(paid.Payee, paid.Payer, paid.Amount))],
             Hands = DealtHands(game, record),
             Record = record,
+            Game = GameOf(game.Prefs),
         };
     }
 
@@ -68,10 +69,15 @@ public static class HistoryEntry
             Changes = changes,
             Balances = after,
             Penalty = -changes[0],
+            Game = GameOf(prefs),
         };
     }
 
-    private static string[] Nicknames(IReadOnlyList<int> listComputer, int seats)
+    private static string? GameOf(IPreferences prefs) =>
+        prefs.GetString(StoredKeys.GameId) is { Length: > 0 } id ? id : null;
+
+    /// <summary>Each seat's nickname, the human's empty, by the identities at the computer seats.</summary>
+    public static string[] Nicknames(IReadOnlyList<int> listComputer, int seats)
     {
         var names = new string[seats];
         names[0] = "";

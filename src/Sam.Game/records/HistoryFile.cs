@@ -8,9 +8,12 @@ namespace Sam.Game.Records;
 /// <summary>
 /// The history file: one JSON line per game, oldest first. A game is added by appending one
 /// whole line and flushing it to disk; the file is only ever replaced whole, through a temporary
-/// file, fsync and a rename. Lines that cannot be read (a torn last line after a crash, a line
-/// some other program wrote) are skipped, with one console line for the whole file. One thread at
-/// a time: the history reads it on a worker, and writes it on the main thread once that is done.
+/// file of this process's own, fsync and a rename. Lines that cannot be read (a torn last line
+/// after a crash, a line some other program wrote, a damaged byte) are skipped, with one console
+/// line for the whole file. Reading is bounded: the file's size, the count of lines read (the
+/// latest), a line's length and a nickname's. One thread at a time: the history reads it on a
+/// worker, and writes it on the main thread once that is done. Made once the preferences' lock is
+/// held, it removes the temporary files of a run killed while it replaced the file.
 /// </summary>
 public sealed class HistoryFile
 {
@@ -18,6 +21,12 @@ public sealed class HistoryFile
 
     /// <summary>Far above 10,000 games of a few kilobytes each: anything bigger is not ours.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
+
+    /// <summary>Far above the longest game's line; a longer line is skipped unread.</summary>
+    public const int MaxLineBytes = 64 * 1024;
+
+    /// <summary>Lines read at most, the latest: the games kept and those appended before the next trim.</summary>
+    public const int MaxLines = GameHistory.MaxGames + GameHistory.TrimSlack;
 
     private readonly TextWriter log;
     private readonly TimeProvider clock;
@@ -30,12 +39,28 @@ public sealed class HistoryFile
         AsideFolder = System.IO.Path.GetFullPath(asideFolder ?? System.IO.Path.GetDirectoryName(Path)!);
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         this.clock = clock ?? TimeProvider.System;
+        TemporaryPath = Path + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        RegularFile.RemoveStaleTemporaries(Path);
     }
 
     public string Path { get; }
 
+    /// <summary>Where a rewrite goes before its rename: a name of this process's own, beside the file.</summary>
+    public string TemporaryPath { get; }
+
     /// <summary>Where a history the game cannot read is set aside.</summary>
     public string AsideFolder { get; }
+
+    /// <summary>
+    /// The name of the history of the preferences file at <paramref name="preferencesPath"/>:
+    /// "history.jsonl" for "preferences.json", "NAME.history.jsonl" for any other "NAME.EXT", so
+    /// that two preferences files whose histories share a folder each keep their own games.
+    /// </summary>
+    public static string NameFor(string preferencesPath)
+    {
+        var name = System.IO.Path.GetFileName(preferencesPath);
+        return name == "preferences.json" ? FileName : System.IO.Path.GetFileNameWithoutExtension(name) + "." + FileName;
+    }
 
     /// <summary>
     /// Every readable game of the file, oldest first, as its summary and its line: the hands and
@@ -63,6 +88,11 @@ public sealed class HistoryFile
             SetAside($"it is larger than {MaxBytes} bytes", log);
             return [];
         }
+        catch (NotARegularFileException e)
+        {
+            log.WriteLine($"History file {Path} is {e.What}, not a regular file; left it alone, and the games are not recorded this run.");
+            return [];
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.WriteLine($"History file {Path} could not be read ({e.Message}); the statistics start empty.");
@@ -73,55 +103,53 @@ public sealed class HistoryFile
     }
 
     /// <summary>
+    /// The last line of the file decoded whole, or null when there is none or it is not a game
+    /// (a torn line is one). Reads only the end of the file.
+    /// </summary>
+    public HistoryLine? ReadLast(int seats)
+    {
+        var tail = RegularFile.ReadTail(Path, MaxLineBytes + 1);
+        if (tail is null)
+        {
+            return null;
+        }
+
+        var line = tail.AsSpan().TrimEnd((byte)'\n');
+        var start = line.LastIndexOf((byte)'\n');
+        if (start < 0 && tail.Length > MaxLineBytes)
+        {
+            return null;
+        }
+
+        return Decode(line[(start + 1)..], seats, out _);
+    }
+
+    /// <summary>
     /// Appends one game as one line and flushes it to disk. A torn last line left by a crash is
-    /// ended first, so the new line stays whole. Throws <see cref="IOException"/> or
+    /// ended first, so the new line stays whole; a link at the path is replaced by a file, not
+    /// written through. Throws <see cref="IOException"/> or
     /// <see cref="UnauthorizedAccessException"/> when the file cannot be written.
     /// </summary>
     public void Append(StoredGame game)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-        if (stream.Length > 0)
-        {
-            stream.Seek(-1, SeekOrigin.End);
-            if (stream.ReadByte() != '\n')
-            {
-                stream.WriteByte((byte)'\n');
-            }
-        }
-
-        stream.Seek(0, SeekOrigin.End);
-        stream.Write(game.Line.Span);
-        stream.WriteByte((byte)'\n');
-        stream.Flush(flushToDisk: true);
+        var bytes = new byte[game.Line.Length + 1];
+        game.Line.Span.CopyTo(bytes);
+        bytes[^1] = (byte)'\n';
+        RegularFile.AppendLine(Path, TemporaryPath, bytes, (int)MaxBytes, durable: true);
     }
 
     /// <summary>Replaces the file with these games' lines, through a temporary file, fsync and a rename.</summary>
     public void Rewrite(IEnumerable<StoredGame> games)
     {
         ArgumentNullException.ThrowIfNull(games);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        var temporary = Path + ".tmp";
-        try
+        RegularFile.Replace(Path, TemporaryPath, stream =>
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            foreach (var game in games)
             {
-                foreach (var game in games)
-                {
-                    stream.Write(game.Line.Span);
-                    stream.WriteByte((byte)'\n');
-                }
-
-                stream.Flush(flushToDisk: true);
+                stream.Write(game.Line.Span);
+                stream.WriteByte((byte)'\n');
             }
-
-            File.Move(temporary, Path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
+        });
     }
 
     /// <summary>One game as its line, newline included.</summary>
@@ -147,27 +175,49 @@ public sealed class HistoryFile
             problem = read is null ? "it holds null" : read.Problem(seats);
             return problem is null ? read : null;
         }
-        catch (JsonException e)
+        catch (Exception e) when (IsDamage(e))
         {
             problem = "not a game: " + e.Message;
             return null;
         }
     }
 
+    /// <summary>
+    /// True for what reading a damaged line throws: not JSON, or JSON with a text that is not
+    /// valid UTF-8 or a lone surrogate, which the reader reports only when the text is decoded.
+    /// </summary>
+    internal static bool IsDamage(Exception e) => e is JsonException or InvalidOperationException or FormatException or ArgumentException or OverflowException;
+
     // Lines are read in parallel blocks, each with a reader of its own: a full history is
-    // thousands of independent lines, and the statistics wait for all of them.
+    // thousands of independent lines, and the statistics wait for all of them. Only the latest
+    // lines are read, found from the end, so a file of countless tiny lines costs no more.
     private List<StoredGame> Parse(byte[] bytes, int seats, TextWriter log)
     {
         const int Block = 500;
         var ranges = new List<Range>();
-        for (var start = 0; start < bytes.Length;)
+        var older = false;
+        var end = bytes.Length;
+        if (end > 0 && bytes[end - 1] == '\n')
         {
-            var end = Array.IndexOf(bytes, (byte)'\n', start);
-            end = end < 0 ? bytes.Length : end;
-            ranges.Add(start..end);
-            start = end + 1;
+            end--;
         }
 
+        while (end >= 0)
+        {
+            if (ranges.Count == MaxLines)
+            {
+                older = true;
+                break;
+            }
+
+            var start = end == 0 ? 0 : Array.LastIndexOf(bytes, (byte)'\n', end - 1) + 1;
+            ranges.Add(start..end);
+            end = start - 1;
+        }
+
+        ranges.Reverse();
+        // Lines are named by their number in the file, counted over the lines not read too.
+        var before = ranges.Count == 0 ? 0 : bytes.AsSpan(0, ranges[0].Start.Value).Count((byte)'\n');
         var summaries = new HistorySummary?[ranges.Count];
         var problems = new string?[ranges.Count];
         Parallel.For(0, (ranges.Count + Block - 1) / Block, block =>
@@ -176,7 +226,11 @@ public sealed class HistoryFile
             for (var i = block * Block; i < Math.Min(ranges.Count, (block + 1) * Block); i++)
             {
                 var line = bytes.AsSpan(ranges[i]);
-                if (!line.IsEmpty)
+                if (line.Length > MaxLineBytes)
+                {
+                    problems[i] = $"it is longer than {MaxLineBytes} bytes";
+                }
+                else
                 {
                     summaries[i] = reader.Decode(line, seats, out problems[i]);
                 }
@@ -195,7 +249,7 @@ public sealed class HistoryFile
             else if (problems[i] is { } problem)
             {
                 skipped++;
-                first ??= $"line {(i + 1).ToString(CultureInfo.InvariantCulture)}: {problem}";
+                first ??= $"line {(before + i + 1).ToString(CultureInfo.InvariantCulture)}: {problem}";
             }
         }
 
@@ -203,6 +257,11 @@ public sealed class HistoryFile
         {
             var count = skipped == 1 ? "1 line" : skipped.ToString(CultureInfo.InvariantCulture) + " lines";
             log.WriteLine($"History file {Path}: skipped {count} the game cannot read ({first}).");
+        }
+
+        if (older)
+        {
+            log.WriteLine($"History file {Path} holds more than {MaxLines} lines; read the latest {MaxLines}.");
         }
 
         return games;

@@ -18,6 +18,13 @@ public sealed record HistoryLine : HistorySummary
     /// <summary>The game's record: the deal, the Sâm answers, every play and pass, the chops and the end, in order. Empty where <see cref="Hands"/> is.</summary>
     public RecordEntry[] Record { get; init => field = value ?? []; } = [];
 
+    /// <summary>
+    /// The game's identity, as the preferences hold it for the game in progress and the last one
+    /// settled; null in lines written before games had one. Written after the record and before
+    /// the summary, where the summary's reader skips it.
+    /// </summary>
+    public string? Game { get; init; }
+
     /// <summary>Whether the game can be stepped through: its hands and record were kept.</summary>
     public bool CanReview => Hands.Length > 0 && Record.Length > 0;
 

@@ -43,6 +43,9 @@ public record HistorySummary
     /// <summary>What the leaving penalty took from the human when the game was abandoned; 0 otherwise.</summary>
     public int Penalty { get; init; }
 
+    /// <summary>Far above any nickname of the game's; a line with a longer one is not the game's.</summary>
+    public const int MaxNameLength = 64;
+
     public bool IsAbandoned => Kind == Abandoned;
 
     /// <summary>Why these members cannot be a game of this table, or null when they can.</summary>
@@ -51,6 +54,11 @@ public record HistorySummary
         if (Seats is null || Changes is null || Balances is null || Chops is null || Seats.Any(name => name is null))
         {
             return "a member is missing";
+        }
+
+        if (Seats.Any(name => name.Length > MaxNameLength))
+        {
+            return $"a nickname is longer than {MaxNameLength} characters";
         }
 
         if (Seats.Length != seats || Changes.Length != seats || Balances.Length != seats)

@@ -31,7 +31,7 @@ internal sealed class SummaryReader
             problem = summary.Problem(seats);
             return problem is null ? summary : null;
         }
-        catch (JsonException e)
+        catch (Exception e) when (HistoryFile.IsDamage(e))
         {
             problem = "not a game: " + e.Message;
             return null;

@@ -11,7 +11,7 @@ public sealed record ScreensContext(
     GameEngine Engine,
     ScreensView View,
     GameController Game,
-    TableController Table,
+    TableView Table,
     KovaSDK Services,
     MoreAppsCatalogue MoreApps,
     TextWriter Log)

@@ -9,7 +9,7 @@ namespace Sam.Game.Screens;
 /// </summary>
 internal static class SettingsLayout
 {
-    public static readonly Vector2 Size = new(760f, 610f);
+    public static readonly Vector2 Size = new(760f, 680f);
     public const float TitleY = 100f;
     public const float TitleSize = 38f;
     public static readonly Vector2 Aside = new(640f, 136f);

@@ -82,8 +82,8 @@ public sealed class SettingsPanel
     public void KeepData() => engine.Panels.Hide(PanelNames.ResetPrompt);
 
     /// <summary>
-    /// Shows the stored settings and applies those that act at once: the sound volume, the
-    /// language, and the card back of the next game's cards. A stored card back that does not
+    /// Shows the stored settings and applies those that act at once: the sound volume, the text
+    /// size, the language, and the card back of the next game's cards. A stored card back that does not
     /// exist falls back to the first one.
     /// </summary>
     public void Apply()
@@ -111,6 +111,7 @@ public sealed class SettingsPanel
         }
 
         engine.Sound.Volume = GameSettings.Sound.Read(prefs);
+        engine.TextSizing.Size = GameSettings.TextSize.Read(prefs);
         ShowCardBack();
     }
 

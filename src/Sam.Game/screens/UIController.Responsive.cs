@@ -88,7 +88,7 @@ public sealed partial class UIController
     /// The UI position of each seat's hand container as the table placed it: the anchors that
     /// keep the table's own layout.
     /// </summary>
-    public static IReadOnlyList<Vector2> SeatAnchorsOf(TableController table, Camera camera)
+    public static IReadOnlyList<Vector2> SeatAnchorsOf(TableView table, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(table);
         ArgumentNullException.ThrowIfNull(camera);

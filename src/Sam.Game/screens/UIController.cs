@@ -18,7 +18,7 @@ public sealed partial class UIController
     private readonly GameEngine engine;
     private readonly ScreensView view;
     private readonly GameController game;
-    private readonly TableController table;
+    private readonly TableView table;
     private readonly KovaSDK services;
     private readonly SoundClip? clipButtonClick;
     private readonly StartPanel start;

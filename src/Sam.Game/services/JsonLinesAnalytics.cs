@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Sam.Game.Engine;
@@ -7,12 +8,16 @@ namespace Sam.Game.Services;
 /// <summary>
 /// Analytics kept on the player's own disk: each event is appended to a file as one JSON
 /// object per line, with its time in UTC. Only a regular file is written: a named pipe or a
-/// device at the path is never opened for long or written to. A file that cannot be written
-/// costs the event and one console line, never the game.
+/// device at the path is never opened for long or written to, and a link there is replaced by a
+/// file holding what it named, never written through. A file that cannot be written costs the
+/// event and one console line, never the game.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>The most of a linked file that is carried over when the link is replaced.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
 
     private readonly string path;
     private readonly TimeProvider time;
@@ -37,8 +42,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
                 Directory.CreateDirectory(folder);
             }
 
-            using var file = RegularFile.OpenForAppend(path);
-            file.Write(Encoding.UTF8.GetBytes(line + "\n"));
+            RegularFile.AppendLine(path, path + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture), Encoding.UTF8.GetBytes(line + "\n"), MaxBytes, durable: false);
         }
         catch (IOException e)
         {

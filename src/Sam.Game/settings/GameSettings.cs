@@ -24,5 +24,8 @@ public static class GameSettings
     public static readonly Setting Language = new(
         StoredKeys.Language, (int)Texts.Language.Vietnamese, [(int)Texts.Language.Vietnamese, (int)Texts.Language.English], Key.L);
 
-    public static readonly IReadOnlyList<Setting> All = [Sound, Dim, Speed, Level, Language];
+    /// <summary>How small the texts off the buttons may be drawn (<see cref="TextSizing.SmallestLines"/>).</summary>
+    public static readonly Setting TextSize = new(StoredKeys.TextSize, 0, [0, 1, 2], Key.Z);
+
+    public static readonly IReadOnlyList<Setting> All = [Sound, Dim, Speed, Level, Language, TextSize];
 }

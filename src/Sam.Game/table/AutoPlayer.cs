@@ -20,11 +20,11 @@ public sealed class AutoPlayer
     /// <summary>Seconds the finished game stays on screen before the next one is dealt.</summary>
     public const double ReplaySeconds = 4;
 
-    private readonly TableController table;
+    private readonly TableView table;
     private readonly GameEngine engine;
     private double waited;
 
-    public AutoPlayer(TableController table, GameEngine engine)
+    public AutoPlayer(TableView table, GameEngine engine)
     {
         this.table = table;
         this.engine = engine;

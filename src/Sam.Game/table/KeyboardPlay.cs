@@ -15,11 +15,11 @@ internal sealed class KeyboardPlay
 {
     private const float MarkGap = 0.3f;
 
-    private readonly TableController table;
+    private readonly TableView table;
     private int focus;
     private bool shown;
 
-    public KeyboardPlay(TableController table) => this.table = table;
+    public KeyboardPlay(TableView table) => this.table = table;
 
     public void Update(InputState input)
     {

@@ -22,7 +22,7 @@ public sealed class TurnIndicator
     private readonly SeatPlaces places;
     private TaskHandle? running;
 
-    /// <param name="owner">The owner of the timer task: the table controller.</param>
+    /// <param name="owner">The owner of the timer task: the table's view.</param>
     /// <param name="speed">The pace the timer's length is scaled by.</param>
     /// <param name="places">Where each seat shows.</param>
     public TurnIndicator(TableScene table, TaskScheduler tasks, Clock clock, object owner, PlaySpeed speed, SeatPlaces places = default)

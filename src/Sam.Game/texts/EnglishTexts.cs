@@ -239,6 +239,7 @@ internal static class EnglishTexts
             },
         },
         ["Language"] = new("Language", "") { Values = { [0] = "Tiếng Việt", [1] = "English" } },
+        ["TextSize"] = new("Text size", "") { Values = { [0] = "Normal", [1] = "Large", [2] = "Larger" } },
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
 

@@ -239,6 +239,7 @@ internal static class VietnameseTexts
             },
         },
         ["Language"] = new("Ngôn ngữ · Language", "Vietnamese / English") { Values = { [0] = "Tiếng Việt", [1] = "English" } },
+        ["TextSize"] = new("Cỡ chữ · Text size", "Normal / large / larger") { Values = { [0] = "Vừa", [1] = "Lớn", [2] = "Lớn hơn" } },
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
 }

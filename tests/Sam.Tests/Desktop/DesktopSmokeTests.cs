@@ -16,6 +16,10 @@ public sealed class DesktopSmokeTests : IDisposable
         { ["--help"], null, 0, "--screenshot <FILE>" },
         { ["--frames", "3"], null, 1, "--frames only counts with --screenshot FILE." },
         { ["--screenshot", "x.png", "--frames", "0"], null, 1, "--frames must be 1 or more." },
+        { ["--screenshot", "x.png", "--frames", "99999999999"], null, 1, "--frames must be 1 or more." },
+        { ["--prefs", ""], null, 1, "--prefs must name a file: it is empty." },
+        { ["--prefs", "/"], null, 1, "--prefs must name a file: \"/\" names a folder." },
+        { ["--prefs", "/tmp/"], null, 1, "--prefs must name a file: \"/tmp/\" names a folder." },
         { ["--seed", "seven"], null, 1, "seven" },
         { ["--seed", "7"], null, 1, "DISPLAY is not set" },
         // A Wayland desktop without XWayland: the X11 window cannot open, and Raylib would crash trying.
@@ -31,6 +35,28 @@ public sealed class DesktopSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == exitCode, $"exit code {run.ExitCode}\n{run.Output}");
         Assert.Contains(expected, run.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("a missing folder")]
+    [InlineData("a named pipe")]
+    public void A_frame_log_that_cannot_be_written_is_one_line_and_exit_code_1(string what)
+    {
+        var path = Path.Combine(folder, "frames.log");
+        if (what == "a named pipe")
+        {
+            Support.SpecialFiles.Make(path, what);
+        }
+        else
+        {
+            path = Path.Combine(folder, "missing", "frames.log");
+        }
+
+        var run = DesktopProcess.RunWithoutDisplay(["--frame-log", path], TimeLimit);
+
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Output}");
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"--frame-log: cannot write {path}", line, StringComparison.Ordinal);
     }
 
     [XvfbFact]

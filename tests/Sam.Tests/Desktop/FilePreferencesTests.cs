@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Sam.Game.Engine;
 using Sam.Tests.Support;
 
@@ -293,6 +294,28 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(1, prefs.GetInt("IsSound"));
         Assert.Equal("mine", File.ReadAllText(Path.Combine(FilePath, "keep.txt")));
         var line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("will not save", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public async Task A_file_this_user_may_not_read_is_left_where_it_is_and_never_written()
+    {
+        File.WriteAllText(FilePath, "{\"HighScore\": 7000000}");
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+
+        await WithoutFileOverride.Run(() =>
+        {
+            var prefs = Open();
+            prefs.SetInt("HighScore", 1);
+            prefs.Flush();
+        });
+
+        File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal("{\"HighScore\": 7000000}", File.ReadAllText(FilePath));
+        Assert.Equal([Path.GetFileName(FilePath)], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+        var line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("may not be read by this user", line, StringComparison.Ordinal);
         Assert.Contains("will not save", line, StringComparison.Ordinal);
     }
 

@@ -15,11 +15,21 @@ public sealed class PulseAudioFactAttribute : FactAttribute
         Skip = XvfbFactAttribute.SkipReason() ?? SkipReason();
     }
 
-    private static string? SkipReason()
+    internal static string? SkipReason()
     {
         var ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
         return !ci && (SearchPath.Find("pulseaudio") is null || SearchPath.Find("parec") is null)
             ? "PulseAudio is not installed (apt-get install pulseaudio pulseaudio-utils; set CI=true to make this a failure)"
             : null;
+    }
+}
+
+/// <summary>A table of cases played through a private PulseAudio server, skipped as <see cref="PulseAudioFactAttribute"/> is.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class PulseAudioTheoryAttribute : TheoryAttribute
+{
+    public PulseAudioTheoryAttribute()
+    {
+        Skip = XvfbFactAttribute.SkipReason() ?? PulseAudioFactAttribute.SkipReason();
     }
 }

@@ -111,6 +111,13 @@ internal sealed class PulseAudioServer : IDisposable
         }
     }
 
+    /// <summary>Stops the server with SIGSTOP: it keeps its socket and answers nothing, as a hung sound server does.</summary>
+    public void Freeze()
+    {
+        using var stop = Process.Start(new ProcessStartInfo("kill", ["-STOP", server!.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]) { UseShellExecute = false })!;
+        stop.WaitForExit();
+    }
+
     public void Dispose()
     {
         StopRecording();

@@ -126,6 +126,34 @@ public sealed partial class SoundTests : IDisposable
         Assert.DoesNotContain(after, line => line.Contains("xception", StringComparison.Ordinal));
     }
 
+    [PulseAudioTheory]
+    [InlineData("killed")]
+    [InlineData("frozen")]
+    public void A_program_whose_sound_server_was_killed_or_frozen_still_ends_and_frees_its_preferences(string how)
+    {
+        pulse.Start();
+        var shot = Path.Combine(prefs.Folder, "shot.png");
+        using (var run = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", ShortGameSeed, "--autoplay", "--screenshot", shot, "--frames", "300"], Environment()))
+        {
+            WaitFor(run, output => Reports(output).Any(r => r.Heard), "a clip played on the device");
+            if (how == "killed")
+            {
+                pulse.Kill();
+            }
+            else
+            {
+                pulse.Freeze();
+            }
+
+            // A hang guard: the program ends by itself once its frames are drawn.
+            Assert.Equal(0, run.WaitForExit(Limit));
+        }
+
+        using var again = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", ShortGameSeed]);
+        Assert.True(again.WaitForLine("First frame", Limit), again.Output);
+        Assert.DoesNotContain("in use", again.Output, StringComparison.Ordinal);
+    }
+
     [PulseAudioFact]
     public void A_sound_server_that_appears_after_start_up_breaks_nothing()
     {

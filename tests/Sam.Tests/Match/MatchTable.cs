@@ -34,7 +34,7 @@ internal sealed class MatchTable
 
     public GameController Flow => App.Flow;
 
-    public TableController Table => App.Table;
+    public TableView Table => App.Table;
 
     public GameModel Game => Flow.gameModel ?? throw new InvalidOperationException("no game is bound");
 

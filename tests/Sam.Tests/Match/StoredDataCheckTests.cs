@@ -61,6 +61,8 @@ public sealed class StoredDataCheckTests
         { StoredKeys.NumberPlayer, 5, StoredSettings.DefaultNumberPlayer },
         { StoredKeys.ScoreBet, 0, StoredSettings.DefaultScoreBet },
         { StoredKeys.ScoreBet, -10_000, StoredSettings.DefaultScoreBet },
+        { StoredKeys.DimUnplayable, 5, 1 },
+        { StoredKeys.DimUnplayable, -1, 1 },
     };
 
     [Theory]
@@ -88,11 +90,13 @@ public sealed class StoredDataCheckTests
         prefs.SetString(StoredKeys.ScoreBet, "ten thousand");
         prefs.SetString(StoredKeys.ScoreOfPlayer(2), "rich");
         prefs.SetInt(StoredKeys.ScoreOfPlayer(3), 12_000_000);
+        prefs.SetString(StoredKeys.DimUnplayable, "yes");
 
         var problems = StoredDataCheck.Repair(prefs, GameSettings.All);
         new StoredSettings(prefs, new SeededRandom(1), GameSettings.All).InitPlayerPref();
 
-        Assert.Equal(3, problems.Count);
+        Assert.Equal(4, problems.Count);
+        Assert.Equal(1, prefs.GetInt(StoredKeys.DimUnplayable));
         Assert.Contains(problems, p => p.Contains("\"HighScore\" is not a number: \"1000000\"", StringComparison.Ordinal));
         Assert.Equal(StoredSettings.DefaultHighScore, prefs.GetInt(StoredKeys.HighScore));
         Assert.Equal(StoredSettings.DefaultScoreBet, prefs.GetInt(StoredKeys.ScoreBet));

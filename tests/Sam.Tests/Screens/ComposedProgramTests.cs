@@ -6,6 +6,7 @@ using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Game.Table;
 using Sam.Game.Texts;
+using Sam.Tests.Services;
 using Sam.Tests.Support;
 
 namespace Sam.Tests.Screens;
@@ -56,6 +57,24 @@ public sealed class ComposedProgramTests : IDisposable
         var usage = File.ReadAllText(Path.Combine(folders.StateFolder, JsonLinesAnalytics.FileName));
         Assert.StartsWith("{\"earlier\":1}\n", usage, StringComparison.Ordinal);
         Assert.Contains("\"firstOpen\"", usage, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Two_preferences_files_of_one_folder_each_start_from_the_history_they_shared_and_keep_their_own_games()
+    {
+        var shared = "{\"time\":\"earlier\"}\n"u8.ToArray();
+        File.WriteAllBytes(Path.Combine(folder, HistoryFile.FileName), shared);
+        using var log = new StringWriter();
+        var other = Path.Combine(folder, "other.json");
+
+        GameComposition.MoveFromEarlierPlaces(GameFolders.Beside(other), log);
+        GameComposition.MoveFromEarlierPlaces(GameFolders.Beside(Prefs), log);
+        File.WriteAllText(Path.Combine(folder, HistoryFile.FileName), "{\"time\":\"mine\"}\n");
+        GameComposition.MoveFromEarlierPlaces(GameFolders.Beside(other), log);
+
+        Assert.Equal(shared, File.ReadAllBytes(Path.Combine(folder, HistoryFile.NameFor(other))));
+        Assert.Equal("{\"time\":\"mine\"}\n", File.ReadAllText(Path.Combine(folder, HistoryFile.FileName)));
+        Assert.Single(LogText.Lines(log), l => l.StartsWith("Copied ", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string?, int?, bool, string?, Language> FirstStartLanguages => new()

@@ -36,6 +36,23 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_text_size_acts_at_once_when_stepped_and_from_the_store_at_start()
+    {
+        f.Host.Preferences.SetInt(StoredKeys.TextSize, 2);
+        f.Screens.UpdateSettings();
+        Assert.Equal(2, f.Host.Engine.TextSizing.Size);
+        f.Click(f.View.Start.Settings);
+
+        f.Press(Key.Z);
+
+        Assert.Equal(0, f.Host.Preferences.GetInt(StoredKeys.TextSize));
+        Assert.Equal(0, f.Host.Engine.TextSizing.Size);
+        f.Press(Key.Z);
+        Assert.Equal(1, f.Host.Engine.TextSizing.Size);
+        Assert.Equal("Lớn", f.View.Settings.Row(GameSettings.TextSize).Caption.Text);
+    }
+
+    [Fact]
     public void Choosing_the_third_card_back_stores_it_highlights_it_and_makes_it_the_back_of_new_cards()
     {
         f.Click(f.View.Start.Settings);

@@ -72,6 +72,25 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         Assert.Contains("not a regular file", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_link_at_the_path_is_replaced_by_a_file_of_what_it_named_and_its_target_never_written()
+    {
+        Directory.CreateDirectory(folder);
+        var target = Path.Combine(folder, "precious.txt");
+        File.WriteAllText(target, "{\"kept\":1}");
+        var path = Path.Combine(folder, JsonLinesAnalytics.FileName);
+        File.CreateSymbolicLink(path, target);
+
+        new JsonLinesAnalytics(path, TimeProvider.System, log).LogEvent("Track", "firstOpen", null);
+
+        Assert.Equal("{\"kept\":1}", File.ReadAllText(target));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("{\"kept\":1}", lines[0]);
+        Assert.Contains("firstOpen", lines[1], StringComparison.Ordinal);
+        Assert.Empty(log.ToString());
+    }
+
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => now;

@@ -16,7 +16,7 @@ namespace Sam.Game.Table;
 /// table stops them with one call.
 /// Main thread only.
 /// </summary>
-public sealed partial class TableController : IMatchView
+public sealed partial class TableView : IMatchView
 {
     private readonly GameEngine engine;
     private readonly TableLayouts layouts;
@@ -43,7 +43,7 @@ public sealed partial class TableController : IMatchView
     /// <summary>Builds the table scene; nothing of a game shows until one is bound.</summary>
     /// <param name="services">Where the table asks for its full-screen advert; none for a bare table.</param>
     /// <param name="port">The match flow's side of this machine's player: the live game, the selection, the commands; its seat shows at the bottom.</param>
-    public TableController(GameEngine engine, TableArt art, TableClips clips, TextTable texts, ILocalSeat port, KovaSDK? services = null)
+    public TableView(GameEngine engine, TableArt art, TableClips clips, TextTable texts, ILocalSeat port, KovaSDK? services = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(texts);

@@ -1,7 +1,7 @@
 namespace Sam.Game.Table;
 
 /// <summary>The sound requests of the match flow.</summary>
-public sealed partial class TableController
+public sealed partial class TableView
 {
     /// <summary>A card dealt: its sound unless the player is still playing one, so a deal is a patter, not a pile-up.</summary>
     public void PlayDealSound()

@@ -6,7 +6,7 @@ using Sam.Game.Texts;
 namespace Sam.Game.Table;
 
 /// <summary>The seat events' handlers, the seat panels and the label lists.</summary>
-public sealed partial class TableController
+public sealed partial class TableView
 {
     public const float ChopLabelSeconds = 2f;
 

@@ -5,7 +5,7 @@ using Sam.Game.Rules;
 namespace Sam.Game.Table;
 
 /// <summary>The card objects: one per card of the game, made at the deck and bound to the card's events.</summary>
-public sealed partial class TableController
+public sealed partial class TableView
 {
     private readonly Dictionary<Node, CardView> viewsByNode = [];
     private readonly Dictionary<CardModel, CardView> viewsByCard = new(ReferenceEqualityComparer.Instance);
