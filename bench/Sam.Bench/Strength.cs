@@ -34,6 +34,7 @@ internal static class Strength
                 case "--threads": threads = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--level": level = args[i + 1]; break;
                 case "--save": save = args[i + 1]; break;
+                case "--hard-playouts": hard = hard with { Playouts = int.Parse(args[i + 1], CultureInfo.InvariantCulture) }; break;
                 case "--hard-ms":
                     var ms = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
                     hard = hard with { Time = ms > 0 ? TimeSpan.FromMilliseconds(ms) : null };
@@ -74,7 +75,7 @@ internal static class Strength
         var splits = ClusteredRate.Of(deals.Select(d => ((double)d.ForcedSplits, (double)d.Answers)).ToList());
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{level}{(level is "hard" or "true-deal" ? $" ({(hard.Time is { } t ? $"{t.TotalMilliseconds:F0} ms" : "no time limit")})" : "")}: {outcomes.Length} games ({games} deals from seed {seed} x 4 seats, {threads} threads), first out {first.Rate * 100:F1}% ± {first.Half * 100:F1}, money {money.Rate:+0.00;-0.00} ± {money.Half:F2} stakes/game"));
+            $"{level}{(level is "hard" or "true-deal" ? $" ({(hard.Time is { } t ? $"{t.TotalMilliseconds:F0} ms" : "no time limit")})" : "")}: {outcomes.Length} games ({games} deals from seed {seed} x 4 seats, {threads} threads), first out {first.Rate * 100:F1}% ± {first.Half * 100:F1}, money {money.Rate:+0.00;-0.00;0.00} ± {money.Half:F2} stakes/game"));
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"  decision ms median {latency.Median:F1} p99 {latency.P99:F1} max {latency.Max:F1} ({latency.Count} decisions); allocated per decision median {bytes.Median / 1024:F0} KB p99 {bytes.P99 / 1024:F0} KB"));
@@ -104,7 +105,7 @@ internal static class Strength
         var splits = RateDifference(pairs, d => d.ForcedSplits, d => d.Answers);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"  against {name} on {pairs.Count} deals: first out {first.Rate * 100:+0.0;-0.0} ± {first.Half * 100:F1}, money {money.Rate:+0.00;-0.00} ± {money.Half:F2}, 2 on a low single {twos.Rate * 100:+0.00;-0.00} ± {twos.Half * 100:F2}, forced split {splits.Rate * 100:+0.00;-0.00} ± {splits.Half * 100:F2} (points)"));
+            $"  against {name} on {pairs.Count} deals: first out {first.Rate * 100:+0.0;-0.0;0.0} ± {first.Half * 100:F1}, money {money.Rate:+0.00;-0.00;0.00} ± {money.Half:F2}, 2 on a low single {twos.Rate * 100:+0.00;-0.00;0.00} ± {twos.Half * 100:F2}, forced split {splits.Rate * 100:+0.00;-0.00;0.00} ± {splits.Half * 100:F2} (points)"));
     }
 
     // The difference of two ratios over the same deals, its variance linearised deal by deal.

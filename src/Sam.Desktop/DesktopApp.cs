@@ -4,6 +4,7 @@ using Raylib_cs;
 using Sam.Desktop.Art;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Table;
 
 namespace Sam.Desktop;
 
@@ -58,8 +59,10 @@ internal static class DesktopApp
         Raylib.SetWindowMinSize(WindowMemory.MinimumWidth, WindowMemory.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
+        // The pictures without lettering are painted while the font is still being rasterised.
+        var atlas = TablePictures.Paint();
         var font = TableFont.Upload(Prepared(preparing, options.FontPath, log), log, out var builtInFont);
-        var atlas = PictureAtlas.Paint(font);
+        var cards = new CardSheet(font);
         var downloads = new DownloadedTextures();
         try
         {
@@ -79,8 +82,20 @@ internal static class DesktopApp
             engine.DownloadedPictures.Decoder = downloads;
             engine.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+            if (options.CardSheetPath is { } sheetPath)
+            {
+                cards.FitTo(TableTemplates.CardSize.Y * engine.Camera.PixelsPerUnit, engine.Camera.PixelsPerUiUnit);
+                if (cards.SaveFaces(sheetPath))
+                {
+                    return 0;
+                }
+
+                log.WriteLine($"Could not write the card sheet {sheetPath}.");
+                return 1;
+            }
+
             using var input = new InputBridge(log, bell);
-            var loop = new FrameLoop(engine, new SceneRenderer(atlas, downloads, font, builtInFont), input, host, log, frameLog);
+            var loop = new FrameLoop(engine, new SceneRenderer(atlas, cards, downloads, font, builtInFont), input, host, log, frameLog);
             void FirstFrameDrawn()
             {
                 // Painted once the first frame is on screen, which then does not wait for it.
@@ -111,6 +126,7 @@ internal static class DesktopApp
             // GL and audio objects go before the window and its context.
             audio.Dispose();
             downloads.Dispose();
+            cards.Dispose();
             atlas.Dispose();
             if (!builtInFont)
             {

@@ -15,4 +15,7 @@ internal sealed record DesktopOptions(
 {
     /// <summary>The preferences file.</summary>
     public string PreferencesPath => Game.PreferencesPath;
+
+    /// <summary>--card-sheet: save every card face as painted for the window's size to this PNG and exit.</summary>
+    public string? CardSheetPath { get; init; }
 }

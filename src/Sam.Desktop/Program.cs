@@ -64,6 +64,12 @@ internal static class Program
         };
         language.AcceptOnlyFromAmong("vi", "en");
 
+        var cardSheet = new Option<string>("--card-sheet")
+        {
+            Description = "Save every card face as the window's size paints it, as one PNG at FILE (A to K across; ♠ ♣ ♦ ♥ down, classic then large index), and exit.",
+            HelpName = "FILE",
+        };
+
         var frameLog = new Option<string>("--frame-log")
         {
             Description = "Write the time and CPU time of every drawn frame to FILE (for the benchmarks).",
@@ -78,7 +84,7 @@ internal static class Program
 
         var root = new RootCommand("Sâm: the Vietnamese shedding card game against three computer opponents.")
         {
-            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog, writeIcons,
+            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog, writeIcons, cardSheet,
         };
         // Parsed here rather than by the option's type, so that a number too large for it is an
         // error like any other and not an exception.
@@ -133,7 +139,10 @@ internal static class Program
                 parsed.GetValue(frames),
                 Environment.GetEnvironmentVariable(FirstFrameVariable) == "1",
                 Environment.GetEnvironmentVariable(SoundsVariable) == "1",
-                parsed.GetValue(frameLog));
+                parsed.GetValue(frameLog))
+            {
+                CardSheetPath = parsed.GetValue(cardSheet),
+            };
             return DesktopApp.Run(options);
         });
 

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sam.Desktop.Art;
 using Sam.Game.Engine;
+using Sam.Game.Table;
 
 namespace Sam.Desktop;
 
@@ -12,8 +13,14 @@ namespace Sam.Desktop;
 /// A frame is first worked out as a list of draw calls (<see cref="Prepare"/>), so the host can
 /// leave the screen as it is when the list is the one drawn last; <see cref="Draw"/> then issues it.
 /// </summary>
-internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downloads, Font font, bool builtInFont)
+internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, DownloadedTextures downloads, Font font, bool builtInFont)
 {
+    // Painted pixels of a plate's corner, on each side.
+    private const float SliceBorder = 24f;
+
+    // The plates drawn in nine pieces, so that one painting fits every button's size.
+    private static readonly HashSet<string> Sliced = new([PictureKeys.ButtonPlate, PictureKeys.Button, PictureKeys.ButtonDisabled], StringComparer.Ordinal);
+
     private readonly List<Node> drawables = [];
     private readonly HashSet<string> unknownKeys = new(StringComparer.Ordinal);
     private List<DrawCommand> prepared = [];
@@ -23,6 +30,21 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
 
     /// <summary>Works out the frame the scene shows now; true when it differs from the frame drawn last (or none was drawn yet).</summary>
     public bool Prepare(GameEngine engine, TextWriter log)
+    {
+        cards.FitTo(TableTemplates.CardSize.Y * engine.Camera.PixelsPerUnit, engine.Camera.PixelsPerUiUnit);
+        var repainted = cards.Refresh();
+        Build(engine, log);
+        // A face style shown for the first time is painted and the frame worked out again.
+        if (cards.Refresh())
+        {
+            repainted = true;
+            Build(engine, log);
+        }
+
+        return repainted || !anyDrawn || !CollectionsMarshal.AsSpan(prepared).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
+    }
+
+    private void Build(GameEngine engine, TextWriter log)
     {
         prepared.Clear();
         var camera = engine.Camera;
@@ -57,16 +79,17 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
             {
                 var rect = image.Rect;
                 var screen = new Rectangle(camera.UiToScreen(rect.Min), rect.Size * uiUnit);
+                var tint = node.Button is { Pressed: true } ? Pressed(image.Tint) : image.Tint;
                 if (image.Picture is { } picture)
                 {
-                    AddPicture(picture, screen, image.FillAmount, image.Fill, ToColor(image.Tint), log);
+                    AddPicture(picture, screen, image.FillAmount, image.Fill, ToColor(tint), log);
                 }
                 else
                 {
-                    prepared.Add(DrawCommand.Filled(Filled(screen, image.FillAmount, image.Fill), ToColor(image.Tint)));
+                    prepared.Add(DrawCommand.Filled(Filled(screen, image.FillAmount, image.Fill), ToColor(tint)));
                 }
 
-                if (node.Button is { Hovered: true })
+                if (node.Button is { Hovered: true, Pressed: false })
                 {
                     AddHoverFrame(screen, uiUnit);
                 }
@@ -78,8 +101,6 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
                 AddText(text, camera.UiToScreen(new Vector2(position.X, position.Y)), node.WorldScale, uiUnit, engine.TextSizing);
             }
         }
-
-        return !anyDrawn || !CollectionsMarshal.AsSpan(prepared).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
     }
 
     /// <summary>Draws the frame of the last <see cref="Prepare"/>, between BeginDrawing and EndDrawing.</summary>
@@ -129,6 +150,9 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         prepared.Add(DrawCommand.Filled(new Rectangle(r.X + r.Width, r.Y, t, r.Height), colour));
     }
 
+    // A button held down sinks into the table: its plate darkens; its caption, drawn after it, stays as it is.
+    private static Rgba Pressed(Rgba tint) => new(tint.R * 0.72f, tint.G * 0.72f, tint.B * 0.72f, tint.A);
+
     private void AddPicture(Picture picture, Rectangle screen, float fill, FillDirection direction, Color tint, TextWriter log)
     {
         if (fill <= 0f || screen.Width <= 0f || screen.Height <= 0f)
@@ -143,6 +167,16 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
             return;
         }
 
+        if (cards.Holds(picture.Key))
+        {
+            if (cards.TryGet(picture.Key, out var sheet, out var source, out var card))
+            {
+                prepared.Add(DrawCommand.Picture(sheet, source, fill >= 1f ? AtPaintedSize(screen, card) : Filled(screen, fill, direction), tint));
+            }
+
+            return;
+        }
+
         if (!atlas.TryGetCell(picture.Key, out var cell))
         {
             // Said once per key: a missing picture is a scene mistake, not worth a line every frame.
@@ -154,9 +188,48 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
             return;
         }
 
+        if (fill >= 1f && Sliced.Contains(picture.Key))
+        {
+            AddSliced(cell, screen, tint);
+            return;
+        }
+
         var painted = Filled(cell, fill, direction);
-        prepared.Add(DrawCommand.Picture(atlas.Texture, PictureAtlas.Source(painted), Filled(screen, fill, direction), tint));
+        prepared.Add(DrawCommand.Picture(atlas.Texture, atlas.Source(painted), Filled(screen, fill, direction), tint));
     }
+
+    // A plate stretched to any button: its corners keep their shape, scaled with the button's
+    // height (never more than half its width); the edges and the middle stretch between them.
+    private void AddSliced(Rectangle cell, Rectangle screen, Color tint)
+    {
+        var border = MathF.Min(SliceBorder * screen.Height / cell.Height, screen.Width / 2f);
+        ReadOnlySpan<float> sourceX = [cell.X, cell.X + SliceBorder, cell.X + cell.Width - SliceBorder, cell.X + cell.Width];
+        ReadOnlySpan<float> sourceY = [cell.Y, cell.Y + SliceBorder, cell.Y + cell.Height - SliceBorder, cell.Y + cell.Height];
+        ReadOnlySpan<float> targetX = [screen.X, screen.X + border, screen.X + screen.Width - border, screen.X + screen.Width];
+        var rise = screen.Height / cell.Height * SliceBorder;
+        ReadOnlySpan<float> targetY = [screen.Y, screen.Y + rise, screen.Y + screen.Height - rise, screen.Y + screen.Height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var target = new Rectangle(targetX[column], targetY[row], targetX[column + 1] - targetX[column], targetY[row + 1] - targetY[row]);
+                if (target.Width <= 0f || target.Height <= 0f)
+                {
+                    continue;
+                }
+
+                var source = new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
+                prepared.Add(DrawCommand.Picture(atlas.Texture, atlas.Source(source), target, tint));
+            }
+        }
+    }
+
+    // A card drawn at about the size it was painted is drawn at exactly that size, on whole
+    // pixels, so each painted pixel lands on one pixel of the window.
+    private static Rectangle AtPaintedSize(Rectangle screen, Rectangle painted) =>
+        MathF.Abs(screen.Width - painted.Width) < 1f && MathF.Abs(screen.Height - painted.Height) < 1f
+            ? new Rectangle(MathF.Round(screen.X), MathF.Round(screen.Y), painted.Width, painted.Height)
+            : screen;
 
     // The part of a rectangle (y down) that a fill amount shows.
     private static Rectangle Filled(Rectangle r, float fill, FillDirection direction) =>
@@ -198,7 +271,13 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
 
         if (fits)
         {
-            prepared.Add(DrawCommand.Label(label.Text, anchor, new Vector2(left, -measured.Y / 2f), size, spacing, squeeze, ToColor(label.Colour)));
+            var offset = new Vector2(left, -measured.Y / 2f);
+            if (label.Outline is { } outline)
+            {
+                AddRim(label.Text, anchor, offset, size, spacing, squeeze, ToColor(outline));
+            }
+
+            prepared.Add(DrawCommand.Label(label.Text, anchor, offset, size, spacing, squeeze, ToColor(label.Colour)));
             return;
         }
 
@@ -213,6 +292,19 @@ internal sealed class SceneRenderer(PictureAtlas atlas, DownloadedTextures downl
         prepared.Add(DrawCommand.Scissor(box));
         prepared.Add(DrawCommand.Label(label.Text, anchor, new Vector2((boxLeft - anchor.X) / squeeze, -measured.Y / 2f), size, spacing, squeeze, ToColor(label.Colour)));
         prepared.Add(DrawCommand.Scissor(viewportArea));
+    }
+
+    // The rim: the line drawn in the rim's colour at eight points round it, a twenty-fifth of its
+    // size away, and once more further down as its shadow.
+    private void AddRim(string text, Vector2 anchor, Vector2 offset, float size, float spacing, float squeeze, Color colour)
+    {
+        var width = MathF.Max(1f, size / 25f);
+        prepared.Add(DrawCommand.Label(text, anchor + new Vector2(width * 1.5f, width * 3f), offset, size, spacing, squeeze, colour with { A = (byte)(colour.A / 2) }));
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.Tau / 8f;
+            prepared.Add(DrawCommand.Label(text, anchor + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width), offset, size, spacing, squeeze, colour));
+        }
     }
 
     private static Rectangle Intersection(Rectangle a, Rectangle b)

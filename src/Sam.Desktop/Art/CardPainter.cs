@@ -1,33 +1,22 @@
 using System.Numerics;
 using Raylib_cs;
+using Sam.Game.Engine;
 
 namespace Sam.Desktop.Art;
 
-/// <summary>Paints card faces and backs into the current drawing target.</summary>
+/// <summary>
+/// Paints card faces and backs into the current drawing target, in proportion to the cell, so a
+/// card comes out the same at whatever size it is painted.
+/// </summary>
 internal sealed class CardPainter(Font font)
 {
-    private static readonly Color Paper = new(252, 250, 244, 255);
+    internal static readonly Color Paper = new(252, 250, 244, 255);
+    internal static readonly Color Red = new(196, 22, 34, 255);
+    internal static readonly Color Black = new(22, 24, 32, 255);
     private static readonly Color Edge = new(150, 150, 150, 255);
-    private static readonly Color Red = new(200, 20, 30, 255);
-    private static readonly Color Black = new(25, 25, 30, 255);
 
     // Deck order within a rank; ranks run ace, two, 3 … king.
     private static readonly string[] RankLabels = ["A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
-
-    // Pip centres for 1..10 pips, in fractions of the pip area (x: 0 left … 1 right, y: 0 top … 1 bottom).
-    private static readonly Vector2[][] PipLayouts =
-    [
-        [new(0.5f, 0.5f)],
-        [new(0.5f, 0f), new(0.5f, 1f)],
-        [new(0.5f, 0f), new(0.5f, 0.5f), new(0.5f, 1f)],
-        [new(0f, 0f), new(1f, 0f), new(0f, 1f), new(1f, 1f)],
-        [new(0f, 0f), new(1f, 0f), new(0.5f, 0.5f), new(0f, 1f), new(1f, 1f)],
-        [new(0f, 0f), new(1f, 0f), new(0f, 0.5f), new(1f, 0.5f), new(0f, 1f), new(1f, 1f)],
-        [new(0f, 0f), new(1f, 0f), new(0.5f, 0.25f), new(0f, 0.5f), new(1f, 0.5f), new(0f, 1f), new(1f, 1f)],
-        [new(0f, 0f), new(1f, 0f), new(0.5f, 0.25f), new(0f, 0.5f), new(1f, 0.5f), new(0.5f, 0.75f), new(0f, 1f), new(1f, 1f)],
-        [new(0f, 0f), new(1f, 0f), new(0f, 0.333f), new(1f, 0.333f), new(0.5f, 0.5f), new(0f, 0.667f), new(1f, 0.667f), new(0f, 1f), new(1f, 1f)],
-        [new(0f, 0f), new(1f, 0f), new(0.5f, 0.167f), new(0f, 0.333f), new(1f, 0.333f), new(0f, 0.667f), new(1f, 0.667f), new(0.5f, 0.833f), new(0f, 1f), new(1f, 1f)],
-    ];
 
     private static readonly Color[] BackColours =
     [
@@ -38,39 +27,47 @@ internal sealed class CardPainter(Font font)
     ];
 
     /// <summary>The face of the card at deck position <paramref name="deckIndex"/> (rank = index / 4, suit = index % 4).</summary>
-    public void Face(int deckIndex, Rectangle cell)
+    public void Face(int deckIndex, Rectangle cell, CardFaceStyle style)
     {
         var rank = deckIndex / 4;
         var suit = deckIndex % 4;
-        var ink = suit >= 2 ? Red : Black;
+        var ink = InkOf(suit);
         Blank(cell, Paper);
 
         var label = RankLabels[rank];
-        // "10" is two letters wide: a smaller size keeps it clear of the pips.
-        var labelSize = cell.Height * (label.Length > 1 ? 0.165f : 0.2f);
-        var corner = new Vector2(cell.X + cell.Width * 0.14f, cell.Y + cell.Height * 0.12f);
-        var cornerSuit = cell.Height * 0.12f;
-        Shapes.CentredText(font, label, corner, labelSize, ink);
-        Shapes.Suit(suit, corner + new Vector2(0, cell.Height * 0.15f), cornerSuit, ink);
-        var opposite = new Vector2(cell.X + cell.Width, cell.Y + cell.Height) - (corner - new Vector2(cell.X, cell.Y));
-        Shapes.CentredTextUpsideDown(font, label, opposite, labelSize, ink);
-        Shapes.Suit(suit, opposite - new Vector2(0, cell.Height * 0.15f), cornerSuit, ink);
+        var index = CardIndexLayout.Of(style);
+        Corner(label, suit, cell, index, ink);
+        if (index.Mirrored)
+        {
+            var centre = new Vector2(cell.X + (cell.Width / 2f), cell.Y + (cell.Height / 2f));
+            Shapes.Transformed(centre, 180f, 1f, () => Corner(label, suit, cell, index, ink));
+        }
 
+        var box = Box(cell, index.Art);
         if (rank >= 10)
         {
-            Court(label, suit, cell, ink);
+            CourtPainter.Paint((Court)(rank - 10), suit, box, cell.Width / 120f);
+        }
+        else if (rank == 0)
+        {
+            PipPainter.Ace(suit, box, cell, ink);
         }
         else
         {
-            Pips(rank + 1, suit, cell, ink);
+            PipPainter.Pips(rank + 1, suit, box, ink);
         }
     }
+
+    /// <summary>The ink of a suit: ♠ ♣ black, ♦ ♥ red.</summary>
+    public static Color InkOf(int suit) => suit >= 2 ? Red : Black;
 
     /// <summary>Card back number <paramref name="index"/>: a coloured field with its own pattern.</summary>
     public static void Back(int index, Rectangle cell)
     {
         Blank(cell, Paper);
         var colour = BackColours[index % BackColours.Length];
+        // The patterns were drawn for a card 120 pixels wide: steps and strokes keep that proportion.
+        var unit = cell.Width / 120f;
         var inner = Inset(cell, cell.Width * 0.07f);
         Raylib.DrawRectangleRounded(inner, 0.12f, 8, colour);
         var light = new Color(255, 255, 255, 70);
@@ -79,40 +76,41 @@ internal sealed class CardPainter(Font font)
         {
             case 0:
                 // A diagonal lattice.
-                for (var d = -inner.Height; d < inner.Width; d += 12)
+                for (var d = -inner.Height; d < inner.Width; d += 12 * unit)
                 {
-                    Raylib.DrawLineEx(new Vector2(inner.X + d, inner.Y), new Vector2(inner.X + d + inner.Height, inner.Y + inner.Height), 2, light);
-                    Raylib.DrawLineEx(new Vector2(inner.X + d + inner.Height, inner.Y), new Vector2(inner.X + d, inner.Y + inner.Height), 2, light);
+                    Raylib.DrawLineEx(new Vector2(inner.X + d, inner.Y), new Vector2(inner.X + d + inner.Height, inner.Y + inner.Height), 2 * unit, light);
+                    Raylib.DrawLineEx(new Vector2(inner.X + d + inner.Height, inner.Y), new Vector2(inner.X + d, inner.Y + inner.Height), 2 * unit, light);
                 }
 
                 break;
             case 1:
                 // Rows of dots.
-                for (var y = inner.Y + 8; y < inner.Y + inner.Height; y += 14)
+                for (var y = inner.Y + (8 * unit); y < inner.Y + inner.Height; y += 14 * unit)
                 {
-                    for (var x = inner.X + 8; x < inner.X + inner.Width; x += 14)
+                    for (var x = inner.X + (8 * unit); x < inner.X + inner.Width; x += 14 * unit)
                     {
-                        Raylib.DrawCircleV(new Vector2(x, y), 3.5f, light);
+                        Raylib.DrawCircleV(new Vector2(x, y), 3.5f * unit, light);
                     }
                 }
 
                 break;
             case 2:
                 // Nested frames.
-                for (var step = 6f; step < inner.Width / 2; step += 9)
+                for (var step = 6f * unit; step < inner.Width / 2; step += 9 * unit)
                 {
-                    Raylib.DrawRectangleLinesEx(Inset(inner, step), 2, light);
+                    Raylib.DrawRectangleLinesEx(Inset(inner, step), 2 * unit, light);
                 }
 
                 break;
             default:
                 // A column of diamonds.
-                for (var y = inner.Y; y < inner.Y + inner.Height + 20; y += 20)
+                var pitch = 16 * unit;
+                for (var y = inner.Y; y < inner.Y + inner.Height + (20 * unit); y += 20 * unit)
                 {
-                    for (var x = inner.X; x < inner.X + inner.Width + 16; x += 16)
+                    for (var x = inner.X; x < inner.X + inner.Width + pitch; x += pitch)
                     {
-                        var centre = new Vector2(x, y + ((int)((x - inner.X) / 16) % 2 == 0 ? 0 : 10));
-                        Shapes.Suit(2, centre, 12, light);
+                        var centre = new Vector2(x, y + ((int)MathF.Round((x - inner.X) / pitch) % 2 == 0 ? 0 : 10 * unit));
+                        Shapes.Suit(2, centre, 12 * unit, light);
                     }
                 }
 
@@ -120,47 +118,42 @@ internal sealed class CardPainter(Font font)
         }
 
         Raylib.EndScissorMode();
-        Raylib.DrawRectangleRoundedLinesEx(Inset(inner, 4), 0.1f, 8, 2, new Color(255, 255, 255, 160));
+        Raylib.DrawRectangleRoundedLinesEx(Inset(inner, 4 * unit), 0.1f, 8, 2 * unit, new Color(255, 255, 255, 160));
     }
 
-    private void Court(string label, int suit, Rectangle cell, Color ink)
+    // The rank over its suit in the top-left corner; "10" is narrowed to the width of one letter.
+    // The rank is drawn three times a hair apart: a small index read off a minified glyph would
+    // otherwise come out thin and grey.
+    private void Corner(string label, int suit, Rectangle cell, CardIndexLayout index, Color ink)
     {
-        var frame = new Rectangle(cell.X + cell.Width * 0.27f, cell.Y + cell.Height * 0.2f, cell.Width * 0.46f, cell.Height * 0.6f);
-        Raylib.DrawRectangleRec(frame, new Color(246, 226, 160, 255));
-        Raylib.DrawRectangleLinesEx(frame, 2, ink);
-        var centre = new Vector2(frame.X + frame.Width / 2, frame.Y + frame.Height / 2);
-        Shapes.CentredText(font, label, centre - new Vector2(0, frame.Height * 0.14f), frame.Height * 0.5f, ink);
-        Shapes.Suit(suit, centre + new Vector2(0, frame.Height * 0.27f), frame.Height * 0.26f, ink);
-    }
-
-    private static void Pips(int count, int suit, Rectangle cell, Color ink)
-    {
-        var layout = PipLayouts[count - 1];
-        var area = new Rectangle(cell.X + cell.Width * 0.37f, cell.Y + cell.Height * 0.22f, cell.Width * 0.26f, cell.Height * 0.56f);
-        var size = cell.Height * count switch
+        var size = cell.Height * index.RankSize;
+        var centre = new Vector2(cell.X + (cell.Width * index.RankX), cell.Y + (cell.Height * index.RankY));
+        var measured = Raylib.MeasureTextEx(font, label, size, 0);
+        var widest = cell.Width * index.RankMaxWidth;
+        var squeeze = MathF.Min(1f, widest / measured.X);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        Rlgl.Scalef(squeeze, 1f, 1f);
+        var weight = size * 0.035f;
+        foreach (var dx in (ReadOnlySpan<float>)[-weight, 0f, weight])
         {
-            1 => 0.42f,
-            <= 3 => 0.2f,
-            <= 6 => 0.16f,
-            _ => 0.125f,
-        };
-        if (count <= 3)
-        {
-            area = new Rectangle(area.X, cell.Y + cell.Height * 0.27f, area.Width, cell.Height * 0.46f);
+            Raylib.DrawTextEx(font, label, (-measured / 2f) + new Vector2(dx, 0f), size, 0, ink);
         }
 
-        foreach (var pip in layout)
-        {
-            Shapes.Suit(suit, new Vector2(area.X + pip.X * area.Width, area.Y + pip.Y * area.Height), size, ink);
-        }
+        Rlgl.PopMatrix();
+        Shapes.Suit(suit, new Vector2(cell.X + (cell.Width * index.RankX), cell.Y + (cell.Height * index.SuitY)), cell.Height * index.SuitSize, ink);
     }
+
+    private static Rectangle Box(Rectangle cell, Rectangle art) =>
+        new(cell.X + (cell.Width * art.X), cell.Y + (cell.Height * art.Y), cell.Width * art.Width, cell.Height * art.Height);
 
     private static void Blank(Rectangle cell, Color paper)
     {
+        var line = MathF.Max(1f, cell.Width / 60f);
         Raylib.DrawRectangleRounded(cell, 0.1f, 8, paper);
-        Raylib.DrawRectangleRoundedLinesEx(cell, 0.1f, 8, 2, Edge);
+        Raylib.DrawRectangleRoundedLinesEx(cell, 0.1f, 8, line, Edge);
     }
 
     internal static Rectangle Inset(Rectangle r, float by) =>
-        new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
+        new(r.X + by, r.Y + by, r.Width - (2 * by), r.Height - (2 * by));
 }

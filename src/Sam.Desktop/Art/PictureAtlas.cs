@@ -1,85 +1,63 @@
 using Raylib_cs;
-using Sam.Game.Engine;
 
 namespace Sam.Desktop.Art;
 
+/// <summary>One picture to paint: its key, its size in pixels and how it is painted into a cell.</summary>
+internal readonly record struct PaintedPicture(string Key, int Width, int Height, Action<Rectangle> Paint);
+
 /// <summary>
-/// Every picture of the game, painted once at start-up into one render texture and looked up
-/// by its key from <see cref="PictureKeys"/>. Needs a window; main thread only.
+/// Pictures painted once into one texture and looked up by key. Needs a window; main thread only.
 /// </summary>
 internal sealed unsafe class PictureAtlas : IDisposable
 {
-    private const int Width = 2048;
-    private const int Height = 1280;
+    // Room between cells, so that a smaller level never mixes two pictures.
     private const int Gap = 6;
-    private const int StripHeight = 256;
+
+    // GL's blend factors and equation.
+    private const int One = 1;
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int FuncAdd = 0x8006;
 
     private readonly Dictionary<string, Rectangle> regions = new(StringComparer.Ordinal);
-    private float shelfX = Gap;
-    private float shelfY = Gap;
-    private float shelfHeight;
 
-    private PictureAtlas()
+    private PictureAtlas(int width)
     {
+        Width = width;
     }
+
+    public int Width { get; }
+
+    public int Height { get; private set; }
 
     /// <summary>The painted pictures with their mipmaps, stored upside down as the render texture left them.</summary>
     public Texture2D Texture { get; private set; }
 
-    /// <summary>Paints every picture with <paramref name="font"/> for the lettering.</summary>
-    public static PictureAtlas Paint(Font font)
+    /// <summary>
+    /// Packs <paramref name="pictures"/> into a texture <paramref name="width"/> wide and as many
+    /// strips of <paramref name="stripHeight"/> rows high as they need, and paints them.
+    /// </summary>
+    public static PictureAtlas Paint(int width, int stripHeight, IReadOnlyList<PaintedPicture> pictures)
     {
-        var atlas = new PictureAtlas();
-        var cards = new CardPainter(font);
-        var badges = new BadgePainter(font);
-        var pictures = new List<(Rectangle Cell, Action<Rectangle> Paint)>();
-        void Add(string key, int width, int height, Action<Rectangle> paint) => pictures.Add((atlas.Place(key, width, height), paint));
-
-        for (var i = 0; i < PictureKeys.CardFaceCount; i++)
-        {
-            var index = i;
-            Add(PictureKeys.CardFace(i), PictureKeys.CardWidth, PictureKeys.CardHeight, cell => cards.Face(index, cell));
-        }
-
-        for (var i = 0; i < PictureKeys.CardBackCount; i++)
-        {
-            var index = i;
-            Add(PictureKeys.CardBack(i), PictureKeys.CardWidth, PictureKeys.CardHeight, cell => CardPainter.Back(index, cell));
-        }
-
-        for (var i = 0; i < PictureKeys.AvatarCount; i++)
-        {
-            var index = i;
-            Add(PictureKeys.Avatar(i), PictureKeys.AvatarSize, PictureKeys.AvatarSize, cell => badges.Avatar(index, cell));
-        }
-
-        for (var i = 0; i < PictureKeys.ReportCount; i++)
-        {
-            var index = i;
-            Add(PictureKeys.Report(i), PictureKeys.ReportWidth, PictureKeys.ReportHeight, cell => BadgePainter.Report(index, cell));
-        }
-
-        Add(PictureKeys.Button, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: true));
-        Add(PictureKeys.ButtonDisabled, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: false));
-        Add(PictureKeys.TailDot, PictureKeys.TailDotSize, PictureKeys.TailDotSize, BadgePainter.TailDot);
-        Add(PictureKeys.TimerBar, PictureKeys.TimerBarWidth, PictureKeys.TimerBarHeight, BadgePainter.TimerBar);
-        Add(PictureKeys.Felt, PictureKeys.FeltWidth, PictureKeys.FeltHeight, BadgePainter.Felt);
+        var atlas = new PictureAtlas(width);
+        var cells = atlas.Pack(pictures);
+        atlas.Height = Math.Max(1, (int)MathF.Ceiling(cells.Max(cell => cell.Y + cell.Height + Gap) / stripHeight)) * stripHeight;
 
         // The levels are made on the CPU: the software renderer's own generation takes far longer.
-        using var texture = new BandedTexture(Width, Height, StripHeight);
-        PaintInStrips(pictures, texture);
+        using var texture = new BandedTexture(width, atlas.Height, stripHeight);
+        atlas.PaintInStrips(pictures, cells, texture, stripHeight);
         atlas.Texture = texture.Finish();
         return atlas;
     }
 
-    /// <summary>Where <paramref name="key"/> was painted, in painting pixels (y down). False for an unknown key.</summary>
+    /// <summary>Where <paramref name="key"/> was painted, in painting pixels (y down). False for a key not painted here.</summary>
     public bool TryGetCell(string key, out Rectangle cell) => regions.TryGetValue(key, out cell);
 
     /// <summary>
     /// The texture area for DrawTexturePro that shows <paramref name="painted"/> (part of a cell)
     /// the right way up: a render texture is stored upside down, hence the negative height.
     /// </summary>
-    public static Rectangle Source(Rectangle painted) =>
+    public Rectangle Source(Rectangle painted) =>
         new(painted.X, Height - painted.Y - painted.Height, painted.Width, -painted.Height);
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
@@ -88,30 +66,36 @@ internal sealed unsafe class PictureAtlas : IDisposable
     // reaches into the strip moved up by the strip's top: a whole-size target (with the depth
     // buffer Raylib gives every render texture) costs the software renderer tens of megabytes.
     // The shift is whole pixels, so every picture comes out as if painted in one go.
-    private static unsafe void PaintInStrips(List<(Rectangle Cell, Action<Rectangle> Paint)> pictures, BandedTexture texture)
+    private void PaintInStrips(IReadOnlyList<PaintedPicture> pictures, List<Rectangle> cells, BandedTexture texture, int stripHeight)
     {
-        var target = StripTarget();
+        var target = StripTarget(Width, stripHeight);
         try
         {
-            for (var top = 0; top < Height; top += StripHeight)
+            for (var top = 0; top < Height; top += stripHeight)
             {
                 Raylib.BeginTextureMode(target);
                 Raylib.ClearBackground(new Color(0, 0, 0, 0));
-                foreach (var (cell, paint) in pictures)
+                // Colours blend as usual, but coverage only adds up: a see-through stroke over
+                // paper must not make the paper see-through.
+                Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+                for (var i = 0; i < pictures.Count; i++)
                 {
-                    if (cell.Y < top + StripHeight && cell.Y + cell.Height > top)
+                    var cell = cells[i];
+                    if (cell.Y < top + stripHeight && cell.Y + cell.Height > top)
                     {
-                        paint(new Rectangle(cell.X, cell.Y - top, cell.Width, cell.Height));
+                        pictures[i].Paint(new Rectangle(cell.X, cell.Y - top, cell.Width, cell.Height));
                     }
                 }
 
+                Raylib.EndBlendMode();
                 Raylib.EndTextureMode();
 
                 // Both are stored bottom row first, so the strip's rows land above the strips already read.
-                var strip = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, Width, StripHeight, PixelFormat.UncompressedR8G8B8A8);
+                var strip = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, Width, stripHeight, PixelFormat.UncompressedR8G8B8A8);
                 try
                 {
-                    texture.AddBand(new ReadOnlySpan<byte>(strip, Width * 4 * StripHeight), Height - top - StripHeight);
+                    texture.AddBand(new ReadOnlySpan<byte>(strip, Width * 4 * stripHeight), Height - top - stripHeight);
                 }
                 finally
                 {
@@ -126,15 +110,15 @@ internal sealed unsafe class PictureAtlas : IDisposable
     }
 
     // A colour-only render target: 2D painting needs no depth buffer.
-    private static RenderTexture2D StripTarget()
+    private static RenderTexture2D StripTarget(int width, int height)
     {
         var framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, Width, StripHeight, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = Width,
-            Height = StripHeight,
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
@@ -152,24 +136,31 @@ internal sealed unsafe class PictureAtlas : IDisposable
     }
 
     // Shelf packing in painting order: left to right, a new shelf when the row is full.
-    private Rectangle Place(string key, int width, int height)
+    private List<Rectangle> Pack(IReadOnlyList<PaintedPicture> pictures)
     {
-        if (shelfX + width + Gap > Width)
+        var cells = new List<Rectangle>(pictures.Count);
+        float x = Gap, y = Gap, shelf = 0;
+        foreach (var picture in pictures)
         {
-            shelfX = Gap;
-            shelfY += shelfHeight + Gap;
-            shelfHeight = 0;
+            if (picture.Width + (2 * Gap) > Width)
+            {
+                throw new InvalidOperationException($"The picture \"{picture.Key}\" is wider than its atlas.");
+            }
+
+            if (x + picture.Width + Gap > Width)
+            {
+                x = Gap;
+                y += shelf + Gap;
+                shelf = 0;
+            }
+
+            var cell = new Rectangle(x, y, picture.Width, picture.Height);
+            regions[picture.Key] = cell;
+            cells.Add(cell);
+            x += picture.Width + Gap;
+            shelf = Math.Max(shelf, picture.Height);
         }
 
-        if (shelfY + height + Gap > Height)
-        {
-            throw new InvalidOperationException($"The picture atlas is full at \"{key}\".");
-        }
-
-        var cell = new Rectangle(shelfX, shelfY, width, height);
-        regions[key] = cell;
-        shelfX += width + Gap;
-        shelfHeight = Math.Max(shelfHeight, height);
-        return cell;
+        return cells;
     }
 }

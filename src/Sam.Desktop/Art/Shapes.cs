@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sam.Game.Engine;
 
 namespace Sam.Desktop.Art;
 
@@ -79,6 +80,47 @@ internal static class Shapes
         Triangle(top, left, right, color);
         Triangle(bottom, left, right, color);
     }
+
+    /// <summary>The painting colour of one of the game's colours.</summary>
+    public static Color Colour(Rgba c) => new((byte)MathF.Round(c.R * 255f), (byte)MathF.Round(c.G * 255f), (byte)MathF.Round(c.B * 255f), (byte)MathF.Round(c.A * 255f));
+
+    /// <summary>A filled ellipse of radii <paramref name="rx"/> and <paramref name="ry"/>.</summary>
+    public static void Ellipse(Vector2 centre, float rx, float ry, Color color)
+    {
+        // About one segment for every pixel and a half of the rim: a small ellipse needs few.
+        var segments = Math.Clamp((int)(MathF.Tau * MathF.Max(rx, ry) / 1.5f), 8, 48);
+        var previous = centre + new Vector2(rx, 0f);
+        for (var i = 1; i <= segments; i++)
+        {
+            var angle = i * MathF.Tau / segments;
+            var next = centre + new Vector2(MathF.Cos(angle) * rx, MathF.Sin(angle) * ry);
+            Triangle(centre, previous, next, color);
+            previous = next;
+        }
+    }
+
+    /// <summary>A filled quadrilateral, corners in order round it.</summary>
+    public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        Triangle(a, b, c, color);
+        Triangle(a, c, d, color);
+    }
+
+    /// <summary>Runs <paramref name="draw"/> turned <paramref name="degrees"/> and scaled by <paramref name="scale"/> about <paramref name="pivot"/>.</summary>
+    public static void Transformed(Vector2 pivot, float degrees, float scale, Action draw)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+        Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+        Rlgl.Scalef(scale, scale, 1f);
+        Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+        draw();
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>A suit symbol turned half a turn about its centre, as the lower pips of a card stand.</summary>
+    public static void SuitUpsideDown(int suit, Vector2 centre, float size, Color color) =>
+        Transformed(centre, 180f, 1f, () => Suit(suit, centre, size, color));
 
     /// <summary>A regular polygon (sides ≥ 3) of radius <paramref name="radius"/>.</summary>
     public static void Polygon(Vector2 centre, int sides, float radius, float rotationDegrees, Color color) =>

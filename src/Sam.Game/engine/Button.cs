@@ -26,6 +26,9 @@ public sealed class Button
     /// <summary>The pointer is over this button and it can be pressed; set in each frame's pointer phase.</summary>
     public bool Hovered { get; internal set; }
 
+    /// <summary>The pointer went down on this button and is held over it: a release now clicks it.</summary>
+    public bool Pressed { get; internal set; }
+
     /// <summary>Size in UI units at a world scale of 1.</summary>
     public Vector2 Size { get; set; }
 

@@ -21,12 +21,20 @@ public static class PictureKeys
     public const int FeltWidth = 640;
     public const int FeltHeight = 360;
     public const int TailDotSize = 24;
+    public const int StartFanWidth = 520;
+    public const int StartFanHeight = 300;
     public const int TimerBarWidth = 128;
     public const int TimerBarHeight = 12;
 
     public const string Felt = "felt";
     public const string Button = "button";
     public const string ButtonDisabled = "button.disabled";
+
+    /// <summary>The screens' button plate, in greys: each button tints it its own colour.</summary>
+    public const string ButtonPlate = "button.plate";
+
+    /// <summary>The start screen's picture: a fan of cards, painted at the size the screen draws it.</summary>
+    public const string StartFan = "start.fan";
     public const string TailDot = "tail.dot";
     public const string TimerBar = "timer.bar";
 
@@ -38,12 +46,21 @@ public static class PictureKeys
     public const int ReportWentOutOnTwos = 4;
 
     private static readonly string[] CardFaces = Numbered("card.face.", CardFaceCount);
+    private static readonly string[] LargeIndexCardFaces = Numbered("card.face.large.", CardFaceCount);
+    private static readonly string[] Felts = ["felt", "felt.blue", "felt.red", "felt.wood"];
     private static readonly string[] CardBacks = Numbered("card.back.", CardBackCount);
     private static readonly string[] Avatars = Numbered("avatar.", AvatarCount);
     private static readonly string[] Reports = Numbered("report.", ReportCount);
 
     /// <summary>The face of the card at this deck position (aces, twos, then 3 to king; ♠ ♣ ♦ ♥ within a rank).</summary>
     public static string CardFace(int deckIndex) => CardFaces[deckIndex];
+
+    /// <summary>The face of the card at this deck position in face style <paramref name="style"/>.</summary>
+    public static string CardFace(int deckIndex, CardFaceStyle style) =>
+        style == CardFaceStyle.LargeIndex ? LargeIndexCardFaces[deckIndex] : CardFaces[deckIndex];
+
+    /// <summary>The table top in colour <paramref name="felt"/>; green is <see cref="Felt"/>.</summary>
+    public static string FeltOf(FeltColour felt) => Felts[(int)felt];
 
     /// <summary>Card back number <paramref name="index"/>, as chosen in the settings.</summary>
     public static string CardBack(int index) => CardBacks[index];

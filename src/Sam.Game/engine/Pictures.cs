@@ -7,22 +7,35 @@ namespace Sam.Game.Engine;
 public static class Pictures
 {
     private static readonly Picture[] CardFaces = Make(PictureKeys.CardFaceCount, PictureKeys.CardFace, PictureKeys.CardWidth, PictureKeys.CardHeight);
+    private static readonly Picture[] LargeIndexCardFaces = Make(PictureKeys.CardFaceCount, i => PictureKeys.CardFace(i, CardFaceStyle.LargeIndex), PictureKeys.CardWidth, PictureKeys.CardHeight);
+    private static readonly Picture[] Felts = Make(Enum.GetValues<FeltColour>().Length, i => PictureKeys.FeltOf((FeltColour)i), PictureKeys.FeltWidth, PictureKeys.FeltHeight);
     private static readonly Picture[] CardBacks = Make(PictureKeys.CardBackCount, PictureKeys.CardBack, PictureKeys.CardWidth, PictureKeys.CardHeight);
     private static readonly Picture[] Avatars = Make(PictureKeys.AvatarCount, PictureKeys.Avatar, PictureKeys.AvatarSize, PictureKeys.AvatarSize);
     private static readonly Picture[] Reports = Make(PictureKeys.ReportCount, PictureKeys.Report, PictureKeys.ReportWidth, PictureKeys.ReportHeight);
 
-    public static Picture Felt { get; } = new(PictureKeys.Felt, PictureKeys.FeltWidth, PictureKeys.FeltHeight);
+    public static Picture Felt => Felts[(int)FeltColour.Green];
 
     public static Picture Button { get; } = new(PictureKeys.Button, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight);
 
     public static Picture ButtonDisabled { get; } = new(PictureKeys.ButtonDisabled, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight);
 
+    public static Picture ButtonPlate { get; } = new(PictureKeys.ButtonPlate, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight);
+
+    public static Picture StartFan { get; } = new(PictureKeys.StartFan, PictureKeys.StartFanWidth, PictureKeys.StartFanHeight);
+
     public static Picture TailDot { get; } = new(PictureKeys.TailDot, PictureKeys.TailDotSize, PictureKeys.TailDotSize);
 
     public static Picture TimerBar { get; } = new(PictureKeys.TimerBar, PictureKeys.TimerBarWidth, PictureKeys.TimerBarHeight);
 
-    /// <summary>The face of the card at this deck position; see <see cref="PictureKeys.CardFace"/>.</summary>
+    /// <summary>The face of the card at this deck position; see <see cref="PictureKeys.CardFace(int)"/>.</summary>
     public static Picture CardFace(int deckIndex) => CardFaces[deckIndex];
+
+    /// <summary>The face of the card at this deck position in face style <paramref name="style"/>.</summary>
+    public static Picture CardFace(int deckIndex, CardFaceStyle style) =>
+        style == CardFaceStyle.LargeIndex ? LargeIndexCardFaces[deckIndex] : CardFaces[deckIndex];
+
+    /// <summary>The table top in colour <paramref name="felt"/>.</summary>
+    public static Picture FeltOf(FeltColour felt) => Felts[(int)felt];
 
     public static Picture CardBack(int index) => CardBacks[index];
 

@@ -18,6 +18,7 @@ internal sealed class PointerDispatcher
         var uiHit = TopmostUiHit(scene.UiRoot, input.PointerUiPosition, null);
         var area = uiHit is null ? NearestTapArea(scene.WorldRoot, input.PointerWorldPosition, null) : null;
 
+        pressedButton?.Pressed = false;
         hoveredButton?.Hovered = false;
         hoveredButton = uiHit?.Button is { CanClick: true } over ? over : null;
         hoveredButton?.Hovered = true;
@@ -61,6 +62,8 @@ internal sealed class PointerDispatcher
                 releasedButton.RaiseClick();
             }
         }
+
+        pressedButton?.Pressed = ReferenceEquals(pressedButton, hoveredButton);
     }
 
     // The last node in tree order (drawn on top) that takes the pointer: a visible button or a blocking image.

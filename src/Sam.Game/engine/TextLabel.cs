@@ -29,6 +29,9 @@ public sealed class TextLabel
 
     public Rgba Colour { get; set; } = Rgba.White;
 
+    /// <summary>A rim of this colour round every letter, with a drop shadow of it below (a title's lettering); null for none.</summary>
+    public Rgba? Outline { get; set; }
+
     /// <summary>Where the node's position sits on the line: its left end, centre or right end.</summary>
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 

@@ -27,6 +27,12 @@ public static class StoredKeys
     /// <summary>The language the game speaks: 0 Vietnamese, 1 English; missing means Vietnamese.</summary>
     public const string Language = "Language";
 
+    /// <summary>The table top (a <c>FeltColour</c>: green, blue, red, wood); missing means green.</summary>
+    public const string TableFelt = "TableFelt";
+
+    /// <summary>How the card faces are painted (a <c>CardFaceStyle</c>: classic, large index); missing means classic.</summary>
+    public const string CardFaces = "CardFaces";
+
     /// <summary>The table's pace (<see cref="GameSpeed"/>); missing means normal.</summary>
     public const string Speed = "Speed";
 

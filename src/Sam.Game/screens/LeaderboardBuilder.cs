@@ -16,11 +16,13 @@ internal static class LeaderboardBuilder
     private const float FirstLineY = 142f;
     private const float LineStep = 36f;
     private const float RankX = 390f;
-    private const float NameX = 420f;
+    private const float FaceX = 427f;
+    private static readonly Vector2 FaceSize = new(32f, 32f);
+    private const float NameX = 458f;
     private const float MoneyX = 890f;
     private const float LineSize = 20f;
 
-    public static LeaderboardView Build(UiKit kit, Node canvas, Action<Node> register)
+    public static LeaderboardView Build(Scene scene, UiKit kit, Node canvas, Action<Node> register)
     {
         const string L = PanelNames.Leaderboard;
         var (panel, _, close) = kit.Dialog(L, canvas, Size, TitleY, TextKey.LeaderboardTitle, TitleSize, "btnCloseLeaderboard");
@@ -28,6 +30,7 @@ internal static class LeaderboardBuilder
         kit.Back(L, close);
         kit.Text(panel, "txtHint", AsideAt, TextKey.LeaderboardAside, 15f, ScreenColours.SubText);
         var lines = new List<(TextLabel, TextLabel, TextLabel)>(LineCount);
+        var faces = new List<UiImage>(LineCount);
         for (var i = 0; i < LineCount; i++)
         {
             var y = FirstLineY + (i * LineStep);
@@ -35,8 +38,12 @@ internal static class LeaderboardBuilder
                 kit.Text(panel, "txtRank" + i, new Vector2(RankX, y), "", LineSize, ScreenColours.Text, TextAlign.Right),
                 kit.Text(panel, "txtName" + i, new Vector2(NameX, y), "", LineSize, ScreenColours.Text, TextAlign.Left),
                 kit.Text(panel, "txtMoney" + i, new Vector2(MoneyX, y), "", LineSize, ScreenColours.Text, TextAlign.Right)));
+            var face = scene.CreateUi("Face" + i, panel);
+            face.Position = new Vector3(FaceX, y, 0f);
+            faces.Add(face.AddImage(null, FaceSize));
+            face.Active = false;
         }
 
-        return new LeaderboardView { Panel = panel, Close = close, Lines = lines };
+        return new LeaderboardView { Panel = panel, Close = close, Lines = lines, Faces = faces };
     }
 }

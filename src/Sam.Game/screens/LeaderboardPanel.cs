@@ -12,12 +12,15 @@ public sealed class LeaderboardPanel
     private readonly GameEngine engine;
     private readonly LeaderboardView view;
     private readonly TextTable texts;
+    private readonly IReadOnlyList<Picture> avatars;
 
-    public LeaderboardPanel(GameEngine engine, LeaderboardView view, TextTable texts)
+    /// <param name="avatars">The computer players' faces, by catalogue index.</param>
+    public LeaderboardPanel(GameEngine engine, LeaderboardView view, TextTable texts, IReadOnlyList<Picture> avatars)
     {
         this.engine = engine;
         this.view = view;
         this.texts = texts;
+        this.avatars = avatars;
         view.Close.Clicked += Close;
     }
 
@@ -33,6 +36,9 @@ public sealed class LeaderboardPanel
             rank.Text = entry is null ? "" : entry.Rank.ToString(CultureInfo.InvariantCulture) + ".";
             name.Text = entry is null ? "" : entry.IsPlayer ? texts[TextKey.LeaderboardYou] : ComputerName(entry.ComputerId);
             money.Text = entry is null ? "" : Money(entry.Score);
+            var face = view.Faces[i];
+            face.Node.Active = entry is { IsPlayer: false } && entry.ComputerId < avatars.Count;
+            face.Picture = face.Node.Active ? avatars[entry!.ComputerId] : null;
             var colour = entry is { IsPlayer: true } ? ScreenColours.Highlight : ScreenColours.Text;
             rank.Colour = colour;
             name.Colour = colour;

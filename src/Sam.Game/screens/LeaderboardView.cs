@@ -11,4 +11,7 @@ public sealed class LeaderboardView
 
     /// <summary>Rank, name and balance text of each line, best first.</summary>
     public required IReadOnlyList<(TextLabel Rank, TextLabel Name, TextLabel Money)> Lines { get; init; }
+
+    /// <summary>Each line's face: the computer player's avatar, hidden on the human's line and on an empty one.</summary>
+    public required IReadOnlyList<UiImage> Faces { get; init; }
 }

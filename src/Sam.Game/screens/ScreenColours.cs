@@ -16,5 +16,8 @@ public static class ScreenColours
     public static readonly Rgba Text = new(0.96f, 0.94f, 0.86f);
     public static readonly Rgba SubText = new(0.78f, 0.84f, 0.78f);
     public static readonly Rgba Title = new(0.98f, 0.82f, 0.36f);
+
+    /// <summary>The rim and shadow of the start screen's painted title.</summary>
+    public static readonly Rgba TitleRim = new(0.25f, 0.12f, 0.02f, 0.9f);
     public static readonly Rgba Highlight = new(1f, 0.93f, 0.55f);
 }

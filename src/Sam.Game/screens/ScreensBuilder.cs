@@ -52,7 +52,7 @@ public static class ScreensBuilder
         var newGame = NewGameBuilder.Build(kit, canvas, Add);
         var rules = RulesBuilder.Build(kit, canvas, Add);
         var moreApps = MoreAppsBuilder.Build(scene, kit, shortcuts, canvas, Add);
-        var leaderboard = LeaderboardBuilder.Build(kit, canvas, Add);
+        var leaderboard = LeaderboardBuilder.Build(scene, kit, canvas, Add);
         var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start.Panel, paused.Panel, Add);
         var review = ReviewBuilder.Build(kit, canvas, Add);
 

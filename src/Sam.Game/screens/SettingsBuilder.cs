@@ -28,8 +28,8 @@ internal static class SettingsBuilder
         for (var i = 0; i < settings.Count; i++)
         {
             var setting = settings[i];
-            var inRows = i >= L.TopPair.Count;
-            rows.Add(Row(kit, panel, setting, inRows ? L.Row(next) : L.TopPair[i], prefs));
+            var inRows = i >= L.Placed.Count;
+            rows.Add(Row(kit, panel, setting, inRows ? L.Row(next) : L.Placed[i], prefs));
             if (inRows)
             {
                 last = next;
@@ -80,12 +80,12 @@ internal static class SettingsBuilder
         return new SettingRow(setting, button, button.Node.Find("Caption")!.Text!, line);
     }
 
-    // Card backs side by side; pressing one chooses it (the chooser image's place among its
+    // Card backs side by side from the left; pressing one chooses it (the chooser image's place among its
     // siblings is the card-back index).
     private static Node CardBackChooser(Scene scene, Node settings, KeyboardShortcuts shortcuts, IReadOnlyList<Picture> cardBacks)
     {
         var chooser = scene.CreateUi("tableChooseCards", settings);
-        var left = 640f - ((cardBacks.Count - 1) * L.CardBackGap / 2f);
+        var left = L.CardBacksLeft;
         for (var i = 0; i < cardBacks.Count; i++)
         {
             var back = scene.CreateUi("CardBack" + i, chooser);

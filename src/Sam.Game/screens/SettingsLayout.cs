@@ -4,8 +4,9 @@ namespace Sam.Game.Screens;
 
 /// <summary>
 /// Where the settings panel puts its parts, in UI units. The first two settings sit side by side
-/// at the top; the card backs come next; the others follow in rows, a setting that explains its
-/// value taking its line under its row; the reset button closes the list.
+/// at the top; the card backs come next, the two settings of the table's look stacked beside
+/// them; the others follow in rows, a setting that explains its value taking its line under its
+/// row; the reset button closes the list.
 /// </summary>
 internal static class SettingsLayout
 {
@@ -23,6 +24,19 @@ internal static class SettingsLayout
         new(new Vector2(300f, 190f), 22f, new Vector2(560f, 190f), new Vector2(140f, 50f)),
         new(new Vector2(680f, 190f), 20f, new Vector2(920f, 190f), new Vector2(140f, 50f)),
     ];
+
+    /// <summary>The two settings of the table's look, stacked beside the card backs: each name above its button.</summary>
+    public static readonly IReadOnlyList<Slot> BesideCardBacks =
+    [
+        new(new Vector2(825f, 262f), 18f, new Vector2(915f, 297f), new Vector2(180f, 44f)),
+        new(new Vector2(825f, 340f), 18f, new Vector2(915f, 375f), new Vector2(180f, 44f)),
+    ];
+
+    /// <summary>The settings placed before the rows, in the order they are declared.</summary>
+    public static IReadOnlyList<Slot> Placed { get; } = [.. TopPair, .. BesideCardBacks];
+
+    /// <summary>The card backs' centre line starts here, leaving the right for the look's settings.</summary>
+    public const float CardBacksLeft = 372f;
 
     public static readonly Vector2 CardBackLabel = new(300f, 244f);
     public const float CardBackLabelSize = 22f;

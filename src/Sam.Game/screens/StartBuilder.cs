@@ -5,32 +5,45 @@ using Sam.Game.Texts;
 namespace Sam.Game.Screens;
 
 /// <summary>
-/// Builds the start screen: the title, play, the rules, settings, leaderboard and more-games
-/// buttons, the rate, share and like links, quit, the strip of other games and the links' notice.
+/// Builds the start screen on the table's felt: the painted title, a fan of cards, play, the rules,
+/// settings, leaderboard and more-games buttons, the rate, share and like links, quit, the strip of
+/// other games and the links' notice.
 /// </summary>
 internal static class StartBuilder
 {
-    private static readonly Vector2 TitleAt = new(640f, 100f);
-    private const float TitleSize = 96f;
-    private static readonly Vector2 SubtitleAt = new(640f, 168f);
-    private const float SubtitleSize = 20f;
-    private static readonly Vector2 PlayAt = new(640f, 258f);
-    private static readonly Vector2 PlaySize = new(360f, 82f);
-    private static readonly Vector2 WideButton = new(300f, 64f);
-    private static readonly Vector2 RulesAt = new(475f, 352f);
-    private static readonly Vector2 SettingsAt = new(805f, 352f);
-    private static readonly Vector2 LeaderboardAt = new(475f, 430f);
-    private static readonly Vector2 MoreGamesAt = new(805f, 430f);
-    private static readonly Vector2 LinkButton = new(200f, 56f);
-    private static readonly Vector2 RateAt = new(420f, 506f);
-    private static readonly Vector2 ShareAt = new(640f, 506f);
-    private static readonly Vector2 LikeAt = new(860f, 506f);
-    private static readonly Vector2 QuitAt = new(640f, 580f);
-    private static readonly Vector2 QuitSize = new(240f, 56f);
-    private static readonly Vector2 StripAt = new(640f, 652f);
+    // The painted title and the fan of cards on the left, on the table's felt.
+    private static readonly Vector2 TitleAt = new(380f, 118f);
+    private const float TitleSize = 132f;
+    private static readonly Vector2 SubtitleAt = new(380f, 212f);
+    private const float SubtitleSize = 17f;
+    private const float SubtitleWidth = 600f;
+    private static readonly Vector2 FanAt = new(380f, 420f);
+    private static readonly Vector2 FanSize = new(PictureKeys.StartFanWidth, PictureKeys.StartFanHeight);
+    private static readonly Vector2 StripAt = new(380f, 652f);
     private const float StripSpacing = 118f;
     private const float StripIcon = 44f;
     private const float StripNameSize = 12f;
+
+    // On the right, one column: the main action first and largest, the panels under it, the three
+    // links in a row, and the way out last.
+    private const float Column = 910f;
+    private static readonly Vector2 PlayAt = new(Column, 140f);
+    private static readonly Vector2 PlaySize = new(420f, 96f);
+    private const float FirstItemY = 234f;
+    private const float ItemStep = 66f;
+    private static readonly Vector2 LinkButton = new(150f, 48f);
+    private const float LinksY = 578f;
+    private const float LinkGap = 14f;
+    private static readonly Vector2 QuitAt = new(Column, 650f);
+    private static readonly Vector2 QuitSize = new(240f, 52f);
+    private static readonly Vector2 NoticeAt = new(640f, 652f);
+
+    /// <summary>The size of the panels' buttons in the column.</summary>
+    public static readonly Vector2 ItemSize = new(340f, 56f);
+
+    /// <summary>The place of the statistics' button, built with the statistics panel, among the panels' buttons.</summary>
+    public static Vector2 StatisticsAt => Item(2);
+
     private static readonly Vector2 NoticeSize = new(760f, 44f);
     private const float NoticeTextSize = 18f;
 
@@ -40,31 +53,36 @@ internal static class StartBuilder
         var start = kit.Group(S, canvas);
         register(start);
         start.Active = true;
-        kit.Backdrop("Backdrop", start, ScreenColours.Backdrop, blocksPointer: true);
-        kit.Text(start, "txtTitle", TitleAt, TextKey.StartTitle, TitleSize, ScreenColours.Title);
-        kit.Text(start, "txtSubtitle", SubtitleAt, TextKey.StartSubtitle, SubtitleSize, ScreenColours.SubText);
+        var felt = kit.Backdrop("Backdrop", start, Rgba.White, blocksPointer: true).Image!;
+        felt.Picture = Pictures.Felt;
+        var fan = scene.CreateUi("Fan", start);
+        fan.Position = new Vector3(FanAt, 0f);
+        fan.AddImage(Pictures.StartFan, FanSize);
+        kit.Text(start, "txtTitle", TitleAt, TextKey.StartTitle, TitleSize, ScreenColours.Title).Outline = ScreenColours.TitleRim;
+        kit.Text(start, "txtSubtitle", SubtitleAt, TextKey.StartSubtitle, SubtitleSize, ScreenColours.Text).MaxWidth = SubtitleWidth;
         var play = kit.Button(start, "btnPlay", PlayAt, PlaySize, TextKey.PlayCaption, TextKey.PlayHint, S, Key.Enter);
-        var guide = kit.Button(start, "btnGuide", RulesAt, WideButton, TextKey.RulesCaption, TextKey.RulesHint, S, Key.R);
-        var settings = kit.Button(start, "btnSettings", SettingsAt, WideButton, TextKey.SettingsCaption, TextKey.SettingsHint, S, Key.C);
-        var leaderboard = kit.Button(start, "btnLeaderboard", LeaderboardAt, WideButton, TextKey.LeaderboardCaption, TextKey.LeaderboardHint, S, Key.H);
-        var moreApps = kit.Button(start, "btnMoreApps", MoreGamesAt, WideButton, TextKey.MoreGamesCaption, TextKey.MoreGamesHint, S, Key.G);
-        var rate = kit.Button(start, "btnRate", RateAt, LinkButton, TextKey.RateCaption, TextKey.RateHint, S, Key.V, ScreenColours.QuietButton);
-        var share = kit.Button(start, "btnShare", ShareAt, LinkButton, TextKey.ShareCaption, TextKey.ShareHint, S, Key.A, ScreenColours.QuietButton);
-        var like = kit.Button(start, "btnLike", LikeAt, LinkButton, TextKey.LikeCaption, TextKey.LikeHint, S, Key.T, ScreenColours.QuietButton);
+        var guide = kit.Button(start, "btnGuide", Item(0), ItemSize, TextKey.RulesCaption, TextKey.RulesHint, S, Key.R);
+        var settings = kit.Button(start, "btnSettings", Item(1), ItemSize, TextKey.SettingsCaption, TextKey.SettingsHint, S, Key.C);
+        var leaderboard = kit.Button(start, "btnLeaderboard", Item(3), ItemSize, TextKey.LeaderboardCaption, TextKey.LeaderboardHint, S, Key.H);
+        var moreApps = kit.Button(start, "btnMoreApps", Item(4), ItemSize, TextKey.MoreGamesCaption, TextKey.MoreGamesHint, S, Key.G);
+        var rate = kit.Button(start, "btnRate", Link(0), LinkButton, TextKey.RateCaption, TextKey.RateHint, S, Key.V, ScreenColours.QuietButton);
+        var share = kit.Button(start, "btnShare", Link(1), LinkButton, TextKey.ShareCaption, TextKey.ShareHint, S, Key.A, ScreenColours.QuietButton);
+        var like = kit.Button(start, "btnLike", Link(2), LinkButton, TextKey.LikeCaption, TextKey.LikeHint, S, Key.T, ScreenColours.QuietButton);
         var quit = kit.Button(start, "btnQuit", QuitAt, QuitSize, TextKey.QuitCaption, TextKey.QuitHint, S, Key.Q, ScreenColours.DangerButton);
         kit.Back(S, quit);
         var strip = AppEntries.Row(scene, start, "boxMoreApps2", StripAt, StripSpacing, StripIcon, StripNameSize);
 
         // A hidden line on a box of its own, so it reads over the strip beneath it.
         var notice = scene.CreateUi("LinkNotice", start);
-        notice.Position = new Vector3(StripAt, 0f);
+        notice.Position = new Vector3(NoticeAt, 0f);
         notice.AddImage(null, NoticeSize).Tint = ScreenColours.Panel;
         notice.Active = false;
-        var line = kit.Text(notice, "Line", StripAt, "", NoticeTextSize, ScreenColours.Text);
+        var line = kit.Text(notice, "Line", NoticeAt, "", NoticeTextSize, ScreenColours.Text);
 
         return new StartView
         {
             Panel = start,
+            Felt = felt,
             Play = play,
             Guide = guide,
             Settings = settings,
@@ -79,4 +97,10 @@ internal static class StartBuilder
             txtLinkNotice = line,
         };
     }
+
+    // The panels' buttons in their order from the top: rules, settings, statistics, leaderboard, more games.
+    private static Vector2 Item(int i) => new(Column, FirstItemY + (i * ItemStep));
+
+    // The rate, share and like buttons, side by side under the panels'.
+    private static Vector2 Link(int i) => new(Column + ((i - 1) * (LinkButton.X + LinkGap)), LinksY);
 }

@@ -51,6 +51,9 @@ public sealed class StartPanel
         live.Add(view.txtLinkNotice, t => noticeKey is { } key ? t[key] : "");
     }
 
+    /// <summary>Lays the start screen on <paramref name="felt"/>, the table top in use.</summary>
+    public void ShowFelt(Picture felt) => view.Felt.Picture = felt;
+
     /// <summary>Play: the resume prompt when a saved match reads back whole, otherwise a new game.</summary>
     public void Play()
     {

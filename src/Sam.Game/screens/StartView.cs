@@ -7,6 +7,9 @@ public sealed class StartView
 {
     public required Node Panel { get; init; }
 
+    /// <summary>The background: the table top in use.</summary>
+    public required UiImage Felt { get; init; }
+
     public required Button Play { get; init; }
 
     public required Button Guide { get; init; }

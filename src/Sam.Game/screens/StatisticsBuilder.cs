@@ -77,7 +77,7 @@ internal static class StatisticsBuilder
         var no = kit.Button(confirm, "btnResetNo", new Vector2(750f, 410f), new Vector2(200f, 66f), TextKey.StatisticsResetNo, TextKey.StatisticsResetNoHint, Re, Key.N);
         kit.Back(Re, no);
 
-        var fromStart = kit.Button(start, "btnStatistics", new Vector2(880f, 580f), new Vector2(200f, 56f), TextKey.StatisticsOpenCaption, TextKey.StatisticsOpenHint, PanelNames.Start, Key.K, ScreenColours.QuietButton);
+        var fromStart = kit.Button(start, "btnStatistics", StartBuilder.StatisticsAt, StartBuilder.ItemSize, TextKey.StatisticsOpenCaption, TextKey.StatisticsOpenHint, PanelNames.Start, Key.K);
         var fromPause = kit.Button(paused, "btnPausedStatistics", new Vector2(640f, 528f), new Vector2(300f, 66f), TextKey.StatisticsOpenCaption, TextKey.StatisticsOpenHint, PanelNames.Paused, Key.K, ScreenColours.QuietButton);
 
         return new StatisticsView

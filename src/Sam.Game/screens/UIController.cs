@@ -62,8 +62,11 @@ public sealed partial class UIController
         playing = new PlayingPanel(view.Playing, game, paused, newGame);
         quit = new QuitPanel(engine, view.Quit, BackToPauseInGame);
         moreApps = new MoreAppsPanel(engine, view.MoreApps, view.Start.boxMoreApps2, context.MoreApps, context.Log);
-        leaderboard = new LeaderboardPanel(engine, view.Leaderboard, texts);
+        leaderboard = new LeaderboardPanel(engine, view.Leaderboard, texts, table.Setting.arrAvatar);
         start = new StartPanel(engine, view.Start, game, services, context.Links, table.LiveTexts, new StartWays(resume, rules, settings, moreApps, quit));
+        // The start screen lies on the same table top as the table.
+        table.Theme.Changed += () => start.ShowFelt(table.Scene.Felt.Sprite!.Picture!);
+        start.ShowFelt(table.Scene.Felt.Sprite!.Picture!);
         if (context.Leaderboard is { } board)
         {
             board.OpenPanel = leaderboard.Show;

@@ -143,7 +143,7 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
         var node = scene.CreateUi(name, parent);
         node.Position = new Vector3(centre, 0f);
         var tint = colour ?? ScreenColours.Button;
-        node.AddImage(null, size).Tint = tint;
+        node.AddImage(Pictures.ButtonPlate, size).Tint = tint;
         var button = node.AddButton(size);
         buttonColours[button] = tint;
         var hasHint = hint is not null;

@@ -15,6 +15,14 @@ public static class GameSettings
     /// <summary>Dims the human's cards that take part in no play that may be made.</summary>
     public static readonly Setting Dim = new(StoredKeys.DimUnplayable, 1, [0, 1], Key.M, SettingLook.Switch);
 
+    /// <summary>The table top: green, blue or red baize, or wood.</summary>
+    public static readonly Setting Felt = new(
+        StoredKeys.TableFelt, (int)FeltColour.Green, [(int)FeltColour.Green, (int)FeltColour.Blue, (int)FeltColour.Red, (int)FeltColour.Wood], Key.F);
+
+    /// <summary>The card faces: classic, or a large index for reading at a distance.</summary>
+    public static readonly Setting Faces = new(
+        StoredKeys.CardFaces, (int)CardFaceStyle.Classic, [(int)CardFaceStyle.Classic, (int)CardFaceStyle.LargeIndex], Key.K);
+
     public static readonly Setting Speed = new(
         StoredKeys.Speed, (int)GameSpeed.Normal, [(int)GameSpeed.Normal, (int)GameSpeed.Fast, (int)GameSpeed.Slow], Key.T);
 
@@ -27,5 +35,5 @@ public static class GameSettings
     /// <summary>How small the texts off the buttons may be drawn (<see cref="TextSizing.SmallestLines"/>).</summary>
     public static readonly Setting TextSize = new(StoredKeys.TextSize, 0, [0, 1, 2], Key.Z);
 
-    public static readonly IReadOnlyList<Setting> All = [Sound, Dim, Speed, Level, Language, TextSize];
+    public static readonly IReadOnlyList<Setting> All = [Sound, Dim, Felt, Faces, Speed, Level, Language, TextSize];
 }

@@ -17,6 +17,9 @@ public sealed class CardView
     /// <summary>The time of the raise at normal pace.</summary>
     public const float RaiseSeconds = 0.2f;
 
+    /// <summary>How much larger a played card leaves the hand than it lands: the pile's layout eases it down to its size.</summary>
+    public const float PlayLift = 1.15f;
+
     private static readonly Rgba HoverTint = new(1f, 0.95f, 0.72f);
 
     private readonly TableScene table;
@@ -124,6 +127,7 @@ public sealed class CardView
         isSorted = false;
         Node.TapArea!.Enabled = false;
         Node.SetParent(table.listBaiVuaDanh);
+        Node.LocalScale = new System.Numerics.Vector3(PlayLift);
     }
 
     public void SetMoveToListCardPrePre()

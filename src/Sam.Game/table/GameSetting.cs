@@ -10,8 +10,8 @@ namespace Sam.Game.Table;
 /// </summary>
 public sealed class GameSetting
 {
-    /// <summary>Card faces in deck order (aces, twos, then 3 to king; ♠ ♣ ♦ ♥ within a rank).</summary>
-    public readonly Picture[] imgCards;
+    /// <summary>Card faces in use, in deck order (aces, twos, then 3 to king; ♠ ♣ ♦ ♥ within a rank).</summary>
+    public Picture[] imgCards;
 
     /// <summary>The card backs a player may choose from, by index.</summary>
     public readonly Picture[] cardBacks;
@@ -41,16 +41,20 @@ public sealed class GameSetting
     /// <summary>The card back in use.</summary>
     public Picture typeCard;
 
+    private readonly TableArt art;
+
     public GameSetting(TableArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
         Check(art.CardFaces, BoardModel.DeckSize, "card faces");
+        Check(art.LargeIndexCardFaces, BoardModel.DeckSize, "large-index card faces");
         Check(art.Reports, 5, "report pictures");
         if (art.CardBacks.Length == 0)
         {
             throw new ArgumentException("At least one card back is needed.", nameof(art));
         }
 
+        this.art = art;
         imgCards = art.CardFaces;
         cardBacks = art.CardBacks;
         arrAvatar = art.Avatars;
@@ -70,6 +74,14 @@ public sealed class GameSetting
 
     /// <summary>Puts card back <paramref name="index"/> in use; an index out of range picks the first.</summary>
     public void UseCardBack(int index) => typeCard = cardBacks[index >= 0 && index < cardBacks.Length ? index : 0];
+
+    /// <summary>Puts the faces of <paramref name="style"/> in use; returns the faces that were in use.</summary>
+    public Picture[] UseCardFaces(CardFaceStyle style)
+    {
+        var before = imgCards;
+        imgCards = art.FacesIn(style);
+        return before;
+    }
 
     private static void Check(Picture[] pictures, int count, string what)
     {

@@ -23,6 +23,10 @@ public static class TableColours
     public static readonly Rgba Felt = Rgb(14, 80, 44);
     public static readonly Rgba FeltLight = Rgb(25, 105, 58);
 
+    /// <summary>Every table top's rim and middle, by <see cref="FeltColour"/>: green, blue, red, wood.</summary>
+    public static readonly Rgba[] Felts = [Felt, Rgb(14, 46, 92), Rgb(92, 18, 26), Rgb(86, 52, 28)];
+    public static readonly Rgba[] FeltLights = [FeltLight, Rgb(26, 70, 126), Rgb(124, 30, 38), Rgb(120, 76, 40)];
+
     /// <summary>The report badges in picture order: instant win, went out, pays for the table, declared Sâm, went out on 2s.</summary>
     public static readonly Rgba[] Reports = [Rgb(150, 100, 0), Rgb(30, 110, 45), Rgb(190, 50, 40), Rgb(150, 60, 170), Rgb(90, 90, 100)];
 

@@ -13,6 +13,9 @@ public sealed class TableScene
 {
     public const int SeatCount = 4;
 
+    /// <summary>The table top under everything, fitted to the screen.</summary>
+    public required Node Felt { get; init; }
+
     public required Node Deck { get; init; }
 
     /// <summary>The just-played pile: parent of the card objects of the play now on the table.</summary>

@@ -124,6 +124,7 @@ public static class TableSceneBuilder
         var panel = scene.CreateUi("TableButtons");
         return new TableScene
         {
+            Felt = felt,
             Deck = deck,
             listBaiVuaDanh = vuaDanh,
             listPrePre = prePre,

@@ -7,6 +7,9 @@ namespace Sam.Game.Table;
 /// <summary>The card objects: one per card of the game, made at the deck and bound to the card's events.</summary>
 public sealed partial class TableView
 {
+    /// <summary>The distance between neighbours in the human's hand, in card widths: each card shows this much of itself.</summary>
+    public const float HumanHandSpacing = 0.6f;
+
     private readonly Dictionary<Node, CardView> viewsByNode = [];
     private readonly Dictionary<CardModel, CardView> viewsByCard = new(ReferenceEqualityComparer.Instance);
 
@@ -38,6 +41,22 @@ public sealed partial class TableView
             view.RegisterChooseCard(_ => OnChooseCard(card));
             viewsByNode[node] = view;
             viewsByCard[card] = view;
+        }
+    }
+
+    // The chosen table top under the table, and every face on it in the chosen style.
+    private void ShowTheme()
+    {
+        Scene.Felt.Sprite!.Picture = art.Felts[(int)Theme.Felt];
+        var before = Setting.UseCardFaces(Theme.Faces);
+        foreach (var view in viewsByNode.Values)
+        {
+            var sprite = view.Node.Sprite!;
+            var index = Array.IndexOf(before, sprite.Picture);
+            if (index >= 0 && !view.Node.IsDestroyed)
+            {
+                sprite.Picture = Setting.imgCards[index];
+            }
         }
     }
 
@@ -115,7 +134,7 @@ public sealed partial class TableView
         var view = Scene.listPlayer[index];
         if (index == 0)
         {
-            layouts.SortCenter(view.GetChild(container), 0.6f);
+            layouts.SortCenter(view.GetChild(container), HumanHandSpacing);
         }
         else if (view.Name is "Player1" or "Player2" or "Player3")
         {

@@ -19,6 +19,7 @@ namespace Sam.Game.Table;
 public sealed partial class TableView : IMatchView
 {
     private readonly GameEngine engine;
+    private readonly TableArt art;
     private readonly TableLayouts layouts;
     private readonly TableLabels labels;
     private readonly TurnIndicator turn;
@@ -56,6 +57,10 @@ public sealed partial class TableView : IMatchView
         Setting = new GameSetting(art);
         Setting.UseCardBack(engine.Preferences.GetInt(StoredKeys.TypeCard));
         Scene = TableSceneBuilder.Build(engine, Setting, art, LiveTexts);
+        this.art = art;
+        Theme = new TableTheme(engine.Preferences);
+        Theme.Changed += ShowTheme;
+        Theme.Refresh();
         LiveTexts.Add(Scene.txtLevel, t => levelShown ? t.Format(TextKey.TableLevel, GameSettings.Level.Caption(t, engine.Preferences)) : "");
         Sounds = new SoundController(engine.Sound, clips);
         Speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
@@ -88,6 +93,9 @@ public sealed partial class TableView : IMatchView
     }
 
     public GameSetting Setting { get; }
+
+    /// <summary>The table top and card faces the player chose; taken up every frame.</summary>
+    public TableTheme Theme { get; }
 
     /// <summary>Where each seat shows: the local seat at the bottom.</summary>
     public SeatPlaces Places { get; }
@@ -253,6 +261,7 @@ public sealed partial class TableView : IMatchView
     // Input first: the press arms the hand after this frame's pointer-over events, as a touch does.
     private void OnFrame()
     {
+        Theme.Refresh();
         selection.Update(engine.Input);
         keyboard.Update(engine.Input);
         Explain();

@@ -227,6 +227,8 @@ internal static class EnglishTexts
     {
         ["IsSound"] = new("Sound", "") { Values = { [0] = "Off", [1] = "On" } },
         ["DimUnplayable"] = new("Dim cards", "") { Values = { [0] = "Off", [1] = "On" } },
+        ["TableFelt"] = new("Table", "") { Values = { [0] = "Green", [1] = "Blue", [2] = "Red", [3] = "Wood" } },
+        ["CardFaces"] = new("Card faces", "") { Values = { [0] = "Classic", [1] = "Large index" } },
         ["Speed"] = new("Speed", "") { Values = { [0] = "Slow", [1] = "Normal", [2] = "Fast" } },
         ["OpponentLevel"] = new("Opponents", "")
         {

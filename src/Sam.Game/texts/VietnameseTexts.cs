@@ -227,6 +227,8 @@ internal static class VietnameseTexts
     {
         ["IsSound"] = new("Âm thanh · Sound", "On / off") { Values = { [0] = "Tắt", [1] = "Bật" } },
         ["DimUnplayable"] = new("Làm mờ bài · Dim", "On / off") { Values = { [0] = "Tắt", [1] = "Bật" } },
+        ["TableFelt"] = new("Mặt bàn · Table", "Colour") { Values = { [0] = "Xanh lá · Green", [1] = "Xanh dương · Blue", [2] = "Đỏ · Red", [3] = "Gỗ · Wood" } },
+        ["CardFaces"] = new("Mặt bài · Card faces", "Style") { Values = { [0] = "Cổ điển · Classic", [1] = "Chữ to · Large" } },
         ["Speed"] = new("Tốc độ · Speed", "Slow / normal / fast") { Values = { [0] = "Chậm", [1] = "Vừa", [2] = "Nhanh" } },
         ["OpponentLevel"] = new("Đối thủ · Opponents", "Level")
         {

@@ -117,6 +117,39 @@ public class PointerTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void A_button_shows_pressed_only_while_the_pointer_that_went_down_on_it_is_held_over_it()
+    {
+        var node = Scene.CreateUi("btnDanh");
+        node.Position = new Vector3(400f, 300f, 0f);
+        var button = node.AddButton(new Vector2(100f, 50f));
+        var other = Scene.CreateUi("btnThiep");
+        other.Position = new Vector3(700f, 300f, 0f);
+        var otherButton = other.AddButton(new Vector2(100f, 50f));
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        var steps = new (string What, Action Act, bool Pressed, bool OtherPressed)[]
+        {
+            ("hovered, not down", () => host.MovePointerToUi(new Vector2(400f, 300f)), false, false),
+            ("down on it", host.PointerDown, true, false),
+            ("held, dragged onto the other button", () => host.MovePointerToUi(new Vector2(700f, 300f)), false, false),
+            ("held, back over it", () => host.MovePointerToUi(new Vector2(400f, 300f)), true, false),
+            ("released", host.PointerUp, false, false),
+            ("down on the other", () => { host.MovePointerToUi(new Vector2(700f, 300f)); host.PointerDown(); }, false, true),
+            ("the other greyed while held", () => otherButton.Interactable = false, false, false),
+        };
+
+        foreach (var (what, act, pressed, otherPressed) in steps)
+        {
+            act();
+            host.Step();
+            Assert.True(pressed == button.Pressed, what);
+            Assert.True(otherPressed == otherButton.Pressed, what);
+        }
+
+        Assert.Equal(1, clicks);
+    }
+
     public static TheoryData<string, bool, bool, bool, bool> Hovers => new()
     {
         { "a button that can be pressed", true, true, true, true },

@@ -36,10 +36,13 @@ public sealed class ContrastTests
             pairs.Add($"report badge {i}", TableColours.ReportInk, TableColours.Reports[i]);
         }
 
-        foreach (var (name, felt) in new[] { ("rim", TableColours.Felt), ("middle", TableColours.FeltLight) })
+        foreach (var colour in Enum.GetValues<FeltColour>())
         {
-            pairs.Add($"name, stake caption and cards left on the felt's {name}", Rgba.White, felt);
-            pairs.Add($"balance, stake and Sâm marker on the felt's {name}", TableColours.Gold, felt);
+            foreach (var (name, felt) in new[] { ("rim", TableColours.Felts[(int)colour]), ("middle", TableColours.FeltLights[(int)colour]) })
+            {
+                pairs.Add($"name, stake caption and cards left on the {colour} felt's {name}", Rgba.White, felt);
+                pairs.Add($"balance, stake and Sâm marker on the {colour} felt's {name}", TableColours.Gold, felt);
+            }
         }
 
         foreach (var (name, band) in new[] { ("over a card", BandOverCard), ("over the felt", BandOverFelt) })

@@ -32,11 +32,12 @@ internal sealed class TableHarness
 
     public static TableArt Art { get; } = new(
         Numbered("face", BoardModel.DeckSize),
+        Numbered("large face", BoardModel.DeckSize),
         Numbered("back", 2),
         Numbered("avatar", 13),
         Numbered("report", 5),
         Numbered("sound", 2),
-        new Picture("felt", 64, 36),
+        Numbered("felt", 4),
         new Picture("button", 24, 8),
         new Picture("button.off", 24, 8),
         new Picture("dot", 4, 4),

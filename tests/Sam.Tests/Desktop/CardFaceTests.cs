@@ -1,0 +1,146 @@
+using Sam.Game.Engine;
+using Sam.Game.Table;
+using Sam.Processes;
+
+namespace Sam.Tests.Desktop;
+
+/// <summary>The card faces as the real program paints them for a small window.</summary>
+public sealed class CardFaceTests : IDisposable
+{
+    private const int Ranks = 13;
+    private const int Suits = 4;
+
+    private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(2);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("sam-faces-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    // Every face, in both styles, where the next card of the hand leaves it showing: the rank in
+    // the corner stands clear of everything else, and is at least this many pixels high.
+    [XvfbFact]
+    public void At_800_by_600_every_corner_index_is_legible_in_an_overlapped_hand()
+    {
+        var sheet = PaintedFaces(800, 600);
+        var styles = Enum.GetValues<CardFaceStyle>();
+        var cardWidth = sheet.Width / Ranks;
+        var cardHeight = sheet.Height / (Suits * styles.Length);
+
+        // A 16:9 view of 800 × 450: the faces are painted at the size the table draws them.
+        Assert.Equal((int)MathF.Round(TableTemplates.CardSize.Y * 450f / 15f), cardHeight);
+        var showing = (int)(cardWidth * TableView.HumanHandSpacing);
+        var faults = new List<string>();
+        for (var s = 0; s < styles.Length; s++)
+        {
+            var least = styles[s] == CardFaceStyle.LargeIndex ? 14 : 9;
+            for (var row = 0; row < Suits; row++)
+            {
+                for (var rank = 0; rank < Ranks; rank++)
+                {
+                    var card = new Cell(sheet, rank * cardWidth, ((s * Suits) + row) * cardHeight, cardWidth, cardHeight);
+                    var name = $"{styles[s]} face {(rank * Suits) + row}";
+                    if (card.FirstInk(showing / 2) is not { } start)
+                    {
+                        faults.Add($"{name}: no index in the part left showing");
+                        continue;
+                    }
+
+                    var (left, top, right, bottom) = card.InkConnectedTo(start);
+                    var height = bottom - top + 1;
+                    if (height > cardHeight / 3)
+                    {
+                        faults.Add($"{name}: the rank runs into the picture ({height} px of ink joined to it)");
+                    }
+                    else if (height < least)
+                    {
+                        faults.Add($"{name}: the rank is {height} px high, under {least}");
+                    }
+
+                    if (right >= showing || left < 1)
+                    {
+                        faults.Add($"{name}: the rank reaches from x {left} to {right}, outside the {showing} px left showing");
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private PngImage PaintedFaces(int width, int height)
+    {
+        var prefs = Path.Combine(folder, "preferences.json");
+        using (var log = new StringWriter())
+        {
+            var store = new FilePreferences(prefs, log);
+            store.SetInt(WindowMemory.KeyX, 0);
+            store.SetInt(WindowMemory.KeyY, 0);
+            store.SetInt(WindowMemory.KeyWidth, width);
+            store.SetInt(WindowMemory.KeyHeight, height);
+            store.Flush();
+        }
+
+        var file = Path.Combine(folder, "faces.png");
+        var run = DesktopProcess.RunOnPrivateScreen(["--prefs", prefs, "--card-sheet", file], TimeLimit);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        return PngImage.Decode(File.ReadAllBytes(file));
+    }
+
+    // One card of the sheet; ink is what stands well apart from the paper, black or red (the
+    // card's light grey edge does not).
+    private sealed class Cell(PngImage image, int x0, int y0, int width, int height)
+    {
+        // Row by row from the top, in the columns nearest the corner: the rank comes first.
+        public (int X, int Y)? FirstInk(int columns)
+        {
+            for (var y = 1; y < height / 2; y++)
+            {
+                for (var x = 1; x < columns; x++)
+                {
+                    if (IsInk(x, y))
+                    {
+                        return (x, y);
+                    }
+                }
+            }
+
+            return null;
+        }
+
+        // The box round every ink pixel joined to the start, corners included.
+        public (int Left, int Top, int Right, int Bottom) InkConnectedTo((int X, int Y) start)
+        {
+            var seen = new HashSet<(int, int)> { start };
+            var queue = new Queue<(int X, int Y)>([start]);
+            var (left, top, right, bottom) = (start.X, start.Y, start.X, start.Y);
+            while (queue.TryDequeue(out var p))
+            {
+                (left, top, right, bottom) = (Math.Min(left, p.X), Math.Min(top, p.Y), Math.Max(right, p.X), Math.Max(bottom, p.Y));
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        var next = (p.X + dx, p.Y + dy);
+                        if (next.Item1 >= 0 && next.Item1 < width && next.Item2 >= 0 && next.Item2 < height && IsInk(next.Item1, next.Item2) && seen.Add(next))
+                        {
+                            queue.Enqueue(next);
+                        }
+                    }
+                }
+            }
+
+            return (left, top, right, bottom);
+        }
+
+        private bool IsInk(int x, int y)
+        {
+            var at = (((y0 + y) * image.Width) + x0 + x) * image.Channels;
+            var p = image.Pixels;
+            var opaque = image.Channels < 4 || p[at + 3] > 128;
+            var (r, g, b) = (p[at], p[at + 1], p[at + 2]);
+            var fromPaper = (255 - r) + (255 - g) + (255 - b);
+            var lightGrey = Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 40 && r + g + b > 360;
+            return opaque && fromPaper > 250 && !lightGrey;
+        }
+    }
+}
