@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Sam.Game.Match;
 
 namespace Sam.Game.Records;
@@ -23,6 +24,7 @@ public sealed record HistoryLine : HistorySummary
     /// settled; null in lines written before games had one. Written after the record and before
     /// the summary, where the summary's reader skips it.
     /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Game { get; init; }
 
     /// <summary>Whether the game can be stepped through: its hands and record were kept.</summary>
