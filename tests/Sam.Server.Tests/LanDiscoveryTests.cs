@@ -10,7 +10,8 @@ namespace Sam.Server.Tests;
 /// <summary>
 /// The tables' beacons over multicast on the loopback interface: a server's table is heard with
 /// its name, code and port, and whatever else reaches the group is left off the list. Nothing
-/// leaves the machine: every socket here sends and joins through 127.0.0.1.
+/// leaves the machine: every socket here sends and joins through 127.0.0.1, or through a
+/// network namespace the test made.
 /// </summary>
 public sealed class LanDiscoveryTests
 {
@@ -75,6 +76,36 @@ public sealed class LanDiscoveryTests
         // A table no longer heard drops off the list.
         clock.Advance(LanTables.ForgetAfter + TimeSpan.FromSeconds(1));
         Assert.DoesNotContain(lan.Current(), t => t.Code == marker.Code);
+    }
+
+    [NamespacesFact]
+    public async Task ANeighbourOnTheBridgeHearsTheHostAndAMachineWithNoRouteDoesNot()
+    {
+        using var network = TestNetwork.Make();
+        using var sender = network.Host.Inside(() => BeaconChannel.Sender(network.Host.Address));
+        using var neighbour = network.Neighbour.Inside(() => LanTables.Listen(TimeProvider.System, network.Neighbour.Address));
+        using var stranger = network.Stranger.Inside(() => LanTables.Listen(TimeProvider.System, network.Stranger.Address));
+        var beacon = TableBeacon.For("host", RandomCode(), 5000);
+        var group = new IPEndPoint(BeaconChannel.Group, BeaconChannel.Port);
+
+        await Wait.UntilAsync(
+            () =>
+            {
+                sender.SendTo(beacon.Encode(), group);
+                return neighbour.Current().Count > 0;
+            },
+            "the neighbour to hear the host");
+        Assert.Equal(new IPEndPoint(network.Host.Address, 5000), Assert.Single(neighbour.Current()).Server);
+
+        // Ten beacons more: none reaches the machine off the bridge.
+        for (var i = 0; i < 10; i++)
+        {
+            sender.SendTo(beacon.Encode(), group);
+            await Task.Delay(50);
+        }
+
+        Assert.Single(neighbour.Current());
+        Assert.Empty(stranger.Current());
     }
 
     private static byte[] Beacon(int major = 1, string name = "bogus", string code = "BEAC23", int port = 5) =>
