@@ -25,7 +25,7 @@ public sealed partial class GameController
         table.ShowButtonTurnMainPlayer(false);
     }
 
-    // A selection made against the closed round's play means nothing in the next one.
+    // A selection made against the closed round's play means nothing in the next one, nor after the game.
     private void DropSelection()
     {
         foreach (var card in listCurrentCard)

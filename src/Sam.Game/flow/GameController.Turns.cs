@@ -104,6 +104,7 @@ public sealed partial class GameController
 
         gameCount++;
         table.ClearSeatLabels();
+        DropSelection();
         foreach (var seat in game.listPlayer)
         {
             foreach (var card in seat.listHold)

@@ -53,6 +53,5 @@ public sealed class LeaderboardPanel
     private static string ComputerName(int identity) =>
         identity < StoredSettings.IdentityCount ? StoredSettings.GetNameOfPlayer(identity) : "?";
 
-    private static string Money(long amount) =>
-        amount.ToString("#,0", CultureInfo.InvariantCulture).Replace(',', '.');
+    private string Money(long amount) => texts.Thousands(amount);
 }

@@ -11,8 +11,22 @@ namespace Sam.Game.Table;
 /// </summary>
 internal sealed class ExplainScene
 {
-    public const int LogLines = 17;
+    public const int LogLines = 10;
     public const int MoneyLines = 20;
+
+    // The panels stand where nothing of the game does, on the 1280 × 720 canvas: the money panel
+    // between the left seat's cards and the play on the table, below the log button; the log
+    // between the play and the right seat's cards, below the top seat. Both end above the Sâm
+    // buttons and the reports, clear of the hand, the buttons and the line near them.
+    public static readonly Rect MoneyPlace = new(new Vector2(240f, 72f), new Vector2(490f, 388f));
+    public static readonly Rect LogPlace = new(new Vector2(790f, 192f), new Vector2(1040f, 388f));
+
+    // The lines of who played: no wider than the play area between the two panels.
+    private const float PlayLineWidth = 290f;
+
+    private const float PanelMargin = 8f;
+    private const float LineSize = 13f;
+    private const float LineStep = 15f;
 
     private static readonly Rgba PanelTint = new(0.04f, 0.09f, 0.07f, 0.97f);
     private static readonly Rgba Ink = new(0.95f, 0.95f, 0.9f);
@@ -48,18 +62,22 @@ internal sealed class ExplainScene
         var note = Text(scene, panel, "Note", new Vector2(1270f, 556f), "", 16f, Gold, TextAlign.Right);
         var playBy = Text(scene, panel, "PlayBy", new Vector2(640f, 392f), "", 16f, Ink, TextAlign.Center);
         var previousPlay = Text(scene, panel, "PreviousPlay", new Vector2(640f, 236f), "", 15f, Ink, TextAlign.Center);
-        var log = Panel(scene, panel, "PlayLog", new Vector2(1062f, 318f), new Vector2(424f, 476f));
-        live.Add(Text(scene, log, "Title", new Vector2(1062f, 100f), texts[TextKey.LogTitle], 20f, Gold, TextAlign.Center), TextKey.LogTitle);
+        Squeeze(playBy, PlayLineWidth);
+        Squeeze(previousPlay, PlayLineWidth);
+
+        var log = Panel(scene, panel, "PlayLog", LogPlace);
+        var logTop = LogPlace.Min.Y + PanelMargin + (LineStep / 2f);
+        live.Add(Squeeze(Text(scene, log, "Title", new Vector2(LogPlace.Center.X, logTop), texts[TextKey.LogTitle], 15f, Gold, TextAlign.Center)), TextKey.LogTitle);
         var logLines = Enumerable.Range(0, LogLines)
-            .Select(i => Text(scene, log, "Line" + i, new Vector2(862f, 130f + (i * 24f)), "", 15f, Ink, TextAlign.Left))
+            .Select(i => Squeeze(Text(scene, log, "Line" + i, new Vector2(LogPlace.Min.X + PanelMargin, logTop + ((i + 1) * LineStep)), "", LineSize, Ink, TextAlign.Left)))
             .ToList();
-        var position = Text(scene, log, "Scroll", new Vector2(1062f, 544f), texts[TextKey.LogScroll], 13f, Gold, TextAlign.Center);
+        var position = Squeeze(Text(scene, log, "Scroll", new Vector2(LogPlace.Center.X, logTop + ((LogLines + 1) * LineStep)), texts[TextKey.LogScroll], 12f, Gold, TextAlign.Center));
         live.Add(position, TextKey.LogScroll);
 
-        // Below the log button, whose place is above the panel's middle, and above the buttons under the pile.
-        var money = Panel(scene, panel, "MoneyPanel", new Vector2(640f, 274f), new Vector2(760f, 406f));
+        var money = Panel(scene, panel, "MoneyPanel", MoneyPlace);
+        var moneyTop = MoneyPlace.Min.Y + PanelMargin + (LineStep / 2f);
         var moneyLines = Enumerable.Range(0, MoneyLines)
-            .Select(i => Text(scene, money, "Line" + i, new Vector2(290f, 88f + (i * 19.5f)), "", 15f, Ink, TextAlign.Left))
+            .Select(i => Squeeze(Text(scene, money, "Line" + i, new Vector2(MoneyPlace.Min.X + PanelMargin, moneyTop + (i * LineStep)), "", LineSize, Ink, TextAlign.Left)))
             .ToList();
 
         return new ExplainScene
@@ -79,15 +97,23 @@ internal sealed class ExplainScene
         };
     }
 
-    private static Node Panel(Scene scene, Node parent, string name, Vector2 centre, Vector2 size)
+    private static Node Panel(Scene scene, Node parent, string name, Rect place)
     {
         var node = scene.CreateUi(name, parent);
-        node.Position = new Vector3(centre, 0f);
-        var image = node.AddImage(null, size);
+        node.Position = new Vector3(place.Center, 0f);
+        var image = node.AddImage(null, place.Size);
         image.Tint = PanelTint;
         image.BlocksPointer = true;
         node.Active = false;
         return node;
+    }
+
+    // A line longer than its room is drawn narrower rather than past the panel's edge.
+    private static TextLabel Squeeze(TextLabel label, float width = 0f)
+    {
+        label.MaxWidth = width > 0f ? width : (label.Node.Parent?.Image?.Size.X ?? 0f) - (2f * PanelMargin);
+        label.NarrowToFit = true;
+        return label;
     }
 
     private static TextLabel Text(Scene scene, Node parent, string name, Vector2 at, string text, float size, Rgba colour, TextAlign align) =>

@@ -58,16 +58,16 @@ internal sealed class MoneyPanel(ExplainScene scene, RecordText text, TextTable 
 
     private void Fill(GameModel live)
     {
-        var lines = new List<string> { texts.Format(TextKey.MoneyTitle, RecordText.Money(live.score_bet)) };
+        var lines = new List<string> { texts.Format(TextKey.MoneyTitle, text.Money(live.score_bet)) };
         for (var seat = 0; seat < live.listPlayer.Count; seat++)
         {
             var items = live.MoneyItems.Where(item => item.Seat == seat).ToList();
             var total = items.Sum(item => (long)item.Money);
-            lines.Add($"{text.Seat(live, seat)} · {texts[TextKey.MoneyTotal]} {RecordText.Money(total, signed: true)}");
+            lines.Add($"{text.Seat(live, seat)} · {texts[TextKey.MoneyTotal]} {text.Money(total, signed: true)}");
             foreach (var item in items.Where(item => item.Money != 0))
             {
                 var units = item.Money % live.score_bet == 0 ? " · " + texts.Format(TextKey.MoneyUnits, new Count(item.Money / live.score_bet, Signed: true)) : "";
-                lines.Add($"     {text.Reason(live, item)}{units} · {RecordText.Money(item.Money, signed: true)}");
+                lines.Add($"     {text.Reason(live, item)}{units} · {text.Money(item.Money, signed: true)}");
             }
         }
 

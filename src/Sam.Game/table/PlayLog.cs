@@ -62,7 +62,8 @@ internal sealed class PlayLog(ExplainScene scene, RecordText text)
         lines.Clear();
         if (live is not null)
         {
-            lines.AddRange(live.Record.Entries.Select(entry => text.Entry(live, entry)));
+            // An entry too long for one line of the panel carries its own line breaks.
+            lines.AddRange(live.Record.Entries.SelectMany(entry => text.Entry(live, entry).Split('\n')));
         }
 
         count = live?.Record.Entries.Count ?? 0;

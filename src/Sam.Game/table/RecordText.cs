@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sam.Game.Match;
 using Sam.Game.Rules;
 using Sam.Game.Texts;
@@ -25,9 +24,9 @@ public sealed class RecordText(TextTable texts)
 
     public static string Cards(IEnumerable<CardModel> cards) => Cards(GameRecord.AsPlayed(cards));
 
-    /// <summary>Money in full with dots between thousands, signed when asked: "+20.000", "-1.250.000".</summary>
-    public static string Money(long amount, bool signed = false) =>
-        (signed && amount > 0 ? "+" : "") + amount.ToString("#,0", CultureInfo.InvariantCulture).Replace(',', '.');
+    /// <summary>Money in full, thousands parted as the language parts them, signed when asked: "+20.000", "-1.250.000" in Vietnamese.</summary>
+    public string Money(long amount, bool signed = false) =>
+        (signed && amount > 0 ? "+" : "") + texts.Thousands(amount);
 
     /// <summary>One line of the play log.</summary>
     public string Entry(GameModel game, RecordEntry entry)

@@ -296,7 +296,7 @@ public sealed partial class TableView : IMatchView
             hintSelection = null;
         }
 
-        notes.Update(live, controller.WhyNotPlayable(), humanPlays);
+        notes.Update(live, controller.WhyNotPlayable(), humanPlays, BtnBaoSam.Visible);
         dimming.Update(live, humanPlays);
     }
 

@@ -7,7 +7,8 @@ namespace Sam.Game.Table;
 /// <summary>
 /// The table's short notes: whose play lies on the table and the play before it in the round,
 /// and one line near the buttons saying why the human's selection cannot be played (or, with
-/// nothing refused, that the next seat is on its last card). Main thread only.
+/// nothing refused, that the next seat is on its last card), or while the human is asked to
+/// declare Sâm, what that means. Main thread only.
 /// </summary>
 internal sealed class TurnNotes(ExplainScene scene, RecordText text, TextTable texts)
 {
@@ -16,13 +17,13 @@ internal sealed class TurnNotes(ExplainScene scene, RecordText text, TextTable t
     /// <summary>The hint's own note, shown until the selection or the turn changes it.</summary>
     public void SetHint(string note) => hint = note;
 
-    public void Update(GameModel? live, PlayRefusal refusal, bool humanPlays)
+    public void Update(GameModel? live, PlayRefusal refusal, bool humanPlays, bool samAsked)
     {
         ShowPlays(live);
         if (!humanPlays || live is null)
         {
             hint = "";
-            scene.Note.Text = "";
+            scene.Note.Text = samAsked ? texts[TextKey.SamGloss] : "";
             return;
         }
 

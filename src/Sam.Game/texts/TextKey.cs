@@ -23,6 +23,12 @@ public enum TextKey
     LabelChop,
     LabelChopped,
     LabelChopMoney,
+
+    /// <summary>What stands between thousands in an amount written in full.</summary>
+    ThousandsSeparator,
+
+    /// <summary>What declaring Sâm means, shown while the human is asked.</summary>
+    SamGloss,
     ReportInstantWin,
     ReportWentOut,
     ReportPaysForTable,

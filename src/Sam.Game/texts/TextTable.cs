@@ -38,6 +38,10 @@ public sealed class TextTable
     /// <summary>The text of <paramref name="key"/> in the current language.</summary>
     public string this[TextKey key] => In(Language, key);
 
+    /// <summary>A whole amount in full, its thousands parted as the language parts them: "20.000" in Vietnamese, "20,000" in English.</summary>
+    public string Thousands(long amount) =>
+        amount.ToString("#,0", CultureInfo.InvariantCulture).Replace(",", this[TextKey.ThousandsSeparator], StringComparison.Ordinal);
+
     /// <summary>
     /// The text of <paramref name="key"/> in the current language with its placeholders filled.
     /// Where a placeholder holds the human (<see cref="SeatName.IsYou"/>) or a count of one

@@ -22,6 +22,8 @@ internal static class VietnameseTexts
         [TextKey.LabelChop] = "CHẶT HÀNG",
         [TextKey.LabelChopped] = "BỊ CHẶT",
         [TextKey.LabelChopMoney] = "chặt {0}",
+        [TextKey.ThousandsSeparator] = ".",
+        [TextKey.SamGloss] = "Báo Sâm: hứa đánh hết bài mà không bị chặn nước nào",
         [TextKey.ReportInstantWin] = "Ăn trắng",
         [TextKey.ReportWentOut] = "Về",
         [TextKey.ReportPaysForTable] = "Đền làng",
@@ -169,7 +171,7 @@ internal static class VietnameseTexts
         [TextKey.LogTitle] = "NHẬT KÝ VÁN",
         [TextKey.LogScroll] = "↑/↓ hoặc lăn chuột để cuộn",
         [TextKey.LogDealt] = "Chia bài · {0} cầm cái",
-        [TextKey.LogResumed] = "Tiếp tục ván đã lưu: các lượt bỏ, vòng và tiền chặt đã qua không được lưu",
+        [TextKey.LogResumed] = "Tiếp tục ván đã lưu:\ncác lượt bỏ, vòng và tiền chặt đã qua\nkhông được lưu",
         [TextKey.LogSamDeclared] = "{0}: BÁO SÂM",
         [TextKey.LogSamRefused] = "{0}: không báo Sâm",
         [TextKey.LogPlayed] = "{0}: {1}",
@@ -235,13 +237,13 @@ internal static class VietnameseTexts
             Values = { [0] = "Dễ · Easy", [1] = "Thường · Normal", [2] = "Khó · Hard" },
             Lines =
             {
-                [0] = "Easy: a beginner that sees only its own cards and often plays its lowest answer.",
-                [1] = "Normal: the classic opponent, which knows every hand at the table.",
-                [2] = "Hard: sees only its own cards, and guesses the others' from what they played and passed.",
+                [0] = "Dễ: người mới chơi, chỉ thấy bài của mình và hay chặn bằng lá thấp nhất.",
+                [1] = "Thường: đối thủ cổ điển, biết hết bài mọi người trên bàn.",
+                [2] = "Khó: chỉ thấy bài của mình, đoán bài người khác từ những gì họ đã đánh và bỏ lượt.",
             },
         },
-        ["Language"] = new("Ngôn ngữ · Language", "Vietnamese / English") { Values = { [0] = "Tiếng Việt", [1] = "English" } },
-        ["TextSize"] = new("Cỡ chữ · Text size", "Normal / large / larger") { Values = { [0] = "Vừa", [1] = "Lớn", [2] = "Lớn hơn" } },
+        ["Language"] = new("Ngôn ngữ · Language", "Việt / English") { Values = { [0] = "Tiếng Việt", [1] = "English" } },
+        ["TextSize"] = new("Cỡ chữ · Text size", "Vừa / lớn / lớn hơn") { Values = { [0] = "Vừa", [1] = "Lớn", [2] = "Lớn hơn" } },
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
 }

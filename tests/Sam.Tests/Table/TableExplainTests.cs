@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Game.Table;
+using Sam.Game.Texts;
 using Sam.Tests.Match;
 using Sam.Tests.Support;
 
@@ -166,16 +167,40 @@ public sealed class TableExplainTests
     }
 
     [Fact]
-    public void After_the_game_the_sort_button_is_gone_until_the_next_deal()
+    public void After_the_game_the_sort_button_and_any_selection_are_gone_until_the_next_deal()
     {
         var t = HumanHosting();
         Assert.True(t.Table.BtnSort.Visible);
-        t.PlayToEnd();
-        t.Host.Step();
+        t.Click(t.Table.BtnKhongBaoSam);
+        t.RunUntilHuman();
+        var chosen = t.Seat(0).listHold.Take(2).ToList();
+        t.Table.SelectExactly(chosen);
+        Assert.Equal(2, t.Flow.listCurrentCard.Count);
+
+        // Seat 1 goes out while the human's choice stands.
+        t.Game.list_player_win.Add(t.Seat(1));
+        t.Flow.OnEndGame();
+        t.Host.RunFor(0.5);
+
         Assert.False(t.Table.BtnSort.Visible);
+        Assert.Empty(t.Flow.listCurrentCard);
+        Assert.All(chosen, card => Assert.Equal(0f, t.Table.CardView(card)!.Node.LocalPosition.Y, 3));
 
         t.Host.RunUntil(() => t.Table.BtnReplay.Visible, what: "the next-game button");
         t.Click(t.Table.BtnReplay);
         Assert.True(t.Table.BtnSort.Visible);
+    }
+
+    [Fact]
+    public void While_the_human_is_asked_to_declare_Sam_the_line_near_the_buttons_says_what_it_means()
+    {
+        var t = HumanHosting();
+        Assert.True(t.Table.BtnBaoSam.Visible);
+        t.Host.Step();
+        Assert.Equal(t.Table.Texts[TextKey.SamGloss], t.Table.Note);
+
+        t.Click(t.Table.BtnKhongBaoSam);
+        t.Host.Step();
+        Assert.NotEqual(t.Table.Texts[TextKey.SamGloss], t.Table.Note);
     }
 }

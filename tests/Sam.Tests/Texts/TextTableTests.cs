@@ -33,6 +33,26 @@ public partial class TextTableTests
         Assert.Equal(Placeholders(Texts.In(Language.Vietnamese, key)), Placeholders(Texts.In(language, key)));
     }
 
+    // A sentence left in English among the Vietnamese texts: four words or more alike in both.
+    [Fact]
+    public void No_Vietnamese_sentence_is_the_English_one()
+    {
+        var english = EnglishTexts.Entries.Select(e => (e.Key.ToString(), e.Value))
+            .Concat(EnglishTexts.Settings.SelectMany(s => SettingLines(s.Key, s.Value)));
+        var vietnamese = VietnameseTexts.Entries.Select(e => (e.Key.ToString(), e.Value))
+            .Concat(VietnameseTexts.Settings.SelectMany(s => SettingLines(s.Key, s.Value)))
+            .ToDictionary(e => e.Item1, e => e.Item2, StringComparer.Ordinal);
+
+        var untranslated = english
+            .Where(e => e.Item2.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length >= 4 && vietnamese.GetValueOrDefault(e.Item1) == e.Item2)
+            .Select(e => $"{e.Item1}: {e.Item2}");
+
+        Assert.Empty(untranslated);
+    }
+
+    private static IEnumerable<(string, string)> SettingLines(string key, SettingTexts texts) =>
+        texts.Lines.Select(line => ($"{key} line {line.Key}", line.Value));
+
     public static TheoryData<Language, TextKey, int> EveryForm()
     {
         var data = new TheoryData<Language, TextKey, int>();
