@@ -20,8 +20,9 @@ public static class PanelNames
     public const string NewGamePrompt = "NewGamePanel";
 
     /// <summary>
-    /// The panels whose keyboard shortcuts count, frontmost first: the first of these that is
-    /// showing is the one the player is looking at. It follows the back key's order.
+    /// The one order of the panels, frontmost first: the first of these that is showing is the one
+    /// the player is looking at, whose keys count and whose back button the back key presses.
+    /// Every panel but the overlay has its place here.
     /// </summary>
     public static readonly IReadOnlyList<string> FrontFirst =
         [ResetPrompt, NewGamePrompt, Quit, Resume, Review, StatisticsReset, Statistics, Paused, Settings, MoreApp, Rule, Leaderboard, Playing, Start];

@@ -40,7 +40,7 @@ internal static class SettingsBuilder
         kit.Text(panel, "txtCardBack", L.CardBackLabel, texts => texts.Format(TextKey.SettingsCardBack, cardBacks.Count), L.CardBackLabelSize, ScreenColours.Text, TextAlign.Left);
         var chooser = CardBackChooser(scene, panel, shortcuts, cardBacks);
         var resetY = last + L.ResetBelowLastRow;
-        var reset = kit.Button(panel, "btnReset", new Vector2(640f, resetY), L.ResetSize, TextKey.ResetCaption, TextKey.ResetHint, Se, Key.Backspace, ScreenColours.DangerButton);
+        var reset = kit.Button(panel, "btnReset", new Vector2(UiKit.CanvasCentre.X, resetY), L.ResetSize, TextKey.ResetCaption, TextKey.ResetHint, Se, Key.Backspace, ScreenColours.DangerButton);
 
         var prompt = kit.Prompt(PanelNames.ResetPrompt, canvas, "Reset", 700f, new PromptTexts(
             TextKey.ResetPromptTitle, TextKey.ResetPromptLine, TextKey.ResetPromptAside, TextKey.ResetConfirmCaption, TextKey.ResetConfirmHint, 200f, TextKey.KeepCaption, TextKey.KeepHint, "btnKeepData"));
@@ -75,7 +75,7 @@ internal static class SettingsBuilder
             setting.Shortcut,
             colour);
         var line = setting.HasLines(kit.Texts)
-            ? kit.Text(panel, "txt" + setting.Key + "Line", new Vector2(640f, slot.Button.Y + L.LineBelow), texts => setting.Line(texts, prefs), L.LineSize, ScreenColours.SubText)
+            ? kit.Text(panel, "txt" + setting.Key + "Line", new Vector2(UiKit.CanvasCentre.X, slot.Button.Y + L.LineBelow), texts => setting.Line(texts, prefs), L.LineSize, ScreenColours.SubText)
             : null;
         return new SettingRow(setting, button, button.Node.Find("Caption")!.Text!, line);
     }

@@ -3,7 +3,8 @@ using Sam.Game.Settings;
 
 namespace Sam.Game.Screens;
 
-// The settings: each one steps through its values on its button; the card back and the reset.
+// The settings: each one steps through its values on its own button (the sound's keeps its handler's
+// name); the card back and the reset.
 public sealed partial class UIController
 {
     public void onClickSettings() => settings.Open();
@@ -12,17 +13,6 @@ public sealed partial class UIController
 
     /// <summary>Turns the sound off when it is on, and on otherwise.</summary>
     public void onClickSound() => settings.Step(GameSettings.Sound);
-
-    public void onClickDim() => settings.Step(GameSettings.Dim);
-
-    /// <summary>Steps the table's pace to the next one; it applies from the next wait or animation.</summary>
-    public void onClickSpeed() => settings.Step(GameSettings.Speed);
-
-    /// <summary>Stores the next opponent level; the next deal plays at it.</summary>
-    public void onClickLevel() => settings.Step(GameSettings.Level);
-
-    /// <summary>Switches the game between Vietnamese and English, stored, and every text on screen with it.</summary>
-    public void onClickLanguageSetting() => settings.Step(GameSettings.Language);
 
     /// <summary>Chooses the card back whose chooser image was pressed: its place among its siblings is the index.</summary>
     public void onClickChangeLoaiBai(Node pressed) => settings.ChooseCardBack(pressed);

@@ -19,6 +19,21 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
 
     private const float Border = 4f;
 
+    // A close button sits this far in from its popup's top-right corner.
+    private const float CloseInset = 34f;
+    private static readonly Vector2 CloseSize = new(48f, 48f);
+
+    // A yes-or-no prompt's parts.
+    private const float PromptHeight = 330f;
+    private const float PromptTitleY = 250f;
+    private const float PromptTitleSize = 36f;
+    private static readonly Vector2 PromptLineAt = new(640f, 310f);
+    private static readonly Vector2 PromptAsideAt = new(640f, 340f);
+    private static readonly Vector2 ConfirmAt = new(530f, 430f);
+    private static readonly Vector2 KeepAt = new(750f, 430f);
+    private static readonly Vector2 KeepSize = new(200f, 66f);
+    private const float PromptButtonHeight = 66f;
+
     private readonly Dictionary<Button, Rgba> buttonColours = [];
 
     /// <summary>The game's texts the kit's labels show.</summary>
@@ -94,8 +109,8 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
     /// <summary>A close button in the top-right corner of a popup of this size.</summary>
     public Button CloseButton(Node popup, string name, Vector2 popupSize, string panel)
     {
-        var corner = CanvasCentre + new Vector2((popupSize.X / 2f) - 34f, (-popupSize.Y / 2f) + 34f);
-        return Button(popup, name, corner, new Vector2(48f, 48f), "X", "", panel, null, ScreenColours.QuietButton);
+        var corner = CanvasCentre + new Vector2((popupSize.X / 2f) - CloseInset, (-popupSize.Y / 2f) + CloseInset);
+        return Button(popup, name, corner, CloseSize, "X", "", panel, null, ScreenColours.QuietButton);
     }
 
     /// <summary>One line of text centred (or aligned) at a point.</summary>
@@ -180,13 +195,13 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
     {
         var group = Group(panel, canvas);
         Backdrop("Dim", group, ScreenColours.Dim, blocksPointer: true);
-        var (dialog, _, close) = Dialog(name + "Dialog", group, new Vector2(width, 330f), 250f, texts.Title, 36f, "btnClose" + name);
+        var (dialog, _, close) = Dialog(name + "Dialog", group, new Vector2(width, PromptHeight), PromptTitleY, texts.Title, PromptTitleSize, "btnClose" + name);
         dialog.Active = true;
-        Text(dialog, "txtLine1", new Vector2(640f, 310f), texts.Line, 19f, ScreenColours.Text);
-        Text(dialog, "txtLine2", new Vector2(640f, 340f), texts.Aside, 16f, ScreenColours.SubText);
-        var confirm = Button(dialog, "btnConfirm" + name, new Vector2(530f, 430f), new Vector2(texts.ConfirmWidth, 66f), texts.Confirm, texts.ConfirmHint, panel, Key.Y, ScreenColours.DangerButton);
+        Text(dialog, "txtLine1", PromptLineAt, texts.Line, 19f, ScreenColours.Text);
+        Text(dialog, "txtLine2", PromptAsideAt, texts.Aside, 16f, ScreenColours.SubText);
+        var confirm = Button(dialog, "btnConfirm" + name, ConfirmAt, new Vector2(texts.ConfirmWidth, PromptButtonHeight), texts.Confirm, texts.ConfirmHint, panel, Key.Y, ScreenColours.DangerButton);
         shortcuts.Add(panel, Key.Enter, confirm);
-        var keep = Button(dialog, texts.KeepName, new Vector2(750f, 430f), new Vector2(200f, 66f), texts.Keep, texts.KeepHint, panel, Key.N);
+        var keep = Button(dialog, texts.KeepName, KeepAt, KeepSize, texts.Keep, texts.KeepHint, panel, Key.N);
         Back(panel, keep);
         return new ConfirmPrompt(group, confirm, keep, close);
     }
