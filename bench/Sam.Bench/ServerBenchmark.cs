@@ -57,7 +57,8 @@ internal static class ServerBenchmark
         var clock = Stopwatch.StartNew();
         foreach (var table in bots)
         {
-            _ = table[0].SendAsync(ServerMethods.Start, null);
+            table[0].ExpectedPlayers = setup.Players;
+            table[0].StartIfDue();
         }
 
         var finished = Task.WhenAll(all.Select(b => b.Finished));
@@ -113,7 +114,6 @@ internal static class ServerBenchmark
             await Task.Delay(5);
         }
 
-        bots[0].ExpectedPlayers = setup.Players;
         return bots;
     }
 

@@ -348,8 +348,8 @@ public sealed class BotClient : IAsyncDisposable
         }
     }
 
-    // The host starts the next game once the expected players are seated and ready.
-    private void StartIfDue()
+    /// <summary>The host starts the next game once the expected players are seated and ready (now, if they are).</summary>
+    public void StartIfDue()
     {
         lock (gate)
         {

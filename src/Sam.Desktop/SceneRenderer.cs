@@ -80,6 +80,16 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
                 var rect = image.Rect;
                 var screen = new Rectangle(camera.UiToScreen(rect.Min), rect.Size * uiUnit);
                 var tint = node.Button is { Pressed: true } ? Pressed(image.Tint) : image.Tint;
+                var hovered = node.Button is { Hovered: true, Pressed: false };
+                var plate = image.Picture is { } shown && Sliced.Contains(shown.Key);
+                if (hovered && plate)
+                {
+                    // A plate under the pointer stands in a light rim of its own shape.
+                    var rim = MathF.Max(3f, 4f * uiUnit);
+                    var around = new Rectangle(screen.X - rim, screen.Y - rim, screen.Width + (2 * rim), screen.Height + (2 * rim));
+                    AddPicture(Pictures.ButtonPlate, around, 1f, FillDirection.FromLeft, ToColor(Sam.Game.Screens.ScreenColours.Highlight), log);
+                }
+
                 if (image.Picture is { } picture)
                 {
                     AddPicture(picture, screen, image.FillAmount, image.Fill, ToColor(tint), log);
@@ -89,7 +99,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
                     prepared.Add(DrawCommand.Filled(Filled(screen, image.FillAmount, image.Fill), ToColor(tint)));
                 }
 
-                if (node.Button is { Hovered: true, Pressed: false })
+                if (hovered && !plate)
                 {
                     AddHoverFrame(screen, uiUnit);
                 }
@@ -138,8 +148,8 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
         anyDrawn = true;
     }
 
-    // A pressable button under the pointer wears a light frame; its own colours, and so the
-    // contrast of its caption, stay as they are.
+    // A pressable picture that is not a plate (a card back to choose) wears a light frame under
+    // the pointer; its own colours, and so the contrast of its caption, stay as they are.
     private void AddHoverFrame(Rectangle r, float pixelsPerUnit)
     {
         var t = MathF.Max(2f, 3f * pixelsPerUnit);

@@ -59,8 +59,9 @@ internal static class ServerHost
         app.Use(RefuseOtherMajors);
         app.MapGet("/health", (TableDirectory tables, Connections connections) => $"ok {tables.Count} tables {connections.Count} connections\n");
         app.MapHub<GameHub>(ProtocolVersion.HubPath);
+        // The tables are back before the server listens, so a player resuming at once finds them.
+        app.Services.GetRequiredService<TableDirectory>().RestoreAll();
         var lifetime = app.Lifetime;
-        lifetime.ApplicationStarted.Register(() => app.Services.GetRequiredService<TableDirectory>().RestoreAll());
         lifetime.ApplicationStopping.Register(() => app.Services.GetRequiredService<TableDirectory>().StopAllAsync().GetAwaiter().GetResult());
         return app;
     }

@@ -26,7 +26,7 @@ public sealed class ServerProcessTests : IDisposable
 
         Assert.Equal(0, await server.SignalAsync("TERM"));
         Assert.True(File.Exists(Path.Combine(data, welcome.Code + ".table.json")), server.Output);
-        Assert.Contains($"Table {welcome.Code} opened", server.Output, StringComparison.Ordinal);
+        await Wait.UntilAsync(() => server.Output.Contains($"Table {welcome.Code} opened", StringComparison.Ordinal), () => "the table's line: " + server.Output);
     }
 
     [Fact]
@@ -64,7 +64,8 @@ public sealed class ServerProcessTests : IDisposable
         Assert.Equal(137, await server.SignalAsync("KILL"));
         server.Dispose();
         using var again = await ServerProcess.StartAsync(port, data, more: ["--message-rate", "1000"]);
-        Assert.Contains($"Table {welcome.Code} restored", again.Output, StringComparison.Ordinal);
+        // The console's lines are written behind the program's own, so the restore's may come later.
+        await Wait.UntilAsync(() => again.Output.Contains($"Table {welcome.Code} restored", StringComparison.Ordinal), () => "the table restored: " + again.Output);
         foreach (var bot in bots)
         {
             bot.OnMyTurn = null;

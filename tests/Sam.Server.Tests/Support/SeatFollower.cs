@@ -13,9 +13,10 @@ internal sealed class SeatFollower(TableHarness table, int seat)
     private readonly List<string> faults = [];
     private int read;
 
-    public SeatCopy Copy { get; private set; } = new(seat);
+    public SeatCopy Copy { get; } = new(seat);
 
-    public IReadOnlyList<string> Faults => faults;
+    /// <summary>What did not add up: this follower's checks, then the copy's own.</summary>
+    public IReadOnlyList<string> Faults => [.. faults, .. Copy.Faults];
 
     public void Follow()
     {
@@ -50,7 +51,6 @@ internal sealed class SeatFollower(TableHarness table, int seat)
             }
         }
 
-        faults.AddRange(Copy.Faults.Skip(faults.Count(f => f.StartsWith("copy:", StringComparison.Ordinal))).Select(f => "copy: " + f));
         if (table.Core.InGame && table.Links[seat].Seat == seat && Copy.State.Digest() != WireMapping.State(table.Game, seat).Digest())
         {
             faults.Add($"seat {seat}'s copy differs from the server's view after event {Copy.LastSeq}");
