@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.SignalR;
 using Sam.Game.Match;
 using Sam.Protocol;
 using Sam.Server.Hub;
+using Sam.Server.Lan;
 using Sam.Server.Tables;
 
 namespace Sam.Server;
@@ -62,6 +63,14 @@ internal static class ServerHost
         // The tables are back before the server listens, so a player resuming at once finds them.
         app.Services.GetRequiredService<TableDirectory>().RestoreAll();
         var lifetime = app.Lifetime;
+        if (options.Announce is { } name)
+        {
+            BeaconSender? beacons = null;
+            lifetime.ApplicationStarted.Register(() => beacons = BeaconSender.Start(
+                name, PortOf(app), options.Listen, app.Services.GetRequiredService<TableDirectory>(), app.Services.GetRequiredService<TimeProvider>(), app.Services.GetRequiredService<ILogger<BeaconSender>>()));
+            lifetime.ApplicationStopping.Register(() => beacons?.DisposeAsync().AsTask().GetAwaiter().GetResult());
+        }
+
         lifetime.ApplicationStopping.Register(() => app.Services.GetRequiredService<TableDirectory>().StopAllAsync().GetAwaiter().GetResult());
         return app;
     }

@@ -30,4 +30,7 @@ internal static partial class ServerLog
 
     [LoggerMessage(EventId = 9, Level = LogLevel.Warning, Message = "Refused a join or resume from {Address}: too many attempts")]
     public static partial void RefusedAttempts(this ILogger log, string address);
+
+    [LoggerMessage(EventId = 10, Level = LogLevel.Warning, Message = "Could not announce the tables on the local network: {Problem}")]
+    public static partial void BeaconNotSent(this ILogger log, string problem);
 }

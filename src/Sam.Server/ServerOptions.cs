@@ -3,16 +3,18 @@ using System.Net;
 
 namespace Sam.Server;
 
-/// <summary>The command line: <c>--port N [--data DIR] [--listen ADDRESS] [--searchers N] [--message-rate N] [--attempt-rate N]</c>.</summary>
-internal sealed record ServerOptions(int Port, string? DataFolder, IPAddress Listen, int Searchers, int MessageRate = 20, int AttemptRate = 20)
+/// <summary>The command line: <c>--port N [--data DIR] [--listen ADDRESS] [--searchers N] [--message-rate N] [--attempt-rate N] [--announce NAME]</c>.</summary>
+/// <param name="Announce">The name the tables are announced under on the local network; null announces nothing.</param>
+internal sealed record ServerOptions(int Port, string? DataFolder, IPAddress Listen, int Searchers, int MessageRate = 20, int AttemptRate = 20, string? Announce = null)
 {
-    public const string Usage = "Sam.Server --port N [--data DIR] [--listen ADDRESS] [--searchers N] [--message-rate N] [--attempt-rate N]\n" +
+    public const string Usage = "Sam.Server --port N [--data DIR] [--listen ADDRESS] [--searchers N] [--message-rate N] [--attempt-rate N] [--announce NAME]\n" +
         "  --port N          the port to listen on; 0 picks a free one and prints it\n" +
         "  --data DIR        keep the tables in DIR, so a restarted server brings them back\n" +
         "  --listen ADDRESS  the address to listen on (every address by default)\n" +
         "  --searchers N     threads for the computer's searches (one per core by default)\n" +
         "  --message-rate N  messages a connection may send a second (20; twice as many at once)\n" +
-        "  --attempt-rate N  invite codes and seat tokens an address may try a minute (20)";
+        "  --attempt-rate N  invite codes and seat tokens an address may try a minute (20)\n" +
+        "  --announce NAME   announce the tables under NAME on the local network, once a second";
 
     /// <summary>The options, or null with a line saying what is wrong.</summary>
     public static ServerOptions? Parse(string[] args, out string? problem)
@@ -20,6 +22,7 @@ internal sealed record ServerOptions(int Port, string? DataFolder, IPAddress Lis
         ArgumentNullException.ThrowIfNull(args);
         int? port = null;
         string? data = null;
+        string? announce = null;
         var listen = IPAddress.Any;
         var searchers = Environment.ProcessorCount;
         int messageRate = 20, attemptRate = 20;
@@ -53,6 +56,10 @@ internal sealed record ServerOptions(int Port, string? DataFolder, IPAddress Lis
                     attemptRate = tries;
                     i++;
                     break;
+                case "--announce" when !string.IsNullOrWhiteSpace(value):
+                    announce = value;
+                    i++;
+                    break;
                 default:
                     problem = $"Cannot use '{args[i]}'{(value is null ? "" : $" '{value}'")}.";
                     return null;
@@ -65,6 +72,6 @@ internal sealed record ServerOptions(int Port, string? DataFolder, IPAddress Lis
             return null;
         }
 
-        return new ServerOptions(port.Value, data, listen, searchers, messageRate, attemptRate);
+        return new ServerOptions(port.Value, data, listen, searchers, messageRate, attemptRate, announce);
     }
 }

@@ -100,6 +100,7 @@ public sealed class SettingsPanel
 
         foreach (var row in view.Rows)
         {
+            row.Setting.Effect?.Invoke(engine, row.Setting.Read(prefs));
             if (row.Setting.Look == SettingLook.Switch)
             {
                 row.Button.Node.Image!.Picture = art.activeButton[row.Setting.Read(prefs) == 1 ? 1 : 0];
@@ -110,8 +111,6 @@ public sealed class SettingsPanel
             }
         }
 
-        engine.Sound.Volume = GameSettings.Sound.Read(prefs);
-        engine.TextSizing.Size = GameSettings.TextSize.Read(prefs);
         ShowCardBack();
     }
 

@@ -6,11 +6,11 @@ namespace Sam.Game.Settings;
 /// <summary>
 /// Every setting the player can step through, in the order the settings panel shows them. A new
 /// setting is one line here and its words in each language's texts: the store's check, the
-/// seeding, the panel's row, its key and its caption all follow from the line.
+/// seeding, the panel's row, its key, its caption and what it does at once all follow from the line.
 /// </summary>
 public static class GameSettings
 {
-    public static readonly Setting Sound = new(StoredKeys.IsSound, 1, [0, 1], Key.S, SettingLook.Switch);
+    public static readonly Setting Sound = new(StoredKeys.IsSound, 1, [0, 1], Key.S, SettingLook.Switch, (engine, on) => engine.Sound.Volume = on);
 
     /// <summary>Dims the human's cards that take part in no play that may be made.</summary>
     public static readonly Setting Dim = new(StoredKeys.DimUnplayable, 1, [0, 1], Key.M, SettingLook.Switch);
@@ -33,7 +33,7 @@ public static class GameSettings
         StoredKeys.Language, (int)Texts.Language.Vietnamese, [(int)Texts.Language.Vietnamese, (int)Texts.Language.English], Key.L);
 
     /// <summary>How small the texts off the buttons may be drawn (<see cref="TextSizing.SmallestLines"/>).</summary>
-    public static readonly Setting TextSize = new(StoredKeys.TextSize, 0, [0, 1, 2], Key.Z);
+    public static readonly Setting TextSize = new(StoredKeys.TextSize, 0, [0, 1, 2], Key.Z, effect: (engine, size) => engine.TextSizing.Size = size);
 
     public static readonly IReadOnlyList<Setting> All = [Sound, Dim, Felt, Faces, Speed, Level, Language, TextSize];
 }

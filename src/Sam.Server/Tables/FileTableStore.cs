@@ -1,3 +1,4 @@
+using Sam.Protocol;
 using System.Text.Json;
 
 namespace Sam.Server.Tables;

@@ -1,3 +1,4 @@
+using Sam.Protocol;
 using Sam.Game.Match;
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
@@ -25,6 +26,9 @@ internal sealed class TableDirectory : ITokenIndex
     public int MaxTables { get; }
 
     public int Count => tables.Count;
+
+    /// <summary>The invite codes of the open tables, as they stand now.</summary>
+    public IReadOnlyCollection<string> Codes => [.. tables.Keys];
 
     public Table? Find(string code) => tables.GetValueOrDefault(code);
 

@@ -14,24 +14,26 @@ public partial class LayerTests
     // match flow, the flow above the models, the computer opponent beside the flow on the models,
     // the models on the card rules; the texts on nothing but the shared parts, used by the table and the screens; engine and services below the presentation only; the
     // settings' declarations on the models, the texts and the keys, read by the flow, the table and the screens; the
+    // network side of a table of friends on the shared parts alone, below the screens; the
     // composition root above everything, and no layer reaching up to it.
     public static TheoryData<string, string[]> Forbidden => new()
     {
-        { "Shared", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts", "Settings"] },
-        { "Texts", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Settings"] },
-        { "Rules", ["Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts", "Settings"] },
-        { "Match", ["Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts", "Settings"] },
-        { "Bot", ["Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts", "Settings"] },
-        { "Engine", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Composition", "Texts", "Settings"] },
-        { "Services", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Composition", "Texts", "Settings"] },
-        { "Records", ["Bot", "Flow", "Table", "Screens", "Services", "Composition", "Texts", "Settings"] },
-        { "Settings", ["Bot", "Records", "Flow", "Table", "Screens", "Services", "Composition"] },
+        { "Shared", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts", "Settings", "Friends"] },
+        { "Texts", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Settings", "Friends"] },
+        { "Rules", ["Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts", "Settings", "Friends"] },
+        { "Match", ["Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts", "Settings", "Friends"] },
+        { "Bot", ["Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts", "Settings", "Friends"] },
+        { "Engine", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Composition", "Texts", "Settings", "Friends"] },
+        { "Services", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Composition", "Texts", "Settings", "Friends"] },
+        { "Records", ["Bot", "Flow", "Table", "Screens", "Services", "Composition", "Texts", "Settings", "Friends"] },
+        { "Settings", ["Bot", "Records", "Flow", "Table", "Screens", "Services", "Composition", "Friends"] },
+        { "Friends", ["Rules", "Match", "Bot", "Records", "Flow", "Table", "Screens", "Services", "Engine", "Composition", "Texts", "Settings"] },
         { "Flow", ["Bot", "Table", "Screens", "Composition", "Texts"] },
         { "Table", ["Bot", "Screens", "Composition"] },
         { "Screens", ["Bot", "Composition"] },
     };
 
-    private static string[] Layers => ["Shared", "Texts", "Rules", "Match", "Bot", "Engine", "Services", "Records", "Settings", "Flow", "Table", "Screens", "Composition"];
+    private static string[] Layers => ["Shared", "Texts", "Rules", "Match", "Bot", "Engine", "Services", "Records", "Settings", "Friends", "Flow", "Table", "Screens", "Composition"];
 
     [Theory]
     [MemberData(nameof(Forbidden))]

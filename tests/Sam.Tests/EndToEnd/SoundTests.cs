@@ -56,8 +56,10 @@ public sealed partial class SoundTests : IDisposable
         Assert.True(recording.FullScaleSamples == 0, $"{recording.FullScaleSamples} samples at full scale, peak {recording.Peak}");
         Assert.True(recording.Peak > short.MaxValue / 10, $"peak {recording.Peak}: the game was not heard");
 
-        var sounds = Sounds(reports.Where(r => r.Heard && r.Volume > 0).ToList());
-        Assert.Contains(sounds, s => s.Clips.Count(c => c.Name == "card") >= 10);
+        var heard = reports.Where(r => r.Heard && r.Volume > 0).ToList();
+        var sounds = Sounds(heard);
+        var deal = NextDeal(reports).Deal;
+        Assert.True(deal.Count(r => r.Heard && r.Volume > 0) >= 10, $"the next deal sounded {deal.Count(r => r.Heard && r.Volume > 0)} of {deal.Count} times");
         Assert.Contains(sounds, s => s.Clips.Count <= 2 && s.Clips[0].Name is "card" or "pass");
 
         var onsets = recording.Onsets(Audible, Apart - Together);
@@ -133,7 +135,9 @@ public sealed partial class SoundTests : IDisposable
     {
         pulse.Start();
         var shot = Path.Combine(prefs.Folder, "shot.png");
-        using (var run = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", ShortGameSeed, "--autoplay", "--screenshot", shot, "--frames", "300"], Environment()))
+        // Frames enough for the deal to be heard before the last of them, however quickly the
+        // machine draws them.
+        using (var run = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", ShortGameSeed, "--autoplay", "--screenshot", shot, "--frames", "1200"], Environment()))
         {
             WaitFor(run, output => Reports(output).Any(r => r.Heard), "a clip played on the device");
             if (how == "killed")
@@ -222,11 +226,27 @@ public sealed partial class SoundTests : IDisposable
         }
     }
 
+    // The first game over at its deal, the next deal, then a pass or a play after it.
     private static bool NextGamePlayed(List<Report> reports)
     {
+        var (deal, after) = NextDeal(reports);
+        return deal.Count >= 10 && after.Any(r => r.Name is "card" or "pass");
+    }
+
+    // The next deal is told by the reports' order, not their times: the card clips in a row from
+    // the first after the game's end. On a busy machine its cards come in slow frames, and their
+    // clips fall apart into sounds of their own.
+    private static (List<Report> Deal, List<Report> After) NextDeal(List<Report> reports)
+    {
         var ended = reports.FindIndex(r => r.Name is "losing" or "fireworks");
-        var sounds = Sounds(reports.Skip(ended + 1).ToList());
-        return ended >= 0 && sounds.SkipWhile(s => s.Clips.Count < 10).Skip(1).Any();
+        var first = ended < 0 ? -1 : reports.FindIndex(ended + 1, r => r.Name == "card");
+        if (first < 0)
+        {
+            return ([], []);
+        }
+
+        var deal = reports.Skip(first).TakeWhile(r => r.Name == "card").ToList();
+        return (deal, reports.Skip(first + deal.Count).ToList());
     }
 
     private Dictionary<string, string?> Environment() =>

@@ -1,9 +1,9 @@
 using System.Security.Cryptography;
 
-namespace Sam.Server.Tables;
+namespace Sam.Protocol;
 
 /// <summary>Invite codes: six characters from 31 that cannot be mistaken for one another (no 0, O, 1, I or L).</summary>
-internal static class InviteCodes
+public static class InviteCodes
 {
     public const string Alphabet = "23456789ABCDEFGHJKMNPQRSTUVWXYZ";
 
