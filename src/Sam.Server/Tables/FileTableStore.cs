@@ -1,3 +1,4 @@
+using Sam.Game.Engine;
 using Sam.Protocol;
 using System.Text.Json;
 
@@ -12,12 +13,21 @@ internal sealed class FileTableStore(string folder) : ITableStore
 {
     private const string Extension = ".table.json";
 
+    // A table's file is its seed and the actions of one game: far below this.
+    private const int MaxBytes = 1 << 20;
+
     public void Save(TableFile file)
     {
         ArgumentNullException.ThrowIfNull(file);
         var path = PathOf(file.Code);
         var temporary = $"{path}.tmp-{Environment.ProcessId}";
-        File.WriteAllBytes(temporary, JsonSerializer.SerializeToUtf8Bytes(file, ServerJson.Default.TableFile));
+        // Made new, so a link planted at the name is never written through.
+        File.Delete(temporary);
+        using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(JsonSerializer.SerializeToUtf8Bytes(file, ServerJson.Default.TableFile));
+        }
+
         File.Move(temporary, path, overwrite: true);
     }
 
@@ -38,7 +48,8 @@ internal sealed class FileTableStore(string folder) : ITableStore
             var code = Path.GetFileName(path)[..^Extension.Length];
             try
             {
-                var file = JsonSerializer.Deserialize(File.ReadAllBytes(path), ServerJson.Default.TableFile);
+                var bytes = RegularFile.ReadAll(path, MaxBytes);
+                var file = bytes is null ? null : JsonSerializer.Deserialize(bytes, ServerJson.Default.TableFile);
                 if (file is null || file.Code != code || InviteCodes.Normalize(code) != code)
                 {
                     problem($"{path}: not a table of this server; left as it is");
@@ -47,7 +58,7 @@ internal sealed class FileTableStore(string folder) : ITableStore
 
                 tables.Add(file);
             }
-            catch (JsonException error)
+            catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
             {
                 problem($"{path}: not readable ({error.Message}); left as it is");
             }
