@@ -19,6 +19,9 @@ public sealed record TableSetup
     /// <summary>The book every game's money goes through; null uses the app's store, the human's floor included.</summary>
     public IBalanceBook? Book { get; init; }
 
+    /// <summary>Who decides the games when another machine does; null: this table decides them itself.</summary>
+    public IGameAuthority? Authority { get; init; }
+
     /// <summary>Where the computer's searches run.</summary>
     public ISearchRunner Searches { get; init; } = new SearchThreads();
 
