@@ -11,10 +11,11 @@ namespace Sam.Game.Table;
 /// </summary>
 public sealed class EmoteTray
 {
-    private static readonly Vector2 TitleAt = new(1222f, 364f);
-    private static readonly Vector2 FirstAt = new(1222f, 392f);
-    private const float Step = 32f;
-    private static readonly Vector2 ButtonSize = new(108f, 28f);
+    // Under the right seat's money and over the play button.
+    private static readonly Vector2 TitleAt = new(1222f, 388f);
+    private static readonly Vector2 FirstAt = new(1222f, 412f);
+    private const float Step = 29f;
+    private static readonly Vector2 ButtonSize = new(108f, 26f);
     private const float CaptionSize = 15f;
 
     private readonly Scene scene;

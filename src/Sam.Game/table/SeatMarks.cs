@@ -23,10 +23,10 @@ public sealed class SeatMarks
     private const float EmoteSize = 0.5f;
     private const string InitialName = "Initial";
 
-    // By place: the state stands above the avatar; the emote stands above it too, or beside the
-    // avatar where the top seat has no room above.
+    // By place: the state stands above the avatar; the emote stands above it too, a little in
+    // from the side seats' edges, or beside the avatar where the top seat has no room above.
     private static readonly Vector3 StateAt = new(0f, 1.05f, 0f);
-    private static readonly Vector3[] EmoteAt = [new(0f, 1.75f, 0f), new(0f, 1.75f, 0f), new(2.9f, 0f, 0f), new(0f, 1.75f, 0f)];
+    private static readonly Vector3[] EmoteAt = [new(0f, 1.75f, 0f), new(-1.1f, 1.75f, 0f), new(2.9f, 0f, 0f), new(1.1f, 1.75f, 0f)];
 
     private static readonly Rgba[] StateInk = [new(0.72f, 0.9f, 0.74f), new(1f, 0.62f, 0.3f), new(0.7f, 0.78f, 1f)];
 
