@@ -2,7 +2,7 @@ using Sam.BotClient;
 using Sam.Client;
 using Sam.Game.Composition;
 using Sam.Game.Flow;
-using Sam.Game.Friends;
+using Sam.Game.Table;
 using Sam.Game.Match;
 using Sam.Game.Shared;
 using Sam.Game.Texts;

@@ -1,4 +1,3 @@
-using Sam.Game.Friends;
 using Sam.Game.Match;
 using Sam.Game.Rules;
 using Sam.Protocol;

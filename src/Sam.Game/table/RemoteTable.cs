@@ -1,5 +1,6 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
+using Sam.Game.Friends;
 using Sam.Game.Match;
 using Sam.Game.Rules;
 using Sam.Game.Shared;
@@ -7,7 +8,7 @@ using Sam.Game.Texts;
 using Sam.Protocol;
 using static Sam.Game.Match.Utilities;
 
-namespace Sam.Game.Friends;
+namespace Sam.Game.Table;
 
 /// <summary>
 /// This machine's copy of a table of friends, driven by the server's messages alone through the

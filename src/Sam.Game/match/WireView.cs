@@ -1,8 +1,7 @@
-using Sam.Game.Match;
 using Sam.Game.Rules;
 using Sam.Protocol;
 
-namespace Sam.Game.Friends;
+namespace Sam.Game.Match;
 
 /// <summary>The game's cards and a seat's view as the protocol carries them, on either side of the wire.</summary>
 public static class WireView
