@@ -139,16 +139,22 @@ public static class GameComposition
         screens.Start();
 
         AutoPlayer? autoPlayer = null;
-        if (options.Friends is { } launch)
+        if (options.Friends?.Nickname is { } nickname)
         {
-            SitAtFriendsTable(screens.Friends, engine, launch);
+            GameSettings.Nickname.Store(engine.Preferences, nickname);
+        }
+
+        var sitsDown = options.Friends is { SitsDown: true };
+        if (sitsDown)
+        {
+            SitAtFriendsTable(screens.Friends, options.Friends!);
         }
         else
         {
             OfferRejoin(friends, screens, engine);
         }
 
-        if (options.Autoplay && options.Friends is null)
+        if (options.Autoplay && !sitsDown)
         {
             autoPlayer = new AutoPlayer(game.Table, engine);
             screens.onClickStartMenu();
@@ -161,14 +167,9 @@ public static class GameComposition
         return new ComposedProgram(game, services, leaderboard, view, screens, client, autoPlayer, friends);
     }
 
-    // The command line's table of friends: its nickname first, then host, join or rejoin.
-    private static void SitAtFriendsTable(FriendsPanel panel, GameEngine engine, FriendsLaunch launch)
+    // The command line's table of friends: host, join or rejoin, through the friends' panel.
+    private static void SitAtFriendsTable(FriendsPanel panel, FriendsLaunch launch)
     {
-        if (launch.Nickname is { } nickname)
-        {
-            GameSettings.Nickname.Store(engine.Preferences, nickname);
-        }
-
         panel.Open();
         if (launch.Host)
         {

@@ -36,4 +36,8 @@ public sealed record GameLaunchOptions(bool Autoplay)
 /// table of <paramref name="JoinCode"/> at <paramref name="JoinAddress"/> (host:port), or rejoin the
 /// last one; <paramref name="Nickname"/> is stored as the player's nickname first when given.
 /// </summary>
-public sealed record FriendsLaunch(bool Host, string? JoinAddress, string? JoinCode, bool Rejoin, string? Nickname);
+public sealed record FriendsLaunch(bool Host, string? JoinAddress, string? JoinCode, bool Rejoin, string? Nickname)
+{
+    /// <summary>Whether a table is to be sat at, not only a nickname given.</summary>
+    public bool SitsDown => Host || JoinAddress is not null || Rejoin;
+}

@@ -28,7 +28,7 @@ public sealed class ChildServer : IAsyncDisposable
         Port = port;
     }
 
-    /// <summary>The port the server listens on, on every address of this machine.</summary>
+    /// <summary>The port the server listens on.</summary>
     public int Port { get; }
 
     /// <summary>The server's process id.</summary>
@@ -41,14 +41,20 @@ public sealed class ChildServer : IAsyncDisposable
     /// and waits for the port it prints. The server's own lines go to <paramref name="log"/>.
     /// </summary>
     /// <exception cref="ChildServerException">The server could not be started, or ended or stayed silent before it listened.</exception>
-    public static async Task<ChildServer> StartAsync(ServerProgram program, string tableName, string? dataFolder, TextWriter log, CancellationToken cancel)
+    public static async Task<ChildServer> StartAsync(ServerProgram program, string tableName, ChildServerPlace place, TextWriter log, CancellationToken cancel)
     {
         ArgumentNullException.ThrowIfNull(program);
+        ArgumentNullException.ThrowIfNull(place);
         ArgumentNullException.ThrowIfNull(log);
         List<string> arguments = ["--port", "0", "--announce", tableName, "--owned"];
-        if (dataFolder is not null)
+        if (place.DataFolder is { } data)
         {
-            arguments.AddRange(["--data", dataFolder]);
+            arguments.AddRange(["--data", data]);
+        }
+
+        if (place.Listen is { } address)
+        {
+            arguments.AddRange(["--listen", address.ToString()]);
         }
 
         Process process;
@@ -143,3 +149,6 @@ public sealed class ChildServer : IAsyncDisposable
 
 /// <summary>The table server could not be started, with a line saying why.</summary>
 public sealed class ChildServerException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>Where a child server keeps its tables (null: in memory) and the one address it listens and announces on (null: every address).</summary>
+public sealed record ChildServerPlace(string? DataFolder, System.Net.IPAddress? Listen);

@@ -7,7 +7,8 @@ namespace Sam.Game.Friends;
 /// <param name="Links">Makes a link to the server at a base address; null when this copy cannot play over the network.</param>
 /// <param name="Server">The table server to start for hosting; null when none was found.</param>
 /// <param name="DataFolder">Where a hosted table's server keeps its tables; null keeps them in memory.</param>
-public sealed record FriendsPorts(Func<Uri, ITableLink>? Links, ServerProgram? Server, string? DataFolder = null);
+/// <param name="Listen">The one address a hosted table's server listens and announces on; null: every address, announced where the routes lead.</param>
+public sealed record FriendsPorts(Func<Uri, ITableLink>? Links, ServerProgram? Server, string? DataFolder = null, System.Net.IPAddress? Listen = null);
 
 /// <summary>Why sitting at a table did not happen.</summary>
 public enum FriendsProblem
@@ -31,6 +32,9 @@ public sealed record HostChoices(int Stake, string Level, int PlaySeconds);
 /// </summary>
 public sealed class PlayWithFriends(FriendsPorts ports, MainThreadQueue main, IPreferences prefs, TextWriter log) : IAsyncDisposable
 {
+    /// <summary>How long a server may take to answer the first time.</summary>
+    public static readonly TimeSpan ConnectLimit = TimeSpan.FromSeconds(10);
+
     private ChildServer? server;
 
     /// <summary>The table sat at, or being sat at; null when none.</summary>
@@ -66,7 +70,7 @@ public sealed class PlayWithFriends(FriendsPorts ports, MainThreadQueue main, IP
         ChildServer started;
         try
         {
-            started = await ChildServer.StartAsync(ports.Server, tableName, ports.DataFolder, log, CancellationToken.None).ConfigureAwait(false);
+            started = await ChildServer.StartAsync(ports.Server, tableName, new ChildServerPlace(ports.DataFolder, ports.Listen), log, CancellationToken.None).ConfigureAwait(false);
         }
         catch (ChildServerException e)
         {
@@ -76,7 +80,7 @@ public sealed class PlayWithFriends(FriendsPorts ports, MainThreadQueue main, IP
         }
 
         server = started;
-        var address = new Uri($"http://127.0.0.1:{started.Port}/");
+        var address = new Uri($"http://{(ports.Listen is { AddressFamily: System.Net.Sockets.AddressFamily.InterNetwork } only && !only.Equals(System.Net.IPAddress.Any) ? only : System.Net.IPAddress.Loopback)}:{started.Port}/");
         await OpenAsync(address, session => session.HostAsync(new HostRequest(nickname, choices.Stake, choices.Level, 0, choices.PlaySeconds))).ConfigureAwait(false);
     }
 
@@ -180,7 +184,7 @@ public sealed class PlayWithFriends(FriendsPorts ports, MainThreadQueue main, IP
         var session = new TableSession(ports.Links!(address), address, main, prefs);
         try
         {
-            await session.ConnectAsync().ConfigureAwait(false);
+            await session.ConnectAsync(ConnectLimit).ConfigureAwait(false);
         }
         catch (TableLinkException e)
         {
@@ -197,6 +201,8 @@ public sealed class PlayWithFriends(FriendsPorts ports, MainThreadQueue main, IP
             return;
         }
 
+        // One line a launcher or a test can read the table from.
+        session.Welcomed += welcome => Say($"Seated at table {welcome.Code} at {TableAddress.Show(address)} in seat {welcome.Seat}");
         main.Enqueue(() =>
         {
             Busy = false;

@@ -64,7 +64,19 @@ public sealed class TableSession : IAsyncDisposable
 
     /// <summary>Opens the link (the hello included).</summary>
     /// <exception cref="TableLinkException">The server cannot be reached, or refused this version.</exception>
-    public Task ConnectAsync() => link.ConnectAsync(closing.Token);
+    public async Task ConnectAsync(TimeSpan limit)
+    {
+        using var timed = CancellationTokenSource.CreateLinkedTokenSource(closing.Token);
+        timed.CancelAfter(limit);
+        try
+        {
+            await link.ConnectAsync(timed.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException e)
+        {
+            throw new TableLinkException($"No answer from {Server} in {limit.TotalSeconds:0} s.", e);
+        }
+    }
 
     public Task<bool> HostAsync(HostRequest request) => SendAsync(ServerMethods.Host, request);
 

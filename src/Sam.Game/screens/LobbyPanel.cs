@@ -141,7 +141,7 @@ public sealed class LobbyPanel
         }
 
         var state = at.Status == SeatStatuses.Away ? texts[TextKey.LobbyAway]
-            : at.Ready || seat == lobby.HostSeat ? "✓ " + texts[TextKey.LobbyReady]
+            : at.Ready || seat == lobby.HostSeat ? texts[TextKey.LobbyReady]
             : texts[TextKey.LobbyWaiting];
         var who = marks.Count > 0 ? $"{at.Nickname} ({string.Join(", ", marks)})" : at.Nickname;
         return $"{seat + 1}.  {who} · {state}";
