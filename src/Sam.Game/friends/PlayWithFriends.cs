@@ -40,6 +40,9 @@ public sealed class PlayWithFriends(FriendsPorts ports, MainThreadQueue main, IP
     /// <summary>The table sat at, or being sat at; null when none.</summary>
     public TableSession? Session { get; private set; }
 
+    /// <summary>Where friends reach the table sat at: the address joined, or this machine's for a table it hosts.</summary>
+    public string? Address { get; private set; }
+
     /// <summary>True while a host, join or rejoin is under way.</summary>
     public bool Busy { get; private set; }
 
@@ -132,6 +135,7 @@ public sealed class PlayWithFriends(FriendsPorts ports, MainThreadQueue main, IP
     {
         var session = Session;
         Session = null;
+        Address = null;
         if (session is not null)
         {
             if (leave)
@@ -203,10 +207,12 @@ public sealed class PlayWithFriends(FriendsPorts ports, MainThreadQueue main, IP
 
         // One line a launcher or a test can read the table from.
         session.Welcomed += welcome => Say($"Seated at table {welcome.Code} at {TableAddress.Show(address)} in seat {welcome.Seat}");
+        var shown = server is { } own && ports.Listen is null ? TableAddress.OfThisMachine(own.Port) : TableAddress.Show(address);
         main.Enqueue(() =>
         {
             Busy = false;
             Session = session;
+            Address = shown;
             Opened?.Invoke(session);
             _ = ask(session);
         });

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Net.NetworkInformation;
 
 namespace Sam.Game.Friends;
 
@@ -36,6 +37,21 @@ public static class TableAddress
         }
 
         return Uri.CheckHostName(host) is UriHostNameType.Dns or UriHostNameType.IPv4 ? new Uri($"http://{host}:{port}/") : null;
+    }
+
+    /// <summary>
+    /// Where friends on the local network reach a server of this machine listening on every address:
+    /// the first IPv4 address of an interface that is up and not the loopback, or the loopback when there is none.
+    /// </summary>
+    public static string OfThisMachine(int port)
+    {
+        var address = NetworkInterface.GetAllNetworkInterfaces()
+            .Where(card => card.OperationalStatus == OperationalStatus.Up && card.NetworkInterfaceType != NetworkInterfaceType.Loopback)
+            .SelectMany(card => card.GetIPProperties().UnicastAddresses)
+            .Select(unicast => unicast.Address)
+            .FirstOrDefault(ip => ip.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork && !IPAddress.IsLoopback(ip))
+            ?? IPAddress.Loopback;
+        return $"{address}:{port}";
     }
 
     /// <summary>The address as <see cref="Parse"/> reads it back.</summary>

@@ -15,9 +15,10 @@ internal static class LobbyBuilder
     private const float CodeSize = 64f;
     private static readonly Vector2 CopyAt = new(950f, 204f);
     private static readonly Vector2 CopySize = new(170f, 54f);
-    private static readonly Vector2 ChoicesAt = new(640f, 264f);
+    private static readonly Vector2 AddressAt = new(640f, 250f);
+    private static readonly Vector2 ChoicesAt = new(640f, 278f);
     private const float SeatsLeft = 280f;
-    private const float FirstSeatY = 322f;
+    private const float FirstSeatY = 330f;
     private const float SeatStep = 50f;
     private const float SeatSize = 22f;
     private static readonly Vector2 StatusAt = new(640f, 530f);
@@ -33,6 +34,7 @@ internal static class LobbyBuilder
         kit.Text(panel, "txtCodeLabel", CodeLabelAt, TextKey.LobbyCode, 18f, ScreenColours.SubText);
         var code = kit.Text(panel, "txtCode", CodeAt, "", CodeSize, ScreenColours.Highlight);
         var copy = kit.Button(panel, "btnCopyCode", CopyAt, CopySize, TextKey.CopyCaption, TextKey.CopyHint, L, Key.C, ScreenColours.QuietButton);
+        var address = kit.Text(panel, "txtAddress", AddressAt, "", 18f, ScreenColours.Text);
         var choices = kit.Text(panel, "txtChoices", ChoicesAt, "", 17f, ScreenColours.SubText);
         var seats = new List<TextLabel>(4);
         for (var i = 0; i < 4; i++)
@@ -45,6 +47,6 @@ internal static class LobbyBuilder
         var start = kit.Button(panel, "btnStartTable", new Vector2(640f, ButtonsY), ButtonSize, TextKey.StartTableCaption, TextKey.StartTableHint, L, Key.Enter);
         var leave = kit.Button(panel, "btnLeave", new Vector2(860f, ButtonsY), ButtonSize, TextKey.LeaveCaption, TextKey.LeaveHint, L, Key.L, ScreenColours.DangerButton);
         kit.Back(L, leave);
-        return new LobbyView { Panel = panel, Code = code, Copy = copy, Choices = choices, Seats = seats, Status = status, Ready = ready, Start = start, Leave = leave };
+        return new LobbyView { Panel = panel, Code = code, Copy = copy, Address = address, Choices = choices, Seats = seats, Status = status, Ready = ready, Start = start, Leave = leave };
     }
 }

@@ -44,6 +44,7 @@ public sealed class LobbyPanel
             live.Add(view.Seats[i], t => session?.Lobby is { } lobby && seat < lobby.Seats.Length ? SeatLine(t, lobby, seat, session.Seat?.Seat ?? -1) : "");
         }
 
+        live.Add(view.Address, t => friends.Address is { } address ? t.Format(TextKey.LobbyAddress, address) : "");
         live.Add(view.Status, t => status(t));
     }
 
@@ -68,6 +69,7 @@ public sealed class LobbyPanel
         };
         seated.GameMessage += FirstOfGame;
         view.Code.Text = seated.Seat?.Code ?? "";
+        view.Address.Text = friends.Address is { } address ? texts.Format(TextKey.LobbyAddress, address) : "";
         Show(_ => "");
         Popups.Show(engine.Panels, PanelNames.Lobby);
         if (seated.Lobby is { } lobby)

@@ -12,6 +12,9 @@ public sealed class LobbyView
 
     public required Button Copy { get; init; }
 
+    /// <summary>Where friends reach the table: host and port.</summary>
+    public required TextLabel Address { get; init; }
+
     /// <summary>The host's choices: stake, computer level and times.</summary>
     public required TextLabel Choices { get; init; }
 

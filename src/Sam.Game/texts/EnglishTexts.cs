@@ -260,6 +260,7 @@ internal static class EnglishTexts
         [TextKey.FriendsTableNoName] = "A Sâm table",
         [TextKey.LobbyTitle] = "Table of friends",
         [TextKey.LobbyCode] = "Invite code",
+        [TextKey.LobbyAddress] = "Table address: {0}",
         [TextKey.CopyCaption] = "Copy",
         [TextKey.CopyHint] = "",
         [TextKey.LobbyCopied] = "The invite code is copied",

@@ -270,6 +270,7 @@ public enum TextKey
     FriendsTableNoName,
     LobbyTitle,
     LobbyCode,
+    LobbyAddress,
     CopyCaption,
     CopyHint,
     LobbyCopied,

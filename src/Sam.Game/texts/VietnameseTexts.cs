@@ -260,6 +260,7 @@ internal static class VietnameseTexts
         [TextKey.FriendsTableNoName] = "Bàn Sâm",
         [TextKey.LobbyTitle] = "Bàn của bạn bè",
         [TextKey.LobbyCode] = "Mã mời",
+        [TextKey.LobbyAddress] = "Địa chỉ bàn: {0}",
         [TextKey.CopyCaption] = "Sao chép",
         [TextKey.CopyHint] = "Copy",
         [TextKey.LobbyCopied] = "Đã sao chép mã mời",
