@@ -43,9 +43,9 @@ internal static class LobbyBuilder
         }
 
         var status = kit.Text(panel, "txtStatus", StatusAt, "", 17f, ScreenColours.SubText);
-        var ready = kit.Button(panel, "btnReady", new Vector2(420f, ButtonsY), ButtonSize, TextKey.ReadyCaption, TextKey.ReadyHint, L, Key.R);
-        var start = kit.Button(panel, "btnStartTable", new Vector2(640f, ButtonsY), ButtonSize, TextKey.StartTableCaption, TextKey.StartTableHint, L, Key.Enter);
-        var leave = kit.Button(panel, "btnLeave", new Vector2(860f, ButtonsY), ButtonSize, TextKey.LeaveCaption, TextKey.LeaveHint, L, Key.L, ScreenColours.DangerButton);
+        var ready = kit.Button(panel, "btnReady", new Vector2(530f, ButtonsY), ButtonSize, TextKey.ReadyCaption, TextKey.ReadyHint, L, Key.R);
+        var start = kit.Button(panel, "btnStartTable", new Vector2(530f, ButtonsY), ButtonSize, TextKey.StartTableCaption, TextKey.StartTableHint, L, Key.Enter);
+        var leave = kit.Button(panel, "btnLeave", new Vector2(750f, ButtonsY), ButtonSize, TextKey.LeaveCaption, TextKey.LeaveHint, L, Key.L, ScreenColours.DangerButton);
         kit.Back(L, leave);
         return new LobbyView { Panel = panel, Code = code, Copy = copy, Address = address, Choices = choices, Seats = seats, Status = status, Ready = ready, Start = start, Leave = leave };
     }
