@@ -11,6 +11,41 @@ namespace Sam.Game.Flow;
 /// </summary>
 public sealed partial class GameController
 {
+    /// <summary>True while the games are another machine's to decide (see <see cref="SitAt"/>).</summary>
+    public bool UnderAuthority => setup.Authority is not null;
+
+    /// <summary>
+    /// The table becomes another table for its next games, with the same view: its seats'
+    /// drivers, match store and book are <paramref name="other"/>'s. The game on it is cleared.
+    /// </summary>
+    public void SitAt(TableSetup other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        other.Check();
+        ResetGame();
+        setup = other;
+        matchStore = other.MatchStore ?? engine.Preferences;
+        localSeat = other.LocalSeat;
+        UpdateInfo();
+    }
+
+    /// <summary>Back to the table this flow was made for, its game cleared.</summary>
+    public void SitAtOwnTable() => SitAt(ownSetup);
+
+    /// <summary>Deals the game the authority announced, with the stock it lays out.</summary>
+    public void StartGivenGame()
+    {
+        if (listComputer.Count == 0)
+        {
+            listComputer = settings.GetListPlayerWillPlay();
+        }
+
+        ResetGame();
+        UpdateInfo();
+        InitBoard(false);
+        table.SetGuideTurn();
+    }
+
     /// <summary>
     /// Puts these cards into the seat's hand in place of stand-ins, keeping the objects where they
     /// lie; cards the seat already holds stay as they are. False when the seat holds too few

@@ -16,6 +16,14 @@ public sealed partial class GameController
     /// </summary>
     public void StartGame(bool is_resume)
     {
+        // The next game of another machine's table is its to deal: the local player asks for it.
+        if (setup.Authority is { } authority)
+        {
+            table.SetEnableButtonReplay(0, false);
+            authority.NextGame();
+            return;
+        }
+
         SavedMatch? saved = null;
         if (is_resume && !SavedMatch.TryRead(matchStore, out saved, out var problem))
         {

@@ -22,4 +22,7 @@ public interface IGameAuthority
 
     /// <summary>The local player's command, for the authority to take or refuse.</summary>
     void Send(SeatCommand command);
+
+    /// <summary>The local player asks for the next game (the replay button).</summary>
+    void NextGame();
 }

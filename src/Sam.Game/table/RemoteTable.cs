@@ -33,6 +33,7 @@ public sealed class RemoteTable : IGameAuthority
     private readonly List<string> faults = [];
     private readonly MemoryPreferences matchStore = new();
     private GameController? flow;
+    private UpdateRegistration? pumping;
     private WireCard[] dealtHand = [];
     private long dealtSeq;
     private int revealedGame = -1;
@@ -65,6 +66,9 @@ public sealed class RemoteTable : IGameAuthority
     public string Token { get; }
 
     public int Stake { get; private set; }
+
+    /// <summary>The seat that starts the table's games, as the last lobby said.</summary>
+    public int HostSeat { get; private set; } = -1;
 
     /// <summary>The table's money, by the copy's seats; after each game it is the server's ledger.</summary>
     public TableLedger Ledger { get; } = new();
@@ -106,13 +110,27 @@ public sealed class RemoteTable : IGameAuthority
     {
         ArgumentNullException.ThrowIfNull(engine);
         this.flow = flow ?? throw new ArgumentNullException(nameof(flow));
-        engine.AddUpdate(Pump, () => waiting.Count > 0);
+        pumping = engine.AddUpdate(Pump, () => waiting.Count > 0);
+    }
+
+    /// <summary>The copy lets go of its flow: nothing more is carried out.</summary>
+    public void Detach()
+    {
+        pumping?.Remove();
+        pumping = null;
+        waiting.Clear();
+        flow = null;
     }
 
     /// <summary>One message of the server's, in the order sent. Main thread.</summary>
     public void Take(object message)
     {
         ArgumentNullException.ThrowIfNull(message);
+        if (flow is null)
+        {
+            return;
+        }
+
         waiting.Add(message);
         Pump();
     }
@@ -169,6 +187,10 @@ public sealed class RemoteTable : IGameAuthority
         };
         _ = link.SendAsync(request.Method, request.Message, CancellationToken.None);
     }
+
+    // The host starts the next game; a guest says it is ready for it.
+    void IGameAuthority.NextGame() =>
+        _ = link.SendAsync(HostSeat == Seat ? ServerMethods.Start : ServerMethods.Ready, null, CancellationToken.None);
 
     private static CardModel StandIn() => new(StandInNumber, CardType.BICH);
 
@@ -239,6 +261,7 @@ public sealed class RemoteTable : IGameAuthority
                 return true;
             case Lobby lobby:
                 Stake = lobby.Stake;
+                HostSeat = lobby.HostSeat;
                 return true;
             default:
                 // The hand is read by the deal it belongs to; the lobby's other news is the session's.
@@ -302,7 +325,7 @@ public sealed class RemoteTable : IGameAuthority
         dealtHand = [.. hand.Cards.Concat(played).Distinct()];
         dealtSeq = e.Seq;
         matchStore.SetInt(StoredKeys.Host, Local(e.Seat));
-        Flow.StartGame(false);
+        Flow.StartGivenGame();
         return true;
     }
 
