@@ -101,7 +101,7 @@ public sealed partial class GameController
         matchStore.SetInt(StoredKeys.NumberPlayerTemp, TableSeats);
         table.ShowStake(stake);
         var computers = listComputer.ToArray();
-        var game = new GameModel(stake, TableSeats, false, matchStore, setup.Authority?.DealOrder ?? engine.Random, newBotController)
+        var game = new GameModel(stake, TableSeats, false, matchStore, setup.Authority?.DealOrder ?? engine.Random, setup.Brains ?? newBotController)
         {
             Table = this,
             Log = log,

@@ -1,6 +1,7 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Friends;
+using Sam.Game.Match;
 using Sam.Game.Table;
 using Sam.Protocol;
 
@@ -17,11 +18,14 @@ public sealed class FriendsTable
     private readonly GameEngine engine;
     private readonly TableView table;
     private readonly GameController flow;
+    private readonly Func<PlayerModel, IBotController> brains;
     private TableSession? session;
     private RemoteTable? remote;
 
-    public FriendsTable(GameEngine engine, TableView table, GameController flow)
+    /// <param name="brains">The seats' brains at a table of friends (the local player's hints and autoplay): ones that see only their own seat.</param>
+    public FriendsTable(GameEngine engine, TableView table, GameController flow, Func<PlayerModel, IBotController> brains)
     {
+        this.brains = brains ?? throw new ArgumentNullException(nameof(brains));
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         this.table = table ?? throw new ArgumentNullException(nameof(table));
         this.flow = flow ?? throw new ArgumentNullException(nameof(flow));
@@ -44,7 +48,7 @@ public sealed class FriendsTable
         End();
         session = seated;
         remote = new RemoteTable(seated.Link, welcome, seated.Lobby?.Stake ?? 0, table.Texts);
-        flow.SitAt(remote.Setup);
+        flow.SitAt(remote.Setup with { Brains = brains });
         remote.Attach(engine, flow);
         table.AtFriendsTable = true;
         seated.GameMessage += Take;
