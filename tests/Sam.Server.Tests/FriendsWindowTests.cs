@@ -18,7 +18,7 @@ namespace Sam.Server.Tests;
 /// starts the window's own server and stops it again, joining refuses what cannot be a table or
 /// is not one with a line in the panel, and a joined player sits in the host's lobby.
 /// </summary>
-[Collection(nameof(FriendsWindowTests))]
+[Collection(LoopbackBeacons.Name)]
 public sealed class FriendsWindowTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
