@@ -114,6 +114,9 @@ public static class GameComposition
 
         var history = seams.History?.Invoke()
             ?? new GameHistory(new HistoryFile(HistoryPath(FoldersOf(options)), log, asideFolder: FoldersOf(options).StateFolder), log, GameModel.TableSeats, seams.Time);
+        var tableGames = seams.TableHistory?.Invoke()
+            ?? new GameHistory(new HistoryFile(TablesPath(FoldersOf(options)), log, asideFolder: FoldersOf(options).StateFolder), log, GameModel.TableSeats, seams.Time);
+        engine.AddUpdate(tableGames.RetryPending);
         var game = BuildTable(engine, services, log, history: history);
         // Before a saved game is offered: a game recorded but not yet saved as settled is settled now.
         history.RecoverSettlement(engine.Preferences);
@@ -129,6 +132,7 @@ public static class GameComposition
         {
             Texts = game.Table.Texts,
             Links = settings,
+            TableGames = tableGames,
             ButtonClick = seams.ButtonClick ?? game.Table.Sounds.clipButtonClick,
         });
         screens.Start();
@@ -179,6 +183,8 @@ public static class GameComposition
 
     // Named after the preferences file, so that each preferences file keeps a history of its own.
     private static string HistoryPath(GameFolders folders) => Path.Combine(folders.DataFolder, HistoryFile.NameFor(folders.PreferencesPath));
+
+    private static string TablesPath(GameFolders folders) => Path.Combine(folders.DataFolder, HistoryFile.TablesNameFor(folders.PreferencesPath));
 
     private static string UsageLogPath(GameFolders folders) => Path.Combine(folders.StateFolder, JsonLinesAnalytics.FileName);
 

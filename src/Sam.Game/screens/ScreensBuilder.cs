@@ -53,7 +53,7 @@ public static class ScreensBuilder
         var rules = RulesBuilder.Build(kit, canvas, Add);
         var moreApps = MoreAppsBuilder.Build(scene, kit, shortcuts, canvas, Add);
         var leaderboard = LeaderboardBuilder.Build(scene, kit, canvas, Add);
-        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start.Panel, paused.Panel, Add);
+        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start.Panel, paused.Panel, engine.Preferences, Add);
         var review = ReviewBuilder.Build(kit, canvas, Add);
 
         // Every button is bound now: the hints name the keys that press them.
