@@ -1,5 +1,6 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
+using Sam.Game.Friends;
 using Sam.Game.Services;
 using Sam.Game.Table;
 using Sam.Game.Texts;
@@ -24,6 +25,15 @@ public sealed record ScreensContext(
 
     /// <summary>The history of games at tables of friends, kept apart from the local one; none keeps none.</summary>
     public Records.GameHistory? TableGames { get; init; }
+
+    /// <summary>Hosting, joining and rejoining tables of friends; null: this copy plays alone.</summary>
+    public PlayWithFriends? Friends { get; init; }
+
+    /// <summary>Starts listening for tables on the local network; null when it cannot.</summary>
+    public Func<LanTables?> ListenLan { get; init; } = () => null;
+
+    /// <summary>The computer plays the human's seat: at a table of friends too, ready at once and starting when it may.</summary>
+    public bool Autoplay { get; init; }
 
     /// <summary>The button click sound (clipButtonClick); none plays when null.</summary>
     public SoundClip? ButtonClick { get; init; }

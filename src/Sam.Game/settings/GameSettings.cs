@@ -41,5 +41,8 @@ public static class GameSettings
     /// </summary>
     public static readonly Setting StatisticsGames = new(StoredKeys.StatisticsGames, 0, [0, 1, 2], Key.V);
 
+    /// <summary>The name the player sits under at a table of friends, typed in the friends' panel.</summary>
+    public static readonly TextSetting Nickname = new(StoredKeys.Nickname, 20);
+
     public static readonly IReadOnlyList<Setting> All = [Sound, Dim, Felt, Faces, Speed, Level, Language, TextSize];
 }

@@ -35,6 +35,7 @@ internal sealed class ScreensFixture : IDisposable
             Http = new SocketsHttpHandler { UseProxy = false },
             DownloadTimeout = timeout,
             ButtonClick = ClickClip,
+            ListenLan = () => null,
         });
         Host.Step();
     }
