@@ -115,8 +115,9 @@ public static class GameComposition
 
         var history = seams.History?.Invoke()
             ?? new GameHistory(new HistoryFile(HistoryPath(FoldersOf(options)), log, asideFolder: FoldersOf(options).StateFolder), log, GameModel.TableSeats, seams.Time);
+        // A program given its local history keeps the tables' games in memory unless given those too.
         var tableGames = seams.TableHistory?.Invoke()
-            ?? new GameHistory(new HistoryFile(TablesPath(FoldersOf(options)), log, asideFolder: FoldersOf(options).StateFolder), log, GameModel.TableSeats, seams.Time);
+            ?? new GameHistory(seams.History is null ? new HistoryFile(TablesPath(FoldersOf(options)), log, asideFolder: FoldersOf(options).StateFolder) : null, log, GameModel.TableSeats, seams.Time);
         engine.AddUpdate(tableGames.RetryPending);
         var game = BuildTable(engine, services, log, history: history);
         // Before a saved game is offered: a game recorded but not yet saved as settled is settled now.
