@@ -142,7 +142,7 @@ public static class GameComposition
             Autoplay = options.Autoplay,
         });
         screens.Start();
-        var friendsTable = new FriendsTable(engine, game.Table, game.Flow, Opponents.BySeat(_ => OpponentLevel.EASY), tableGames);
+        var friendsTable = new FriendsTable(engine, game.Table, game.Flow, Opponents.BySeat(_ => OpponentLevel.EASY), log, tableGames);
         screens.Lobby.GameBegan += friendsTable.Begin;
 
         AutoPlayer? autoPlayer = null;
