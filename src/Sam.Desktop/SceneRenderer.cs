@@ -13,7 +13,7 @@ namespace Sam.Desktop;
 /// A frame is first worked out as a list of draw calls (<see cref="Prepare"/>), so the host can
 /// leave the screen as it is when the list is the one drawn last; <see cref="Draw"/> then issues it.
 /// </summary>
-internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, DownloadedTextures downloads, Font font, bool builtInFont)
+internal sealed class SceneRenderer(PictureSets pictures, CardSheet cards, DownloadedTextures downloads, Font font, bool builtInFont)
 {
     // Painted pixels of a plate's corner, on each side.
     private const float SliceBorder = 24f;
@@ -32,16 +32,28 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
     public bool Prepare(GameEngine engine, TextWriter log)
     {
         cards.FitTo(TableTemplates.CardSize.Y * engine.Camera.PixelsPerUnit, engine.Camera.PixelsPerUiUnit);
-        var repainted = cards.Refresh();
+        var repainted = Refresh();
         Build(engine, log);
-        // A face style shown for the first time is painted and the frame worked out again.
-        if (cards.Refresh())
+        // Pictures shown for the first time (a face style among them) are painted and the frame worked out again.
+        if (Refresh())
         {
             repainted = true;
             Build(engine, log);
         }
 
         return repainted || !anyDrawn || !CollectionsMarshal.AsSpan(prepared).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
+    }
+
+    /// <summary>
+    /// Paints one more set of pictures no frame has asked for yet, so that a game's first frame
+    /// does not wait for them; false when everything is painted. Between frames.
+    /// </summary>
+    public bool PaintAhead() => cards.PaintAhead() || pictures.PaintAhead();
+
+    private bool Refresh()
+    {
+        var cardsPainted = cards.Refresh();
+        return pictures.Refresh() || cardsPainted;
     }
 
     private void Build(GameEngine engine, TextWriter log)
@@ -187,7 +199,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
             return;
         }
 
-        if (!atlas.TryGetCell(picture.Key, out var cell))
+        if (!pictures.Holds(picture.Key))
         {
             // Said once per key: a missing picture is a scene mistake, not worth a line every frame.
             if (unknownKeys.Add(picture.Key))
@@ -198,9 +210,14 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
             return;
         }
 
+        if (!pictures.TryGet(picture.Key, out var atlas, out var cell))
+        {
+            return;
+        }
+
         if (fill >= 1f && Sliced.Contains(picture.Key))
         {
-            AddSliced(cell, screen, tint);
+            AddSliced(atlas, cell, screen, tint);
             return;
         }
 
@@ -210,7 +227,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
 
     // A plate stretched to any button: its corners keep their shape, scaled with the button's
     // height (never more than half its width); the edges and the middle stretch between them.
-    private void AddSliced(Rectangle cell, Rectangle screen, Color tint)
+    private void AddSliced(PictureAtlas atlas, Rectangle cell, Rectangle screen, Color tint)
     {
         var border = MathF.Min(SliceBorder * screen.Height / cell.Height, screen.Width / 2f);
         ReadOnlySpan<float> sourceX = [cell.X, cell.X + SliceBorder, cell.X + cell.Width - SliceBorder, cell.X + cell.Width];

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Sam.Desktop.Art;
@@ -49,6 +50,10 @@ internal sealed unsafe class PictureAtlas : IDisposable
         atlas.Texture = texture.Finish();
         return atlas;
     }
+
+    /// <summary>The narrowest width, a power of two, that holds <paramref name="pictures"/> side by side; at most <paramref name="widest"/>, which then takes them in rows.</summary>
+    public static int WidthToHold(IReadOnlyCollection<PaintedPicture> pictures, int widest = 2048) =>
+        (int)Math.Min(widest, BitOperations.RoundUpToPowerOf2((uint)(pictures.Sum(p => p.Width + Gap) + Gap)));
 
     /// <summary>Where <paramref name="key"/> was painted, in painting pixels (y down). False for a key not painted here.</summary>
     public bool TryGetCell(string key, out Rectangle cell) => regions.TryGetValue(key, out cell);
