@@ -45,6 +45,19 @@ public enum TextKey
     KeepPlayingHint,
     TableLevel,
 
+    // A table of friends: the seats' states, the emotes and the lost link.
+    SeatPlaying,
+    SeatAway,
+    SeatComputer,
+    EmoteNice,
+    EmoteThanks,
+    EmoteHurry,
+    EmoteLaugh,
+    EmoteTooBad,
+    EmoteGoodLuck,
+    EmoteTrayTitle,
+    TableReconnecting,
+
     // The screens around it.
     PauseCaption,
     PauseHint,
