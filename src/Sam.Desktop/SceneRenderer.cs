@@ -21,12 +21,21 @@ internal sealed class SceneRenderer(PictureSets pictures, CardSheet cards, Downl
     // The plates drawn in nine pieces, so that one painting fits every button's size.
     private static readonly HashSet<string> Sliced = new([PictureKeys.ButtonPlate, PictureKeys.Button, PictureKeys.ButtonDisabled], StringComparer.Ordinal);
 
+    // The panels' pictures, drawn in nine pieces whose corners keep their painted size in UI units.
+    private static readonly Dictionary<string, float> Framed = new(StringComparer.Ordinal)
+    {
+        [PictureKeys.PanelPlate] = PanelPainter.PlateCorner,
+        [PictureKeys.InsetPanelPlate] = PanelPainter.InsetPlateCorner,
+        [PictureKeys.PanelBand] = PanelPainter.BandCorner,
+    };
+
     private readonly List<Node> drawables = [];
     private readonly HashSet<string> unknownKeys = new(StringComparer.Ordinal);
     private List<DrawCommand> prepared = [];
     private List<DrawCommand> drawn = [];
     private bool anyDrawn;
     private Rectangle viewportArea;
+    private float pixelsPerUiUnit = 1f;
 
     /// <summary>Works out the frame the scene shows now; true when it differs from the frame drawn last (or none was drawn yet).</summary>
     public bool Prepare(GameEngine engine, TextWriter log)
@@ -85,6 +94,7 @@ internal sealed class SceneRenderer(PictureSets pictures, CardSheet cards, Downl
 
         engine.Scene.CollectUiDrawables(drawables);
         var uiUnit = camera.PixelsPerUiUnit;
+        pixelsPerUiUnit = uiUnit;
         foreach (var node in drawables)
         {
             if (node.Image is { } image)
@@ -106,7 +116,7 @@ internal sealed class SceneRenderer(PictureSets pictures, CardSheet cards, Downl
                 {
                     AddPicture(picture, screen, image.FillAmount, image.Fill, ToColor(tint), log);
                 }
-                else
+                else if (tint.A > 0f)
                 {
                     prepared.Add(DrawCommand.Filled(Filled(screen, image.FillAmount, image.Fill), ToColor(tint)));
                 }
@@ -217,7 +227,15 @@ internal sealed class SceneRenderer(PictureSets pictures, CardSheet cards, Downl
 
         if (fill >= 1f && Sliced.Contains(picture.Key))
         {
-            AddSliced(atlas, cell, screen, tint);
+            var border = MathF.Min(SliceBorder * screen.Height / cell.Height, screen.Width / 2f);
+            AddSliced(atlas, cell, SliceBorder, screen, border, screen.Height / cell.Height * SliceBorder, tint);
+            return;
+        }
+
+        if (fill >= 1f && Framed.TryGetValue(picture.Key, out var corner))
+        {
+            var border = corner * pixelsPerUiUnit;
+            AddSliced(atlas, cell, corner, screen, MathF.Min(border, screen.Width / 2f), MathF.Min(border, screen.Height / 2f), tint);
             return;
         }
 
@@ -225,16 +243,16 @@ internal sealed class SceneRenderer(PictureSets pictures, CardSheet cards, Downl
         prepared.Add(DrawCommand.Picture(atlas.Texture, atlas.Source(painted), Filled(screen, fill, direction), tint));
     }
 
-    // A plate stretched to any button: its corners keep their shape, scaled with the button's
-    // height (never more than half its width); the edges and the middle stretch between them.
-    private void AddSliced(PictureAtlas atlas, Rectangle cell, Rectangle screen, Color tint)
+    // A picture in nine pieces: its corners, <paramref name="painted"/> pixels of the cell on each
+    // side, drawn <paramref name="across"/> by <paramref name="down"/> pixels; the edges and the
+    // middle stretch between them. A button's plate keeps its corners' shape scaled with its
+    // height (never more than half its width), a panel's at their painted size in UI units.
+    private void AddSliced(PictureAtlas atlas, Rectangle cell, float painted, Rectangle screen, float across, float down, Color tint)
     {
-        var border = MathF.Min(SliceBorder * screen.Height / cell.Height, screen.Width / 2f);
-        ReadOnlySpan<float> sourceX = [cell.X, cell.X + SliceBorder, cell.X + cell.Width - SliceBorder, cell.X + cell.Width];
-        ReadOnlySpan<float> sourceY = [cell.Y, cell.Y + SliceBorder, cell.Y + cell.Height - SliceBorder, cell.Y + cell.Height];
-        ReadOnlySpan<float> targetX = [screen.X, screen.X + border, screen.X + screen.Width - border, screen.X + screen.Width];
-        var rise = screen.Height / cell.Height * SliceBorder;
-        ReadOnlySpan<float> targetY = [screen.Y, screen.Y + rise, screen.Y + screen.Height - rise, screen.Y + screen.Height];
+        ReadOnlySpan<float> sourceX = [cell.X, cell.X + painted, cell.X + cell.Width - painted, cell.X + cell.Width];
+        ReadOnlySpan<float> sourceY = [cell.Y, cell.Y + painted, cell.Y + cell.Height - painted, cell.Y + cell.Height];
+        ReadOnlySpan<float> targetX = [screen.X, screen.X + across, screen.X + screen.Width - across, screen.X + screen.Width];
+        ReadOnlySpan<float> targetY = [screen.Y, screen.Y + down, screen.Y + screen.Height - down, screen.Y + screen.Height];
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)

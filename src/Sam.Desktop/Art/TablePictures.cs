@@ -2,14 +2,14 @@ using Sam.Game.Engine;
 
 namespace Sam.Desktop.Art;
 
-/// <summary>The pictures painted once at their own size: avatars, badges, buttons, the table tops.</summary>
+/// <summary>The pictures painted once at their own size: avatars, badges, buttons, panels, the table tops.</summary>
 internal static class TablePictures
 {
     private const int StripHeight = 128;
 
     /// <summary>
     /// Every picture, in the sets they are painted in and the order they are painted ahead: the
-    /// buttons, the avatars and the table's marks, then each table top alone (one is in use).
+    /// buttons and panels, the avatars and the table's marks, then each table top alone (one is in use).
     /// </summary>
     public static PictureSets Sets()
     {
@@ -19,7 +19,10 @@ internal static class TablePictures
         Set(
             new(PictureKeys.Button, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: true)),
             new(PictureKeys.ButtonDisabled, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: false)),
-            new(PictureKeys.ButtonPlate, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, BadgePainter.Plate));
+            new(PictureKeys.ButtonPlate, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, BadgePainter.Plate),
+            new(PictureKeys.PanelPlate, PictureKeys.PanelPlateSize, PictureKeys.PanelPlateSize, PanelPainter.Plate),
+            new(PictureKeys.InsetPanelPlate, PictureKeys.PanelPlateSize, PictureKeys.PanelPlateSize, PanelPainter.InsetPlate),
+            new(PictureKeys.PanelBand, PictureKeys.PanelBandWidth, PictureKeys.PanelBandHeight, PanelPainter.Band));
         Set([.. Enumerable.Range(0, PictureKeys.AvatarCount).Select(index =>
             new PaintedPicture(PictureKeys.Avatar(index), PictureKeys.AvatarSize, PictureKeys.AvatarSize, cell => AvatarPainter.Paint(index, cell)))]);
         Set(
