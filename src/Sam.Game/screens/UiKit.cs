@@ -17,6 +17,9 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
 
     public static readonly Vector2 CanvasCentre = new(CanvasWidth / 2f, CanvasHeight / 2f);
 
+    // A text field's frame stands this far outside its box.
+    private const float Border = 4f;
+
     // The title band ends this many title heights below the title's middle.
     private const float TitleBandBelow = 0.8f;
 
