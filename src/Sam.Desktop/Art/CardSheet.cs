@@ -144,7 +144,7 @@ internal sealed class CardSheet(Font font) : IDisposable
         [
             new(PictureKeys.StartFan, (int)MathF.Round(PictureKeys.StartFanWidth * uiScale), (int)MathF.Round(PictureKeys.StartFanHeight * uiScale), cell => FanPainter.Paint(painter, cell)),
         ];
-        return PictureAtlas.Paint(PictureAtlas.WidthToHold(pictures), StripHeight, pictures);
+        return PictureAtlas.Paint(PictureAtlas.WidthToHold(pictures), PictureAtlas.StripToHold(pictures), pictures);
     }
 
     // Drops a painting; true when there was one, which is then painted again when asked for.

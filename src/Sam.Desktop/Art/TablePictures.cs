@@ -5,8 +5,6 @@ namespace Sam.Desktop.Art;
 /// <summary>The pictures painted once at their own size: avatars, badges, buttons, panels, the table tops.</summary>
 internal static class TablePictures
 {
-    private const int StripHeight = 128;
-
     /// <summary>
     /// Every picture, in the sets they are painted in and the order they are painted ahead: the
     /// buttons and panels, the avatars and the table's marks, then each table top alone (one is in use).
@@ -14,7 +12,7 @@ internal static class TablePictures
     public static PictureSets Sets()
     {
         List<PictureSet> sets = [];
-        void Set(params PaintedPicture[] pictures) => sets.Add(new(PictureAtlas.WidthToHold(pictures), StripHeight, pictures));
+        void Set(params PaintedPicture[] pictures) => sets.Add(new(PictureAtlas.WidthToHold(pictures), PictureAtlas.StripToHold(pictures), pictures));
 
         Set(
             new(PictureKeys.Button, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: true)),

@@ -21,7 +21,7 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
     private const float Border = 4f;
 
     // The title band ends this many title heights below the title's middle.
-    private const float TitleBandBelow = 0.8f;
+    private const float TitleBandBelow = 0.7f;
 
     // A text field's text starts this far in from its box's left edge.
     private const float FieldInset = 12f;
