@@ -181,23 +181,6 @@ public sealed partial class BotController
         return Player_possible_case;
     }
 
-    /// <summary>A new list with the chain holding a card of that number and suit, or null.</summary>
-    public static List<CardModel>? FindRelativeCardsWith(List<CardModel> player_cards, CardModel card)
-    {
-        foreach (var chain in FindRelativeCard(player_cards))
-        {
-            foreach (var held in chain.Cards)
-            {
-                if (held.Number == card.Number && held.Type == card.Type)
-                {
-                    return chain.Cards;
-                }
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Stable sort by first-card number into a new list; empties the argument.</summary>
     public static List<GoneCard> SortGoneCardList(List<GoneCard> gone_card_list)
     {

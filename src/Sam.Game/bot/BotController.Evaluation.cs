@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sam.Game.Match;
 using Sam.Game.Rules;
 
@@ -125,6 +126,51 @@ public sealed partial class BotController
         }
 
         return true;
+    }
+
+    /// <summary>As <see cref="IsKey(TableSnapshot, int, List{CardModel}, List{GoneCard}[], bool)"/> for a card set of the seat's hand.</summary>
+    internal static bool IsKey(TableSnapshot table, int player_id, ulong cards, List<GoneCard>[] Player_posible_case, bool check_player_playing)
+    {
+        var single = BitOperations.PopCount(cards) == 1;
+        for (var seat = 0; seat < table.SeatCount; seat++)
+        {
+            if (seat == player_id || (check_player_playing && table.States[seat] != PlayerState.PLAYING))
+            {
+                continue;
+            }
+
+            if (single)
+            {
+                if (HighestNumber(table.Hands[seat]) > CardSets.LowestNumber(cards))
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            foreach (var other in Player_posible_case[seat])
+            {
+                if (CaseComparison.Beats(other.Cards, cards))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    // The highest number in the hand, 0 for an empty one.
+    private static int HighestNumber(List<CardModel> hand)
+    {
+        var highest = 0;
+        foreach (var card in hand)
+        {
+            highest = Math.Max(highest, card.Number);
+        }
+
+        return highest;
     }
 
     /// <summary>Some card of <paramref name="list"/> (by number and suit) is in a KEY or SAFEKEY case of the last evaluation.</summary>

@@ -15,6 +15,11 @@ public sealed partial class BotController : IBotController
     // What the brain keeps between decisions, by the cards alone.
     private readonly SplitCache cache;
 
+    // The breaking search's working sets, kept between decisions so that it makes no garbage.
+    private readonly List<ExpandedCase> expandedCases = new();
+    private readonly List<ExpandedCase> beatingCases = new();
+    private readonly HashSet<ulong> triedCases = new();
+
     /// <summary>Unused identity kept with the seat's brain.</summary>
     public int id;
 

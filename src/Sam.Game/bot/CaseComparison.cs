@@ -54,22 +54,43 @@ internal static class CaseComparison
     public static bool Beats(GoneCard.EvalueType type, int count, int top, List<CardModel> second)
     {
         var other = KindOf(second);
+        var otherTop = other == GoneCard.EvalueType.STRAINGHT ? TopOfStraight(second) : 0;
+        return second.Count == 0
+            ? Beats(type, count, top, other, 0, otherTop, 0, 0)
+            : Beats(type, count, top, other, second.Count, otherTop, second[0].Number, second[^1].Number);
+    }
+
+    /// <summary>As <see cref="Beats(List{CardModel}, List{CardModel})"/> against a card set, read in card order.</summary>
+    public static bool Beats(List<CardModel> cards, ulong second)
+    {
+        var type = KindOf(cards);
+        var top = type == GoneCard.EvalueType.STRAINGHT ? TopOfStraight(cards) : cards.Count > 0 ? cards[^1].Number : 0;
+        var other = CardSets.KindOf(second);
+        var otherTop = other == GoneCard.EvalueType.STRAINGHT ? CardSets.TopOfStraight(second) : 0;
+        return second == 0
+            ? Beats(type, cards.Count, top, other, 0, otherTop, 0, 0)
+            : Beats(type, cards.Count, top, other, BitOperations.PopCount(second), otherTop, CardSets.LowestNumber(second), CardSets.HighestNumber(second));
+    }
+
+    // The comparison on what it reads of the second play: its kind, size, straight top and first and last numbers.
+    private static bool Beats(GoneCard.EvalueType type, int count, int top, GoneCard.EvalueType other, int otherCount, int otherTop, int otherFirst, int otherLast)
+    {
         if (type == GoneCard.EvalueType.STRAINGHT && other == GoneCard.EvalueType.STRAINGHT)
         {
-            return count == second.Count && top > TopOfStraight(second);
+            return count == otherCount && top > otherTop;
         }
 
-        if (other == GoneCard.EvalueType.SINGLE && second[0].Number == CardModel.Two && type == GoneCard.EvalueType.FOUR_OF_KIND)
+        if (other == GoneCard.EvalueType.SINGLE && otherFirst == CardModel.Two && type == GoneCard.EvalueType.FOUR_OF_KIND)
         {
             return true;
         }
 
-        if (other != type || count == 0 || second.Count == 0)
+        if (other != type || count == 0 || otherCount == 0)
         {
             return false;
         }
 
-        return second[^1].Number < top && count == second.Count;
+        return otherLast < top && count == otherCount;
     }
 
     private static bool AllOneNumber(List<CardModel> cards)
