@@ -264,14 +264,24 @@ public sealed partial class BotController
 
     /// <summary>
     /// Every seat's cases: the chosen combinations chain by chain, then the leftover singles,
-    /// then the fours. Entry i describes seat i.
+    /// then the fours. Entry i describes seat i. A brain that keeps its results hands out the
+    /// same lists each decision.
     /// </summary>
     public List<GoneCard>[] DecomposeSeats(TableSnapshot table)
     {
-        var result = new List<GoneCard>[table.SeatCount];
+        var keeps = cache.Keeps && table.SeatCount == seatCases.Length;
+        var result = keeps ? seatCases : new List<GoneCard>[table.SeatCount];
         for (var seat = 0; seat < table.SeatCount; seat++)
         {
-            result[seat] = DecomposeHand(table.Hands[seat]);
+            var hand = table.Hands[seat];
+            if (!keeps || !InCardOrder(hand))
+            {
+                result[seat] = Decompose(hand);
+                continue;
+            }
+
+            result[seat].Clear();
+            result[seat].AddRange(KeptCasesOf(hand));
         }
 
         return result;
@@ -290,34 +300,16 @@ public sealed partial class BotController
 
     // A simulation brain looks a sorted hand's cases up by its cards: the cases depend on nothing
     // else, and the cards of each are kept in their order.
-    private List<GoneCard> DecomposeHand(List<CardModel> hand)
+    private GoneCard[] KeptCasesOf(List<CardModel> hand)
     {
-        if (!cache.Keeps || !InCardOrder(hand))
-        {
-            return Decompose(hand);
-        }
-
         var mask = SplitSearch.MaskOf(hand);
         if (!cache.TryCases(mask, out var known))
         {
-            known = Decompose(hand).ConvertAll(gone => gone.Cards.ConvertAll(card => (byte)SplitSearch.Bit(card)).ToArray()).ToArray();
+            known = new KeptCases(Decompose(hand).ConvertAll(gone => gone.Cards.ConvertAll(card => (byte)SplitSearch.Bit(card)).ToArray()).ToArray());
             cache.KeepCases(mask, known);
         }
 
-        var byBit = CardsByBit(hand);
-        var cases = new List<GoneCard>(known.Length);
-        foreach (var bits in known)
-        {
-            var cards = new List<CardModel>(bits.Length);
-            foreach (var bit in bits)
-            {
-                cards.Add(byBit[bit]!);
-            }
-
-            cases.Add(new GoneCard(cards));
-        }
-
-        return cases;
+        return known.Of(hand);
     }
 
     private static bool InCardOrder(List<CardModel> hand)

@@ -15,6 +15,9 @@ public sealed partial class BotController : IBotController
     // What the brain keeps between decisions, by the cards alone.
     private readonly SplitCache cache;
 
+    // Each seat's cases in a brain that keeps its results: filled afresh every decision.
+    private readonly List<GoneCard>[] seatCases = [new(), new(), new(), new()];
+
     // The breaking search's working sets, kept between decisions so that it makes no garbage.
     private readonly List<ExpandedCase> expandedCases = new();
     private readonly List<ExpandedCase> beatingCases = new();
