@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sam.Game.Match;
 using Sam.Game.Rules;
 
@@ -305,7 +306,7 @@ public sealed partial class BotController
         var mask = SplitSearch.MaskOf(hand);
         if (!cache.TryCases(mask, out var known))
         {
-            known = new KeptCases(Decompose(hand).ConvertAll(gone => gone.Cards.ConvertAll(card => (byte)SplitSearch.Bit(card)).ToArray()).ToArray());
+            known = new KeptCases(CaseBits(hand));
             cache.KeepCases(mask, known);
         }
 
@@ -325,22 +326,71 @@ public sealed partial class BotController
         return true;
     }
 
-    private List<GoneCard> Decompose(List<CardModel> hand)
+    private List<GoneCard> Decompose(List<CardModel> hand) => new(KeptCases.Make(CaseBits(hand), hand));
+
+    // The hand's cases as the bits of their cards, in each case's order: the chosen combinations
+    // chain by chain, then a single for each card no combination holds (of a number, the first
+    // cards in hand order count as the ones held), then the fours in the finder's order.
+    private byte[][] CaseBits(List<CardModel> hand)
     {
-        var copy = new List<CardModel>(hand);
-        var fours = FindPoker(copy);
-        foreach (var four in fours)
+        var set = SplitSearch.MaskOf(hand);
+        var fours = CardSets.Fours(set);
+        var cases = new List<byte[]>();
+        var combined = 0UL;
+        for (var left = set & ~fours; left != 0;)
         {
-            CardLists.DeleteCardByList(copy, four.Cards);
+            var chain = CardSets.ChainOf(left, CardSets.LowestNumber(left));
+            var from = cases.Count;
+            for (var node = cache.Search.MinRac(chain).Combinations; node is not null; node = node.Before)
+            {
+                cases.Add(BitsOf(node.Combination));
+                combined |= node.Combination;
+            }
+
+            cases.Reverse(from, cases.Count - from);
+            left &= ~chain;
         }
 
-        var cases = FindPossibleCaseInRelative(FindRelativeCard(copy));
-        FindMoreGarbage(copy, cases, false);
-        foreach (var four in fours)
+        Span<int> held = stackalloc int[13];
+        foreach (var card in hand)
         {
-            cases.Add(new GoneCard(new List<CardModel>(four.Cards)));
+            var bit = SplitSearch.Bit(card);
+            if ((fours & (1UL << bit)) != 0)
+            {
+                continue;
+            }
+
+            var number = CardSets.NumberMask(card.Number);
+            if (held[card.Number - 3] < BitOperations.PopCount(combined & number))
+            {
+                held[card.Number - 3]++;
+            }
+            else
+            {
+                cases.Add([(byte)bit]);
+            }
         }
 
-        return cases;
+        for (var number = 3; number <= CardModel.Two; number++)
+        {
+            if ((fours & CardSets.NumberMask(number)) != 0)
+            {
+                var low = (byte)((number - 3) * 4);
+                cases.Add([low, (byte)(low + 3), (byte)(low + 2), (byte)(low + 1)]);
+            }
+        }
+
+        return cases.ToArray();
+    }
+
+    private static byte[] BitsOf(ulong set)
+    {
+        var bits = new byte[BitOperations.PopCount(set)];
+        for (var i = 0; set != 0; set &= set - 1)
+        {
+            bits[i++] = (byte)BitOperations.TrailingZeroCount(set);
+        }
+
+        return bits;
     }
 }

@@ -20,6 +20,15 @@ internal sealed class KeptCases(byte[][] bits)
             return cases;
         }
 
+        var made = Make(bits, hand);
+        cards = hand.ToArray();
+        cases = made;
+        return cases;
+    }
+
+    /// <summary>The cases of <paramref name="bits"/>, each card taken from <paramref name="hand"/>, which holds them all.</summary>
+    public static GoneCard[] Make(byte[][] bits, List<CardModel> hand)
+    {
         var byBit = new CardModel?[52];
         foreach (var card in hand)
         {
@@ -38,9 +47,7 @@ internal sealed class KeptCases(byte[][] bits)
             made[c] = new GoneCard(of);
         }
 
-        cards = hand.ToArray();
-        cases = made;
-        return cases;
+        return made;
     }
 
     private bool SameObjects(List<CardModel> hand)
