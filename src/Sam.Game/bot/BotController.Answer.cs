@@ -91,11 +91,10 @@ public sealed partial class BotController
         // most of them repeats. Kept per brain, so the search makes no garbage.
         var expanded = expandedCases;
         expanded.Clear();
-        for (var left = rest; left != 0;)
+        Span<ulong> combinations = stackalloc ulong[MaxCombinations];
+        foreach (var combination in combinations[..Combinations(rest, combinations)])
         {
-            var chain = CardSets.ChainOf(left, CardSets.LowestNumber(left));
-            AddSplit(expanded, cache.Search.MinRac(chain).Combinations);
-            left &= ~chain;
+            expanded.Add(new ExpandedCase(combination, CardSets.KindOf(combination), null));
         }
 
         CaseExpansion.AppendSubCombinations(expanded);
@@ -149,18 +148,6 @@ public sealed partial class BotController
         return null;
     }
 
-    // A split's combinations in the order the split lists them.
-    private static void AddSplit(List<ExpandedCase> into, SplitNode? deepestLast)
-    {
-        var from = into.Count;
-        for (var node = deepestLast; node is not null; node = node.Before)
-        {
-            into.Add(new ExpandedCase(node.Combination, CardSets.KindOf(node.Combination), null));
-        }
-
-        into.Reverse(from, into.Count - from);
-    }
-
     // Whether the broken-off case qualifies: it empties the hand, or what is left of its chain
     // is all keys but at most one case, and a case of 2s is a key among the seats still playing.
     private bool TryBreak(TableSnapshot table, int player_id, ulong hand, ulong broken, List<GoneCard>[] Player_possible_case)
@@ -180,19 +167,14 @@ public sealed partial class BotController
         // a case of its own, and the broken-off case: all of them keys but one at most.
         var notKeys = IsKey(table, player_id, broken, Player_possible_case, false) ? 0 : 1;
         var single = chain;
-        for (var left = chain; left != 0;)
+        Span<ulong> combinations = stackalloc ulong[MaxCombinations];
+        foreach (var combination in combinations[..Combinations(chain, combinations)])
         {
-            var part = CardSets.ChainOf(left, CardSets.LowestNumber(left));
-            for (var node = cache.Search.MinRac(part).Combinations; node is not null; node = node.Before)
+            single &= ~combination;
+            if (!IsKey(table, player_id, combination, Player_possible_case, false) && ++notKeys > 1)
             {
-                single &= ~node.Combination;
-                if (!IsKey(table, player_id, node.Combination, Player_possible_case, false) && ++notKeys > 1)
-                {
-                    return false;
-                }
+                return false;
             }
-
-            left &= ~part;
         }
 
         for (; single != 0; single &= single - 1)
@@ -216,13 +198,14 @@ public sealed partial class BotController
 
         var kind = CaseComparison.KindOf(last_gone_cards);
         var size = last_gone_cards.Count;
-        var same = new List<GoneCard>();
+        var sorted = sameCases;
+        sorted.Clear();
         for (var seat = 0; seat < table.SeatCount; seat++)
         {
-            AddOfKindAndSize(same, Player_possible_case[seat], kind, size);
+            AddOfKindAndSize(sorted, Player_possible_case[seat], kind, size);
         }
 
-        var sorted = SortSameCase(same);
+        SortByLastCard(sorted);
         var lowerCount = LowerHalfCount(sorted.Count);
         if (MatchesAny(nextSet.Cards, sorted, 0, lowerCount))
         {

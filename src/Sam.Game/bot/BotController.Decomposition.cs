@@ -108,6 +108,30 @@ public sealed partial class BotController
         return best;
     }
 
+    // Enough room for the combinations of any set of cards.
+    private const int MaxCombinations = 26;
+
+    // The chosen combinations of the set's chains, chain after chain, in the order
+    // FindPossibleCaseInRelative lists them for its cards; returns how many.
+    private int Combinations(ulong set, Span<ulong> into)
+    {
+        var count = 0;
+        for (var left = set; left != 0;)
+        {
+            var chain = CardSets.ChainOf(left, CardSets.LowestNumber(left));
+            var from = count;
+            for (var node = cache.Search.MinRac(chain).Combinations; node is not null; node = node.Before)
+            {
+                into[count++] = node.Combination;
+            }
+
+            into[from..count].Reverse();
+            left &= ~chain;
+        }
+
+        return count;
+    }
+
     /// <summary>The chosen combinations of every chain, chain after chain; singles left out.</summary>
     public List<GoneCard> FindPossibleCaseInRelative(List<GoneCard> relative_card_list)
     {
@@ -217,30 +241,26 @@ public sealed partial class BotController
     /// <summary>Stable sort by last-card number into a new list; empties the argument.</summary>
     public static List<GoneCard> SortSameCase(List<GoneCard> all_same_case)
     {
-        var result = new List<GoneCard>(all_same_case.Count);
-        while (all_same_case.Count > 0)
-        {
-            var min = MinKeyOfArrayMap(all_same_case);
-            all_same_case.Remove(min);
-            result.Add(min);
-        }
-
+        var result = new List<GoneCard>(all_same_case);
+        SortByLastCard(result);
+        all_same_case.Clear();
         return result;
     }
 
-    /// <summary>The case whose last card has the smallest number, the earliest on a tie. The list must not be empty.</summary>
-    public static GoneCard MinKeyOfArrayMap(List<GoneCard> all_same_case)
+    // Stable, in place: the order SortSameCase gives.
+    private static void SortByLastCard(List<GoneCard> cases)
     {
-        var min = all_same_case[0];
-        for (var i = 1; i < all_same_case.Count; i++)
+        for (var i = 1; i < cases.Count; i++)
         {
-            if (all_same_case[i].Cards[^1].Number < min.Cards[^1].Number)
+            var gone = cases[i];
+            var j = i - 1;
+            for (; j >= 0 && cases[j].Cards[^1].Number > gone.Cards[^1].Number; j--)
             {
-                min = all_same_case[i];
+                cases[j + 1] = cases[j];
             }
-        }
 
-        return min;
+            cases[j + 1] = gone;
+        }
     }
 
     /// <summary>Both lists are the same legal combination, card by card in the same order.</summary>
@@ -335,20 +355,14 @@ public sealed partial class BotController
     {
         var set = SplitSearch.MaskOf(hand);
         var fours = CardSets.Fours(set);
+        Span<ulong> combinations = stackalloc ulong[MaxCombinations];
+        var count = Combinations(set & ~fours, combinations);
         var cases = new List<byte[]>();
         var combined = 0UL;
-        for (var left = set & ~fours; left != 0;)
+        foreach (var combination in combinations[..count])
         {
-            var chain = CardSets.ChainOf(left, CardSets.LowestNumber(left));
-            var from = cases.Count;
-            for (var node = cache.Search.MinRac(chain).Combinations; node is not null; node = node.Before)
-            {
-                cases.Add(BitsOf(node.Combination));
-                combined |= node.Combination;
-            }
-
-            cases.Reverse(from, cases.Count - from);
-            left &= ~chain;
+            cases.Add(BitsOf(combination));
+            combined |= combination;
         }
 
         Span<int> held = stackalloc int[13];

@@ -18,6 +18,9 @@ public sealed partial class BotController : IBotController
     // Each seat's cases in a brain that keeps its results: filled afresh every decision.
     private readonly List<GoneCard>[] seatCases = [new(), new(), new(), new()];
 
+    // The cases of the table's kind and size that an answer is weighed against, kept likewise.
+    private readonly List<GoneCard> sameCases = new();
+
     // The breaking search's working sets, kept between decisions so that it makes no garbage.
     private readonly List<ExpandedCase> expandedCases = new();
     private readonly List<ExpandedCase> beatingCases = new();

@@ -60,6 +60,14 @@ internal static class CaseComparison
             : Beats(type, count, top, other, second.Count, otherTop, second[0].Number, second[^1].Number);
     }
 
+    /// <summary>As <see cref="Beats(List{CardModel}, List{CardModel})"/> for a card set, read in card order.</summary>
+    public static bool Beats(ulong cards, List<CardModel> second)
+    {
+        var type = CardSets.KindOf(cards);
+        var top = cards == 0 ? 0 : type == GoneCard.EvalueType.STRAINGHT ? CardSets.TopOfStraight(cards) : CardSets.HighestNumber(cards);
+        return Beats(type, BitOperations.PopCount(cards), top, second);
+    }
+
     /// <summary>As <see cref="Beats(List{CardModel}, List{CardModel})"/> against a card set, read in card order.</summary>
     public static bool Beats(List<CardModel> cards, ulong second)
     {
