@@ -10,8 +10,7 @@ public sealed partial class BotController
     public GoneCard? ChooseCardOnTurn(TableSnapshot table, int player_id, List<CardModel> last_gone_cards)
     {
         var hand = table.Hands[player_id];
-        var fours = FindPoker(hand);
-        if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && fours.Count > 0)
+        if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && FindPoker(hand) is { Count: > 0 } fours)
         {
             var kind = CaseComparison.KindOf(last_gone_cards);
             if (kind is GoneCard.EvalueType.SINGLE or GoneCard.EvalueType.PAIR)
@@ -20,13 +19,9 @@ public sealed partial class BotController
             }
         }
 
-        if (hand.Count == last_gone_cards.Count)
+        if (hand.Count == last_gone_cards.Count && CaseComparison.Beats(hand, last_gone_cards))
         {
-            var whole = new GoneCard(new List<CardModel>(hand));
-            if (CaseComparison.Beats(whole.Cards, last_gone_cards))
-            {
-                return whole;
-            }
+            return new GoneCard(new List<CardModel>(hand));
         }
 
         var cases = DecomposeSeats(table);
