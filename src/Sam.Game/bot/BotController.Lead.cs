@@ -22,10 +22,8 @@ public sealed partial class BotController
             return new GoneCard(new List<CardModel>(hand));
         }
 
-        var withoutKeys = new List<CardModel>(hand);
-        RemoveCardsOf(withoutKeys, KEY);
-        RemoveCardsOf(withoutKeys, SAFEKEY);
-        if (IsOneCombination(withoutKeys))
+        var withoutKeys = SplitSearch.MaskOf(hand) & ~CardsOf(KEY) & ~CardsOf(SAFEKEY);
+        if (CardSets.KindOf(withoutKeys) != GoneCard.EvalueType.NULL)
         {
             return SAFEKEY.Count > 0 ? SAFEKEY[0] : KEY[0];
         }
@@ -45,7 +43,8 @@ public sealed partial class BotController
             }
         }
 
-        var candidates = new List<GoneCard>();
+        var candidates = leadCases;
+        candidates.Clear();
         AddLeadCandidates(candidates, DEAD);
         AddLeadCandidates(candidates, NORMAL);
         AddLeadCandidates(candidates, SAFE);
@@ -155,12 +154,15 @@ public sealed partial class BotController
     private static bool IsOneCombination(List<CardModel> cards) =>
         CaseComparison.KindOf(cards) != GoneCard.EvalueType.NULL;
 
-    private static void RemoveCardsOf(List<CardModel> cards, List<GoneCard> cases)
+    private static ulong CardsOf(List<GoneCard> cases)
     {
+        var cards = 0UL;
         foreach (var gone in cases)
         {
-            CardLists.DeleteCardByList(cards, gone.Cards);
+            cards |= SplitSearch.MaskOf(gone.Cards);
         }
+
+        return cards;
     }
 
     private void AddLeadCandidates(List<GoneCard> candidates, List<GoneCard> cases)

@@ -21,6 +21,9 @@ public sealed partial class BotController : IBotController
     // The cases of the table's kind and size that an answer is weighed against, kept likewise.
     private readonly List<GoneCard> sameCases = new();
 
+    // The cases a lead is chosen from, kept likewise.
+    private readonly List<GoneCard> leadCases = new();
+
     // The breaking search's working sets, kept between decisions so that it makes no garbage.
     private readonly List<ExpandedCase> expandedCases = new();
     private readonly List<ExpandedCase> beatingCases = new();
