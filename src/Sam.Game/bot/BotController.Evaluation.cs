@@ -50,7 +50,7 @@ public sealed partial class BotController
                     }
 
                     comparable = true;
-                    if (CaseComparison.Beats(gone.Cards, other.Cards))
+                    if (CaseComparison.Beats(gone, BeatTarget.Of(other)))
                     {
                         dead = false;
                     }
@@ -69,7 +69,7 @@ public sealed partial class BotController
             var beatsPrevious = false;
             foreach (var other in Player_possible_case[previous])
             {
-                if (IsSameKindAndSize(other, gone) && CaseComparison.Beats(gone.Cards, other.Cards))
+                if (IsSameKindAndSize(other, gone) && CaseComparison.Beats(gone, BeatTarget.Of(other)))
                 {
                     beatsPrevious = true;
                     break;
@@ -116,9 +116,10 @@ public sealed partial class BotController
                 continue;
             }
 
+            var target = BeatTarget.Of(list);
             foreach (var other in Player_posible_case[seat])
             {
-                if (CaseComparison.Beats(other.Cards, list))
+                if (CaseComparison.Beats(other, target))
                 {
                     return false;
                 }
@@ -132,6 +133,7 @@ public sealed partial class BotController
     internal static bool IsKey(TableSnapshot table, int player_id, ulong cards, List<GoneCard>[] Player_posible_case, bool check_player_playing)
     {
         var single = BitOperations.PopCount(cards) == 1;
+        var target = BeatTarget.Of(cards);
         for (var seat = 0; seat < table.SeatCount; seat++)
         {
             if (seat == player_id || (check_player_playing && table.States[seat] != PlayerState.PLAYING))
@@ -151,7 +153,7 @@ public sealed partial class BotController
 
             foreach (var other in Player_posible_case[seat])
             {
-                if (CaseComparison.Beats(other.Cards, cards))
+                if (CaseComparison.Beats(other, target))
                 {
                     return false;
                 }

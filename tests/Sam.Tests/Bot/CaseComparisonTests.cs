@@ -45,7 +45,8 @@ public class CaseComparisonTests
         var inOrder = new List<CardModel>(second);
         CardLists.SortCardInList(inOrder);
         Assert.True(CaseComparison.KindOf(first) == CardSets.KindOf(SplitSearch.MaskOf(first)), because);
-        Assert.True(CaseComparison.Beats(first, inOrder) == CaseComparison.Beats(first, SplitSearch.MaskOf(second)), because);
+        Assert.True(CaseComparison.Beats(first, inOrder) == CaseComparison.Beats(new GoneCard(new List<CardModel>(first)), BeatTarget.Of(SplitSearch.MaskOf(second))), because);
+        Assert.True(CaseComparison.Beats(first, second) == CaseComparison.Beats(new GoneCard(new List<CardModel>(first)), BeatTarget.Of(new GoneCard(new List<CardModel>(second)))), because);
     }
 
     // Two disjoint lists, each often a run or a group of one number so that every kind shows up.
