@@ -69,9 +69,9 @@ public sealed class DesktopProcess : IDisposable
         Launch(program ?? DesktopProgram.Jit, arguments, display, ownScreen: null, environment);
 
     /// <summary>Runs the program to its end on a private screen; kills it and throws TimeoutException when it outlives <paramref name="limit"/>.</summary>
-    public static DesktopRun RunOnPrivateScreen(IEnumerable<string> arguments, TimeSpan limit, IReadOnlyDictionary<string, string?>? environment = null, DesktopProgram? program = null)
+    public static DesktopRun RunOnPrivateScreen(IEnumerable<string> arguments, TimeSpan limit, IReadOnlyDictionary<string, string?>? environment = null, DesktopProgram? program = null, (int Width, int Height)? screenSize = null)
     {
-        using var run = StartOnPrivateScreen(arguments, environment, program);
+        using var run = StartOnPrivateScreen(arguments, environment, program, screenSize);
         return run.ToEnd(limit);
     }
 
@@ -209,6 +209,9 @@ public sealed class DesktopProcess : IDisposable
         start.Environment.Remove("LC_MESSAGES");
         start.Environment["LANG"] = "vi_VN.UTF-8";
         start.Environment["SAM_REPORT_FIRST_FRAME"] = "1";
+        // The software renderer starts a drawing thread per core in every window; the suite runs
+        // many windows at once, and that many threads only fight each other.
+        start.Environment["LP_NUM_THREADS"] = "2";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             start.Environment[name] = value;
