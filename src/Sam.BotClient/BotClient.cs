@@ -59,6 +59,12 @@ public sealed class BotClient : IAsyncDisposable
     public bool AutoPlay { get; set; } = true;
 
     /// <summary>
+    /// The mean time a bot thinks before it sends a move it plays by itself (zero: at once). The
+    /// wait is not counted in <see cref="Latencies"/>, which start when the move is sent.
+    /// </summary>
+    public TimeSpan ThinkTime { get; init; }
+
+    /// <summary>
     /// Take the seat back with its token when the connection is lost (not dropped by
     /// <see cref="DropAsync"/>): a new connection is tried every <see cref="RetryDelay"/>, each
     /// given at most <see cref="AttemptBound"/>, until one holds or the bot is disposed.
@@ -351,10 +357,24 @@ public sealed class BotClient : IAsyncDisposable
             return;
         }
 
-        if (AutoPlay)
+        if (!AutoPlay)
+        {
+            return;
+        }
+
+        if (ThinkTime <= TimeSpan.Zero)
         {
             PlayTurn(message);
+            return;
         }
+
+        TimeSpan think;
+        lock (gate)
+        {
+            think = strategy.Think(ThinkTime);
+        }
+
+        _ = Task.Delay(think).ContinueWith(_ => PlayTurn(message), TaskScheduler.Default);
     }
 
     /// <summary>Sends this bot's move for <paramref name="turn"/>, as it does by itself when it plays on its own.</summary>

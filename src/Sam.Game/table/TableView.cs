@@ -34,6 +34,9 @@ public sealed partial class TableView : IMatchView
     private readonly TurnNotes notes;
     private readonly HintPlayer hints;
     private readonly Dimming dimming;
+    private readonly SeatMarks marks;
+    private readonly EmoteTray emoteTray;
+    private readonly ReconnectingBand band;
     private List<CardModel>? hintSelection;
     private readonly KovaSDK? services;
     private readonly ILocalSeat controller;
@@ -78,6 +81,10 @@ public sealed partial class TableView : IMatchView
         notes = new TurnNotes(explain, text, texts);
         dimming = new Dimming(engine.Preferences, Places.SeatAt(0));
         hints = new HintPlayer(Places.SeatAt(0));
+        marks = new SeatMarks(engine.Scene, Scene, labels, LiveTexts, Places);
+        emoteTray = new EmoteTray(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
+        emoteTray.Chosen += OnEmoteChosen;
+        band = new ReconnectingBand(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
         Bind(BtnDanh, port.OnDanh);
         Bind(BtnThiep, port.OnThiep);
         Bind(BtnBaoSam, port.OnBaoSam);
@@ -264,6 +271,7 @@ public sealed partial class TableView : IMatchView
         Theme.Refresh();
         selection.Update(engine.Input);
         keyboard.Update(engine.Input);
+        emoteTray.Update(engine.Input, engine.Clock.TimeScale != 0f);
         Explain();
     }
 
