@@ -7,6 +7,7 @@ using Sam.Game.Friends;
 using Sam.Game.Records;
 using Sam.Game.Screens;
 using Sam.Game.Services;
+using Sam.Game.Shared;
 using Sam.Game.Texts;
 using Sam.Server.Tests.Support;
 
@@ -17,7 +18,7 @@ namespace Sam.Server.Tests;
 /// starts the window's own server and stops it again, joining refuses what cannot be a table or
 /// is not one with a line in the panel, and a joined player sits in the host's lobby.
 /// </summary>
-[Collection(nameof(FriendsWindowTests))]
+[Collection(LoopbackBeacons.Name)]
 public sealed class FriendsWindowTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
@@ -138,6 +139,63 @@ public sealed class FriendsWindowTests : IDisposable
         Assert.Equal(new LastTable(new Uri($"http://127.0.0.1:{port}/"), code, guest.Program.Friends.Session!.Seat!.Token), LastTable.Read(guest.Host.Preferences));
     }
 
+    [Fact]
+    public void A_table_heard_on_the_network_is_a_button_that_joins_it()
+    {
+        // Its name sorts first, so it is among the rows whatever else this machine announces.
+        var host = Open("AAA");
+        host.Panel.Open();
+        host.Panel.Host();
+        host.RunUntil(() => host.Showing(PanelNames.Lobby) && host.Program.View.Lobby.Seats[0].Text.Length > 0, "the host's lobby");
+        var code = host.Program.View.Lobby.Code.Text;
+
+        var guest = Open("Minh", hearsLan: true);
+        guest.Panel.Open();
+        Button? Row() => guest.Program.View.Friends.LanTables.FirstOrDefault(row => row.Node.ActiveInHierarchy && row.Node.Find("Caption")!.Text!.Text.Contains(code, StringComparison.Ordinal));
+        guest.RunUntil(() => Row() is not null, "the host's table in the list");
+        Assert.Equal(guest.Texts.Format(TextKey.FriendsLanTable, guest.Texts.Format(TextKey.FriendsTableName, "AAA"), code), Row()!.Node.Find("Caption")!.Text!.Text);
+
+        guest.Click(Row()!);
+        guest.RunUntil(() => guest.Showing(PanelNames.Lobby), "the guest seated");
+        host.RunUntil(() => host.Program.View.Lobby.Seats[1].Text.Contains("Minh", StringComparison.Ordinal), "the guest in the host's lobby");
+    }
+
+    [Fact]
+    public void A_window_closed_at_a_table_rejoins_its_seat_and_a_table_whose_server_is_gone_says_so()
+    {
+        var host = Open("Lan");
+        host.Panel.Open();
+        host.Panel.Host();
+        host.RunUntil(() => host.Showing(PanelNames.Lobby) && host.Program.View.Lobby.Seats[0].Text.Length > 0, "the host's lobby");
+        var port = host.Program.Friends.HostedServer!.Port;
+        var code = host.Program.View.Lobby.Code.Text;
+        var kept = new MemoryPreferences();
+        var first = Open("Minh", kept);
+        first.Panel.Open();
+        first.Panel.Join($"127.0.0.1:{port}", code);
+        first.RunUntil(() => first.Showing(PanelNames.Lobby), "the guest's lobby");
+        first.Dispose();
+        host.RunUntil(() => host.Program.View.Lobby.Seats[1].Text.Contains(host.Texts[TextKey.LobbyAway], StringComparison.Ordinal), "the guest away");
+
+        var again = Open("Minh", kept);
+        again.Panel.Open();
+        Assert.True(again.Program.View.Friends.Rejoin.Node.ActiveInHierarchy);
+        Assert.Equal(again.Texts.Format(TextKey.RejoinCaption, code), again.Program.View.Friends.Rejoin.Node.Find("Caption")!.Text!.Text);
+        again.Click(again.Program.View.Friends.Rejoin);
+        again.RunUntil(() => again.Showing(PanelNames.Lobby) && again.Program.View.Lobby.Seats[1].Text.Length > 0, "the seat taken back");
+        Assert.Equal(1, again.Program.Friends.Session!.Seat!.Seat);
+        host.RunUntil(() => !host.Program.View.Lobby.Seats[1].Text.Contains(host.Texts[TextKey.LobbyAway], StringComparison.Ordinal), "the guest back");
+        again.Dispose();
+
+        // The host's window closes, and its server with it: kept, as a server may only be out of reach for now.
+        host.Dispose();
+        var late = Open("Minh", kept);
+        late.Panel.Open();
+        late.Panel.Rejoin();
+        late.RunUntil(() => late.Program.View.Friends.Status.Text == late.Texts.Format(TextKey.FriendsUnreachable, $"127.0.0.1:{port}"), "the closed table's line");
+        Assert.NotNull(LastTable.Read(kept));
+    }
+
     private static int ClosedPort()
     {
         using var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
@@ -145,9 +203,9 @@ public sealed class FriendsWindowTests : IDisposable
         return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
-    private Window Open(string nickname)
+    private Window Open(string nickname, IPreferences? preferences = null, bool hearsLan = false)
     {
-        var window = new Window(nickname, Path.Combine(folder, $"{windows.Count}.jsonl"));
+        var window = new Window(nickname, Path.Combine(folder, $"{windows.Count}.jsonl"), preferences, hearsLan);
         windows.Add(window);
         return window;
     }
@@ -157,9 +215,9 @@ public sealed class FriendsWindowTests : IDisposable
     {
         private bool disposed;
 
-        public Window(string nickname, string usageLog)
+        public Window(string nickname, string usageLog, IPreferences? preferences, bool hearsLan)
         {
-            Host = new HeadlessHost();
+            Host = new HeadlessHost(preferences: preferences);
             Program = GameComposition.BuildProgram(Host.Engine, new GameLaunchOptions(Autoplay: false) { Friends = new FriendsLaunch(false, null, null, false, nickname) }, new CompositionSeams
             {
                 Log = Log,
@@ -167,7 +225,7 @@ public sealed class FriendsWindowTests : IDisposable
                 Analytics = () => new JsonLinesAnalytics(usageLog, TimeProvider.System, TextWriter.Null),
                 History = () => new GameHistory(null, TextWriter.Null, 4),
                 Friends = new FriendsPorts(server => new SignalRTableLink(server), new ServerProgram(ServerProcess.Program), Listen: IPAddress.Loopback),
-                ListenLan = () => null,
+                ListenLan = () => hearsLan ? LanTables.Listen(TimeProvider.System, IPAddress.Loopback) : null,
             });
             Host.Step();
         }
@@ -194,7 +252,7 @@ public sealed class FriendsWindowTests : IDisposable
             {
                 if (clock.Elapsed > Bound)
                 {
-                    throw new TimeoutException($"Waited {Bound.TotalSeconds} s for {what}; the window said: {Log}");
+                    throw new TimeoutException($"Waited {Bound.TotalSeconds} s for {what}; the panel said \"{Program.View.Friends.Status.Text}\", the lobby \"{Program.View.Lobby.Status.Text}\", the window: {Log}");
                 }
 
                 Host.Step();

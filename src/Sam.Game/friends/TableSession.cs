@@ -57,7 +57,7 @@ public sealed class TableSession : IAsyncDisposable
 
     public event Action<Lobby>? LobbyChanged;
 
-    /// <summary>A message of the game (a hand, an event, a turn, …): everything but the lobby's.</summary>
+    /// <summary>A message of the game (a hand, an event, a turn, a seat's state or an emote during a game, …): everything but the lobby's.</summary>
     public event Action<object>? GameMessage;
 
     public event Action<LinkState>? StateChanged;
@@ -131,6 +131,28 @@ public sealed class TableSession : IAsyncDisposable
                 Lobby = lobby;
                 InGame = false;
                 LobbyChanged?.Invoke(lobby);
+                break;
+            case SeatStatus status:
+                // A seat comes and goes between games too: the lobby shows it.
+                if (Lobby is { } shown && status.Seat >= 0 && status.Seat < shown.Seats.Length)
+                {
+                    Lobby = shown with { Seats = [.. shown.Seats.Select(seat => seat.Seat == status.Seat ? seat with { Status = status.Status } : seat)] };
+                    if (!InGame)
+                    {
+                        LobbyChanged?.Invoke(Lobby);
+                    }
+                }
+
+                if (InGame)
+                {
+                    GameMessage?.Invoke(message);
+                }
+
+                break;
+            case EmoteShown when !InGame:
+                break;
+            case EmoteShown:
+                GameMessage?.Invoke(message);
                 break;
             default:
                 InGame = true;

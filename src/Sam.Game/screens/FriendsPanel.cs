@@ -124,6 +124,9 @@ public sealed class FriendsPanel
     /// <summary>Joins the table of <paramref name="code"/> at <paramref name="address"/> (host:port).</summary>
     public void Join(string address, string code)
     {
+        // The fields show what is being tried, from the list or the command line as well.
+        view.Address.Text = address;
+        view.Code.Text = code;
         Show(t => t[TextKey.FriendsConnecting]);
         _ = friends.JoinAsync(address, code, Nickname());
     }
@@ -154,15 +157,20 @@ public sealed class FriendsPanel
 
     private void Opened(TableSession session)
     {
-        session.Welcomed += _ =>
+        // The first seat given opens the lobby; a seat given again on the same link (a table
+        // taking a fresh copy of its view) is the table's business.
+        void Seated(Welcome welcome)
         {
+            session.Welcomed -= Seated;
             if (engine.Panels.IsShowing(PanelNames.Friends))
             {
                 Close();
             }
 
             lobby.Open(session);
-        };
+        }
+
+        session.Welcomed += Seated;
         session.Refused += refused =>
         {
             if (session.Seat is null)

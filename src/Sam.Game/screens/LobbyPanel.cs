@@ -48,8 +48,11 @@ public sealed class LobbyPanel
         live.Add(view.Status, t => status(t));
     }
 
-    /// <summary>The first message of a game came: the table takes the session from here.</summary>
-    public event Action<TableSession>? GameBegan;
+    /// <summary>
+    /// The first message of a game came (given with it): the table takes the session from here,
+    /// that message first, the later ones through <see cref="TableSession.GameMessage"/>.
+    /// </summary>
+    public event Action<TableSession, object>? GameBegan;
 
     /// <summary>Shows the lobby of <paramref name="seated"/>, whose seat was just given.</summary>
     public void Open(TableSession seated)
@@ -199,7 +202,7 @@ public sealed class LobbyPanel
         if (GameBegan is { } began)
         {
             Popups.Hide(engine.Panels, PanelNames.Lobby);
-            began(playing);
+            began(playing, message);
         }
     }
 
