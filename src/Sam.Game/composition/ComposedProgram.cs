@@ -14,9 +14,10 @@ public sealed class ComposedProgram : IDisposable
 {
     private readonly MoreAppsClient catalogueClient;
 
-    internal ComposedProgram(TableGame game, KovaSDK services, LocalLeaderboardService leaderboard, ScreensView view, UIController screens, MoreAppsClient catalogueClient, AutoPlayer? autoPlayer, PlayWithFriends friends)
+    internal ComposedProgram(TableGame game, KovaSDK services, LocalLeaderboardService leaderboard, ScreensView view, UIController screens, MoreAppsClient catalogueClient, AutoPlayer? autoPlayer, PlayWithFriends friends, FriendsTable friendsTable)
     {
         Friends = friends;
+        FriendsTable = friendsTable;
         View = view;
         Game = game;
         Services = services;
@@ -43,6 +44,9 @@ public sealed class ComposedProgram : IDisposable
 
     /// <summary>The computer playing the human's seat; none unless autoplay was asked for.</summary>
     public AutoPlayer? AutoPlayer { get; }
+
+    /// <summary>The window's table while it plays a table of friends' games.</summary>
+    public FriendsTable FriendsTable { get; }
 
     /// <summary>The table of friends sat at, and the server this window started for it.</summary>
     public PlayWithFriends Friends { get; }

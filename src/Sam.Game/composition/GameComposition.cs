@@ -137,6 +137,8 @@ public static class GameComposition
             Autoplay = options.Autoplay,
         });
         screens.Start();
+        var friendsTable = new FriendsTable(engine, game.Table, game.Flow, Opponents.BySeat(_ => OpponentLevel.EASY));
+        screens.Lobby.GameBegan += friendsTable.Begin;
 
         AutoPlayer? autoPlayer = null;
         if (options.Friends?.Nickname is { } nickname)
@@ -154,9 +156,14 @@ public static class GameComposition
             OfferRejoin(friends, screens, engine);
         }
 
-        if (options.Autoplay && !sitsDown)
+        // At a table of friends the computer plays this seat too; the host's start deals.
+        if (options.Autoplay)
         {
             autoPlayer = new AutoPlayer(game.Table, engine);
+        }
+
+        if (options.Autoplay && !sitsDown)
+        {
             screens.onClickStartMenu();
             if (engine.Panels.IsShowing(PanelNames.Resume))
             {
@@ -164,7 +171,7 @@ public static class GameComposition
             }
         }
 
-        return new ComposedProgram(game, services, leaderboard, view, screens, client, autoPlayer, friends);
+        return new ComposedProgram(game, services, leaderboard, view, screens, client, autoPlayer, friends, friendsTable);
     }
 
     // The command line's table of friends: host, join or rejoin, through the friends' panel.

@@ -216,6 +216,8 @@ public sealed partial class TableView : IMatchView
 
     public void ShowButtonBaoSam(bool is_show) => buttons.ShowButtonBaoSam(is_show);
 
+    public void ShowRefusal(string line) => notes.SetHint(line);
+
     public void SetSortEnabled(bool enabled) => Scene.SetInteractable(BtnSort, enabled);
 
     public void ShowSamMarker(bool show) => Scene.imgBaoSam.Active = show;

@@ -209,6 +209,8 @@ internal static class EnglishTexts
         [TextKey.RefuseTwoNeedsFour] = "A two ({0}) can only be chopped by a four of a kind",
         [TextKey.RefuseDoesNotBeat] = "Does not beat {0}: play higher",
         [TextKey.RefuseBeatDeclarer] = "{0} declared Sâm: you must beat {1}",
+        [TextKey.RefusedLate] = "Too late: the turn had moved on",
+        [TextKey.RefusedByTable] = "The table did not take that move",
         [TextKey.WarnNextOneCard] = "{0} has one card left: let it go out when you could stop it and you pay for the table",
         [TextKey.HintPass] = "The computer would pass (press again for a beating play)",
         [TextKey.HintNone] = "Nothing in your hand beats this: pass",

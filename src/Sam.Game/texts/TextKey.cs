@@ -219,6 +219,12 @@ public enum TextKey
     RefuseTwoNeedsFour,
     RefuseDoesNotBeat,
     RefuseBeatDeclarer,
+
+    /// <summary>A table of friends' server refused the local player's move as late: the turn moved on.</summary>
+    RefusedLate,
+
+    /// <summary>A table of friends' server refused the local player's move for another reason.</summary>
+    RefusedByTable,
     WarnNextOneCard,
     HintPass,
     HintNone,

@@ -209,6 +209,8 @@ internal static class VietnameseTexts
         [TextKey.RefuseTwoNeedsFour] = "Lá 2 ({0}) chỉ bị chặt bằng tứ quý",
         [TextKey.RefuseDoesNotBeat] = "Không chặn được {0}: cần lá cao hơn",
         [TextKey.RefuseBeatDeclarer] = "{0} đang báo Sâm: phải chặn được {1}",
+        [TextKey.RefusedLate] = "Chậm rồi: lượt đã qua",
+        [TextKey.RefusedByTable] = "Bàn không nhận nước đi này",
         [TextKey.WarnNextOneCard] = "{0} còn một lá: để {0} về khi bạn chặn được thì bạn đền làng",
         [TextKey.HintPass] = "Máy gợi ý: bỏ lượt (bấm lại để xem bộ chặn được)",
         [TextKey.HintNone] = "Không có bộ nào chặn được: bỏ lượt",
