@@ -139,6 +139,33 @@ public sealed class TableGamesTests
     }
 
     [Fact]
+    public void ASeatBackAfterMissingItsDealGetsASnapshotNotPlaysOfCardsItNeverSaw()
+    {
+        var table = new TableHarness(seed: TableHarness.PlayableSeed());
+        var token = table.Links[2].Last<Welcome>()!.Token;
+        var beforeTheDeal = table.Core.EventSeq;
+        table.Start();
+        table.AnswerAllNo();
+        table.Send(new DisconnectedCommand(table.Links[2]));
+        table.Advance(TimeSpan.FromSeconds(20) + TableOptions.AwayExtra);
+        for (var step = 0; step < 12 && table.Core.InGame; step++)
+        {
+            table.PlayLowestOrPass();
+        }
+
+        Assert.Contains(table.Links[0].All<GameEvent>(), e => e.Seat == 2 && e.Kind == EventKinds.Played);
+
+        // The connection that was cut before the deal asks for everything after what it saw.
+        var back = new FakeLink("seat 2 again");
+        table.Send(new ResumeCommand(back, 2, token, beforeTheDeal));
+        Assert.DoesNotContain(back.Received, m => m.Message is GameEvent);
+        var snapshot = back.Last<Snapshot>();
+        Assert.NotNull(snapshot);
+        Assert.Equal(WireMapping.State(table.Game, 2), snapshot.State, new StateComparer());
+        Assert.Equal(table.Core.EventSeq, snapshot.LastSeq);
+    }
+
+    [Fact]
     public void AResumeFromTooLongAgoGetsASnapshotAndAWrongTokenGetsNothing()
     {
         var table = new TableHarness(seed: TableHarness.PlayableSeed());

@@ -34,8 +34,10 @@ internal sealed partial class TableCore
         CatchUp(command.Seat, command.LastSeq);
     }
 
-    // The events after lastSeq when the table still has them all, then the hand and the turn;
-    // otherwise a snapshot of the seat's view.
+    // The events after lastSeq when the table still has them all and the seat saw this game's
+    // deal, then the hand and the turn; otherwise a snapshot of the seat's view. A seat that
+    // missed the deal never had its hand as dealt, so the replay of its own plays would be of
+    // cards it never held. Between games the last settlement follows either.
     private void CatchUp(int seat, long lastSeq)
     {
         if (match is null)
@@ -44,23 +46,25 @@ internal sealed partial class TableCore
         }
 
         var link = seats[seat].Link!;
-        if (lastSeq < firstSeq - 1 || lastSeq > EventSeq)
+        if (lastSeq < firstSeq || lastSeq > EventSeq)
         {
             link.Send(ClientMethods.Snapshot, SnapshotFor(seat));
-            return;
+        }
+        else
+        {
+            foreach (var message in events.Skip((int)(lastSeq - firstSeq + 1)))
+            {
+                link.Send(ClientMethods.Event, message);
+            }
+
+            link.Send(ClientMethods.YourHand, HandOf(seat));
+            if (InGame)
+            {
+                link.Send(ClientMethods.Turn, TurnFor(seat));
+            }
         }
 
-        foreach (var message in events.Skip((int)(lastSeq - firstSeq + 1)))
-        {
-            link.Send(ClientMethods.Event, message);
-        }
-
-        link.Send(ClientMethods.YourHand, HandOf(seat));
-        if (InGame)
-        {
-            link.Send(ClientMethods.Turn, TurnFor(seat));
-        }
-        else if (lastSettled is not null)
+        if (!InGame && lastSettled is not null)
         {
             link.Send(ClientMethods.Settled, lastSettled);
         }
