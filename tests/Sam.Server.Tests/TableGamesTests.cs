@@ -139,11 +139,16 @@ public sealed class TableGamesTests
     }
 
     [Fact]
-    public void ASeatBackAfterMissingItsDealGetsASnapshotNotPlaysOfCardsItNeverSaw()
+    public void ASeatBackAfterMissingItsDealFollowsTheGameToTheServersView()
     {
         var table = new TableHarness(seed: TableHarness.PlayableSeed());
         var token = table.Links[2].Last<Welcome>()!.Token;
-        var beforeTheDeal = table.Core.EventSeq;
+        var copy = new SeatCopy(2);
+        foreach (var message in table.Links[2].Received.Select(m => m.Message).OfType<GameEvent>())
+        {
+            copy.Apply(message);
+        }
+
         table.Start();
         table.AnswerAllNo();
         table.Send(new DisconnectedCommand(table.Links[2]));
@@ -155,14 +160,31 @@ public sealed class TableGamesTests
 
         Assert.Contains(table.Links[0].All<GameEvent>(), e => e.Seat == 2 && e.Kind == EventKinds.Played);
 
-        // The connection that was cut before the deal asks for everything after what it saw.
+        // Its connection was cut before the deal: the game's events come again, its own plays
+        // among them, then its hand as it stands.
         var back = new FakeLink("seat 2 again");
-        table.Send(new ResumeCommand(back, 2, token, beforeTheDeal));
-        Assert.DoesNotContain(back.Received, m => m.Message is GameEvent);
-        var snapshot = back.Last<Snapshot>();
-        Assert.NotNull(snapshot);
-        Assert.Equal(WireMapping.State(table.Game, 2), snapshot.State, new StateComparer());
-        Assert.Equal(table.Core.EventSeq, snapshot.LastSeq);
+        table.Send(new ResumeCommand(back, 2, token, copy.LastSeq));
+        foreach (var message in back.Received.Select(m => m.Message))
+        {
+            switch (message)
+            {
+                case GameEvent e:
+                    copy.Apply(e);
+                    break;
+                case YourHand hand:
+                    copy.SetHand(hand);
+                    break;
+                case Snapshot snapshot:
+                    copy.Load(snapshot);
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        Assert.Empty(copy.Faults);
+        Assert.Equal(WireMapping.State(table.Game, 2).Digest(), copy.State.Digest());
+        Assert.Equal(copy.State.Digest(), back.Last<TurnMessage>()!.StateHash);
     }
 
     [Fact]

@@ -34,10 +34,8 @@ internal sealed partial class TableCore
         CatchUp(command.Seat, command.LastSeq);
     }
 
-    // The events after lastSeq when the table still has them all and the seat saw this game's
-    // deal, then the hand and the turn; otherwise a snapshot of the seat's view. A seat that
-    // missed the deal never had its hand as dealt, so the replay of its own plays would be of
-    // cards it never held. Between games the last settlement follows either.
+    // The events after lastSeq when the table still has them all, then the hand and the turn;
+    // otherwise a snapshot of the seat's view.
     private void CatchUp(int seat, long lastSeq)
     {
         if (match is null)
@@ -46,25 +44,23 @@ internal sealed partial class TableCore
         }
 
         var link = seats[seat].Link!;
-        if (lastSeq < firstSeq || lastSeq > EventSeq)
+        if (lastSeq < firstSeq - 1 || lastSeq > EventSeq)
         {
             link.Send(ClientMethods.Snapshot, SnapshotFor(seat));
+            return;
         }
-        else
+
+        foreach (var message in events.Skip((int)(lastSeq - firstSeq + 1)))
         {
-            foreach (var message in events.Skip((int)(lastSeq - firstSeq + 1)))
-            {
-                link.Send(ClientMethods.Event, message);
-            }
-
-            link.Send(ClientMethods.YourHand, HandOf(seat));
-            if (InGame)
-            {
-                link.Send(ClientMethods.Turn, TurnFor(seat));
-            }
+            link.Send(ClientMethods.Event, message);
         }
 
-        if (!InGame && lastSettled is not null)
+        link.Send(ClientMethods.YourHand, HandOf(seat));
+        if (InGame)
+        {
+            link.Send(ClientMethods.Turn, TurnFor(seat));
+        }
+        else if (lastSettled is not null)
         {
             link.Send(ClientMethods.Settled, lastSettled);
         }
