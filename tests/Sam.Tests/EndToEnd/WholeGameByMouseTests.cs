@@ -31,6 +31,10 @@ public sealed class WholeGameByMouseTests : IDisposable
     [XvfbFact]
     public void A_game_played_with_the_mouse_settles_replays_and_quits_through_the_prompt()
     {
+        // At the fast pace: the clicks wait on the game's state, never on its pace.
+        var settings = prefs.Read();
+        settings.SetInt(StoredKeys.Speed, (int)GameSpeed.Fast);
+        settings.Flush();
         var map = new WindowMap(prefs.Folder);
         using var program = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", "3"]);
         var mouse = new XDoTool(program);
