@@ -8,6 +8,7 @@ using Sam.Tests.Support;
 namespace Sam.Tests.Bot;
 
 /// <summary>The opponent levels: what Easy and Hard may read, whole games at each level, and the stored setting.</summary>
+[RunsLong]
 public sealed class LevelTests
 {
     public static TheoryData<OpponentLevel, string> ViewLevels => new()

@@ -12,6 +12,7 @@ namespace Sam.Tests.Bot;
 /// human's buttons, choosing as a computer seat would. After every game the invariants of the
 /// whole match are checked.
 /// </summary>
+[RunsLong]
 public sealed class SelfPlayTests(ITestOutputHelper output)
 {
     private const int Tables = 8;

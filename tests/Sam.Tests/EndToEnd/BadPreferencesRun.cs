@@ -3,6 +3,7 @@ using System.Text;
 using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Processes;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -30,6 +31,7 @@ public enum Damage
 /// line, keeps the file aside byte for byte, and plays a game that is saved to a sound file. The
 /// kinds of damage are test classes of their own, so that they run side by side.
 /// </summary>
+[RunsLong]
 public abstract class BadPreferencesRun : IDisposable
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(2);

@@ -3,6 +3,7 @@ using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Processes;
 using Sam.Tests.Desktop;
+using Sam.Tests.Support;
 
 using static Sam.Game.Match.Utilities;
 
@@ -14,6 +15,7 @@ namespace Sam.Tests.EndToEnd;
 /// where its last saved turn started. The kills are shared between three preferences files
 /// killed side by side.
 /// </summary>
+[RunsLong]
 public sealed class CrashSafetyTests
 {
     private const int Kills = 5;

@@ -5,6 +5,7 @@ using Sam.Game.Records;
 using Sam.Processes;
 using Sam.Tests.Desktop;
 using Xunit.Abstractions;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -15,6 +16,7 @@ namespace Sam.Tests.EndToEnd;
 /// shared between two preferences files killed side by side. The count of kills and the level
 /// can be raised for a soak: SAM_KILL_ROUNDS (3) and SAM_KILL_LEVEL (normal or hard; normal).
 /// </summary>
+[RunsLong]
 public sealed class SettledOnceTests(ITestOutputHelper output)
 {
     private const int Files = 2;

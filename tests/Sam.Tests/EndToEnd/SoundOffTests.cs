@@ -8,7 +8,7 @@ public sealed class SoundOffTests : SoundRun
     [PulseAudioFact]
     public void With_sound_off_in_the_settings_the_whole_game_is_silent()
     {
-        var (recording, reports) = RecordShortGame(soundOn: false);
+        var (recording, reports, _) = RecordShortGame(soundOn: false);
 
         Assert.Contains(reports, r => r.Heard && r.Name == "card");
         Assert.All(reports, r => Assert.Equal(0f, r.Volume));

@@ -5,6 +5,7 @@ using Sam.Game.Match;
 using Sam.Game.Engine;
 using Sam.Tests.Desktop;
 using Sam.Processes;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -13,6 +14,7 @@ namespace Sam.Tests.EndToEnd;
 /// monitor records is checked against the program's own report of every clip it started. Each
 /// class of these runs is a test class of its own, so that they run side by side.
 /// </summary>
+[RunsLong]
 public abstract partial class SoundRun : IDisposable
 {
     // With this seed the first game ends at the deal (an instant win) and the next is dealt four
@@ -51,8 +53,11 @@ public abstract partial class SoundRun : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    // The first game (over at the deal), the next deal and its first plays, recorded whole.
-    private protected (SoundRecording Recording, List<Report> Reports) RecordShortGame(bool soundOn)
+    // The first game (over at the deal), the next deal and its first plays, recorded whole up to
+    // Until (the end of the last clip waited for, on the program's clock). The program goes on
+    // playing while the recorder catches up; the reports are all it started before it was
+    // stopped, so every clip that can be heard in the recording is among them.
+    private protected (SoundRecording Recording, List<Report> Reports, double Until) RecordShortGame(bool soundOn)
     {
         if (!soundOn)
         {
@@ -64,19 +69,22 @@ public abstract partial class SoundRun : IDisposable
         Pulse.Start();
         var path = Path.Combine(Prefs.Folder, "game.raw");
         Pulse.Record(path);
+        List<Report> reported;
         string output;
         using (var run = DesktopProcess.StartOnPrivateScreen(["--prefs", Prefs.FilePath, "--seed", ShortGameSeed, "--autoplay"], Environment()))
         {
             WaitFor(run, text => NextGamePlayed(Reports(text)), "the first game, the next deal and a play after it");
-            output = run.Output;
-            // The program has reported every clip it started; the recorder, late on a busy machine,
-            // is waited for until it holds the last of them whole.
-            var reported = Reports(output);
+            // The recorder, late on a busy machine, is waited for until it holds the last clip
+            // reported by then whole.
+            reported = Reports(run.Output);
             WaitForRecording(path, recording => HoldsTheLast(recording, reported, soundOn), "the last clip reported, recorded whole");
+            run.Kill();
+            output = run.Output;
         }
 
         Pulse.StopRecording();
-        return (SoundRecording.Read(path), Reports(output));
+        var last = reported[^1];
+        return (SoundRecording.Read(path), Reports(output), last.Seconds + Durations[last.Name]);
     }
 
     // With sound the recording is lined up with the reports by its first onset; a silent game has

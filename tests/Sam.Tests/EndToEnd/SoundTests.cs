@@ -9,7 +9,7 @@ public sealed class SoundTests : SoundRun
     [PulseAudioFact]
     public void An_autoplay_game_sounds_at_the_deal_and_the_plays_and_never_reaches_full_scale()
     {
-        var (recording, reports) = RecordShortGame(soundOn: true);
+        var (recording, reports, until) = RecordShortGame(soundOn: true);
 
         Assert.True(recording.FullScaleSamples == 0, $"{recording.FullScaleSamples} samples at full scale, peak {recording.Peak}");
         Assert.True(recording.Peak > short.MaxValue / 10, $"peak {recording.Peak}: the game was not heard");
@@ -25,12 +25,14 @@ public sealed class SoundTests : SoundRun
         var offset = onsets[0] - sounds[0].Start;
         var lined = onsets.Select(o => o - offset).ToList();
         var described = Describe(sounds, lined);
-        foreach (var sound in sounds.Where(s => s.Separate))
+        // Only up to where the recording is known to be whole: the program was stopped in the
+        // middle of what it played after, and its last clips may never have reached the sink.
+        foreach (var sound in sounds.Where(s => s.Separate && s.Start <= until))
         {
             Assert.True(lined.Any(o => Math.Abs(o - sound.Start) <= Slack), $"no onset for {sound.Clips[0].Name} at {sound.Start:F2} s\n{described}");
         }
 
-        foreach (var onset in lined)
+        foreach (var onset in lined.Where(o => o <= until))
         {
             Assert.True(sounds.Any(s => Math.Abs(onset - s.Start) <= Slack), $"an onset at {onset:F2} s with no clip started then\n{described}");
         }

@@ -3,6 +3,7 @@ using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Processes;
 using Sam.Tests.Desktop;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -12,6 +13,7 @@ namespace Sam.Tests.EndToEnd;
 /// and the quit prompt. The preferences file is read (never written) to know whose turn it is and
 /// to check what the game kept.
 /// </summary>
+[RunsLong]
 public sealed class WholeGameByMouseTests : IDisposable
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);

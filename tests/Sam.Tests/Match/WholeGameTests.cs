@@ -1,10 +1,12 @@
 using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Shared;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;
 
 /// <summary>Whole games through the real flow, the human's seat driven only through its buttons and card selection.</summary>
+[RunsLong]
 public sealed class WholeGameTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Sam.Tests.Support;
 namespace Sam.Tests.Seats;
 
 /// <summary>Tables with no view: the games they play, their money, their saved match and their rest.</summary>
+[RunsLong]
 public sealed class HeadlessTableTests
 {
     private const int Games = 200;
@@ -17,8 +18,10 @@ public sealed class HeadlessTableTests
         [new ComputerDriver(OpponentLevel.NORMAL), new ComputerDriver(OpponentLevel.EASY), new ComputerDriver(OpponentLevel.NORMAL), new ComputerDriver(OpponentLevel.EASY)];
 
     [Fact]
-    public void Four_computer_seats_play_the_games_of_the_table_with_a_view_on_a_ledger_that_sums_to_zero()
+    public async Task Four_computer_seats_play_the_games_of_the_table_with_a_view_on_a_ledger_that_sums_to_zero()
     {
+        // The same games at a table with a view, played meanwhile on a thread of their own.
+        var viewing = Task.Run(() => TableWithAView(5, Computers()));
         var ledger = new TableLedger();
         var run = new HeadlessRun(5, new TableSetup { Drivers = Computers(), Book = ledger });
         var headless = new List<string>();
@@ -47,7 +50,7 @@ public sealed class HeadlessTableTests
         Assert.True(run.Steps < fakeSeconds * 60 / 4, $"{run.Steps} steps in {fakeSeconds:0} s of the table's time");
         Assert.DoesNotContain("search for seat", run.Log.ToString(), StringComparison.Ordinal);
 
-        var viewed = TableWithAView(5, Computers());
+        var viewed = await viewing;
         for (var g = 0; g < Games; g++)
         {
             Assert.True(headless[g] == viewed[g], $"game {g} differs:\nno view: {headless[g]}\nview:    {viewed[g]}");
