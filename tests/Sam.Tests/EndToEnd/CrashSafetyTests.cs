@@ -45,6 +45,7 @@ public sealed class CrashSafetyTests
     private static int KillAndResume(List<(int Kill, TimeSpan After)> plan)
     {
         using var prefs = new PreferencesFolder();
+        prefs.KeepSmallWindow();
         var resumed = 0;
         foreach (var (kill, after) in plan)
         {

@@ -45,6 +45,7 @@ public sealed class SettledOnceTests(ITestOutputHelper output)
     private void KillRounds(List<(int Round, bool AtRecord, double Delay)> plan, OpponentLevel level)
     {
         using var prefs = new PreferencesFolder();
+        prefs.KeepSmallWindow();
         var store = prefs.Read();
         store.SetInt(StoredKeys.Speed, (int)GameSpeed.Fast);
         store.SetInt(StoredKeys.OpponentLevel, (int)level);

@@ -46,6 +46,9 @@ public abstract partial class SoundRun : IDisposable
 
     private protected PulseAudioServer Pulse { get; } = new();
 
+    // Heard, never looked at.
+    private protected SoundRun() => Prefs.KeepSmallWindow();
+
     public void Dispose()
     {
         Pulse.Dispose();
