@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Sam.BotClient;
 using Sam.Protocol;
 
@@ -7,21 +8,52 @@ namespace Sam.Bench;
 
 /// <summary>
 /// N tables of bot clients (four, or fewer with computer seats filling the rest) over loopback
-/// against one server process, at the bots' pace (every move sent the moment its turn arrives):
-/// games a second, the time from a bot's command to its event coming back, the server's resident
-/// memory per table and its CPU per game.
+/// against one server process, at the bots' pace (every move sent the moment its turn arrives, or
+/// after a think time with <c>--think MS</c>): games a second, the time from a bot's command to its
+/// event coming back, the server's resident memory per table and its CPU per game. With no think
+/// time every table always has a command in flight, so the latency is the queue's (the tables
+/// over the commands a second); a think time measures it at a pace people could play.
 /// </summary>
 internal static class ServerBenchmark
 {
     public static int Run(string[] args)
     {
+        // The bots' process is a load generator of thousands of connections: with the workstation
+        // GC its own pauses showed as the server's latency (p99 61 ms against 20 ms at 1000 tables).
+        if (!GCSettings.IsServerGC)
+        {
+            return RunWithServerGc(args);
+        }
+
         var tables = Option(args, "--tables", 100);
         var games = Option(args, "--games", 5);
         var gc = OptionText(args, "--gc", "server");
         var players = Math.Clamp(Option(args, "--players", 4), 2, 4);
         var level = OptionText(args, "--level", Levels.Easy);
+        var think = TimeSpan.FromMilliseconds(int.TryParse(OptionText(args, "--think", "0"), NumberStyles.None, CultureInfo.InvariantCulture, out var ms) ? ms : 0);
         var program = OptionText(args, "--server", Path.Combine(RepoRoot(), "src", "Sam.Server", "bin", "Release", "net10.0", "Sam.Server.dll"));
-        return RunAsync(new Setup(tables, games, players, level), gc, program).GetAwaiter().GetResult();
+        return RunAsync(new Setup(tables, games, players, level, think), gc, program).GetAwaiter().GetResult();
+    }
+
+    private static int RunWithServerGc(string[] args)
+    {
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("no path to this program");
+        var start = new ProcessStartInfo(self) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(ServerBenchmark).Assembly.Location);
+        }
+
+        start.ArgumentList.Add("server");
+        foreach (var argument in args)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment["DOTNET_gcServer"] = "1";
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("the bench could not start itself again");
+        child.WaitForExit();
+        return child.ExitCode;
     }
 
     private static async Task<int> RunAsync(Setup setup, string gc, string program)
@@ -79,7 +111,7 @@ internal static class ServerBenchmark
         Console.WriteLine();
         Console.WriteLine("| measure | result |");
         Console.WriteLine("| --- | --- |");
-        Console.WriteLine($"| tables, connections | {tables}, {all.Length} ({setup.Players} players a table, {setup.Level} computers) |");
+        Console.WriteLine($"| tables, connections | {tables}, {all.Length} ({setup.Players} players a table, {setup.Level} computers, {Thinking(setup.Think)}) |");
         Console.WriteLine($"| games played | {played} in {elapsed:F1} s: {played / elapsed:F0} games/s |");
         Console.WriteLine($"| command to broadcast | median {latencies.Median:F2} ms, p99 {latencies.P99:F2} ms, max {latencies.Max:F2} ms ({latencies.Count} commands) |");
         Console.WriteLine($"| server resident memory | {peak / 1e6:F0} MB at peak, {(peak - idle) / 1e3 / tables:F0} KB a table over {idle / 1e6:F0} MB at rest |");
@@ -93,10 +125,13 @@ internal static class ServerBenchmark
         return faults == 0 && unfinished == 0 ? 0 : 1;
     }
 
+    private static string Thinking(TimeSpan think) =>
+        think > TimeSpan.Zero ? $"bots thinking {think.TotalMilliseconds:F0} ms a move on average" : "bots moving at once";
+
     private static async Task<BotClient.BotClient[]> SeatAsync(Uri address, int table, Setup setup)
     {
         var bots = Enumerable.Range(0, setup.Players)
-            .Select(i => new BotClient.BotClient(address, new BotStrategy((table * 4) + i), $"bench {table}.{i}") { Games = setup.Games, ExpectedPlayers = 5 })
+            .Select(i => new BotClient.BotClient(address, new BotStrategy((table * 4) + i), $"bench {table}.{i}") { Games = setup.Games, ExpectedPlayers = 5, ThinkTime = setup.Think })
             .ToArray();
         await bots[0].ConnectAsync();
         await bots[0].HostAsync(new HostRequest("host", 1000, setup.Level));
@@ -117,7 +152,7 @@ internal static class ServerBenchmark
         return bots;
     }
 
-    private sealed record Setup(int Tables, int Games, int Players, string Level);
+    private sealed record Setup(int Tables, int Games, int Players, string Level, TimeSpan Think);
 
     private static Process StartServer(string program, string gc, out int port)
     {

@@ -52,6 +52,12 @@ public sealed class BotClient : IAsyncDisposable
     /// <summary>Play on its own turns (false: a test sends the commands).</summary>
     public bool AutoPlay { get; set; } = true;
 
+    /// <summary>
+    /// The mean time a bot thinks before it sends a move it plays by itself (zero: at once). The
+    /// wait is not counted in <see cref="Latencies"/>, which start when the move is sent.
+    /// </summary>
+    public TimeSpan ThinkTime { get; init; }
+
     /// <summary>Called on each turn of this seat instead of playing, when set.</summary>
     public Action<BotClient, TurnMessage>? OnMyTurn { get; set; }
 
@@ -268,10 +274,24 @@ public sealed class BotClient : IAsyncDisposable
             return;
         }
 
-        if (AutoPlay)
+        if (!AutoPlay)
+        {
+            return;
+        }
+
+        if (ThinkTime <= TimeSpan.Zero)
         {
             PlayTurn(message);
+            return;
         }
+
+        TimeSpan think;
+        lock (gate)
+        {
+            think = strategy.Think(ThinkTime);
+        }
+
+        _ = Task.Delay(think).ContinueWith(_ => PlayTurn(message), TaskScheduler.Default);
     }
 
     /// <summary>Sends this bot's move for <paramref name="turn"/>, as it does by itself when it plays on its own.</summary>

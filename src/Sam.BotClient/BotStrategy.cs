@@ -15,6 +15,9 @@ public sealed class BotStrategy(int seed, double passChance = 0.25, double decla
 
     public bool Declares() => random.Next(1000) < declareChance * 1000;
 
+    /// <summary>How long to think before a move: between half and one and a half times <paramref name="mean"/>.</summary>
+    public TimeSpan Think(TimeSpan mean) => mean * ((500 + random.Next(1001)) / 1000.0);
+
     /// <summary>The cards to play, or null to pass (never when leading).</summary>
     public WireCard[]? Choose(IReadOnlyList<WireCard> hand, IReadOnlyList<WireCard> onTable)
     {

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Sam.Client;
 using Sam.Desktop.Art;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
+using Sam.Game.Friends;
 using Sam.Game.Table;
 
 namespace Sam.Desktop;
@@ -55,7 +57,7 @@ internal static class DesktopApp
         var ports = new WindowPorts(options.ReportSounds ? new SoundReport(audio, log) : audio, downloads);
         var building = Task.Run(() => alreadyOpen
             ? DesktopComposition.StartNotice(options.Game, host, ports, (WindowWidth, WindowHeight))
-            : DesktopComposition.StartGame(options.Game, host, bell.Ring, ports, (WindowWidth, WindowHeight), log));
+            : DesktopComposition.StartGame(options.Game, host, bell.Ring, ports, (WindowWidth, WindowHeight), log, TableOfFriendsPorts()));
         audio.Open();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowIcon.ClassName);
@@ -151,6 +153,11 @@ internal static class DesktopApp
         _ = preparing.ContinueWith(t => t.Result?.Dispose(), System.Threading.Tasks.TaskScheduler.Default);
         return null;
     }
+
+    // The table server is the one the variable names, or the one beside this program.
+    private static FriendsPorts TableOfFriendsPorts() => new(
+        server => new SignalRTableLink(server),
+        ServerProgram.Find(Environment.GetEnvironmentVariable(ServerProgram.Variable), AppContext.BaseDirectory));
 
     private static void EndOnSignal(PosixSignalContext context, DesktopAppHost host)
     {

@@ -81,5 +81,7 @@ internal sealed class DesktopAppHost(TextWriter log) : IAppHost
         }
     }
 
+    public void CopyText(string text) => Raylib.SetClipboardText(text);
+
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Sam.Game.Engine;
 
@@ -58,6 +59,15 @@ internal sealed class InputBridge : IDisposable
             else if (control && mapped is Key.N or Key.Q)
             {
                 keysPressed.Add(mapped == Key.N ? Key.ControlN : Key.ControlQ);
+            }
+        }
+
+        // Typed characters come apart from the keys; a chord with Control types nothing.
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (!control && Rune.IsValid(c))
+            {
+                queue.Type(char.ConvertFromUtf32(c));
             }
         }
 

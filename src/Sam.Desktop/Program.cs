@@ -82,9 +82,30 @@ internal static class Program
             HelpName = "DIR",
         };
 
+        var hostTable = new Option<bool>("--host-table")
+        {
+            Description = "Host a table of friends at once: start the table server on a free port of this machine and sit at it as host.",
+        };
+        var join = new Option<string[]>("--join")
+        {
+            Description = "Join the table of friends with invite code CODE at ADDRESS (host:port) at once.",
+            HelpName = "ADDRESS CODE",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var rejoin = new Option<bool>("--rejoin")
+        {
+            Description = "Take back the seat at the last table of friends at once.",
+        };
+        var nickname = new Option<string>("--nickname")
+        {
+            Description = "The name to sit under at a table of friends (at most 20 characters); kept for the next start.",
+            HelpName = "NAME",
+        };
+
         var root = new RootCommand("Sâm: the Vietnamese shedding card game against three computer opponents.")
         {
-            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog, writeIcons, cardSheet,
+            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog, writeIcons, cardSheet, hostTable, join, rejoin, nickname,
         };
         // Parsed here rather than by the option's type, so that a number too large for it is an
         // error like any other and not an exception.
@@ -114,6 +135,15 @@ internal static class Program
             }
         });
 
+        root.Validators.Add(result =>
+        {
+            var ways = new[] { result.GetResult(hostTable) is { Implicit: false }, result.GetResult(join) is not null, result.GetResult(rejoin) is { Implicit: false } }.Count(given => given);
+            if (ways > 1)
+            {
+                result.AddError("--host-table, --join and --rejoin each sit at a table: give one of them.");
+            }
+        });
+
         root.SetAction(parsed =>
         {
             if (parsed.GetValue(writeIcons) is { } iconFolder)
@@ -131,6 +161,7 @@ internal static class Program
                 CatalogueBaseAddress = parsed.GetValue(catalogue),
                 PackageId = parsed.GetValue(package),
                 LanguageCode = parsed.GetValue(language),
+                Friends = FriendsLaunchOf(parsed.GetValue(hostTable), parsed.GetValue(join), parsed.GetValue(rejoin), parsed.GetValue(nickname)),
             };
             var options = new DesktopOptions(
                 game,
@@ -148,6 +179,12 @@ internal static class Program
 
         return root.Parse(args).Invoke();
     }
+
+    // What the command line asks of a table of friends, when it asks anything.
+    private static FriendsLaunch? FriendsLaunchOf(bool host, string[]? join, bool rejoin, string? nickname) =>
+        host || join is { Length: 2 } || rejoin || nickname is not null
+            ? new FriendsLaunch(host, join is { Length: 2 } ? join[0] : null, join is { Length: 2 } ? join[1] : null, rejoin, nickname)
+            : null;
 
     // The locale messages are shown in, as the C library picks it: the first of these that is
     // set, else its own, "C".

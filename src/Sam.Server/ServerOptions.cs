@@ -3,18 +3,20 @@ using System.Net;
 
 namespace Sam.Server;
 
-/// <summary>The command line: <c>--port N [--data DIR] [--listen ADDRESS] [--searchers N] [--message-rate N] [--attempt-rate N] [--announce NAME]</c>.</summary>
+/// <summary>The command line: <c>--port N [--data DIR] [--listen ADDRESS] [--searchers N] [--message-rate N] [--attempt-rate N] [--announce NAME] [--owned]</c>.</summary>
 /// <param name="Announce">The name the tables are announced under on the local network; null announces nothing.</param>
-internal sealed record ServerOptions(int Port, string? DataFolder, IPAddress Listen, int Searchers, int MessageRate = 20, int AttemptRate = 20, string? Announce = null)
+/// <param name="Owned">Started by a game's window: the server ends when its standard input closes, so it never outlives the window.</param>
+internal sealed record ServerOptions(int Port, string? DataFolder, IPAddress Listen, int Searchers, int MessageRate = 20, int AttemptRate = 20, string? Announce = null, bool Owned = false)
 {
-    public const string Usage = "Sam.Server --port N [--data DIR] [--listen ADDRESS] [--searchers N] [--message-rate N] [--attempt-rate N] [--announce NAME]\n" +
+    public const string Usage = "Sam.Server --port N [--data DIR] [--listen ADDRESS] [--searchers N] [--message-rate N] [--attempt-rate N] [--announce NAME] [--owned]\n" +
         "  --port N          the port to listen on; 0 picks a free one and prints it\n" +
         "  --data DIR        keep the tables in DIR, so a restarted server brings them back\n" +
         "  --listen ADDRESS  the address to listen on (every address by default)\n" +
         "  --searchers N     threads for the computer's searches (one per core by default)\n" +
         "  --message-rate N  messages a connection may send a second (20; twice as many at once)\n" +
         "  --attempt-rate N  invite codes and seat tokens an address may try a minute (20)\n" +
-        "  --announce NAME   announce the tables under NAME on the local network, once a second";
+        "  --announce NAME   announce the tables under NAME on the local network, once a second\n" +
+        "  --owned           stop when standard input closes (the program that started this server has ended)";
 
     /// <summary>The options, or null with a line saying what is wrong.</summary>
     public static ServerOptions? Parse(string[] args, out string? problem)
@@ -23,6 +25,7 @@ internal sealed record ServerOptions(int Port, string? DataFolder, IPAddress Lis
         int? port = null;
         string? data = null;
         string? announce = null;
+        var owned = false;
         var listen = IPAddress.Any;
         var searchers = Environment.ProcessorCount;
         int messageRate = 20, attemptRate = 20;
@@ -60,6 +63,9 @@ internal sealed record ServerOptions(int Port, string? DataFolder, IPAddress Lis
                     announce = value;
                     i++;
                     break;
+                case "--owned":
+                    owned = true;
+                    break;
                 default:
                     problem = $"Cannot use '{args[i]}'{(value is null ? "" : $" '{value}'")}.";
                     return null;
@@ -72,6 +78,6 @@ internal sealed record ServerOptions(int Port, string? DataFolder, IPAddress Lis
             return null;
         }
 
-        return new ServerOptions(port.Value, data, listen, searchers, messageRate, attemptRate, announce);
+        return new ServerOptions(port.Value, data, listen, searchers, messageRate, attemptRate, announce, owned);
     }
 }

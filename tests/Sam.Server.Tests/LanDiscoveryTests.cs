@@ -13,6 +13,7 @@ namespace Sam.Server.Tests;
 /// leaves the machine: every socket here sends and joins through 127.0.0.1, or through a
 /// network namespace the test made.
 /// </summary>
+[Collection(LoopbackBeacons.Name)]
 public sealed class LanDiscoveryTests
 {
     private const string ServerName = "Lan's table";

@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Friends;
 using Sam.Game.Records;
 using Sam.Game.Services;
 
@@ -30,6 +31,12 @@ public sealed record CompositionSeams
 
     /// <summary>The limit of one catalogue download; null uses the client's own.</summary>
     public TimeSpan? DownloadTimeout { get; init; }
+
+    /// <summary>How this program reaches tables of friends; null: it cannot.</summary>
+    public FriendsPorts? Friends { get; init; }
+
+    /// <summary>Starts listening for tables on the local network; null listens on every interface, and a failure lists none.</summary>
+    public Func<LanTables?>? ListenLan { get; init; }
 
     /// <summary>The button click sound of the screens; null uses the table's.</summary>
     public SoundClip? ButtonClick { get; init; }

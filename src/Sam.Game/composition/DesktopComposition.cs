@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Friends;
 using Sam.Game.Match;
 using Sam.Game.Screens;
 using Sam.Game.Settings;
@@ -29,7 +30,8 @@ public static class DesktopComposition
     /// from a source of their own) and the program built on it.
     /// </summary>
     /// <param name="wake">Wakes the resting window when another thread queues work.</param>
-    public static DesktopGame StartGame(GameLaunchOptions options, IAppHost host, Action wake, WindowPorts ports, (int Width, int Height) screen, TextWriter log)
+    /// <param name="friends">How the window reaches tables of friends; null: it plays alone.</param>
+    public static DesktopGame StartGame(GameLaunchOptions options, IAppHost host, Action wake, WindowPorts ports, (int Width, int Height) screen, TextWriter log, FriendsPorts? friends = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var folders = options.Folders ?? GameFolders.Beside(options.PreferencesPath);
@@ -39,7 +41,7 @@ public static class DesktopComposition
         ArgumentNullException.ThrowIfNull(ports);
         var engine = new GameEngine(Seeded(options.Seed), preferences, host, wake, Seeded(options.Seed), ports.Sound, ports.Pictures);
         engine.Camera.SetScreenSize(screen.Width, screen.Height);
-        var program = GameComposition.BuildProgram(engine, options, new CompositionSeams { Log = log });
+        var program = GameComposition.BuildProgram(engine, options, new CompositionSeams { Log = log, Friends = friends });
         return new DesktopGame(engine, preferences, program);
     }
 

@@ -1,6 +1,7 @@
 using Sam.Game.Bot;
 using Sam.Game.Engine;
 using Sam.Game.Flow;
+using Sam.Game.Friends;
 using Sam.Game.Match;
 using Sam.Game.Records;
 using Sam.Game.Screens;
@@ -125,18 +126,44 @@ public static class GameComposition
         var client = new MoreAppsClient(settings, log, seams.DownloadTimeout, seams.Http);
         var catalogue = new MoreAppsCatalogue(client, engine.Looks, opener, log);
         var view = ScreensBuilder.Build(engine, game.Table.LiveTexts, game.Table.Setting.cardBacks, UIController.SeatAnchorsOf(game.Table, engine.Camera));
+        var friends = new PlayWithFriends(seams.Friends ?? new FriendsPorts(null, null), engine.MainQueue, engine.Preferences, log);
         screens = new UIController(new ScreensContext(engine, view, game.Flow, game.Table, services, catalogue, log)
         {
             Texts = game.Table.Texts,
             Links = settings,
             ButtonClick = seams.ButtonClick ?? game.Table.Sounds.clipButtonClick,
+            Friends = friends,
+            ListenLan = seams.ListenLan ?? (() => ListenOnLan(log)),
+            Autoplay = options.Autoplay,
         });
         screens.Start();
+        var friendsTable = new FriendsTable(engine, game.Table, game.Flow, Opponents.BySeat(_ => OpponentLevel.EASY));
+        screens.Lobby.GameBegan += friendsTable.Begin;
 
         AutoPlayer? autoPlayer = null;
+        if (options.Friends?.Nickname is { } nickname)
+        {
+            GameSettings.Nickname.Store(engine.Preferences, nickname);
+        }
+
+        var sitsDown = options.Friends is { SitsDown: true };
+        if (sitsDown)
+        {
+            SitAtFriendsTable(screens.Friends, options.Friends!);
+        }
+        else
+        {
+            OfferRejoin(friends, screens, engine);
+        }
+
+        // At a table of friends the computer plays this seat too; the host's start deals.
         if (options.Autoplay)
         {
             autoPlayer = new AutoPlayer(game.Table, engine);
+        }
+
+        if (options.Autoplay && !sitsDown)
+        {
             screens.onClickStartMenu();
             if (engine.Panels.IsShowing(PanelNames.Resume))
             {
@@ -144,7 +171,61 @@ public static class GameComposition
             }
         }
 
-        return new ComposedProgram(game, services, leaderboard, view, screens, client, autoPlayer);
+        return new ComposedProgram(game, services, leaderboard, view, screens, client, autoPlayer, friends, friendsTable);
+    }
+
+    // The command line's table of friends: host, join or rejoin, through the friends' panel.
+    private static void SitAtFriendsTable(FriendsPanel panel, FriendsLaunch launch)
+    {
+        panel.Open();
+        if (launch.Host)
+        {
+            panel.Host();
+        }
+        else if (launch.JoinAddress is { } address)
+        {
+            panel.Join(address, launch.JoinCode ?? "");
+        }
+        else if (launch.Rejoin)
+        {
+            panel.Rejoin();
+        }
+    }
+
+    // A table sat at last time that still answers is offered at start-up: the friends' panel opens with its rejoin button.
+    private static void OfferRejoin(PlayWithFriends friends, UIController screens, GameEngine engine)
+    {
+        if (LastTable.Read(engine.Preferences) is not { } last)
+        {
+            return;
+        }
+
+        _ = Task.Run(async () =>
+        {
+            if (await PlayWithFriends.AnswersAsync(last.Server).ConfigureAwait(false))
+            {
+                engine.MainQueue.Enqueue(() =>
+                {
+                    if (KeyboardShortcuts.FrontPanel(engine.Panels) == PanelNames.Start && friends.Session is null)
+                    {
+                        screens.Friends.Open();
+                    }
+                });
+            }
+        });
+    }
+
+    private static LanTables? ListenOnLan(TextWriter log)
+    {
+        try
+        {
+            return LanTables.Listen(TimeProvider.System, System.Net.IPAddress.Any);
+        }
+        catch (System.Net.Sockets.SocketException e)
+        {
+            log.WriteLine($"Cannot listen for tables on the local network: {e.Message}");
+            return null;
+        }
     }
 
     // Each seat's brain: a computer seat's at its level (the stored one unless it names its own),

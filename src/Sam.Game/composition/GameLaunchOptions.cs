@@ -24,6 +24,20 @@ public sealed record GameLaunchOptions(bool Autoplay)
     /// <summary>This app's store identifier from the command line, over the settings file's; null when not given.</summary>
     public string? PackageId { get; init; }
 
+    /// <summary>A table of friends to sit at from the start (hosted, joined or rejoined); null opens the start screen as ever.</summary>
+    public FriendsLaunch? Friends { get; init; }
+
     /// <summary>The language from the command line ("vi" or "en"), stored over the preferences' one; null when not given.</summary>
     public string? LanguageCode { get; init; }
+}
+
+/// <summary>
+/// What the command line asks of a table of friends: host one (<paramref name="Host"/>), join the
+/// table of <paramref name="JoinCode"/> at <paramref name="JoinAddress"/> (host:port), or rejoin the
+/// last one; <paramref name="Nickname"/> is stored as the player's nickname first when given.
+/// </summary>
+public sealed record FriendsLaunch(bool Host, string? JoinAddress, string? JoinCode, bool Rejoin, string? Nickname)
+{
+    /// <summary>Whether a table is to be sat at, not only a nickname given.</summary>
+    public bool SitsDown => Host || JoinAddress is not null || Rejoin;
 }

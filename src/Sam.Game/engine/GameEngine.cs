@@ -196,6 +196,9 @@ public sealed class GameEngine
     /// <summary>Asks the host to switch full screen on or off.</summary>
     public void ToggleFullScreen() => app.ToggleFullScreen();
 
+    /// <summary>Puts this text on the system's clipboard.</summary>
+    public void CopyText(string text) => app.CopyText(text);
+
     /// <summary>
     /// Asks the host to open a link. Only absolute http, https and market links are passed on;
     /// anything else (a file path, a script, a malformed text) is refused with a console message.

@@ -113,6 +113,9 @@ public sealed class HeadlessHost
     /// <summary>The key goes down in the next frame (no frame is stepped).</summary>
     public void PressKey(Key key) => Engine.Input.PressKey(key);
 
+    /// <summary>These characters are typed, taken in at the next frame (no frame is stepped).</summary>
+    public void Type(string text) => Engine.Input.Type(text);
+
     /// <summary>Taps a point of the table: pointer there and down for one frame, then up for one frame.</summary>
     public void TapWorld(Vector2 world)
     {

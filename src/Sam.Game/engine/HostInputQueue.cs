@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Sam.Game.Engine;
 
 /// <summary>
@@ -18,13 +20,17 @@ public sealed class HostInputQueue
     private readonly Queue<bool> pointerChanges = new(); // true: went down
     private readonly Queue<Key> keys = new();
     private readonly HashSet<Key> keysThisFrame = [];
+    private readonly StringBuilder typed = new();
     private bool buttonDown;
     private int pressesThisLook;
     private int pressesLookBefore;
     private float wheel;
 
     /// <summary>True when anything waits to be handed to the engine.</summary>
-    public bool HasPending => pointerChanges.Count > 0 || keys.Count > 0 || wheel != 0f;
+    public bool HasPending => pointerChanges.Count > 0 || keys.Count > 0 || typed.Length > 0 || wheel != 0f;
+
+    /// <summary>Characters typed since the last look, in order; they reach the engine with the next frame.</summary>
+    public void Type(string text) => typed.Append(text);
 
     /// <summary>
     /// One look at the window's events: whether the primary button is down now, how many presses
@@ -97,6 +103,13 @@ public sealed class HostInputQueue
         while (keys.TryPeek(out var key) && keysThisFrame.Add(key))
         {
             input.PressKey(keys.Dequeue());
+            any = true;
+        }
+
+        if (typed.Length > 0)
+        {
+            input.Type(typed.ToString());
+            typed.Clear();
             any = true;
         }
 

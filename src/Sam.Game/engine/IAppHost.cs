@@ -22,6 +22,9 @@ public interface IAppHost
     /// <summary>Gives the window this size, place and state; the placement already fits a monitor.</summary>
     void PlaceWindow(WindowPlacement placement);
 
+    /// <summary>Puts this text on the system's clipboard.</summary>
+    void CopyText(string text);
+
     /// <summary>Full screen on, or back to the window it was.</summary>
     void ToggleFullScreen();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Sam.Game.Engine;
 
@@ -17,6 +18,7 @@ public sealed class InputState
     private bool pendingRelease;
     private bool pendingHeld;
     private float pendingWheel;
+    private readonly StringBuilder pendingTyped = new();
 
     internal InputState(Camera camera) => this.camera = camera;
 
@@ -40,6 +42,9 @@ public sealed class InputState
 
     /// <summary>Wheel movement in this frame, in notches (positive away from the user).</summary>
     public float Wheel { get; private set; }
+
+    /// <summary>The characters typed in this frame, in order (no control characters); empty when none.</summary>
+    public string Typed { get; private set; } = "";
 
     /// <summary>The back key (Escape) went down in this frame.</summary>
     public bool BackPressed => WasPressed(Key.Escape);
@@ -73,9 +78,22 @@ public sealed class InputState
     /// <summary>Host: a key went down.</summary>
     public void PressKey(Key key) => keysPending[(int)key] = true;
 
+    /// <summary>Host: these characters were typed; control characters are left out.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var c in text)
+        {
+            if (!char.IsControl(c))
+            {
+                pendingTyped.Append(c);
+            }
+        }
+    }
+
     /// <summary>True when the host reported anything since the last frame (a reason to run one).</summary>
     public bool HasPendingEvents =>
-        pendingPress || pendingRelease || pendingWheel != 0f || pendingPosition != PointerPosition || Array.IndexOf(keysPending, true) >= 0;
+        pendingPress || pendingRelease || pendingWheel != 0f || pendingPosition != PointerPosition || pendingTyped.Length > 0 || Array.IndexOf(keysPending, true) >= 0;
 
     internal void BeginFrame()
     {
@@ -87,6 +105,8 @@ public sealed class InputState
         pendingPress = false;
         pendingRelease = false;
         pendingWheel = 0f;
+        Typed = pendingTyped.ToString();
+        pendingTyped.Clear();
         Array.Copy(keysPending, keysThisFrame, keysPending.Length);
         Array.Clear(keysPending);
     }

@@ -14,6 +14,9 @@ public sealed class RecordingAppHost : IAppHost
 
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
+    /// <summary>The text last put on the clipboard, or null.</summary>
+    public string? Clipboard { get; private set; }
+
     public WindowPlacement Window { get; set; } = new(320, 180, 1280, 720, false, false);
 
     public IReadOnlyList<Rect> Monitors { get; set; } = [new Rect(Vector2.Zero, new Vector2(1920f, 1080f))];
@@ -21,6 +24,8 @@ public sealed class RecordingAppHost : IAppHost
     public void Quit() => QuitRequested = true;
 
     public void OpenUrl(string url) => openedUrls.Add(url);
+
+    public void CopyText(string text) => Clipboard = text;
 
     public void PlaceWindow(WindowPlacement placement) => Window = placement;
 

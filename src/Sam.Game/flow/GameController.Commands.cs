@@ -19,6 +19,13 @@ public sealed partial class GameController
         }
 
         var play = new List<CardModel>(listCurrentCard);
+        if (setup.Authority is { } authority)
+        {
+            authority.Send(new PlayCommand(TurnNumber, [.. play.Select(card => new Utilities.CardData(card.Number, (int)card.Type))]));
+            table.ShowButtonTurnMainPlayer(false);
+            return;
+        }
+
         table.RemoveCardViews(game.listCardVuaDanh);
         game.listPlayer[localSeat].DanhListQuan(play);
         listCurrentCard.Clear();
@@ -44,7 +51,15 @@ public sealed partial class GameController
             return;
         }
 
-        game.listPlayer[localSeat].BoLuot();
+        if (setup.Authority is { } authority)
+        {
+            authority.Send(new PassCommand(TurnNumber));
+        }
+        else
+        {
+            game.listPlayer[localSeat].BoLuot();
+        }
+
         table.ShowButtonTurnMainPlayer(false);
     }
 
@@ -125,7 +140,15 @@ public sealed partial class GameController
             return;
         }
 
-        game.listPlayer[localSeat].SetBaoSam(declare);
+        if (setup.Authority is { } authority)
+        {
+            authority.Send(new AnswerCommand(TurnNumber, declare));
+        }
+        else
+        {
+            game.listPlayer[localSeat].SetBaoSam(declare);
+        }
+
         table.ShowButtonBaoSam(false);
     }
 }

@@ -44,6 +44,11 @@ public sealed partial class GameController
             default:
                 table.RemoveCardViews(game.listCardVuaDanh);
                 player.DanhListQuan(cards);
+                if (seat == localSeat)
+                {
+                    listCurrentCard.Clear();
+                }
+
                 break;
         }
 
@@ -52,7 +57,9 @@ public sealed partial class GameController
 
     private CommandResult Check(int seat, SeatCommand command, out List<CardModel> cards)
     {
-        if (seat < 0 || seat >= setup.Drivers.Count || setup.Drivers[seat] is not RemoteDriver)
+        // Under an authority the local player's commands come back this way too.
+        var fromElsewhere = seat >= 0 && seat < setup.Drivers.Count && (setup.Drivers[seat] is RemoteDriver || (seat == localSeat && setup.Authority is not null));
+        if (!fromElsewhere)
         {
             cards = [];
             return new(CommandRefusal.NotRemote);

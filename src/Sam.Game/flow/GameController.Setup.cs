@@ -16,6 +16,14 @@ public sealed partial class GameController
     /// </summary>
     public void StartGame(bool is_resume)
     {
+        // The next game of another machine's table is its to deal: the local player asks for it.
+        if (setup.Authority is { } authority)
+        {
+            table.SetEnableButtonReplay(0, false);
+            authority.NextGame();
+            return;
+        }
+
         SavedMatch? saved = null;
         if (is_resume && !SavedMatch.TryRead(matchStore, out saved, out var problem))
         {
@@ -87,13 +95,13 @@ public sealed partial class GameController
     /// </summary>
     public void InitBoard(bool is_resume)
     {
-        var stake = Prefs.GetInt(StoredKeys.ScoreBet);
+        var stake = setup.Authority?.Stake ?? Prefs.GetInt(StoredKeys.ScoreBet);
         matchStore.SetInt(StoredKeys.ScoreBetTemp, stake);
         // The seats of the game in progress are the table's, whatever the store says.
         matchStore.SetInt(StoredKeys.NumberPlayerTemp, TableSeats);
         table.ShowStake(stake);
         var computers = listComputer.ToArray();
-        var game = new GameModel(stake, TableSeats, false, matchStore, engine.Random, newBotController)
+        var game = new GameModel(stake, TableSeats, false, matchStore, setup.Authority?.DealOrder ?? engine.Random, setup.Brains ?? newBotController)
         {
             Table = this,
             Log = log,
@@ -122,6 +130,7 @@ public sealed partial class GameController
             table.BindSeat(seat, OnEndGame);
         }
 
+        setup.Authority?.PrepareDeal(game);
         table.CreateCards(game.listCardOnTable);
         if (is_resume)
         {
@@ -151,7 +160,8 @@ public sealed partial class GameController
         table.ShowSamMarker(true);
         table.EnableSortAfter(speed.Scale(SortButtonDelay));
         OnSort();
-        if (CheckAnTrang())
+        // Only the authority sees every dealt hand, so only it can tell an instant win.
+        if (setup.Authority is null && CheckAnTrang())
         {
             return;
         }

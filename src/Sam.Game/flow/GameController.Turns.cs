@@ -119,7 +119,12 @@ public sealed partial class GameController
         // between is put in step from the line at the next start (SettlementRecovery).
         matchStore.SetInt(StoredKeys.IsResume, 0);
         Prefs.SetString(StoredKeys.SettledGameId, matchStore.GetString(StoredKeys.GameId));
-        History?.AddFinished(game, balancesAtStart);
+        // A game another machine decided is no game of the local balance's.
+        if (setup.Authority is null)
+        {
+            History?.AddFinished(game, balancesAtStart);
+        }
+
         table.SetUnableAllProgressBar();
         game.gameState = GameState.OVER;
         table.SetEnableButtonReplay(speed.Scale(ReplayButtonDelay), true);

@@ -30,9 +30,10 @@ public sealed partial class GameController : IMatchTable, ILocalSeat
     private readonly StoredSettings settings;
     private readonly MainThreadQueue mainQueue;
     private readonly PlaySpeed speed;
-    private readonly TableSetup setup;
-    private readonly IPreferences matchStore;
-    private readonly int localSeat;
+    private readonly TableSetup ownSetup;
+    private TableSetup setup;
+    private IPreferences matchStore;
+    private int localSeat;
 
     /// <summary>The live game; none between <see cref="ResetGame"/> and <see cref="InitBoard"/>.</summary>
     public GameModel? gameModel;
@@ -72,10 +73,11 @@ public sealed partial class GameController : IMatchTable, ILocalSeat
         this.newBotController = newBotController;
         this.services = services;
         this.log = log ?? throw new ArgumentNullException(nameof(log));
-        this.setup = setup ?? new TableSetup();
-        this.setup.Check();
-        matchStore = this.setup.MatchStore ?? engine.Preferences;
-        localSeat = this.setup.LocalSeat;
+        ownSetup = setup ?? new TableSetup();
+        ownSetup.Check();
+        this.setup = ownSetup;
+        matchStore = ownSetup.MatchStore ?? engine.Preferences;
+        localSeat = ownSetup.LocalSeat;
         mainQueue = engine.MainQueue;
         settings = new StoredSettings(engine.Preferences, engine.Random, GameSettings.All);
         speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);

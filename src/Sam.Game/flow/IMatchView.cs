@@ -83,4 +83,10 @@ public interface IMatchView
     void PlayPassSound();
 
     void PlayLoseSound();
+
+    /// <summary>The object of a stand-in card shows <paramref name="real"/> from now on, where it lies, still face down.</summary>
+    void SwapCard(CardModel standIn, CardModel real);
+
+    /// <summary>A line near the buttons saying why the local player's command was not taken.</summary>
+    void ShowRefusal(string line);
 }

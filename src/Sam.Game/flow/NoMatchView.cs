@@ -116,4 +116,12 @@ public sealed class NoMatchView : IMatchView
     public void PlayLoseSound()
     {
     }
+
+    public void SwapCard(CardModel standIn, CardModel real)
+    {
+    }
+
+    public void ShowRefusal(string line)
+    {
+    }
 }

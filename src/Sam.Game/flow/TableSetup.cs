@@ -19,6 +19,15 @@ public sealed record TableSetup
     /// <summary>The book every game's money goes through; null uses the app's store, the human's floor included.</summary>
     public IBalanceBook? Book { get; init; }
 
+    /// <summary>Who decides the games when another machine does; null: this table decides them itself.</summary>
+    public IGameAuthority? Authority { get; init; }
+
+    /// <summary>
+    /// Each seat's brain (the local player's hints and autoplay among them) when not the ones the
+    /// flow was made with: a table that does not see every hand needs brains that never look.
+    /// </summary>
+    public Func<PlayerModel, IBotController>? Brains { get; init; }
+
     /// <summary>Where the computer's searches run.</summary>
     public ISearchRunner Searches { get; init; } = new SearchThreads();
 

@@ -8,6 +8,16 @@ public sealed partial class GameModel
     public IReadOnlyList<MoneyItem> MoneyItems => moneyItems;
 
     /// <summary>
+    /// The game's money as another machine settled it, in place of this copy's own lines: a copy
+    /// that does not see every hand cannot tell some of them (a seat that could have stopped the winner).
+    /// </summary>
+    internal void TakeSettlement(IEnumerable<MoneyItem> items)
+    {
+        moneyItems.Clear();
+        moneyItems.AddRange(items);
+    }
+
+    /// <summary>
     /// Moves a seat's money by the sum of <paramref name="items"/> and keeps them, with a
     /// <see cref="MoneyReason.Floor"/> item for any part its balance did not take. Returns the
     /// change asked for (the full amount, whatever the floor kept).

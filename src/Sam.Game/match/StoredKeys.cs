@@ -39,6 +39,9 @@ public static class StoredKeys
     /// <summary>How large the texts are drawn: 0 normal, 1 large, 2 larger; missing means normal.</summary>
     public const string TextSize = "TextSize";
 
+    /// <summary>The name the player sits under at a table of friends.</summary>
+    public const string Nickname = "Nickname";
+
     public const string ListPlayerCoVong = "ListPlayerCoVong";
     public const string ListPlayerExists = "ListPlayerExists";
     public const string ListPlayerWin = "ListPlayerWin";

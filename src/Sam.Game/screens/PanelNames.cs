@@ -18,6 +18,8 @@ public static class PanelNames
     public const string Overlay = "Overlay";
     public const string ResetPrompt = "ResetPanel";
     public const string NewGamePrompt = "NewGamePanel";
+    public const string Friends = "FriendsPanel";
+    public const string Lobby = "LobbyPanel";
 
     /// <summary>
     /// The one order of the panels, frontmost first: the first of these that is showing is the one
@@ -25,5 +27,5 @@ public static class PanelNames
     /// Every panel but the overlay has its place here.
     /// </summary>
     public static readonly IReadOnlyList<string> FrontFirst =
-        [ResetPrompt, NewGamePrompt, Quit, Resume, Review, StatisticsReset, Statistics, Paused, Settings, MoreApp, Rule, Leaderboard, Playing, Start];
+        [ResetPrompt, NewGamePrompt, Quit, Resume, Review, StatisticsReset, Statistics, Paused, Lobby, Friends, Settings, MoreApp, Rule, Leaderboard, Playing, Start];
 }

@@ -19,5 +19,11 @@ public static class ScreenColours
 
     /// <summary>The rim and shadow of the start screen's painted title.</summary>
     public static readonly Rgba TitleRim = new(0.25f, 0.12f, 0.02f, 0.9f);
+    /// <summary>The inside of a text field.</summary>
+    public static readonly Rgba FieldBox = new(0.03f, 0.10f, 0.08f);
+
+    /// <summary>A line that says something went wrong.</summary>
+    public static readonly Rgba Problem = new(1f, 0.62f, 0.52f);
+
     public static readonly Rgba Highlight = new(1f, 0.93f, 0.55f);
 }

@@ -25,6 +25,7 @@ public static class ScreensBuilder
         var scene = engine.Scene;
         var shortcuts = new KeyboardShortcuts();
         var kit = new UiKit(scene, shortcuts, live);
+        var focus = new TextFocus();
         var canvas = scene.CreateUi("Screens");
         var panels = new Dictionary<string, Node>(StringComparer.Ordinal);
 
@@ -55,6 +56,8 @@ public static class ScreensBuilder
         var leaderboard = LeaderboardBuilder.Build(scene, kit, canvas, Add);
         var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start.Panel, paused.Panel, Add);
         var review = ReviewBuilder.Build(kit, canvas, Add);
+        var friends = FriendsBuilder.Build(kit, focus, canvas, Add);
+        var lobby = LobbyBuilder.Build(kit, canvas, Add);
 
         // Every button is bound now: the hints name the keys that press them.
         live.Refresh();
@@ -64,6 +67,7 @@ public static class ScreensBuilder
             Canvas = canvas,
             Panels = panels,
             Shortcuts = shortcuts,
+            Focus = focus,
             ButtonColours = kit.ButtonColours,
             listPlayerResponsive = anchors,
             Playing = playing,
@@ -78,6 +82,8 @@ public static class ScreensBuilder
             Leaderboard = leaderboard,
             Statistics = statistics,
             Review = review,
+            Friends = friends,
+            Lobby = lobby,
         };
     }
 }

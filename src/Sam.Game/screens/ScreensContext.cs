@@ -1,5 +1,6 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
+using Sam.Game.Friends;
 using Sam.Game.Services;
 using Sam.Game.Table;
 using Sam.Game.Texts;
@@ -21,6 +22,15 @@ public sealed record ScreensContext(
 
     /// <summary>The links the rate, share and like buttons open; without one a button says so in the window.</summary>
     public AppSettings Links { get; init; } = new();
+
+    /// <summary>Hosting, joining and rejoining tables of friends; null: this copy plays alone.</summary>
+    public PlayWithFriends? Friends { get; init; }
+
+    /// <summary>Starts listening for tables on the local network; null when it cannot.</summary>
+    public Func<LanTables?> ListenLan { get; init; } = () => null;
+
+    /// <summary>The computer plays the human's seat: at a table of friends too, ready at once and starting when it may.</summary>
+    public bool Autoplay { get; init; }
 
     /// <summary>The button click sound (clipButtonClick); none plays when null.</summary>
     public SoundClip? ButtonClick { get; init; }

@@ -14,6 +14,9 @@ public sealed class ScreensView
 
     public required KeyboardShortcuts Shortcuts { get; init; }
 
+    /// <summary>Which text field has the keyboard.</summary>
+    public required TextFocus Focus { get; init; }
+
     /// <summary>Every button, with the colour it shows while it can be pressed.</summary>
     public required IReadOnlyDictionary<Button, Rgba> ButtonColours { get; init; }
 
@@ -43,4 +46,8 @@ public sealed class ScreensView
     public required StatisticsView Statistics { get; init; }
 
     public required ReviewView Review { get; init; }
+
+    public required FriendsView Friends { get; init; }
+
+    public required LobbyView Lobby { get; init; }
 }

@@ -5,7 +5,7 @@ using Sam.Game.Texts;
 namespace Sam.Game.Screens;
 
 /// <summary>
-/// Builds the start screen on the table's felt: the painted title, a fan of cards, play, the rules,
+/// Builds the start screen on the table's felt: the painted title, a fan of cards with play with friends under it, play, the rules,
 /// settings, leaderboard and more-games buttons, the rate, share and like links, quit, the strip of
 /// other games and the links' notice.
 /// </summary>
@@ -19,6 +19,7 @@ internal static class StartBuilder
     private const float SubtitleWidth = 600f;
     private static readonly Vector2 FanAt = new(380f, 420f);
     private static readonly Vector2 FanSize = new(PictureKeys.StartFanWidth, PictureKeys.StartFanHeight);
+    private static readonly Vector2 FriendsAt = new(380f, 594f);
     private static readonly Vector2 StripAt = new(380f, 652f);
     private const float StripSpacing = 118f;
     private const float StripIcon = 44f;
@@ -61,6 +62,7 @@ internal static class StartBuilder
         kit.Text(start, "txtTitle", TitleAt, TextKey.StartTitle, TitleSize, ScreenColours.Title).Outline = ScreenColours.TitleRim;
         kit.Text(start, "txtSubtitle", SubtitleAt, TextKey.StartSubtitle, SubtitleSize, ScreenColours.Text).MaxWidth = SubtitleWidth;
         var play = kit.Button(start, "btnPlay", PlayAt, PlaySize, TextKey.PlayCaption, TextKey.PlayHint, S, Key.Enter);
+        var friends = kit.Button(start, "btnFriends", FriendsAt, ItemSize, TextKey.FriendsCaption, TextKey.FriendsHint, S, Key.F);
         var guide = kit.Button(start, "btnGuide", Item(0), ItemSize, TextKey.RulesCaption, TextKey.RulesHint, S, Key.R);
         var settings = kit.Button(start, "btnSettings", Item(1), ItemSize, TextKey.SettingsCaption, TextKey.SettingsHint, S, Key.C);
         var leaderboard = kit.Button(start, "btnLeaderboard", Item(3), ItemSize, TextKey.LeaderboardCaption, TextKey.LeaderboardHint, S, Key.H);
@@ -84,6 +86,7 @@ internal static class StartBuilder
             Panel = start,
             Felt = felt,
             Play = play,
+            Friends = friends,
             Guide = guide,
             Settings = settings,
             Leaderboard = leaderboard,

@@ -39,6 +39,7 @@ public sealed class StartPanel
         texts = live.Texts;
         resume = ways.Resume;
         view.Play.Clicked += Play;
+        view.Friends.Clicked += ways.Friends.Open;
         view.Guide.Clicked += ways.Rules.Open;
         view.Settings.Clicked += ways.Settings.Open;
         view.Leaderboard.Clicked += services.ShowLeaderboard;
@@ -103,4 +104,4 @@ public sealed class StartPanel
 }
 
 /// <summary>The panels the start screen opens.</summary>
-public sealed record StartWays(ResumePanel Resume, RulesPanel Rules, SettingsPanel Settings, MoreAppsPanel MoreApps, QuitPanel Quit);
+public sealed record StartWays(ResumePanel Resume, RulesPanel Rules, SettingsPanel Settings, MoreAppsPanel MoreApps, QuitPanel Quit, FriendsPanel Friends);

@@ -12,6 +12,9 @@ public sealed class StartView
 
     public required Button Play { get; init; }
 
+    /// <summary>Play with friends: opens the friends' panel.</summary>
+    public required Button Friends { get; init; }
+
     public required Button Guide { get; init; }
 
     public required Button Settings { get; init; }

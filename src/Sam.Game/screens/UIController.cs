@@ -1,5 +1,6 @@
 using Sam.Game.Engine;
 using Sam.Game.Flow;
+using Sam.Game.Friends;
 using Sam.Game.Services;
 using Sam.Game.Settings;
 using Sam.Game.Table;
@@ -33,6 +34,8 @@ public sealed partial class UIController
     private readonly LeaderboardPanel leaderboard;
     private readonly StatisticsPanel statistics;
     private readonly ReviewPanel review;
+    private readonly FriendsPanel friends;
+    private readonly LobbyPanel lobby;
 
     /// <summary>
     /// Creates the controller on a built view: makes the panels, records itself as
@@ -63,7 +66,10 @@ public sealed partial class UIController
         quit = new QuitPanel(engine, view.Quit, BackToPauseInGame);
         moreApps = new MoreAppsPanel(engine, view.MoreApps, view.Start.boxMoreApps2, context.MoreApps, context.Log);
         leaderboard = new LeaderboardPanel(engine, view.Leaderboard, texts, table.Setting.arrAvatar);
-        start = new StartPanel(engine, view.Start, game, services, context.Links, table.LiveTexts, new StartWays(resume, rules, settings, moreApps, quit));
+        var tables = context.Friends ?? new PlayWithFriends(new FriendsPorts(null, null), engine.MainQueue, engine.Preferences, context.Log);
+        lobby = new LobbyPanel(engine, view.Lobby, table.LiveTexts, tables, context.Autoplay);
+        friends = new FriendsPanel(engine, view.Friends, view.Focus, table.LiveTexts, tables, lobby, context.ListenLan);
+        start = new StartPanel(engine, view.Start, game, services, context.Links, table.LiveTexts, new StartWays(resume, rules, settings, moreApps, quit, friends));
         // The start screen lies on the same table top as the table.
         table.Theme.Changed += () => start.ShowFelt(table.Scene.Felt.Sprite!.Picture!);
         start.ShowFelt(table.Scene.Felt.Sprite!.Picture!);
@@ -87,6 +93,12 @@ public sealed partial class UIController
     public StatisticsPanel Statistics => statistics;
 
     public ReviewPanel Review => review;
+
+    /// <summary>The friends' panel: host, join and rejoin.</summary>
+    public FriendsPanel Friends => friends;
+
+    /// <summary>The lobby of the table of friends sat at.</summary>
+    public LobbyPanel Lobby => lobby;
 
     public SettingsPanel Settings => settings;
 
@@ -134,8 +146,9 @@ public sealed partial class UIController
         }
     }
 
-    // Once a frame, after the buttons' own clicks: F11 works on every screen; the back key
-    // decides alone, then the desktop keys; otherwise the front panel's shortcut keys press their buttons.
+    // Once a frame, after the buttons' own clicks: F11 works on every screen; a text field with
+    // the keyboard takes the other keys; the back key decides alone, then the desktop keys;
+    // otherwise the front panel's shortcut keys press their buttons.
     private void Update()
     {
         var input = engine.Input;
@@ -144,7 +157,11 @@ public sealed partial class UIController
             engine.ToggleFullScreen();
         }
 
-        if (input.BackPressed)
+        if (view.Focus.Take(input))
+        {
+            // The field took the keys.
+        }
+        else if (input.BackPressed)
         {
             onBackButton();
         }

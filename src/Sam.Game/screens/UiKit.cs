@@ -19,6 +19,9 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
 
     private const float Border = 4f;
 
+    // A text field's text starts this far in from its box's left edge.
+    private const float FieldInset = 12f;
+
     // A close button sits this far in from its popup's top-right corner.
     private const float CloseInset = 34f;
     private static readonly Vector2 CloseSize = new(48f, 48f);
@@ -176,6 +179,27 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
         }
 
         return button;
+    }
+
+    /// <summary>
+    /// A text field centred at <paramref name="centre"/>: a dark box with its text from the left,
+    /// holding at most <paramref name="maxLength"/> of the characters <paramref name="accepts"/>
+    /// takes. Clicking it gives it the keyboard through <paramref name="focus"/>.
+    /// </summary>
+    public TextField Field(Node parent, string name, Vector2 centre, Vector2 size, int maxLength, TextFocus focus, Func<char, bool>? accepts = null)
+    {
+        ArgumentNullException.ThrowIfNull(focus);
+        var node = scene.CreateUi(name, parent);
+        node.Position = new Vector3(centre, 0f);
+        node.AddImage(null, size + new Vector2(2f * Border)).Tint = ScreenColours.PanelBorder;
+        var box = scene.CreateUi("Box", node);
+        box.Position = new Vector3(centre, 0f);
+        box.AddImage(null, size).Tint = ScreenColours.FieldBox;
+        var button = box.AddButton(size);
+        var line = Text(box, "Line", new Vector2(centre.X - (size.X / 2f) + FieldInset, centre.Y), "", Math.Min(24f, size.Y * 0.5f), ScreenColours.Text, TextAlign.Left);
+        var field = new TextField(button, line, maxLength, accepts);
+        button.Clicked += () => focus.Focus(field);
+        return field;
     }
 
     /// <summary>One line showing the text of <paramref name="key"/>.</summary>

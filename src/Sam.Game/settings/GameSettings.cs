@@ -35,5 +35,8 @@ public static class GameSettings
     /// <summary>How small the texts off the buttons may be drawn (<see cref="TextSizing.SmallestLines"/>).</summary>
     public static readonly Setting TextSize = new(StoredKeys.TextSize, 0, [0, 1, 2], Key.Z, effect: (engine, size) => engine.TextSizing.Size = size);
 
+    /// <summary>The name the player sits under at a table of friends, typed in the friends' panel.</summary>
+    public static readonly TextSetting Nickname = new(StoredKeys.Nickname, 20);
+
     public static readonly IReadOnlyList<Setting> All = [Sound, Dim, Felt, Faces, Speed, Level, Language, TextSize];
 }

@@ -44,6 +44,20 @@ public sealed partial class TableView
         }
     }
 
+    public void SwapCard(CardModel standIn, CardModel real)
+    {
+        ArgumentNullException.ThrowIfNull(real);
+        if (!viewsByCard.Remove(standIn, out var view))
+        {
+            return;
+        }
+
+        view.SetName(real);
+        CardBinding.Bind(real, view);
+        view.RegisterChooseCard(_ => OnChooseCard(real));
+        viewsByCard[real] = view;
+    }
+
     // The chosen table top under the table, and every face on it in the chosen style.
     private void ShowTheme()
     {

@@ -99,8 +99,8 @@ public sealed partial class TableView
                 var seat = Places.SeatAt(place);
                 var info = Scene.listInfoUI[place];
                 info.GetChild(3).Text!.Text = MoneyFormat.ShortCutMoney(controller.Book.Balance(seat));
-                // Seat 0 has no computer identity of its own to show.
-                if (seat >= 1 && seat <= listComputer.Count)
+                // Seat 0 has no computer identity of its own to show, nor has a player's seat at a table of friends.
+                if (seat >= 1 && seat <= listComputer.Count && !marks.HasNickname(seat))
                 {
                     var c = listComputer[seat - 1];
                     info.GetChild(2).Text!.Text = StoredSettings.GetNameOfPlayer(c);

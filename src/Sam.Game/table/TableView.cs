@@ -34,6 +34,9 @@ public sealed partial class TableView : IMatchView
     private readonly TurnNotes notes;
     private readonly HintPlayer hints;
     private readonly Dimming dimming;
+    private readonly SeatMarks marks;
+    private readonly EmoteTray emoteTray;
+    private readonly ReconnectingBand band;
     private List<CardModel>? hintSelection;
     private readonly KovaSDK? services;
     private readonly ILocalSeat controller;
@@ -78,6 +81,10 @@ public sealed partial class TableView : IMatchView
         notes = new TurnNotes(explain, text, texts);
         dimming = new Dimming(engine.Preferences, Places.SeatAt(0));
         hints = new HintPlayer(Places.SeatAt(0));
+        marks = new SeatMarks(engine.Scene, Scene, labels, LiveTexts, Places);
+        emoteTray = new EmoteTray(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
+        emoteTray.Chosen += OnEmoteChosen;
+        band = new ReconnectingBand(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
         Bind(BtnDanh, port.OnDanh);
         Bind(BtnThiep, port.OnThiep);
         Bind(BtnBaoSam, port.OnBaoSam);
@@ -209,6 +216,8 @@ public sealed partial class TableView : IMatchView
 
     public void ShowButtonBaoSam(bool is_show) => buttons.ShowButtonBaoSam(is_show);
 
+    public void ShowRefusal(string line) => notes.SetHint(line);
+
     public void SetSortEnabled(bool enabled) => Scene.SetInteractable(BtnSort, enabled);
 
     public void ShowSamMarker(bool show) => Scene.imgBaoSam.Active = show;
@@ -264,6 +273,7 @@ public sealed partial class TableView : IMatchView
         Theme.Refresh();
         selection.Update(engine.Input);
         keyboard.Update(engine.Input);
+        emoteTray.Update(engine.Input, engine.Clock.TimeScale != 0f);
         Explain();
     }
 

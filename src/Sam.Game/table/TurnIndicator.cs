@@ -14,6 +14,9 @@ public sealed class TurnIndicator
 {
     public const float TurnSeconds = 4f;
 
+    /// <summary>The steps a deadline's bar takes from full to empty: a step is a few pixels, and between steps the window rests.</summary>
+    public const int ClockSteps = 60;
+
     private readonly TableScene table;
     private readonly TaskScheduler tasks;
     private readonly Clock clock;
@@ -35,12 +38,23 @@ public sealed class TurnIndicator
         this.owner = owner;
     }
 
+    /// <summary>
+    /// True at a table of friends: the bars run to the deadlines of the table's authority
+    /// (<see cref="ShowClock"/>), every seat's the local one's included, and a new turn only moves the marker.
+    /// </summary>
+    public bool FollowsDeadlines { get; set; }
+
     /// <summary>Moves the marker to the seat whose turn it is and restarts that seat's timer.</summary>
     public void SetGuideTurn(GameModel game)
     {
         var anchor = table.listInfoUI[places.PlaceOf(game.turnPlayer)].GetChild(0).Position;
         table.currentTurnObject.Position = anchor with { Z = 0f };
         table.currentTurnObject.Active = true;
+        if (FollowsDeadlines)
+        {
+            return;
+        }
+
         SetUnableAllProgressBar();
         running?.Stop();
         running = tasks.Start(owner, StartProgressTime(game, game.turnPlayer, speed.Scale(TurnSeconds)));
@@ -73,6 +87,49 @@ public sealed class TurnIndicator
             yield return Wait.OneFrame;
             remaining -= clock.DeltaTime;
         }
+    }
+
+    /// <summary>
+    /// Shows only <paramref name="seat"/>'s bar, running to <paramref name="deadline"/> (seconds on
+    /// the clock's real time, <see cref="Clock.RealTimeSinceStartup"/>) out of a turn of
+    /// <paramref name="seconds"/>: a bar shown late in a turn starts part empty. It moves in
+    /// <see cref="ClockSteps"/> steps, each a timed wait, so a window resting while a player
+    /// thinks wakes only for them. It stays empty once the deadline has passed.
+    /// </summary>
+    public void ShowClock(int seat, double deadline, double seconds)
+    {
+        if (!double.IsFinite(deadline) || !double.IsFinite(seconds) || seconds <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), $"A turn's clock needs a finite deadline and a length above 0, not {deadline} and {seconds}.");
+        }
+
+        SetUnableAllProgressBar();
+        running?.Stop();
+        running = tasks.Start(owner, RunClock(GetProgressBar(seat), deadline, seconds));
+    }
+
+    private IEnumerable<Wait> RunClock(TimerBar bar, double deadline, double seconds)
+    {
+        bar.Visible = true;
+        while (true)
+        {
+            var left = deadline - clock.RealTimeSinceStartup;
+            bar.FillAmount = (float)(left / seconds);
+            if (left <= 0)
+            {
+                yield break;
+            }
+
+            yield return Wait.ForSeconds(Math.Min(left, seconds / ClockSteps));
+        }
+    }
+
+    /// <summary>Stops the running timer and hides every bar.</summary>
+    public void StopClock()
+    {
+        running?.Stop();
+        running = null;
+        SetUnableAllProgressBar();
     }
 
     /// <summary>Hides every seat's timer bar.</summary>

@@ -7,11 +7,11 @@ namespace Sam.Server.Tables;
 /// <summary>The game's cards, record entries, views and money as the protocol carries them.</summary>
 internal static class WireMapping
 {
-    public static WireCard Card(CardModel card) => new(card.Number, (int)card.Type);
+    public static WireCard Card(CardModel card) => WireView.Card(card);
 
     public static WireCard Card(RecordedCard card) => new(card.Number, (int)card.Suit);
 
-    public static WireCard[] Cards(IEnumerable<CardModel> cards) => [.. cards.Select(Card)];
+    public static WireCard[] Cards(IEnumerable<CardModel> cards) => WireView.Cards(cards);
 
     /// <summary>The record entry as a numbered event; the resume marker, which the server never writes, has none.</summary>
     public static GameEvent? Event(RecordEntry entry, long seq, int game) => entry switch
@@ -29,11 +29,7 @@ internal static class WireMapping
     };
 
     /// <summary>What <paramref name="seat"/> may know of the game now.</summary>
-    public static SeatState State(GameModel game, int seat)
-    {
-        var view = SeatView.Take(game, seat);
-        return new SeatState(seat, Cards(view.Hand), view.Counts, Cards(view.OnTable), view.InRound, view.Declarer, view.Declaring, game.demVongDau);
-    }
+    public static SeatState State(GameModel game, int seat) => WireView.State(game, seat);
 
     /// <summary>A seat with no game: nothing held, nothing on the table.</summary>
     public static SeatState NoGame(int seat, int seats) => new(seat, [], new int[seats], [], new bool[seats], -1, false, 0);

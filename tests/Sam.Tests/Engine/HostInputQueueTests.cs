@@ -77,6 +77,24 @@ public class HostInputQueueTests
         Assert.False(queue.HasPending);
     }
 
+    [Fact]
+    public void Typed_characters_reach_the_engine_in_order_for_one_frame_and_control_characters_do_not()
+    {
+        queue.Type("Xin");
+        queue.Type(" chào\u0007");
+        Assert.True(queue.HasPending);
+
+        queue.HandFrame(host.Engine.Input);
+        Assert.True(host.Engine.Input.HasPendingEvents);
+        host.Step();
+        Assert.Equal("Xin chào", host.Engine.Input.Typed);
+        Assert.False(queue.HasPending);
+
+        queue.HandFrame(host.Engine.Input);
+        host.Step();
+        Assert.Equal("", host.Engine.Input.Typed);
+    }
+
     private string Frame()
     {
         queue.HandFrame(host.Engine.Input);

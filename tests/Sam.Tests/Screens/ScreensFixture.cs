@@ -34,6 +34,7 @@ internal sealed class ScreensFixture : IDisposable
             Http = new SocketsHttpHandler { UseProxy = false },
             DownloadTimeout = timeout,
             ButtonClick = ClickClip,
+            ListenLan = () => null,
         });
         Host.Step();
     }

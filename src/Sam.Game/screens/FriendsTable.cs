@@ -1,0 +1,137 @@
+using Sam.Game.Engine;
+using Sam.Game.Flow;
+using Sam.Game.Friends;
+using Sam.Game.Match;
+using Sam.Game.Table;
+using Sam.Protocol;
+
+namespace Sam.Game.Screens;
+
+/// <summary>
+/// The window's table while it sits at a table of friends: from a game's first message on, the
+/// table plays the server's copy of the game (<see cref="RemoteTable"/>) and shows the players'
+/// names, states, clocks and emotes and the reconnecting band; when the session ends the table
+/// is the local game's again. Main thread only.
+/// </summary>
+public sealed class FriendsTable
+{
+    private readonly GameEngine engine;
+    private readonly TableView table;
+    private readonly GameController flow;
+    private readonly Func<PlayerModel, IBotController> brains;
+    private TableSession? session;
+    private RemoteTable? remote;
+
+    /// <param name="brains">The seats' brains at a table of friends (the local player's hints and autoplay): ones that see only their own seat.</param>
+    public FriendsTable(GameEngine engine, TableView table, GameController flow, Func<PlayerModel, IBotController> brains)
+    {
+        this.brains = brains ?? throw new ArgumentNullException(nameof(brains));
+        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        this.table = table ?? throw new ArgumentNullException(nameof(table));
+        this.flow = flow ?? throw new ArgumentNullException(nameof(flow));
+        table.EmoteChosen += id => _ = session?.SendAsync(ServerMethods.Emote, new EmoteRequest(id));
+    }
+
+    /// <summary>The copy being played, while the window sits at a table.</summary>
+    public RemoteTable? Remote => remote;
+
+    /// <summary>The first message of a game came through <paramref name="seated"/>: the table plays it from here.</summary>
+    public void Begin(TableSession seated, object first)
+    {
+        ArgumentNullException.ThrowIfNull(seated);
+        ArgumentNullException.ThrowIfNull(first);
+        if (ReferenceEquals(seated, session) || seated.Seat is not { } welcome)
+        {
+            return;
+        }
+
+        End();
+        session = seated;
+        remote = new RemoteTable(seated.Link, welcome, seated.Lobby?.Stake ?? 0, table.Texts);
+        flow.SitAt(remote.Setup with { Brains = brains });
+        remote.Attach(engine, flow);
+        table.AtFriendsTable = true;
+        seated.GameMessage += Take;
+        seated.LobbyChanged += Take;
+        seated.StateChanged += Changed;
+        if (seated.Lobby is { } lobby)
+        {
+            Take(lobby);
+        }
+
+        engine.Panels.Show(PanelNames.Playing);
+        engine.Panels.Hide(PanelNames.Start);
+        Take(first);
+    }
+
+    /// <summary>The window leaves the table: the local game's table comes back, empty.</summary>
+    public void End()
+    {
+        if (session is not { } seated || remote is null)
+        {
+            return;
+        }
+
+        seated.GameMessage -= Take;
+        seated.LobbyChanged -= Take;
+        seated.StateChanged -= Changed;
+        remote.Detach();
+        remote = null;
+        session = null;
+        table.AtFriendsTable = false;
+        flow.SitAtOwnTable();
+    }
+
+    private void Take(object message)
+    {
+        if (remote is not { } copy)
+        {
+            return;
+        }
+
+        copy.Take(message);
+        switch (message)
+        {
+            case Lobby lobby:
+                foreach (var seat in lobby.Seats)
+                {
+                    if (seat.Nickname is { Length: > 0 } nickname)
+                    {
+                        table.ShowNickname(copy.Local(seat.Seat), nickname);
+                    }
+
+                    table.ShowSeatState(copy.Local(seat.Seat), Presence(seat.Status));
+                }
+
+                break;
+            case SeatStatus status:
+                table.ShowSeatState(copy.Local(status.Seat), Presence(status.Status));
+                break;
+            case EmoteShown emote:
+                table.ShowEmote(copy.Local(emote.Seat), emote.Id);
+                break;
+            case TurnMessage turn:
+                // The deadline is the server's wall clock; the bar runs on the window's own.
+                var left = Math.Max(0, (turn.Deadline - DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()) / 1000.0);
+                var seconds = session?.Lobby is { } rules ? (turn.Phase == Phases.Answer ? rules.AnswerSeconds : rules.PlaySeconds) : left;
+                table.ShowSeatClock(copy.Local(turn.Seat), engine.Clock.RealTimeSinceStartup + left, Math.Max(seconds, left));
+                break;
+            case Settled:
+                table.HideSeatClocks();
+                break;
+        }
+    }
+
+    private void Changed(LinkState state)
+    {
+        table.ReconnectingBand.Show(state == LinkState.Reconnecting);
+        remote?.LinkChanged(state);
+    }
+
+    private static SeatPresence Presence(string status) => status switch
+    {
+        SeatStatuses.Away => SeatPresence.Away,
+        SeatStatuses.Computer => SeatPresence.Computer,
+        _ => SeatPresence.Playing,
+    };
+}

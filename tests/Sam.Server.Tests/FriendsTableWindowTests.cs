@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Net;
+using Sam.Client;
+using Sam.Game.Composition;
+using Sam.Game.Engine;
+using Sam.Game.Friends;
+using Sam.Game.Match;
+using Sam.Game.Records;
+using Sam.Game.Services;
+using Sam.Game.Table;
+using Sam.Server.Tests.Support;
+
+namespace Sam.Server.Tests;
+
+/// <summary>
+/// Two whole windows, headless and played by the computer, at one table of the host window's
+/// own server with two computer seats: they play a game to its end through their own tables,
+/// and neither shows a card of another seat's face before the game is over.
+/// </summary>
+[Collection(nameof(FriendsWindowTests))]
+public sealed class FriendsTableWindowTests : IDisposable
+{
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
+    private readonly List<ComposedWindow> windows = [];
+    private readonly string folder = Directory.CreateTempSubdirectory("sam-friends-table-").FullName;
+
+    public void Dispose()
+    {
+        foreach (var window in windows)
+        {
+            window.Dispose();
+        }
+
+        ServicesStartup.Stop();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Two_windows_finish_a_game_each_showing_only_its_own_hand()
+    {
+        var host = Open(new FriendsLaunch(true, null, null, false, "Lan"));
+        Until(() => host.Program.View.Lobby.Code.Text.Length == 6 && host.Program.Friends.HostedServer is not null, "the host's lobby");
+        var address = $"127.0.0.1:{host.Program.Friends.HostedServer!.Port}";
+        var guest = Open(new FriendsLaunch(false, address, host.Program.View.Lobby.Code.Text, false, "Minh"));
+
+        var faces = new List<string>();
+        Until(
+            () =>
+            {
+                foreach (var window in windows)
+                {
+                    faces.AddRange(OthersFaceUp(window));
+                }
+
+                return windows.All(w => w.Program.FriendsTable.Remote?.LastSettled is not null);
+            },
+            "both windows' first game settled");
+
+        Assert.Empty(faces);
+        var copies = windows.Select(w => w.Program.FriendsTable.Remote!).ToArray();
+        Assert.All(copies, copy => Assert.Empty(copy.Faults));
+        Assert.Equal([0, 1], copies.Select(c => c.Seat).Order());
+        // Both windows show the server's ledger, each from its own seat.
+        var ledgers = copies.Select(copy => Enumerable.Range(0, GameModel.TableSeats).Select(seat => copy.Ledger.Balances[copy.Local(seat)]).ToArray()).ToArray();
+        Assert.Equal(copies[0].LastSettled!.Ledger, ledgers[0]);
+        Assert.Equal(ledgers[0], ledgers[1]);
+        // At the end every hand is shown.
+        Assert.All(windows, window => Assert.Equal(GameState.OVER, window.Program.Flow.gameModel?.gameState));
+        Assert.All(windows, window => Assert.All(window.Program.Flow.gameModel!.listPlayer.SelectMany(p => p.listHold), card => Assert.False(RemoteTable.IsStandIn(card))));
+    }
+
+    // Cards of another seat whose face the window shows while the game is being played.
+    private static List<string> OthersFaceUp(ComposedWindow window)
+    {
+        if (window.Program.Flow.gameModel is not { gameState: GameState.PLAYING } game)
+        {
+            return [];
+        }
+
+        return game.listPlayer.Skip(1)
+            .SelectMany(seat => seat.listHold.Where(card => window.Program.Table.IsFaceUp(card)).Select(card => $"seat {seat.index}'s {card}"))
+            .ToList();
+    }
+
+    private ComposedWindow Open(FriendsLaunch launch)
+    {
+        var window = new ComposedWindow(launch, Path.Combine(folder, $"{windows.Count}.jsonl"));
+        windows.Add(window);
+        return window;
+    }
+
+    // Frames take no time here: the bound is the wall clock's.
+    private void Until(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > Bound)
+            {
+                throw new TimeoutException($"Waited {Bound.TotalSeconds} s for {what}; the windows said: {string.Join(" | ", windows.Select(w => w.Log.ToString()))}");
+            }
+
+            foreach (var window in windows)
+            {
+                window.Host.Step();
+            }
+
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>One window's whole program, headless, the computer at its seat.</summary>
+    private sealed class ComposedWindow : IDisposable
+    {
+        private bool disposed;
+
+        public ComposedWindow(FriendsLaunch launch, string usageLog)
+        {
+            Host = new HeadlessHost();
+            Program = GameComposition.BuildProgram(Host.Engine, new GameLaunchOptions(Autoplay: true) { Friends = launch }, new CompositionSeams
+            {
+                Log = Log,
+                Settings = new AppSettings(),
+                Analytics = () => new JsonLinesAnalytics(usageLog, TimeProvider.System, TextWriter.Null),
+                History = () => new GameHistory(null, TextWriter.Null, 4),
+                Friends = new FriendsPorts(server => new SignalRTableLink(server), new ServerProgram(ServerProcess.Program), Listen: IPAddress.Loopback),
+                ListenLan = () => null,
+            });
+            Host.Step();
+        }
+
+        public HeadlessHost Host { get; }
+
+        public ComposedProgram Program { get; }
+
+        public StringWriter Log { get; } = new();
+
+        public void Dispose()
+        {
+            if (!disposed)
+            {
+                disposed = true;
+                Program.Dispose();
+            }
+        }
+    }
+}
