@@ -8,7 +8,6 @@ using Sam.Tests.Support;
 namespace Sam.Tests.Bot;
 
 /// <summary>The opponent levels: what Easy and Hard may read, whole games at each level, and the stored setting.</summary>
-[RunsLong]
 public sealed class LevelTests
 {
     // A level's games are shared between tables played side by side: the first from the seed the

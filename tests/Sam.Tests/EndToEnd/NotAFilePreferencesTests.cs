@@ -8,7 +8,6 @@ namespace Sam.Tests.EndToEnd;
 /// The program started with a named pipe or a device where its preferences file belongs: it says
 /// so in one line, leaves the path as it was and plays from defaults, without waiting on the path.
 /// </summary>
-[RunsLong]
 public sealed class NotAFilePreferencesTests : IDisposable
 {
     // A hang guard: start-up used to wait for ever on a named pipe and fill memory from a device.

@@ -1,7 +1,6 @@
 using Sam.Game.Match;
 using Sam.Processes;
 using Sam.Tests.Desktop;
-using Sam.Tests.Support;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -9,7 +8,6 @@ namespace Sam.Tests.EndToEnd;
 /// Two programs on one preferences file: the second says in its window that the game is already
 /// open and quits on a key, leaving the file to the first; on another file it plays as usual.
 /// </summary>
-[RunsLong]
 public sealed class PreferencesInUseTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);

@@ -1,7 +1,6 @@
 using Sam.Game.Match;
 using Sam.Processes;
 using Sam.Tests.Desktop;
-using Sam.Tests.Support;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -10,7 +9,6 @@ namespace Sam.Tests.EndToEnd;
 /// events (a scripted click, a touchpad tap) still works in the real window, also while the
 /// program rests between frames on the start screen.
 /// </summary>
-[RunsLong]
 public sealed class QuickInputTests : IDisposable
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);

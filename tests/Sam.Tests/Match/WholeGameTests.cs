@@ -1,18 +1,17 @@
 using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Shared;
-using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;
 
 /// <summary>Whole games through the real flow, the human's seat driven only through its buttons and card selection.</summary>
-[RunsLong]
 public sealed class WholeGameTests
 {
     [Fact]
     public void Seeded_games_always_end_with_every_card_accounted_for_and_the_money_balanced()
     {
-        for (var seed = 1; seed <= 120; seed++)
+        // Each seed a table of its own, played side by side.
+        Parallel.For(1, 121, seed =>
         {
             var t = new MatchTable(seed).Start();
             var before = Balances(t);
@@ -32,7 +31,7 @@ public sealed class WholeGameTests
             {
                 Assert.True(before.Sum() == after.Sum(), where);
             }
-        }
+        });
     }
 
     [Fact]

@@ -8,7 +8,6 @@ using Sam.Tests.Support;
 namespace Sam.Tests.Seats;
 
 /// <summary>Tables with no view: the games they play, their money, their saved match and their rest.</summary>
-[RunsLong]
 public sealed class HeadlessTableTests
 {
     private const int Games = 200;

@@ -9,16 +9,18 @@ using Sam.Tests.Support;
 namespace Sam.Tests.Seats;
 
 /// <summary>A seeded run repeats its deals whatever its frames last: looks draw from a source of their own.</summary>
-[RunsLong]
 public sealed class SeededRunTests
 {
     private const int Games = 60;
 
     [Fact]
-    public void Frames_of_uneven_length_deal_the_same_games_as_even_ones()
+    public async Task Frames_of_uneven_length_deal_the_same_games_as_even_ones()
     {
-        var even = Deals(seed: 3, frames: null);
-        var uneven = Deals(seed: 3, frames: new SeededRandom(17));
+        // The two runs side by side, each on a thread of its own.
+        var evenRun = Task.Run(() => Deals(seed: 3, frames: null));
+        var unevenRun = Task.Run(() => Deals(seed: 3, frames: new SeededRandom(17)));
+        var even = await evenRun;
+        var uneven = await unevenRun;
 
         Assert.Contains(even, game => game.Won);
         for (var g = 0; g < Games; g++)
