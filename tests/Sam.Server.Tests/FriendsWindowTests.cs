@@ -177,8 +177,9 @@ public sealed class FriendsWindowTests : IDisposable
         first.Dispose();
         host.RunUntil(() => host.Program.View.Lobby.Seats[1].Text.Contains(host.Texts[TextKey.LobbyAway], StringComparison.Ordinal), "the guest away");
 
+        // The seat is offered at start-up, while its server answers.
         var again = Open("Minh", kept);
-        again.Panel.Open();
+        again.RunUntil(() => again.Showing(PanelNames.Friends), "the rejoin offered at start-up");
         Assert.True(again.Program.View.Friends.Rejoin.Node.ActiveInHierarchy);
         Assert.Equal(again.Texts.Format(TextKey.RejoinCaption, code), again.Program.View.Friends.Rejoin.Node.Find("Caption")!.Text!.Text);
         again.Click(again.Program.View.Friends.Rejoin);

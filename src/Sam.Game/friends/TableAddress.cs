@@ -31,12 +31,13 @@ public static class TableAddress
 
         if (host.StartsWith('[') && host.EndsWith(']'))
         {
-            return IPAddress.TryParse(host[1..^1], out var v6) && v6.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6
-                ? new Uri($"http://[{v6}]:{port}/")
+            // A scoped address (fe80::1%eth0) names an interface of this machine: not one for friends to share.
+            return IPAddress.TryParse(host[1..^1], out var v6) && v6.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 && v6.ScopeId == 0
+                ? Made($"http://[{v6}]:{port}/")
                 : null;
         }
 
-        return Uri.CheckHostName(host) is UriHostNameType.Dns or UriHostNameType.IPv4 ? new Uri($"http://{host}:{port}/") : null;
+        return Uri.CheckHostName(host) is UriHostNameType.Dns or UriHostNameType.IPv4 ? Made($"http://{host}:{port}/") : null;
     }
 
     /// <summary>
@@ -53,6 +54,8 @@ public static class TableAddress
             ?? IPAddress.Loopback;
         return $"{address}:{port}";
     }
+
+    private static Uri? Made(string address) => Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri : null;
 
     /// <summary>The address as <see cref="Parse"/> reads it back.</summary>
     public static string Show(Uri server)
