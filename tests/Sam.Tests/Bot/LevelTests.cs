@@ -51,7 +51,7 @@ public sealed class LevelTests
     public void Each_level_plays_seeded_games_to_the_end_with_legal_plays(OpponentLevel level, int games)
     {
         var log = TextWriter.Synchronized(new StringWriter());
-        Parallel.For(0, Tables, new ParallelOptions { MaxDegreeOfParallelism = Tables }, t => PlayGames(level, 500 + (int)level + (10 * t), games / Tables, log));
+        SideBySide.Run(Tables, t => PlayGames(level, 500 + (int)level + (10 * t), games / Tables, log));
 
         Assert.DoesNotContain("search for seat", log.ToString(), StringComparison.Ordinal);
     }

@@ -31,11 +31,7 @@ public sealed class CrashSafetyTests
         // kills, whichever file a kill falls to.
         var moments = new Random(20261222);
         var plan = Enumerable.Range(1, Kills).Select(kill => (Kill: kill, After: TimeSpan.FromSeconds(0.5 + (moments.NextDouble() * 9.5)))).ToList();
-        var resumed = plan.GroupBy(kill => (kill.Kill - 1) % Files)
-            .AsParallel()
-            .WithDegreeOfParallelism(Files)
-            .Select(file => KillAndResume([.. file]))
-            .Sum();
+        var resumed = SideBySide.Run(Files, file => KillAndResume([.. plan.Where(kill => (kill.Kill - 1) % Files == file)])).Sum();
 
         // Most moments fall inside a game; all five falling between games would mean nothing was tested.
         Assert.True(resumed >= 2, $"only {resumed} of {Kills} kills left a game to resume");

@@ -36,10 +36,7 @@ public sealed class SettledOnceTests(ITestOutputHelper output)
         var plan = Enumerable.Range(1, rounds)
             .Select(round => round % 3 != 0 ? (Round: round, AtRecord: true, Delay: 0.0) : (Round: round, AtRecord: false, Delay: 0.5 + (moments.NextDouble() * 8)))
             .ToList();
-        Parallel.ForEach(
-            plan.GroupBy(kill => (kill.Round - 1) % Files),
-            new ParallelOptions { MaxDegreeOfParallelism = Files },
-            file => KillRounds([.. file], level));
+        SideBySide.Run(Files, file => KillRounds([.. plan.Where(kill => (kill.Round - 1) % Files == file)], level));
     }
 
     private void KillRounds(List<(int Round, bool AtRecord, double Delay)> plan, OpponentLevel level)

@@ -14,13 +14,11 @@ public sealed class SeededRunTests
     private const int Games = 60;
 
     [Fact]
-    public async Task Frames_of_uneven_length_deal_the_same_games_as_even_ones()
+    public void Frames_of_uneven_length_deal_the_same_games_as_even_ones()
     {
-        // The two runs side by side, each on a thread of its own.
-        var evenRun = Task.Run(() => Deals(seed: 3, frames: null));
-        var unevenRun = Task.Run(() => Deals(seed: 3, frames: new SeededRandom(17)));
-        var even = await evenRun;
-        var uneven = await unevenRun;
+        // The two runs side by side.
+        var runs = SideBySide.Run(2, run => Deals(seed: 3, frames: run == 0 ? null : new SeededRandom(17)));
+        var (even, uneven) = (runs[0], runs[1]);
 
         Assert.Contains(even, game => game.Won);
         for (var g = 0; g < Games; g++)
