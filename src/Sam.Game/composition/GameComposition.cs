@@ -137,7 +137,7 @@ public static class GameComposition
             Autoplay = options.Autoplay,
         });
         screens.Start();
-        var friendsTable = new FriendsTable(engine, game.Table, game.Flow, Opponents.BySeat(_ => OpponentLevel.EASY));
+        var friendsTable = new FriendsTable(engine, game.Table, game.Flow, Opponents.BySeat(_ => OpponentLevel.EASY), log);
         screens.Lobby.GameBegan += friendsTable.Begin;
 
         AutoPlayer? autoPlayer = null;

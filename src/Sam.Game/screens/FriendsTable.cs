@@ -19,12 +19,15 @@ public sealed class FriendsTable
     private readonly TableView table;
     private readonly GameController flow;
     private readonly Func<PlayerModel, IBotController> brains;
+    private readonly TextWriter log;
     private TableSession? session;
     private RemoteTable? remote;
 
     /// <param name="brains">The seats' brains at a table of friends (the local player's hints and autoplay): ones that see only their own seat.</param>
-    public FriendsTable(GameEngine engine, TableView table, GameController flow, Func<PlayerModel, IBotController> brains)
+    /// <param name="log">Where a line goes for each game dealt and settled, and for a copy that went astray.</param>
+    public FriendsTable(GameEngine engine, TableView table, GameController flow, Func<PlayerModel, IBotController> brains, TextWriter log)
     {
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
         this.brains = brains ?? throw new ArgumentNullException(nameof(brains));
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         this.table = table ?? throw new ArgumentNullException(nameof(table));
@@ -89,9 +92,18 @@ public sealed class FriendsTable
             return;
         }
 
+        var astray = copy.Faults.Count;
         copy.Take(message);
+        foreach (var fault in copy.Faults.Skip(astray))
+        {
+            log.WriteLine($"The table's copy went astray ({fault}); the server is asked for the game again.");
+        }
+
         switch (message)
         {
+            case GameEvent { Kind: EventKinds.Dealt } dealt:
+                log.WriteLine($"Game {dealt.Game} dealt at table {session?.Seat?.Code}, this window in seat {copy.Seat}");
+                break;
             case Lobby lobby:
                 foreach (var seat in lobby.Seats)
                 {
@@ -116,8 +128,9 @@ public sealed class FriendsTable
                 var seconds = session?.Lobby is { } rules ? (turn.Phase == Phases.Answer ? rules.AnswerSeconds : rules.PlaySeconds) : left;
                 table.ShowSeatClock(copy.Local(turn.Seat), engine.Clock.RealTimeSinceStartup + left, Math.Max(seconds, left));
                 break;
-            case Settled:
+            case Settled settled:
                 table.HideSeatClocks();
+                log.WriteLine($"Game {settled.Game} settled at table {session?.Seat?.Code}: the ledger stands at {string.Join(' ', settled.Ledger)}");
                 break;
         }
     }
