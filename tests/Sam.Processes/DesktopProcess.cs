@@ -209,6 +209,9 @@ public sealed class DesktopProcess : IDisposable
         start.Environment.Remove("LC_MESSAGES");
         start.Environment["LANG"] = "vi_VN.UTF-8";
         start.Environment["SAM_REPORT_FIRST_FRAME"] = "1";
+        // The software renderer starts a drawing thread per core in every window; the suite runs
+        // many windows at once, and that many threads only fight each other.
+        start.Environment["LP_NUM_THREADS"] = "2";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             start.Environment[name] = value;

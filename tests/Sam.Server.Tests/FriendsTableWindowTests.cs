@@ -64,6 +64,20 @@ public sealed class FriendsTableWindowTests : IDisposable
         var ledgers = copies.Select(copy => Enumerable.Range(0, GameModel.TableSeats).Select(seat => copy.Ledger.Balances[copy.Local(seat)]).ToArray()).ToArray();
         Assert.Equal(copies[0].LastSettled!.Ledger, ledgers[0]);
         Assert.Equal(ledgers[0], ledgers[1]);
+        // Each window records the game among its table games, from its own seat, and none among its own.
+        var code = host.Program.View.Lobby.Code.Text;
+        foreach (var (window, nickname, other) in new[] { (windows[0], "Lan", "Minh"), (windows[1], "Minh", "Lan") })
+        {
+            var copy = window.Program.FriendsTable.Remote!;
+            var game = Assert.Single(window.Program.Screens.TableGames!.Games);
+            Assert.Equal((code, 0, nickname), (game.Table, game.Seat, game.Seats[0]));
+            Assert.Equal(other, game.Seats[copy.Local(1 - copy.Seat)]);
+            var own = copy.Ledger.Balances.Select(money => (int)money).ToArray();
+            Assert.Equal(own, game.Balances);
+            // The table's first game: its change is the whole ledger.
+            Assert.Equal(own, game.Changes);
+            Assert.Empty(window.Program.Flow.History!.Games);
+        }
         // At the end every hand is shown.
         Assert.All(windows, window => Assert.Equal(GameState.OVER, window.Program.Flow.gameModel?.gameState));
         Assert.All(windows, window => Assert.All(window.Program.Flow.gameModel!.listPlayer.SelectMany(p => p.listHold), card => Assert.False(RemoteTable.IsStandIn(card))));

@@ -23,6 +23,9 @@ public sealed record CompositionSeams
     /// <summary>Makes the history of games; null keeps it in the history file beside the preferences.</summary>
     public Func<GameHistory>? History { get; init; }
 
+    /// <summary>Makes the history of games at tables of friends; null keeps it in its own file beside the local history.</summary>
+    public Func<GameHistory>? TableHistory { get; init; }
+
     /// <summary>The clock that stamps the usage log's and the history's lines.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 

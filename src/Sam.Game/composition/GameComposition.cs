@@ -115,6 +115,10 @@ public static class GameComposition
 
         var history = seams.History?.Invoke()
             ?? new GameHistory(new HistoryFile(HistoryPath(FoldersOf(options)), log, asideFolder: FoldersOf(options).StateFolder), log, GameModel.TableSeats, seams.Time);
+        // A program given its local history keeps the tables' games in memory unless given those too.
+        var tableGames = seams.TableHistory?.Invoke()
+            ?? new GameHistory(seams.History is null ? new HistoryFile(TablesPath(FoldersOf(options)), log, asideFolder: FoldersOf(options).StateFolder) : null, log, GameModel.TableSeats, seams.Time);
+        engine.AddUpdate(tableGames.RetryPending);
         var game = BuildTable(engine, services, log, history: history);
         // Before a saved game is offered: a game recorded but not yet saved as settled is settled now.
         history.RecoverSettlement(engine.Preferences);
@@ -131,13 +135,14 @@ public static class GameComposition
         {
             Texts = game.Table.Texts,
             Links = settings,
+            TableGames = tableGames,
             ButtonClick = seams.ButtonClick ?? game.Table.Sounds.clipButtonClick,
             Friends = friends,
             ListenLan = seams.ListenLan ?? (() => ListenOnLan(log)),
             Autoplay = options.Autoplay,
         });
         screens.Start();
-        var friendsTable = new FriendsTable(engine, game.Table, game.Flow, Opponents.BySeat(_ => OpponentLevel.EASY), log);
+        var friendsTable = new FriendsTable(engine, game.Table, game.Flow, Opponents.BySeat(_ => OpponentLevel.EASY), log, tableGames);
         screens.Lobby.GameBegan += friendsTable.Begin;
 
         AutoPlayer? autoPlayer = null;
@@ -260,6 +265,8 @@ public static class GameComposition
 
     // Named after the preferences file, so that each preferences file keeps a history of its own.
     private static string HistoryPath(GameFolders folders) => Path.Combine(folders.DataFolder, HistoryFile.NameFor(folders.PreferencesPath));
+
+    private static string TablesPath(GameFolders folders) => Path.Combine(folders.DataFolder, HistoryFile.TablesNameFor(folders.PreferencesPath));
 
     private static string UsageLogPath(GameFolders folders) => Path.Combine(folders.StateFolder, JsonLinesAnalytics.FileName);
 

@@ -24,6 +24,9 @@ public static class StoredKeys
     public const string SettledGameId = "SettledGameId";
     public const string OpponentLevel = "OpponentLevel";
 
+    /// <summary>The games the statistics show: 0 local games, 1 games at tables of friends, 2 both.</summary>
+    public const string StatisticsGames = "StatisticsGames";
+
     /// <summary>The language the game speaks: 0 Vietnamese, 1 English; missing means Vietnamese.</summary>
     public const string Language = "Language";
 

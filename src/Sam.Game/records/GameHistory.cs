@@ -73,6 +73,14 @@ public sealed class GameHistory(HistoryFile? file, TextWriter log, int seats, Ti
     public void AddFinished(Match.GameModel game, int[] before) =>
         Add(HistoryEntry.Finished(game, before, Now));
 
+    /// <summary>
+    /// Adds a game settled at a table of friends (see <see cref="HistoryEntry.TableGame"/>). Call
+    /// it on the history of table games, never the local one: nothing of a table reaches the local
+    /// balance or its statistics unless the player asks the statistics for table games.
+    /// </summary>
+    public void AddTableGame(Match.GameModel game, int localSeat, string code, IReadOnlyList<string> nicknames, IReadOnlyList<long> ledgerBefore, IReadOnlyList<long> ledgerAfter) =>
+        Add(HistoryEntry.TableGame(game, localSeat, code, nicknames, ledgerBefore, ledgerAfter, Now));
+
     /// <summary>Adds a saved game given up for a new one, after the penalty took the human from <paramref name="humanBefore"/>.</summary>
     public void AddAbandoned(Shared.IPreferences prefs, IReadOnlyList<int> listComputer, int humanBefore) =>
         Add(HistoryEntry.Abandoned(prefs, listComputer, seats, humanBefore, Now));

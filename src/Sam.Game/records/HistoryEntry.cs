@@ -51,6 +51,44 @@ public static class HistoryEntry
         };
     }
 
+    /// <summary>
+    /// The line of a game settled at a table of friends: the seats' nicknames and each seat's
+    /// change in the table's ledger, from <paramref name="ledgerBefore"/> to
+    /// <paramref name="ledgerAfter"/>. Its hands and record stay with the table: the other seats'
+    /// cards were never this machine's to keep.
+    /// </summary>
+    public static HistoryLine TableGame(GameModel game, int localSeat, string code, IReadOnlyList<string> nicknames, IReadOnlyList<long> ledgerBefore, IReadOnlyList<long> ledgerAfter, DateTimeOffset time)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentException.ThrowIfNullOrEmpty(code);
+        ArgumentNullException.ThrowIfNull(nicknames);
+        ArgumentNullException.ThrowIfNull(ledgerBefore);
+        ArgumentNullException.ThrowIfNull(ledgerAfter);
+        var seats = game.listPlayer.Count;
+        if (nicknames.Count != seats || ledgerBefore.Count != seats || ledgerAfter.Count != seats)
+        {
+            throw new ArgumentException($"A table game names {seats} seats: {nicknames.Count} nicknames, {ledgerBefore.Count} and {ledgerAfter.Count} ledger entries given.");
+        }
+
+        ArgumentOutOfRangeException.ThrowIfNegative(localSeat);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(localSeat, seats);
+        var record = game.Record.Entries.ToArray();
+        return new HistoryLine
+        {
+            Time = time,
+            Kind = game.loaiWin.ToString(),
+            Stake = game.score_bet,
+            Seats = [.. nicknames.Select(name => name ?? "")],
+            Changes = [.. ledgerAfter.Select((after, seat) => Money.Saturate(after - ledgerBefore[seat]))],
+            Balances = [.. ledgerAfter.Select(Money.Saturate)],
+            Winner = game.loaiWin == LOAIWIN.DANH2CUOI || game.list_player_win.Count == 0 ? -1 : game.list_player_win[0].Index,
+            SamBy = game.playerBaoSam?.Index ?? -1,
+            Chops = [.. record.OfType<ChopPaid>().Select(paid => new HistoryChop(paid.Payee, paid.Payer, paid.Amount))],
+            Seat = localSeat,
+            Table = code,
+        };
+    }
+
     // What each seat was dealt: what it holds now and everything it played.
     private static RecordedCard[][] DealtHands(GameModel game, RecordEntry[] record) =>
         [.. game.listPlayer.Select(seat => seat.ListHold.Select(RecordedCard.Of).Concat(record.OfType<Played>().Where(p => p.Seat == seat.Index).SelectMany(p => p.Cards)).ToArray())];

@@ -51,6 +51,20 @@ public sealed class HistoryFile
     /// <summary>Where a history the game cannot read is set aside.</summary>
     public string AsideFolder { get; }
 
+    public const string TablesFileName = "tables.jsonl";
+
+    /// <summary>
+    /// The name of the history of games at tables of friends beside the preferences file at
+    /// <paramref name="preferencesPath"/>, named as <see cref="NameFor"/> names the local one:
+    /// a file of its own, which a game that knows only local games never opens, so it never counts
+    /// a table's games as its own nor drops them when it trims its history.
+    /// </summary>
+    public static string TablesNameFor(string preferencesPath)
+    {
+        var name = System.IO.Path.GetFileName(preferencesPath);
+        return name == "preferences.json" ? TablesFileName : System.IO.Path.GetFileNameWithoutExtension(name) + "." + TablesFileName;
+    }
+
     /// <summary>
     /// The name of the history of the preferences file at <paramref name="preferencesPath"/>:
     /// "history.jsonl" for "preferences.json", "NAME.history.jsonl" for any other "NAME.EXT", so

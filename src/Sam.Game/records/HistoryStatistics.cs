@@ -1,6 +1,6 @@
 namespace Sam.Game.Records;
 
-/// <summary>What the history says about the human (seat 0), computed in one pass over its games.</summary>
+/// <summary>What the history says about this machine's player (at each game's <see cref="HistorySummary.Seat"/>), computed in one pass over its games.</summary>
 public sealed record HistoryStatistics
 {
     public int Played { get; init; }
@@ -37,7 +37,7 @@ public sealed record HistoryStatistics
 
     public int LongestLosingRun { get; init; }
 
-    /// <summary>The highest balance after any game; null with no game.</summary>
+    /// <summary>The highest balance after any local game; null with none.</summary>
     public int? HighestBalance { get; init; }
 
     /// <summary>The same per opponent nickname, most games first.</summary>
@@ -57,14 +57,15 @@ public sealed record HistoryStatistics
         for (var i = 0; i < games.Count; i++)
         {
             var game = games[i];
-            var wins = game.Winner == 0;
+            var me = game.Seat;
+            var wins = game.Winner == me;
             byKind[game.Kind] = byKind.GetValueOrDefault(game.Kind) + 1;
             won += wins ? 1 : 0;
             winRun = wins ? winRun + 1 : 0;
             loseRun = wins ? 0 : loseRun + 1;
             longestWin = Math.Max(longestWin, winRun);
             longestLose = Math.Max(longestLose, loseRun);
-            if (game.SamBy == 0)
+            if (game.SamBy == me)
             {
                 samDeclared++;
                 samMade += game.Kind == nameof(Match.LOAIWIN.BAOSAM) ? 1 : 0;
@@ -73,19 +74,19 @@ public sealed record HistoryStatistics
 
             foreach (var chop in game.Chops)
             {
-                if (chop.By == 0)
+                if (chop.By == me)
                 {
                     chopsMade++;
                     chopsMadeMoney += chop.Money;
                 }
-                else if (chop.From == 0)
+                else if (chop.From == me)
                 {
                     chopsSuffered++;
                     chopsSufferedMoney += chop.Money;
                 }
             }
 
-            var change = game.Changes[0];
+            var change = game.Changes[me];
             if (best is null || change > best.Change)
             {
                 best = new GameChange(i, change);
@@ -96,9 +97,19 @@ public sealed record HistoryStatistics
                 worst = new GameChange(i, change);
             }
 
-            highest = Math.Max(highest ?? int.MinValue, game.Balances[0]);
-            for (var seat = 1; seat < game.Seats.Length; seat++)
+            // A table's ledger is no balance of the player's own.
+            if (!game.IsTableGame)
             {
+                highest = Math.Max(highest ?? int.MinValue, game.Balances[me]);
+            }
+
+            for (var seat = 0; seat < game.Seats.Length; seat++)
+            {
+                if (seat == me)
+                {
+                    continue;
+                }
+
                 var name = game.Seats[seat];
                 if (!opponents.TryGetValue(name, out var tally))
                 {

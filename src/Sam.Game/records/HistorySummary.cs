@@ -1,10 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Sam.Game.Records;
 
 /// <summary>
 /// What the statistics, the chart and the latest games read of a game of the history: every
 /// member of its line but the dealt hands and the record, which only a review needs (see
-/// <see cref="HistoryLine"/>). Seat 0 is the human; every per-seat array has one entry per seat
-/// of the table, in seat order.
+/// <see cref="HistoryLine"/>). This machine's player sits at <see cref="Seat"/> (0 in a local
+/// game); every per-seat array has one entry per seat of the table, in seat order.
 /// </summary>
 public record HistorySummary
 {
@@ -19,7 +21,7 @@ public record HistorySummary
 
     public required int Stake { get; init; }
 
-    /// <summary>Each seat's nickname; the human's is empty.</summary>
+    /// <summary>Each seat's nickname; the human's is empty in a local game.</summary>
     public required string[] Seats { get; init; }
 
     /// <summary>Each seat's balance after the game minus its balance when the game was bound.</summary>
@@ -42,6 +44,22 @@ public record HistorySummary
 
     /// <summary>What the leaving penalty took from the human when the game was abandoned; 0 otherwise.</summary>
     public int Penalty { get; init; }
+
+    /// <summary>
+    /// The seat this machine's player sat at: 0 in a local game, any seat at a table of friends.
+    /// Written only when it is not 0, so a local game's line is what it always was.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int Seat { get; init; }
+
+    /// <summary>
+    /// The invite code of the table of friends the game was played at, or null for a local game.
+    /// A table game's money is the table's ledger, never the local balance.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Table { get; init; }
+
+    public bool IsTableGame => Table is not null;
 
     /// <summary>Far above any nickname of the game's; a line with a longer one is not the game's.</summary>
     public const int MaxNameLength = 64;
@@ -71,8 +89,9 @@ public record HistorySummary
             return $"no game ends as \"{Kind}\"";
         }
 
-        bool Seat(int s) => s >= -1 && s < seats;
-        return !Seat(Winner) || !Seat(SamBy) || Chops.Any(c => c is null || !Seat(c.By) || !Seat(c.From) || c.By < 0 || c.From < 0)
+        bool AtTable(int s) => s >= -1 && s < seats;
+        return !AtTable(Winner) || !AtTable(SamBy) || Seat < 0 || Seat >= seats || (Seat != 0 && Table is null)
+            || Chops.Any(c => c is null || !AtTable(c.By) || !AtTable(c.From) || c.By < 0 || c.From < 0)
             ? "it names a seat the table does not have"
             : null;
     }

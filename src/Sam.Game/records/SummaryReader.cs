@@ -72,7 +72,8 @@ internal sealed class SummaryReader
         int? stake = null;
         string[]? seatNames = null;
         int[]? changes = null, balances = null;
-        int winner = -1, samBy = -1, penalty = 0;
+        int winner = -1, samBy = -1, penalty = 0, seat = 0;
+        string? table = null;
         HistoryChop[]? chops = [];
         while (Advance(ref reader) == JsonTokenType.PropertyName)
         {
@@ -116,6 +117,14 @@ internal sealed class SummaryReader
             {
                 penalty = Number(ref reader);
             }
+            else if (Is(ref reader, "seat"u8))
+            {
+                seat = Number(ref reader);
+            }
+            else if (Is(ref reader, "table"u8))
+            {
+                table = Code(ref reader);
+            }
             else
             {
                 // The hands and the record of a line of another shape, or a member a later game adds.
@@ -140,6 +149,8 @@ internal sealed class SummaryReader
             SamBy = samBy,
             Chops = chops!,
             Penalty = penalty,
+            Seat = seat,
+            Table = table,
         };
     }
 
@@ -191,7 +202,19 @@ internal sealed class SummaryReader
         return Text(ref reader);
     }
 
-    private static int Number(ref Utf8JsonReader reader)
+    // A table's code, or null as the generated reader reads a JSON null.
+    private string? Code(ref Utf8JsonReader reader)
+    {
+        if (Advance(ref reader) == JsonTokenType.Null)
+        {
+            return null;
+        }
+
+        Expect(ref reader, JsonTokenType.String, "a table's code");
+        return Text(ref reader);
+    }
+
+        private static int Number(ref Utf8JsonReader reader)
     {
         Advance(ref reader);
         Expect(ref reader, JsonTokenType.Number, "a whole number");

@@ -2,6 +2,7 @@ using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Friends;
 using Sam.Game.Match;
+using Sam.Game.Records;
 using Sam.Game.Table;
 using Sam.Protocol;
 
@@ -20,14 +21,18 @@ public sealed class FriendsTable
     private readonly GameController flow;
     private readonly Func<PlayerModel, IBotController> brains;
     private readonly TextWriter log;
+    private readonly GameHistory? records;
+    private int recordedGame = -1;
     private TableSession? session;
     private RemoteTable? remote;
 
     /// <param name="brains">The seats' brains at a table of friends (the local player's hints and autoplay): ones that see only their own seat.</param>
     /// <param name="log">Where a line goes for each game dealt and settled, and for a copy that went astray.</param>
-    public FriendsTable(GameEngine engine, TableView table, GameController flow, Func<PlayerModel, IBotController> brains, TextWriter log)
+    /// <param name="records">Where each game settled at the table is recorded, apart from the local games; none records none.</param>
+    public FriendsTable(GameEngine engine, TableView table, GameController flow, Func<PlayerModel, IBotController> brains, TextWriter log, GameHistory? records = null)
     {
         this.log = log ?? throw new ArgumentNullException(nameof(log));
+        this.records = records;
         this.brains = brains ?? throw new ArgumentNullException(nameof(brains));
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         this.table = table ?? throw new ArgumentNullException(nameof(table));
@@ -53,6 +58,8 @@ public sealed class FriendsTable
         remote = new RemoteTable(seated.Link, welcome, seated.Lobby?.Stake ?? 0, table.Texts);
         flow.SitAt(remote.Setup with { Brains = brains });
         remote.Attach(engine, flow);
+        remote.GameSettled += Record;
+        recordedGame = -1;
         table.AtFriendsTable = true;
         seated.GameMessage += Take;
         seated.LobbyChanged += Take;
@@ -78,6 +85,7 @@ public sealed class FriendsTable
         seated.GameMessage -= Take;
         seated.LobbyChanged -= Take;
         seated.StateChanged -= Changed;
+        remote.GameSettled -= Record;
         remote.Detach();
         remote = null;
         session = null;
@@ -134,6 +142,32 @@ public sealed class FriendsTable
                 break;
         }
     }
+
+    // The game as this window saw it, in its own seats (its player at seat 0): the names at the
+    // seats and each seat's change in the server's ledger, every money line of the game counted.
+    private void Record(Settled settled)
+    {
+        if (records is null || remote is not { } copy || session?.Seat is not { } welcome || flow.gameModel is not { } game
+            || settled.Ledger.Length != GameModel.TableSeats || settled.Game <= recordedGame)
+        {
+            return;
+        }
+
+        recordedGame = settled.Game;
+        var after = new long[GameModel.TableSeats];
+        var before = new long[GameModel.TableSeats];
+        for (var seat = 0; seat < GameModel.TableSeats; seat++)
+        {
+            var local = copy.Local(seat);
+            after[local] = settled.Ledger[seat];
+            before[local] = settled.Ledger[seat] - settled.Items.Where(line => line.Seat == seat).Sum(line => line.Money);
+        }
+
+        records.AddTableGame(game, 0, welcome.Code, [.. Enumerable.Range(0, GameModel.TableSeats).Select(NameAt)], before, after);
+    }
+
+    private string NameAt(int seat) =>
+        table.SeatMarks.NicknameOf(seat) ?? (seat == 0 ? "" : table.Scene.listInfoUI[table.Places.PlaceOf(seat)].GetChild(2).Text!.Text);
 
     private void Changed(LinkState state)
     {

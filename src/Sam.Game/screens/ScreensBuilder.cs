@@ -54,7 +54,7 @@ public static class ScreensBuilder
         var rules = RulesBuilder.Build(kit, canvas, Add);
         var moreApps = MoreAppsBuilder.Build(scene, kit, shortcuts, canvas, Add);
         var leaderboard = LeaderboardBuilder.Build(scene, kit, canvas, Add);
-        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start.Panel, paused.Panel, Add);
+        var statistics = StatisticsBuilder.Build(scene, kit, shortcuts, canvas, start.Panel, paused.Panel, engine.Preferences, Add);
         var review = ReviewBuilder.Build(kit, canvas, Add);
         var friends = FriendsBuilder.Build(kit, focus, canvas, Add);
         var lobby = LobbyBuilder.Build(kit, canvas, Add);

@@ -23,6 +23,9 @@ public sealed record ScreensContext(
     /// <summary>The links the rate, share and like buttons open; without one a button says so in the window.</summary>
     public AppSettings Links { get; init; } = new();
 
+    /// <summary>The history of games at tables of friends, kept apart from the local one; none keeps none.</summary>
+    public Records.GameHistory? TableGames { get; init; }
+
     /// <summary>Hosting, joining and rejoining tables of friends; null: this copy plays alone.</summary>
     public PlayWithFriends? Friends { get; init; }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Settings;
+using Sam.Game.Shared;
 using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
@@ -47,18 +49,22 @@ internal static class StatisticsBuilder
     private static readonly Vector2 YesAt = new(530f, 410f);
     private static readonly Vector2 NoAt = new(750f, 410f);
     private static readonly Vector2 PromptButton = new(200f, 66f);
+    private static readonly Vector2 GamesAt = new(190f, 70f);
+    private static readonly Vector2 GamesSize = new(230f, 52f);
     private static readonly Vector2 FromPauseAt = new(640f, 528f);
     private static readonly Vector2 FromPauseSize = new(300f, 66f);
     private static readonly Vector2 MarkSize = new(10f, 10f);
     private const float LabelGap = 8f;
 
-    public static StatisticsView Build(Scene scene, UiKit kit, KeyboardShortcuts shortcuts, Node canvas, Node start, Node paused, Action<Node> register)
+    public static StatisticsView Build(Scene scene, UiKit kit, KeyboardShortcuts shortcuts, Node canvas, Node start, Node paused, IPreferences prefs, Action<Node> register)
     {
         var (panel, _, close) = kit.Dialog(PanelNames.Statistics, canvas, Size, TitleY, TextKey.StatisticsTitle, 32f, "btnCloseStatistics");
         register(panel);
         const string St = PanelNames.Statistics;
         kit.Back(St, close);
         kit.Text(panel, "txtHint", AsideAt, TextKey.StatisticsHint, 15f, ScreenColours.SubText);
+        var choice = GameSettings.StatisticsGames;
+        var games = kit.Button(panel, "btnStatisticsGames", GamesAt, GamesSize, texts => choice.Caption(texts, prefs), choice.Hint, St, choice.Shortcut, ScreenColours.QuietButton);
         var lines = new List<TextLabel>(LineCount);
         for (var i = 0; i < LineCount; i++)
         {
@@ -125,6 +131,7 @@ internal static class StatisticsBuilder
             Detail = detail,
             ChartTitle = chartTitle,
             Toggle = toggle,
+            Games = games,
             Reset = reset,
             Close = close,
             ResetYes = yes,

@@ -8,8 +8,10 @@ using Sam.Game.Texts;
 namespace Sam.Game.Screens;
 
 /// <summary>
-/// The statistics panel: the human's figures from the history, the latest games, and the chart
-/// of the balance after each of the last 200 games (or all of them), whose points show their
+/// The statistics panel: the player's figures from the history, the latest games, and the chart
+/// of the balance after each of the last 200 games (or all of them); the games are the local
+/// ones, those at tables of friends, or both, as the panel's choice says (its chart then shows the
+/// money won over the games, as a table's ledger is no balance of the player's), whose points show their
 /// game when hovered or focused with ←/→, Home and End. Enter reviews the focused game, a row
 /// of the latest games (or its key 1..5) reviews that one. The reset asks first. Main thread only.
 /// </summary>
@@ -21,6 +23,8 @@ public sealed class StatisticsPanel
     private readonly GameEngine engine;
     private readonly StatisticsView view;
     private readonly Func<GameHistory?> history;
+    private readonly Func<GameHistory?> tableGames;
+    private List<(HistorySummary Game, GameHistory From, int At)> games = [];
     private readonly TextTable texts;
     private readonly ReviewPanel review;
     private HistorySummary[] shown = [];
@@ -30,11 +34,13 @@ public sealed class StatisticsPanel
     private bool all;
     private Vector2 lastPointer;
 
-    public StatisticsPanel(GameEngine engine, StatisticsView view, Func<GameHistory?> history, TextTable texts, ReviewPanel review)
+    /// <param name="tableGames">The history of games at tables of friends; none counts none.</param>
+    public StatisticsPanel(GameEngine engine, StatisticsView view, Func<GameHistory?> history, TextTable texts, ReviewPanel review, Func<GameHistory?>? tableGames = null)
     {
         this.engine = engine;
         this.view = view;
         this.history = history;
+        this.tableGames = tableGames ?? (() => null);
         this.texts = texts;
         this.review = review;
         for (var i = 0; i < view.Latest.Count; i++)
@@ -46,6 +52,12 @@ public sealed class StatisticsPanel
         view.Toggle.Clicked += () =>
         {
             all = !all;
+            Fill();
+        };
+        view.Games.Clicked += () =>
+        {
+            var choice = Settings.GameSettings.StatisticsGames;
+            choice.Store(engine.Preferences, choice.Next(engine.Preferences));
             Fill();
         };
         view.Reset.Clicked += () => engine.Panels.Show(PanelNames.StatisticsReset);
@@ -88,18 +100,48 @@ public sealed class StatisticsPanel
 
     public void CloseReset() => engine.Panels.Hide(PanelNames.StatisticsReset);
 
-    private IReadOnlyList<HistorySummary> Games => history()?.Games ?? [];
+    /// <summary>The games the panel counts now, as its choice says.</summary>
+    public StatisticsGames Counted => (StatisticsGames)Settings.GameSettings.StatisticsGames.Read(engine.Preferences);
+
+    private List<HistorySummary> Games => games.ConvertAll(g => g.Game);
+
+    // The games of the histories counted, oldest first; each with where it is kept.
+    private List<(HistorySummary Game, GameHistory From, int At)> Gather()
+    {
+        var counted = Counted;
+        var list = new List<(HistorySummary Game, GameHistory From, int At)>();
+        void Take(GameHistory? from)
+        {
+            if (from is not null)
+            {
+                list.AddRange(from.Games.Select((game, at) => (game, from, at)));
+            }
+        }
+
+        if (counted != StatisticsGames.Tables)
+        {
+            Take(history());
+        }
+
+        if (counted != StatisticsGames.Local)
+        {
+            Take(tableGames());
+        }
+
+        // Stable: games of one history keep their order.
+        return counted == StatisticsGames.Both ? [.. list.OrderBy(g => g.Game.Time)] : list;
+    }
 
     /// <summary>Opens the review of game <paramref name="index"/> of the history; a game without its record says so instead.</summary>
     public void Review(int index)
     {
-        var games = Games;
         if (index < 0 || index >= games.Count)
         {
             return;
         }
 
-        if (history()?.Full(index) is not { } line || !review.Open(line, index + 1))
+        var (_, from, at) = games[index];
+        if (from.Full(at) is not { } line || !review.Open(line, index + 1))
         {
             view.Detail.Text = texts[TextKey.ReviewNoRecord];
         }
@@ -107,20 +149,37 @@ public sealed class StatisticsPanel
 
     private void Fill()
     {
+        this.games = Gather();
         var games = Games;
         FillFigures(games);
         FillLatest(games);
         firstShown = all ? 0 : Math.Max(0, games.Count - RecentGames);
         shown = games.Skip(firstShown).ToArray();
-        var start = shown.Length > 0 ? (long)shown[0].Balances[0] - shown[0].Changes[0] : engine.Preferences.GetInt(Match.StoredKeys.HighScore);
-        scale = ChartScale.Of([.. shown.Select(g => g.Balances[0])], start, StatisticsBuilder.ChartColumns);
-        view.ChartTitle.Text = texts.Format(all ? TextKey.ChartAll : TextKey.ChartRecent, new Count(shown.Length));
+        long start;
+        int[] points;
+        if (Counted == StatisticsGames.Local)
+        {
+            start = shown.Length > 0 ? (long)shown[0].Balances[0] - shown[0].Changes[0] : engine.Preferences.GetInt(Match.StoredKeys.HighScore);
+            points = [.. shown.Select(g => g.Balances[0])];
+        }
+        else
+        {
+            // A table's ledger starts at 0 at every table: the line is the money won, game by game.
+            start = 0;
+            var sum = 0L;
+            points = [.. shown.Select(g => Match.Money.Saturate(sum += g.Changes[g.Seat]))];
+        }
+
+        scale = ChartScale.Of(points, start, StatisticsBuilder.ChartColumns);
+        var local = Counted == StatisticsGames.Local;
+        view.ChartTitle.Text = texts.Format(all ? (local ? TextKey.ChartAll : TextKey.ChartWonAll) : (local ? TextKey.ChartRecent : TextKey.ChartWonRecent), new Count(shown.Length));
         view.Toggle.Node.Find("Caption")!.Text!.Text = texts[all ? TextKey.ChartShowRecent : TextKey.ChartShowAll];
+        view.Games.Node.Find("Caption")!.Text!.Text = Settings.GameSettings.StatisticsGames.Caption(texts, engine.Preferences);
         DrawChart(scale, start);
         SetFocus(scale.Columns.Count - 1);
     }
 
-    private void FillFigures(IReadOnlyList<HistorySummary> games)
+    private void FillFigures(List<HistorySummary> games)
     {
         var s = HistoryStatistics.Of(games);
         var lines = new List<string>
@@ -154,12 +213,12 @@ public sealed class StatisticsPanel
             game is null ? "—" : $"{Money(game.Change)} ({Date(games[game.Index].Time)})";
     }
 
-    private void FillLatest(IReadOnlyList<HistorySummary> games)
+    private void FillLatest(List<HistorySummary> games)
     {
         for (var i = 0; i < view.Latest.Count; i++)
         {
             var game = i < games.Count ? games[games.Count - 1 - i] : null;
-            view.Latest[i].Label.Text = game is null ? "" : $"{i + 1}.  {Date(game.Time)}  {Kinds.Name(texts, game.Kind)}  {Money(game.Changes[0])}  → {Balance(game.Balances[0])}";
+            view.Latest[i].Label.Text = game is null ? "" : $"{i + 1}.  {Date(game.Time)}  {Kinds.Name(texts, game.Kind)}  {Money(game.Changes[game.Seat])}  → {Balance(game.Balances[game.Seat])}";
         }
     }
 
@@ -241,7 +300,7 @@ public sealed class StatisticsPanel
         view.Focus.Node.Position = new Vector3(X(c), area.Max.Y - ((float)scale.Height(c.Closing) * area.Size.Y), 0f);
         var game = shown[c.LastGame];
         var which = c.FirstGame == c.LastGame ? "" : texts.Format(TextKey.ChartGames, firstShown + c.FirstGame + 1, firstShown + c.LastGame + 1);
-        view.Detail.Text = texts.Format(TextKey.ChartGame, firstShown + c.LastGame + 1, which, Date(game.Time), Kinds.Name(texts, game.Kind), Money(game.Changes[0]), Balance(game.Balances[0]));
+        view.Detail.Text = texts.Format(TextKey.ChartGame, firstShown + c.LastGame + 1, which, Date(game.Time), Kinds.Name(texts, game.Kind), Money(game.Changes[game.Seat]), Balance(game.Balances[game.Seat]));
     }
 
     // While the panel is in front: the pointer over the chart focuses the nearest column; the arrows move the focus.

@@ -39,6 +39,9 @@ public sealed class StatisticsView
 
     public required Button Toggle { get; init; }
 
+    /// <summary>Steps the games counted: local, at tables of friends, or both.</summary>
+    public required Button Games { get; init; }
+
     public required Button Reset { get; init; }
 
     public required Button Close { get; init; }

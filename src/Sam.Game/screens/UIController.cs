@@ -38,6 +38,12 @@ public sealed partial class UIController
     private readonly LobbyPanel lobby;
 
     /// <summary>
+    /// Where a game finished at a table of friends is recorded (<see cref="Records.GameHistory.AddTableGame"/>):
+    /// apart from the local games, balance and leaderboard. None for a program that keeps none.
+    /// </summary>
+    public Records.GameHistory? TableGames { get; }
+
+    /// <summary>
     /// Creates the controller on a built view: makes the panels, records itself as
     /// <see cref="Instance"/>, switches multi-touch off and lays the screen out. Call
     /// <see cref="Start"/> once every controller of the scene exists.
@@ -48,6 +54,7 @@ public sealed partial class UIController
         engine = context.Engine;
         view = context.View;
         game = context.Game;
+        TableGames = context.TableGames;
         table = context.Table;
         services = context.Services;
         clipButtonClick = context.ButtonClick;
@@ -58,7 +65,7 @@ public sealed partial class UIController
         settings = new SettingsPanel(engine, view.Settings, table.Setting, table.LiveTexts, game.Settings);
         rules = new RulesPanel(engine, view.Rules, table.LiveTexts, BackToPauseInGame);
         review = new ReviewPanel(engine, view.Review, texts);
-        statistics = new StatisticsPanel(engine, view.Statistics, () => game.History, texts, review);
+        statistics = new StatisticsPanel(engine, view.Statistics, () => game.History, texts, review, () => context.TableGames);
         resume = new ResumePanel(engine, view.Resume, game);
         newGame = new NewGamePanel(engine, view.NewGame, GiveUpForNewGame, () => paused!.UnPause());
         paused = new PausedPanel(engine, view.Paused, game, newGame);

@@ -35,6 +35,12 @@ public static class GameSettings
     /// <summary>How small the texts off the buttons may be drawn (<see cref="TextSizing.SmallestLines"/>).</summary>
     public static readonly Setting TextSize = new(StoredKeys.TextSize, 0, [0, 1, 2], Key.Z, effect: (engine, size) => engine.TextSizing.Size = size);
 
+    /// <summary>
+    /// The games the statistics panel counts: 0 local games, 1 games at tables of friends, 2 both
+    /// (the records' <c>StatisticsGames</c>). Stepped in that panel, not the settings panel.
+    /// </summary>
+    public static readonly Setting StatisticsGames = new(StoredKeys.StatisticsGames, 0, [0, 1, 2], Key.V);
+
     /// <summary>The name the player sits under at a table of friends, typed in the friends' panel.</summary>
     public static readonly TextSetting Nickname = new(StoredKeys.Nickname, 20);
 

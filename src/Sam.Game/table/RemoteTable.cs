@@ -87,6 +87,9 @@ public sealed class RemoteTable : IGameAuthority
     /// <summary>The last game's money as the server settled it.</summary>
     public Settled? LastSettled { get; private set; }
 
+    /// <summary>Raised once the server's settlement of a game is carried out: the copy's game is over and its money is the server's.</summary>
+    public event Action<Settled>? GameSettled;
+
     /// <summary>Commands of this machine's that the server refused, in order.</summary>
     public List<Rejected> Rejections { get; } = [];
 
@@ -446,6 +449,7 @@ public sealed class RemoteTable : IGameAuthority
             line.Other < 0 ? -1 : Local(line.Other))));
         SetLedger(settled.Ledger);
         Flow.UpdateInfo();
+        GameSettled?.Invoke(settled);
     }
 
     private void SetLedger(long[] balances)

@@ -94,13 +94,14 @@ public sealed class TurnIndicator
     /// the clock's real time, <see cref="Clock.RealTimeSinceStartup"/>) out of a turn of
     /// <paramref name="seconds"/>: a bar shown late in a turn starts part empty. It moves in
     /// <see cref="ClockSteps"/> steps, each a timed wait, so a window resting while a player
-    /// thinks wakes only for them. It stays empty once the deadline has passed.
+    /// thinks wakes only for them. It stays empty once the deadline has passed; a turn of no
+    /// length shows empty at once.
     /// </summary>
     public void ShowClock(int seat, double deadline, double seconds)
     {
-        if (!double.IsFinite(deadline) || !double.IsFinite(seconds) || seconds <= 0)
+        if (!double.IsFinite(deadline) || !double.IsFinite(seconds))
         {
-            throw new ArgumentOutOfRangeException(nameof(seconds), $"A turn's clock needs a finite deadline and a length above 0, not {deadline} and {seconds}.");
+            throw new ArgumentOutOfRangeException(nameof(seconds), $"A turn's clock needs a finite deadline and length, not {deadline} and {seconds}.");
         }
 
         SetUnableAllProgressBar();
@@ -114,8 +115,8 @@ public sealed class TurnIndicator
         while (true)
         {
             var left = deadline - clock.RealTimeSinceStartup;
-            bar.FillAmount = (float)(left / seconds);
-            if (left <= 0)
+            bar.FillAmount = seconds > 0 ? (float)(left / seconds) : 0f;
+            if (left <= 0 || seconds <= 0)
             {
                 yield break;
             }

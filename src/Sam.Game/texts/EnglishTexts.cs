@@ -133,6 +133,8 @@ internal static class EnglishTexts
         [TextKey.StatisticsOpenHint] = "",
         [TextKey.ChartRecent] = "Balance after each of the last {0} games",
         [TextKey.ChartAll] = "Balance after each game (all {0})",
+        [TextKey.ChartWonRecent] = "Money won over the last {0} games",
+        [TextKey.ChartWonAll] = "Money won over every game (all {0})",
         [TextKey.ChartShowAll] = "All games",
         [TextKey.ChartShowRecent] = "Last 200 games",
         [TextKey.ChartToggleHint] = "",
@@ -321,6 +323,7 @@ internal static class EnglishTexts
         },
         ["Language"] = new("Language", "") { Values = { [0] = "Tiếng Việt", [1] = "English" } },
         ["TextSize"] = new("Text size", "") { Values = { [0] = "Normal", [1] = "Large", [2] = "Larger" } },
+        ["StatisticsGames"] = new("Games", "") { Values = { [0] = "Local games", [1] = "Friends' tables", [2] = "Local and tables" } },
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
 
@@ -372,5 +375,7 @@ internal static class EnglishTexts
         [(TextKey.RefuseWrongSize, 0)] = "Play {0} card to beat {1}",
         [(TextKey.ChartRecent, 0)] = "Balance after the one game so far",
         [(TextKey.ChartAll, 0)] = "Balance after the one game so far",
+        [(TextKey.ChartWonRecent, 0)] = "Money won in the one game so far",
+        [(TextKey.ChartWonAll, 0)] = "Money won in the one game so far",
     }.ToFrozenDictionary();
 }

@@ -142,6 +142,10 @@ public enum TextKey
     StatisticsOpenHint,
     ChartRecent,
     ChartAll,
+
+    /// <summary>The chart's title when it shows the money won over the games, a table's ledger being no balance of the player's.</summary>
+    ChartWonRecent,
+    ChartWonAll,
     ChartShowAll,
     ChartShowRecent,
     ChartToggleHint,

@@ -133,6 +133,8 @@ internal static class VietnameseTexts
         [TextKey.StatisticsOpenHint] = "",
         [TextKey.ChartRecent] = "Số dư sau mỗi ván, {0} ván gần nhất",
         [TextKey.ChartAll] = "Số dư sau mỗi ván (tất cả {0})",
+        [TextKey.ChartWonRecent] = "Tiền thắng thua cộng dồn, {0} ván gần nhất",
+        [TextKey.ChartWonAll] = "Tiền thắng thua cộng dồn (tất cả {0})",
         [TextKey.ChartShowAll] = "Tất cả ván",
         [TextKey.ChartShowRecent] = "200 ván gần nhất",
         [TextKey.ChartToggleHint] = "",
@@ -321,6 +323,7 @@ internal static class VietnameseTexts
         },
         ["Language"] = new("Ngôn ngữ · Language", "Việt / English") { Values = { [0] = "Tiếng Việt", [1] = "English" } },
         ["TextSize"] = new("Cỡ chữ · Text size", "Vừa / lớn / lớn hơn") { Values = { [0] = "Vừa", [1] = "Lớn", [2] = "Lớn hơn" } },
+        ["StatisticsGames"] = new("Ván", "") { Values = { [0] = "Ván một mình", [1] = "Bàn với bạn", [2] = "Cả hai" } },
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
 }

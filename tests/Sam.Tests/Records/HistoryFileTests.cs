@@ -58,6 +58,8 @@ public sealed class HistoryFileTests : IDisposable
         { "a table of three", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\"],\"changes\":[0,0,0],\"balances\":[0,0,0]}" },
         { "an end no game has", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"WHATEVER\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0]}" },
         { "a seat the table lacks", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0],\"winner\":7}" },
+        { "a player's seat the table lacks", Json(HistoryLines.AtTable(seat: 2)).TrimEnd().Replace("\"seat\":2", "\"seat\":4", StringComparison.Ordinal) },
+        { "a player away from seat 0 at no table", Json(HistoryLines.AtTable(seat: 2)).TrimEnd().Replace(",\"table\":\"KQ7M2X\"", "", StringComparison.Ordinal) },
         { "null", "null" },
         { "a nickname that is null", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1,\"seats\":[\"\",null,\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0]}" },
         { "a stake that is not a whole number", "{\"time\":\"2026-12-24T12:00:00+00:00\",\"kind\":\"BINHTHUONG\",\"stake\":1.5,\"seats\":[\"\",\"a\",\"b\",\"c\"],\"changes\":[0,0,0,0],\"balances\":[0,0,0,0]}" },

@@ -31,6 +31,23 @@ internal static class HistoryLines
         };
 
     /// <summary>
+    /// A game at the table of friends KQ7M2X where this machine's player sat at <paramref name="seat"/>:
+    /// the seats' nicknames and each one's change in the table's ledger.
+    /// </summary>
+    public static HistoryLine AtTable(int seat, int winner = 1, int minute = 0, int[]? changes = null) => new()
+    {
+        Time = Noon.AddMinutes(minute),
+        Kind = "BINHTHUONG",
+        Stake = 10_000,
+        Seats = ["Lan", "Minh", "Hoa", "Tuấn"],
+        Changes = changes ?? [-30_000, 90_000, -40_000, -20_000],
+        Balances = changes ?? [-30_000, 90_000, -40_000, -20_000],
+        Winner = winner,
+        Seat = seat,
+        Table = "KQ7M2X",
+    };
+
+    /// <summary>
     /// A short game with its record: seat 0 leads the pair of 3s, seat 1 beats it with 2s,
     /// seat 0 chops with four 5s and pays nothing more; everyone else passes and seat 0 ends holding one card.
     /// </summary>

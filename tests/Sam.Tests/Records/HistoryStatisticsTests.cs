@@ -54,6 +54,15 @@ public sealed class HistoryStatisticsTests
             new Expected(2, 0, 0, 2, 100, 0, 0) { Chops = (2, 80_000, 1, 40_000) }
         },
         {
+            "at a table of friends the player is their own seat, and the ledger is no balance of theirs",
+            [
+                Played(10, 110, winner: 0),
+                AtTable(seat: 2, winner: 2, changes: [-30, -20, 90, -40]) with { SamBy = 2, Chops = [new HistoryChop(2, 0, 20), new HistoryChop(1, 2, 40)] },
+                AtTable(seat: 3, winner: 0, changes: [500, -100, -100, -300]),
+            ],
+            new Expected(3, 2, 2, 1, 110, 1, 2) { Sam = (1, 0, 0), Chops = (1, 20, 1, 40) }
+        },
+        {
             "an abandoned game is played and lost",
             [Played(10, 110, winner: 0), Played(-100, 10, kind: HistoryLine.Abandoned)],
             new Expected(2, 1, 1, 1, 110, 0, 1) { Kinds = "ABANDONED=1 BINHTHUONG=1" }
@@ -106,6 +115,16 @@ public sealed class HistoryStatisticsTests
 
         Assert.Equal(
             ["Mận 3 1 0 20", "Tí 3 1 0 20", "Tèo 2 1 1 50", "Bống 1 0 1 -30"],
+            opponents.Select(o => $"{o.Nickname} {o.Played} {o.Won} {o.TheirWins} {o.Money}"));
+    }
+
+    [Fact]
+    public void At_a_table_of_friends_the_opponents_are_the_other_seats_and_the_player_is_none_of_them()
+    {
+        var opponents = HistoryStatistics.Of([AtTable(seat: 1, winner: 1)]).Opponents;
+
+        Assert.Equal(
+            ["Hoa 1 1 0 90000", "Lan 1 1 0 90000", "Tuấn 1 1 0 90000"],
             opponents.Select(o => $"{o.Nickname} {o.Played} {o.Won} {o.TheirWins} {o.Money}"));
     }
 }

@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Records;
 using Sam.Game.Screens;
 using Sam.Tests.Screens;
 using Sam.Tests.Support;
@@ -81,5 +82,36 @@ public sealed class StatisticsPanelTests : IDisposable
         f.Press(Key.D2);
         Assert.False(f.Screens.Review.IsOpen);
         Assert.Equal("Ván này không ghi lại diễn biến", f.View.Statistics.Detail.Text);
+    }
+
+    [Fact]
+    public void V_steps_the_games_counted_from_the_local_ones_to_the_tables_and_both_and_remembers_the_choice()
+    {
+        f.History.Add(HistoryLines.Played(370_000, 1_370_000, winner: 0));
+        f.TableGames.Add(HistoryLines.AtTable(seat: 2, winner: 2, minute: 5, changes: [-30_000, -20_000, 90_000, -40_000]));
+        f.TableGames.Add(HistoryLines.AtTable(seat: 2, winner: 0, minute: 9, changes: [60_000, -20_000, -10_000, -30_000]));
+        var statistics = f.View.Statistics;
+        f.Press(Key.K);
+        Assert.Equal("Ván đã chơi: 1", statistics.Lines[0].Text);
+        Assert.Equal("Ván một mình", statistics.Games.Node.Find("Caption")!.Text!.Text);
+
+        f.Press(Key.V);
+        Assert.Equal(StatisticsGames.Tables, f.Screens.Statistics.Counted);
+        Assert.Equal("Bàn với bạn", statistics.Games.Node.Find("Caption")!.Text!.Text);
+        Assert.Equal(["Ván đã chơi: 2", "Thắng (về nhất): 1 (50 %)"], statistics.Lines.Take(2).Select(l => l.Text));
+        Assert.Contains("-10K  → -10K", statistics.Latest[0].Label.Text, StringComparison.Ordinal);
+        Assert.Equal("Tiền thắng thua cộng dồn, 2 ván gần nhất", statistics.ChartTitle.Text);
+        // The player's own seat's change and ledger, not seat 0's.
+        Assert.EndsWith("-10K → -10K", statistics.Detail.Text, StringComparison.Ordinal);
+
+        f.Press(Key.V);
+        Assert.Equal("Ván đã chơi: 3", statistics.Lines[0].Text);
+        Assert.Contains("+370K", statistics.Latest[2].Label.Text, StringComparison.Ordinal);
+
+        f.Press(Key.Escape);
+        f.Press(Key.K);
+        Assert.Equal(StatisticsGames.Both, f.Screens.Statistics.Counted);
+        f.Press(Key.V);
+        Assert.Equal("Ván đã chơi: 1", statistics.Lines[0].Text);
     }
 }

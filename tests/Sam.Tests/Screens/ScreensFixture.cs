@@ -31,6 +31,7 @@ internal sealed class ScreensFixture : IDisposable
             Settings = Settings,
             Analytics = () => Analytics,
             History = () => History,
+            TableHistory = () => TableGames,
             Http = new SocketsHttpHandler { UseProxy = false },
             DownloadTimeout = timeout,
             ButtonClick = ClickClip,
@@ -66,6 +67,9 @@ internal sealed class ScreensFixture : IDisposable
 
     /// <summary>The games played, kept in memory.</summary>
     public GameHistory History { get; } = new(null, TextWriter.Null, GameController.TableSeats);
+
+    /// <summary>The games at tables of friends, in memory.</summary>
+    public GameHistory TableGames { get; } = new(null, TextWriter.Null, GameController.TableSeats);
 
     public StringWriter Log { get; } = new();
 

@@ -70,8 +70,13 @@ public sealed class FriendsTableMarksTests
 
         Table.HideSeatClocks();
         Assert.All(Table.Scene.ProgressBars, b => Assert.False(b.Visible));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Table.ShowSeatClock(1, Now + 5, 0));
+
+        // A turn the window learns of with no time given shows an empty bar, never a broken one.
+        Table.ShowSeatClock(1, Now + 5, 0);
+        Assert.True(Table.GetProgressBar(1).Visible);
+        Assert.Equal(0f, Table.GetProgressBar(1).FillAmount);
         Assert.Throws<ArgumentOutOfRangeException>(() => Table.ShowSeatClock(1, double.NaN, 10));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Table.ShowSeatClock(1, Now, double.PositiveInfinity));
     }
 
     [Fact]
