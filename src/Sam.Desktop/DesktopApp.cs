@@ -57,7 +57,7 @@ internal static class DesktopApp
         var ports = new WindowPorts(options.ReportSounds ? new SoundReport(audio, log) : audio, downloads);
         var building = Task.Run(() => alreadyOpen
             ? DesktopComposition.StartNotice(options.Game, host, ports, (WindowWidth, WindowHeight))
-            : DesktopComposition.StartGame(options.Game, host, bell.Ring, ports, (WindowWidth, WindowHeight), log, TableOfFriendsPorts()));
+            : DesktopComposition.StartGame(options.Game, host, bell.Ring, ports, (WindowWidth, WindowHeight), log, TableOfFriendsPorts(options)));
         audio.Open();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowIcon.ClassName);
@@ -155,9 +155,10 @@ internal static class DesktopApp
     }
 
     // The table server is the one the variable names, or the one beside this program.
-    private static FriendsPorts TableOfFriendsPorts() => new(
+    private static FriendsPorts TableOfFriendsPorts(DesktopOptions options) => new(
         server => new SignalRTableLink(server),
-        ServerProgram.Find(Environment.GetEnvironmentVariable(ServerProgram.Variable), AppContext.BaseDirectory));
+        ServerProgram.Find(Environment.GetEnvironmentVariable(ServerProgram.Variable), AppContext.BaseDirectory),
+        Listen: options.TableListen);
 
     private static void EndOnSignal(PosixSignalContext context, DesktopAppHost host)
     {

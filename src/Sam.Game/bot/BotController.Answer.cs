@@ -10,8 +10,7 @@ public sealed partial class BotController
     public GoneCard? ChooseCardOnTurn(TableSnapshot table, int player_id, List<CardModel> last_gone_cards)
     {
         var hand = table.Hands[player_id];
-        var fours = FindPoker(hand);
-        if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && fours.Count > 0)
+        if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && FindPoker(hand) is { Count: > 0 } fours)
         {
             var kind = CaseComparison.KindOf(last_gone_cards);
             if (kind is GoneCard.EvalueType.SINGLE or GoneCard.EvalueType.PAIR)
@@ -20,13 +19,9 @@ public sealed partial class BotController
             }
         }
 
-        if (hand.Count == last_gone_cards.Count)
+        if (hand.Count == last_gone_cards.Count && CaseComparison.Beats(hand, last_gone_cards))
         {
-            var whole = new GoneCard(new List<CardModel>(hand));
-            if (CaseComparison.Beats(whole.Cards, last_gone_cards))
-            {
-                return whole;
-            }
+            return new GoneCard(new List<CardModel>(hand));
         }
 
         var cases = DecomposeSeats(table);
@@ -83,33 +78,40 @@ public sealed partial class BotController
     public GoneCard? XeBai(TableSnapshot table, int player_id, List<CardModel> last_gone_card, List<GoneCard>[] Player_possible_case)
     {
         var hand = table.Hands[player_id];
-        var rest = new List<CardModel>(hand);
-        var fours = FindPoker(rest);
-        foreach (var four in fours)
-        {
-            CardLists.DeleteCardByList(rest, four.Cards);
-        }
+        var handSet = SplitSearch.MaskOf(hand);
+        var fours = CardSets.Fours(handSet);
+        var rest = handSet & ~fours;
 
         // The expanded cases as card sets: there can be a thousand of them for a long straight,
-        // most of them repeats.
-        var expanded = new List<ExpandedCase>();
-        foreach (var gone in FindPossibleCaseInRelative(FindRelativeCard(rest)))
+        // most of them repeats. Kept per brain, so the search makes no garbage.
+        var expanded = expandedCases;
+        expanded.Clear();
+        Span<ulong> combinations = stackalloc ulong[MaxCombinations];
+        foreach (var combination in combinations[..Combinations(rest, combinations)])
         {
-            expanded.Add(ExpandedCase.Of(gone));
+            expanded.Add(new ExpandedCase(combination, CardSets.KindOf(combination), null));
         }
 
         CaseExpansion.AppendSubCombinations(expanded);
-        foreach (var card in rest)
+        foreach (var card in hand)
         {
-            expanded.Add(new ExpandedCase(1UL << SplitSearch.Bit(card), GoneCard.EvalueType.SINGLE, null));
+            var bit = 1UL << SplitSearch.Bit(card);
+            if ((fours & bit) == 0)
+            {
+                expanded.Add(new ExpandedCase(bit, GoneCard.EvalueType.SINGLE, null));
+            }
         }
 
-        foreach (var four in fours)
+        for (var number = 3; number <= CardModel.Two; number++)
         {
-            expanded.Add(ExpandedCase.Of(four));
+            if ((fours & CardSets.NumberMask(number)) != 0)
+            {
+                expanded.Add(new ExpandedCase(CardSets.NumberMask(number), GoneCard.EvalueType.FOUR_OF_KIND, null));
+            }
         }
 
-        var beating = new List<ExpandedCase>();
+        var beating = beatingCases;
+        beating.Clear();
         foreach (var gone in expanded)
         {
             if (gone.Beats(last_gone_card))
@@ -120,22 +122,21 @@ public sealed partial class BotController
 
         // Lowest first card first, in list order on a tie. A card set met again is judged as it
         // was the first time, so each set is tried once.
-        var byBit = CardsByBit(hand);
-        var tried = new HashSet<ulong>();
+        var tried = triedCases;
+        tried.Clear();
         for (var number = 3; number <= CardModel.Two; number++)
         {
             foreach (var gone in beating)
             {
-                if (gone.FirstNumber != number || !tried.Add(gone.Mask))
+                if (gone.FirstNumber != number || !tried.Add(gone.Mask) || !TryBreak(table, player_id, handSet, gone.Mask, Player_possible_case))
                 {
                     continue;
                 }
 
-                var broken = new GoneCard(gone.Source is { } source ? new List<CardModel>(source.Cards) : SplitSearch.CardsOf(gone.Mask, byBit));
-                if (TryBreak(table, player_id, hand, broken, Player_possible_case))
-                {
-                    return broken;
-                }
+                // A four keeps the finder's card order.
+                return gone.Kind == GoneCard.EvalueType.FOUR_OF_KIND
+                    ? FindPoker(hand).Find(four => four.Cards[0].Number == number)
+                    : new GoneCard(CardSets.CardsOf(gone.Mask, hand));
             }
         }
 
@@ -144,42 +145,42 @@ public sealed partial class BotController
 
     // Whether the broken-off case qualifies: it empties the hand, or what is left of its chain
     // is all keys but at most one case, and a case of 2s is a key among the seats still playing.
-    private bool TryBreak(TableSnapshot table, int player_id, List<CardModel> hand, GoneCard broken, List<GoneCard>[] Player_possible_case)
+    private bool TryBreak(TableSnapshot table, int player_id, ulong hand, ulong broken, List<GoneCard>[] Player_possible_case)
     {
-        if (hand.Count == broken.Cards.Count && MatchRules.TwoListIsSame(hand, broken.Cards))
+        if (hand == broken)
         {
             return true;
         }
 
-        var chain = FindRelativeCardsWith(hand, broken.Cards[0]);
-        if (chain is null)
+        var chain = CardSets.ChainOf(hand, CardSets.LowestNumber(broken)) & ~broken;
+        if (chain == 0)
         {
             return false;
         }
 
-        CardLists.DeleteCardByList(chain, broken.Cards);
-        if (chain.Count == 0)
+        // The rest of the chain as the decomposition splits it, each card no combination holds
+        // a case of its own, and the broken-off case: all of them keys but one at most.
+        var notKeys = IsKey(table, player_id, broken, Player_possible_case, false) ? 0 : 1;
+        var single = chain;
+        Span<ulong> combinations = stackalloc ulong[MaxCombinations];
+        foreach (var combination in combinations[..Combinations(chain, combinations)])
         {
-            return false;
-        }
-
-        var left = FindMoreGarbage(chain, FindPossibleCaseInRelative(FindRelativeCard(chain)), false);
-        left.Add(broken);
-        var keys = 0;
-        foreach (var gone in left)
-        {
-            if (IsKey(table, player_id, gone.Cards, Player_possible_case, false))
+            single &= ~combination;
+            if (!IsKey(table, player_id, combination, Player_possible_case, false) && ++notKeys > 1)
             {
-                keys++;
+                return false;
             }
         }
 
-        if (keys < left.Count - 1)
+        for (; single != 0; single &= single - 1)
         {
-            return false;
+            if (!IsKey(table, player_id, single & (~single + 1), Player_possible_case, false) && ++notKeys > 1)
+            {
+                return false;
+            }
         }
 
-        return broken.Cards[0].Number != CardModel.Two || IsKey(table, player_id, broken.Cards, Player_possible_case, true);
+        return CardSets.LowestNumber(broken) != CardModel.Two || IsKey(table, player_id, broken, Player_possible_case, true);
     }
 
     /// <summary>Whether the candidate answer <paramref name="nextSet"/> is better kept than played.</summary>
@@ -192,13 +193,14 @@ public sealed partial class BotController
 
         var kind = CaseComparison.KindOf(last_gone_cards);
         var size = last_gone_cards.Count;
-        var same = new List<GoneCard>();
+        var sorted = sameCases;
+        sorted.Clear();
         for (var seat = 0; seat < table.SeatCount; seat++)
         {
-            AddOfKindAndSize(same, Player_possible_case[seat], kind, size);
+            AddOfKindAndSize(sorted, Player_possible_case[seat], kind, size);
         }
 
-        var sorted = SortSameCase(same);
+        SortByLastCard(sorted);
         var lowerCount = LowerHalfCount(sorted.Count);
         if (MatchesAny(nextSet.Cards, sorted, 0, lowerCount))
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sam.Game.Match;
 using Sam.Game.Rules;
 
@@ -107,6 +108,30 @@ public sealed partial class BotController
         return best;
     }
 
+    // Enough room for the combinations of any set of cards.
+    private const int MaxCombinations = 26;
+
+    // The chosen combinations of the set's chains, chain after chain, in the order
+    // FindPossibleCaseInRelative lists them for its cards; returns how many.
+    private int Combinations(ulong set, Span<ulong> into)
+    {
+        var count = 0;
+        for (var left = set; left != 0;)
+        {
+            var chain = CardSets.ChainOf(left, CardSets.LowestNumber(left));
+            var from = count;
+            for (var node = cache.Search.MinRac(chain).Combinations; node is not null; node = node.Before)
+            {
+                into[count++] = node.Combination;
+            }
+
+            into[from..count].Reverse();
+            left &= ~chain;
+        }
+
+        return count;
+    }
+
     /// <summary>The chosen combinations of every chain, chain after chain; singles left out.</summary>
     public List<GoneCard> FindPossibleCaseInRelative(List<GoneCard> relative_card_list)
     {
@@ -181,23 +206,6 @@ public sealed partial class BotController
         return Player_possible_case;
     }
 
-    /// <summary>A new list with the chain holding a card of that number and suit, or null.</summary>
-    public static List<CardModel>? FindRelativeCardsWith(List<CardModel> player_cards, CardModel card)
-    {
-        foreach (var chain in FindRelativeCard(player_cards))
-        {
-            foreach (var held in chain.Cards)
-            {
-                if (held.Number == card.Number && held.Type == card.Type)
-                {
-                    return chain.Cards;
-                }
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Stable sort by first-card number into a new list; empties the argument.</summary>
     public static List<GoneCard> SortGoneCardList(List<GoneCard> gone_card_list)
     {
@@ -233,30 +241,26 @@ public sealed partial class BotController
     /// <summary>Stable sort by last-card number into a new list; empties the argument.</summary>
     public static List<GoneCard> SortSameCase(List<GoneCard> all_same_case)
     {
-        var result = new List<GoneCard>(all_same_case.Count);
-        while (all_same_case.Count > 0)
-        {
-            var min = MinKeyOfArrayMap(all_same_case);
-            all_same_case.Remove(min);
-            result.Add(min);
-        }
-
+        var result = new List<GoneCard>(all_same_case);
+        SortByLastCard(result);
+        all_same_case.Clear();
         return result;
     }
 
-    /// <summary>The case whose last card has the smallest number, the earliest on a tie. The list must not be empty.</summary>
-    public static GoneCard MinKeyOfArrayMap(List<GoneCard> all_same_case)
+    // Stable, in place: the order SortSameCase gives.
+    private static void SortByLastCard(List<GoneCard> cases)
     {
-        var min = all_same_case[0];
-        for (var i = 1; i < all_same_case.Count; i++)
+        for (var i = 1; i < cases.Count; i++)
         {
-            if (all_same_case[i].Cards[^1].Number < min.Cards[^1].Number)
+            var gone = cases[i];
+            var j = i - 1;
+            for (; j >= 0 && cases[j].Cards[^1].Number > gone.Cards[^1].Number; j--)
             {
-                min = all_same_case[i];
+                cases[j + 1] = cases[j];
             }
-        }
 
-        return min;
+            cases[j + 1] = gone;
+        }
     }
 
     /// <summary>Both lists are the same legal combination, card by card in the same order.</summary>
@@ -281,14 +285,24 @@ public sealed partial class BotController
 
     /// <summary>
     /// Every seat's cases: the chosen combinations chain by chain, then the leftover singles,
-    /// then the fours. Entry i describes seat i.
+    /// then the fours. Entry i describes seat i. A brain that keeps its results hands out the
+    /// same lists each decision.
     /// </summary>
     public List<GoneCard>[] DecomposeSeats(TableSnapshot table)
     {
-        var result = new List<GoneCard>[table.SeatCount];
+        var keeps = cache.Keeps && table.SeatCount == seatCases.Length;
+        var result = keeps ? seatCases : new List<GoneCard>[table.SeatCount];
         for (var seat = 0; seat < table.SeatCount; seat++)
         {
-            result[seat] = DecomposeHand(table.Hands[seat]);
+            var hand = table.Hands[seat];
+            if (!keeps || !InCardOrder(hand))
+            {
+                result[seat] = Decompose(hand);
+                continue;
+            }
+
+            result[seat].Clear();
+            result[seat].AddRange(KeptCasesOf(hand));
         }
 
         return result;
@@ -307,34 +321,16 @@ public sealed partial class BotController
 
     // A simulation brain looks a sorted hand's cases up by its cards: the cases depend on nothing
     // else, and the cards of each are kept in their order.
-    private List<GoneCard> DecomposeHand(List<CardModel> hand)
+    private GoneCard[] KeptCasesOf(List<CardModel> hand)
     {
-        if (!cache.Keeps || !InCardOrder(hand))
-        {
-            return Decompose(hand);
-        }
-
         var mask = SplitSearch.MaskOf(hand);
         if (!cache.TryCases(mask, out var known))
         {
-            known = Decompose(hand).ConvertAll(gone => gone.Cards.ConvertAll(card => (byte)SplitSearch.Bit(card)).ToArray()).ToArray();
+            known = new KeptCases(CaseBits(hand));
             cache.KeepCases(mask, known);
         }
 
-        var byBit = CardsByBit(hand);
-        var cases = new List<GoneCard>(known.Length);
-        foreach (var bits in known)
-        {
-            var cards = new List<CardModel>(bits.Length);
-            foreach (var bit in bits)
-            {
-                cards.Add(byBit[bit]!);
-            }
-
-            cases.Add(new GoneCard(cards));
-        }
-
-        return cases;
+        return known.Of(hand);
     }
 
     private static bool InCardOrder(List<CardModel> hand)
@@ -350,22 +346,65 @@ public sealed partial class BotController
         return true;
     }
 
-    private List<GoneCard> Decompose(List<CardModel> hand)
+    private List<GoneCard> Decompose(List<CardModel> hand) => new(KeptCases.Make(CaseBits(hand), hand));
+
+    // The hand's cases as the bits of their cards, in each case's order: the chosen combinations
+    // chain by chain, then a single for each card no combination holds (of a number, the first
+    // cards in hand order count as the ones held), then the fours in the finder's order.
+    private byte[][] CaseBits(List<CardModel> hand)
     {
-        var copy = new List<CardModel>(hand);
-        var fours = FindPoker(copy);
-        foreach (var four in fours)
+        var set = SplitSearch.MaskOf(hand);
+        var fours = CardSets.Fours(set);
+        Span<ulong> combinations = stackalloc ulong[MaxCombinations];
+        var count = Combinations(set & ~fours, combinations);
+        var cases = new List<byte[]>();
+        var combined = 0UL;
+        foreach (var combination in combinations[..count])
         {
-            CardLists.DeleteCardByList(copy, four.Cards);
+            cases.Add(BitsOf(combination));
+            combined |= combination;
         }
 
-        var cases = FindPossibleCaseInRelative(FindRelativeCard(copy));
-        FindMoreGarbage(copy, cases, false);
-        foreach (var four in fours)
+        Span<int> held = stackalloc int[13];
+        foreach (var card in hand)
         {
-            cases.Add(new GoneCard(new List<CardModel>(four.Cards)));
+            var bit = SplitSearch.Bit(card);
+            if ((fours & (1UL << bit)) != 0)
+            {
+                continue;
+            }
+
+            var number = CardSets.NumberMask(card.Number);
+            if (held[card.Number - 3] < BitOperations.PopCount(combined & number))
+            {
+                held[card.Number - 3]++;
+            }
+            else
+            {
+                cases.Add([(byte)bit]);
+            }
         }
 
-        return cases;
+        for (var number = 3; number <= CardModel.Two; number++)
+        {
+            if ((fours & CardSets.NumberMask(number)) != 0)
+            {
+                var low = (byte)((number - 3) * 4);
+                cases.Add([low, (byte)(low + 3), (byte)(low + 2), (byte)(low + 1)]);
+            }
+        }
+
+        return cases.ToArray();
+    }
+
+    private static byte[] BitsOf(ulong set)
+    {
+        var bits = new byte[BitOperations.PopCount(set)];
+        for (var i = 0; set != 0; set &= set - 1)
+        {
+            bits[i++] = (byte)BitOperations.TrailingZeroCount(set);
+        }
+
+        return bits;
     }
 }

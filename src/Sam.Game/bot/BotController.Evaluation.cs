@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sam.Game.Match;
 using Sam.Game.Rules;
 
@@ -49,7 +50,7 @@ public sealed partial class BotController
                     }
 
                     comparable = true;
-                    if (CaseComparison.Beats(gone.Cards, other.Cards))
+                    if (CaseComparison.Beats(gone, BeatTarget.Of(other)))
                     {
                         dead = false;
                     }
@@ -68,7 +69,7 @@ public sealed partial class BotController
             var beatsPrevious = false;
             foreach (var other in Player_possible_case[previous])
             {
-                if (IsSameKindAndSize(other, gone) && CaseComparison.Beats(gone.Cards, other.Cards))
+                if (IsSameKindAndSize(other, gone) && CaseComparison.Beats(gone, BeatTarget.Of(other)))
                 {
                     beatsPrevious = true;
                     break;
@@ -115,9 +116,10 @@ public sealed partial class BotController
                 continue;
             }
 
+            var target = BeatTarget.Of(list);
             foreach (var other in Player_posible_case[seat])
             {
-                if (CaseComparison.Beats(other.Cards, list))
+                if (CaseComparison.Beats(other, target))
                 {
                     return false;
                 }
@@ -125,6 +127,52 @@ public sealed partial class BotController
         }
 
         return true;
+    }
+
+    /// <summary>As <see cref="IsKey(TableSnapshot, int, List{CardModel}, List{GoneCard}[], bool)"/> for a card set of the seat's hand.</summary>
+    internal static bool IsKey(TableSnapshot table, int player_id, ulong cards, List<GoneCard>[] Player_posible_case, bool check_player_playing)
+    {
+        var single = BitOperations.PopCount(cards) == 1;
+        var target = BeatTarget.Of(cards);
+        for (var seat = 0; seat < table.SeatCount; seat++)
+        {
+            if (seat == player_id || (check_player_playing && table.States[seat] != PlayerState.PLAYING))
+            {
+                continue;
+            }
+
+            if (single)
+            {
+                if (HighestNumber(table.Hands[seat]) > CardSets.LowestNumber(cards))
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            foreach (var other in Player_posible_case[seat])
+            {
+                if (CaseComparison.Beats(other, target))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    // The highest number in the hand, 0 for an empty one.
+    private static int HighestNumber(List<CardModel> hand)
+    {
+        var highest = 0;
+        foreach (var card in hand)
+        {
+            highest = Math.Max(highest, card.Number);
+        }
+
+        return highest;
     }
 
     /// <summary>Some card of <paramref name="list"/> (by number and suit) is in a KEY or SAFEKEY case of the last evaluation.</summary>
@@ -148,8 +196,9 @@ public sealed partial class BotController
     public static List<GoneCard> FindMorePosibleByFindKeySkey(TableSnapshot table, int player_id, List<GoneCard>[] Player_posible_case)
     {
         var own = Player_posible_case[player_id];
-        var found = new List<GoneCard>();
-        bool Key(List<CardModel> cards) => IsKey(table, player_id, cards, Player_posible_case, false);
+        List<GoneCard>? found = null;
+        bool Key(ulong cards) => IsKey(table, player_id, cards, Player_posible_case, false);
+        void Add(List<CardModel> cards) => (found ??= new List<GoneCard>()).Add(new GoneCard(cards));
 
         foreach (var gone in own)
         {
@@ -157,60 +206,71 @@ public sealed partial class BotController
             switch (gone.Type)
             {
                 case GoneCard.EvalueType.STRAINGHT when cards.Count >= 6:
+                    var all = SplitSearch.MaskOf(cards);
                     for (var split = 2; split <= cards.Count - 4; split++)
                     {
-                        var first = cards.GetRange(0, split + 1);
-                        var second = cards.GetRange(split + 1, cards.Count - split - 1);
-                        if (Key(first) && Key(second))
+                        var first = 0UL;
+                        for (var i = 0; i <= split; i++)
                         {
-                            found.Add(new GoneCard(first));
-                            found.Add(new GoneCard(second));
+                            first |= Bit(cards[i]);
+                        }
+
+                        if (Key(first) && Key(all & ~first))
+                        {
+                            Add(cards.GetRange(0, split + 1));
+                            Add(cards.GetRange(split + 1, cards.Count - split - 1));
                         }
                     }
 
                     break;
                 case GoneCard.EvalueType.THREE_OF_KIND:
-                    if (Key([cards[0]]) && Key([cards[1]]) && Key([cards[2]]))
+                    if (Key(Bit(cards[0])) && Key(Bit(cards[1])) && Key(Bit(cards[2])))
                     {
-                        found.Add(new GoneCard([cards[0]]));
-                        found.Add(new GoneCard([cards[1]]));
-                        found.Add(new GoneCard([cards[2]]));
+                        Add([cards[0]]);
+                        Add([cards[1]]);
+                        Add([cards[2]]);
                     }
 
                     for (var i = 0; i < 3; i++)
                     {
-                        var single = new List<CardModel> { cards[i] };
-                        var pair = new List<CardModel>(2);
-                        for (var j = 0; j < 3; j++)
+                        var triple = Bit(cards[0]) | Bit(cards[1]) | Bit(cards[2]);
+                        if (Key(Bit(cards[i])) && Key(triple & ~Bit(cards[i])))
                         {
-                            if (j != i)
+                            var pair = new List<CardModel>(2);
+                            for (var j = 0; j < 3; j++)
                             {
-                                pair.Add(cards[j]);
+                                if (j != i)
+                                {
+                                    pair.Add(cards[j]);
+                                }
                             }
-                        }
 
-                        if (Key(single) && Key(pair))
-                        {
-                            found.Add(new GoneCard(single));
-                            found.Add(new GoneCard(pair));
+                            Add([cards[i]]);
+                            Add(pair);
                         }
                     }
 
                     break;
                 case GoneCard.EvalueType.PAIR:
-                    if (Key([cards[0]]) && Key([cards[1]]))
+                    if (Key(Bit(cards[0])) && Key(Bit(cards[1])))
                     {
-                        found.Add(new GoneCard([cards[0]]));
-                        found.Add(new GoneCard([cards[1]]));
+                        Add([cards[0]]);
+                        Add([cards[1]]);
                     }
 
                     break;
             }
         }
 
-        own.AddRange(found);
+        if (found is not null)
+        {
+            own.AddRange(found);
+        }
+
         return own;
     }
+
+    private static ulong Bit(CardModel card) => 1UL << SplitSearch.Bit(card);
 
     private void ClassifySingle(TableSnapshot table, int player_id, GoneCard gone)
     {

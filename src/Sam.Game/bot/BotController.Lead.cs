@@ -22,10 +22,8 @@ public sealed partial class BotController
             return new GoneCard(new List<CardModel>(hand));
         }
 
-        var withoutKeys = new List<CardModel>(hand);
-        RemoveCardsOf(withoutKeys, KEY);
-        RemoveCardsOf(withoutKeys, SAFEKEY);
-        if (IsOneCombination(withoutKeys))
+        var withoutKeys = SplitSearch.MaskOf(hand) & ~CardsOf(KEY) & ~CardsOf(SAFEKEY);
+        if (CardSets.KindOf(withoutKeys) != GoneCard.EvalueType.NULL)
         {
             return SAFEKEY.Count > 0 ? SAFEKEY[0] : KEY[0];
         }
@@ -45,7 +43,8 @@ public sealed partial class BotController
             }
         }
 
-        var candidates = new List<GoneCard>();
+        var candidates = leadCases;
+        candidates.Clear();
         AddLeadCandidates(candidates, DEAD);
         AddLeadCandidates(candidates, NORMAL);
         AddLeadCandidates(candidates, SAFE);
@@ -97,60 +96,73 @@ public sealed partial class BotController
     /// </summary>
     public GoneCard? CardCanWin(TableSnapshot table, int player_id, GoneCard nextSet, bool bTurnKey, List<GoneCard>[] Player_possible_case)
     {
-        var rest = new List<CardModel>(table.Hands[player_id]);
-        CardLists.DeleteCardByList(rest, nextSet.Cards);
-        if (rest.Count == 0)
+        var hand = table.Hands[player_id];
+        var rest = 0UL;
+        foreach (var card in hand)
+        {
+            if (!nextSet.Cards.Contains(card))
+            {
+                rest |= 1UL << SplitSearch.Bit(card);
+            }
+        }
+
+        if (rest == 0)
         {
             return nextSet;
         }
 
+        Span<ulong> combinations = stackalloc ulong[MaxCombinations];
+        var count = Combinations(rest, combinations);
         if (bTurnKey)
         {
-            if (IsOneCombination(rest))
+            if (CardSets.KindOf(rest) != GoneCard.EvalueType.NULL)
             {
                 return nextSet;
             }
 
-            foreach (var gone in FindPossibleCaseInRelative(FindRelativeCard(rest)))
+            foreach (var combination in combinations[..count])
             {
-                if (IsKey(table, player_id, gone.Cards, Player_possible_case, false))
+                if (IsKey(table, player_id, combination, Player_possible_case, false))
                 {
-                    CardLists.DeleteCardByList(rest, gone.Cards);
+                    rest &= ~combination;
                 }
             }
 
-            return rest.Count == 0 || IsOneCombination(rest) ? nextSet : null;
+            return rest == 0 || CardSets.KindOf(rest) != GoneCard.EvalueType.NULL ? nextSet : null;
         }
 
-        GoneCard? remembered = null;
-        foreach (var gone in FindPossibleCaseInRelative(FindRelativeCard(rest)))
+        var remembered = 0UL;
+        foreach (var combination in combinations[..count])
         {
-            if (!IsKey(table, player_id, gone.Cards, Player_possible_case, false))
+            if (!IsKey(table, player_id, combination, Player_possible_case, false))
             {
                 continue;
             }
 
-            if (CaseComparison.Beats(gone.Cards, nextSet.Cards))
+            if (CaseComparison.Beats(combination, nextSet.Cards))
             {
-                remembered = new GoneCard(new List<CardModel>(gone.Cards));
+                remembered = combination;
             }
 
-            CardLists.DeleteCardByList(rest, gone.Cards);
+            rest &= ~combination;
         }
 
-        return rest.Count == 0 ? remembered : null;
+        return rest == 0 && remembered != 0 ? new GoneCard(CardSets.CardsOf(remembered, hand)) : null;
     }
 
     /// <summary>The cards form one combination by the computer's rules; an empty list does not.</summary>
     private static bool IsOneCombination(List<CardModel> cards) =>
         CaseComparison.KindOf(cards) != GoneCard.EvalueType.NULL;
 
-    private static void RemoveCardsOf(List<CardModel> cards, List<GoneCard> cases)
+    private static ulong CardsOf(List<GoneCard> cases)
     {
+        var cards = 0UL;
         foreach (var gone in cases)
         {
-            CardLists.DeleteCardByList(cards, gone.Cards);
+            cards |= SplitSearch.MaskOf(gone.Cards);
         }
+
+        return cards;
     }
 
     private void AddLeadCandidates(List<GoneCard> candidates, List<GoneCard> cases)

@@ -45,12 +45,27 @@ public sealed partial class BotController
             return null;
         }
 
-        var rest = new List<CardModel>(table.Hands[player_id]);
-        CardLists.DeleteCardByList(rest, choice.Cards);
-        if (rest.Count == 0 || MatchRules.SoHeo(rest) == 0)
+        var onlyTwos = false;
+        foreach (var card in table.Hands[player_id])
+        {
+            if (!choice.Cards.Contains(card))
+            {
+                if (card.Number != CardModel.Two)
+                {
+                    return choice;
+                }
+
+                onlyTwos = true;
+            }
+        }
+
+        if (!onlyTwos)
         {
             return choice;
         }
+
+        var rest = new List<CardModel>(table.Hands[player_id]);
+        CardLists.DeleteCardByList(rest, choice.Cards);
 
         // Legality against the snapshot's table, the same test the play command makes on the live one.
         var trial = new List<CardModel>(rest.Count);

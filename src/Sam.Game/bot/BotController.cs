@@ -15,6 +15,20 @@ public sealed partial class BotController : IBotController
     // What the brain keeps between decisions, by the cards alone.
     private readonly SplitCache cache;
 
+    // Each seat's cases in a brain that keeps its results: filled afresh every decision.
+    private readonly List<GoneCard>[] seatCases = [new(), new(), new(), new()];
+
+    // The cases of the table's kind and size that an answer is weighed against, kept likewise.
+    private readonly List<GoneCard> sameCases = new();
+
+    // The cases a lead is chosen from, kept likewise.
+    private readonly List<GoneCard> leadCases = new();
+
+    // The breaking search's working sets, kept between decisions so that it makes no garbage.
+    private readonly List<ExpandedCase> expandedCases = new();
+    private readonly List<ExpandedCase> beatingCases = new();
+    private readonly HashSet<ulong> triedCases = new();
+
     /// <summary>Unused identity kept with the seat's brain.</summary>
     public int id;
 

@@ -43,34 +43,50 @@ internal static class CaseComparison
     public static bool Beats(List<CardModel> cards, List<CardModel> second)
     {
         var type = KindOf(cards);
-        var top = type == GoneCard.EvalueType.STRAINGHT ? TopOfStraight(cards) : cards.Count > 0 ? cards[^1].Number : 0;
-        return Beats(type, cards.Count, top, second);
+        return Beats(type, cards.Count, TopOf(type, cards), BeatTarget.Of(second));
     }
 
     /// <summary>
     /// As <see cref="Beats(List{CardModel}, List{CardModel})"/> for a combination known by its
     /// kind, size and top number (a straight's top card, otherwise its last card's number).
     /// </summary>
-    public static bool Beats(GoneCard.EvalueType type, int count, int top, List<CardModel> second)
+    public static bool Beats(GoneCard.EvalueType type, int count, int top, List<CardModel> second) => Beats(type, count, top, BeatTarget.Of(second));
+
+    /// <summary>As <see cref="Beats(List{CardModel}, List{CardModel})"/> for a card set, read in card order.</summary>
+    public static bool Beats(ulong cards, List<CardModel> second)
     {
-        var other = KindOf(second);
-        if (type == GoneCard.EvalueType.STRAINGHT && other == GoneCard.EvalueType.STRAINGHT)
+        var type = CardSets.KindOf(cards);
+        var top = cards == 0 ? 0 : type == GoneCard.EvalueType.STRAINGHT ? CardSets.TopOfStraight(cards) : CardSets.HighestNumber(cards);
+        return Beats(type, BitOperations.PopCount(cards), top, BeatTarget.Of(second));
+    }
+
+    /// <summary>As <see cref="Beats(List{CardModel}, List{CardModel})"/> for a case, whose kind was worked out when it was made.</summary>
+    public static bool Beats(GoneCard gone, in BeatTarget second) => Beats(gone.Type, gone.Cards.Count, TopOf(gone.Type, gone.Cards), second);
+
+    /// <summary>The comparison of a combination known by its kind, size and top number with what it must beat.</summary>
+    public static bool Beats(GoneCard.EvalueType type, int count, int top, in BeatTarget second)
+    {
+        if (type == GoneCard.EvalueType.STRAINGHT && second.Kind == GoneCard.EvalueType.STRAINGHT)
         {
-            return count == second.Count && top > TopOfStraight(second);
+            return count == second.Count && top > second.Top;
         }
 
-        if (other == GoneCard.EvalueType.SINGLE && second[0].Number == CardModel.Two && type == GoneCard.EvalueType.FOUR_OF_KIND)
+        if (second.Kind == GoneCard.EvalueType.SINGLE && second.First == CardModel.Two && type == GoneCard.EvalueType.FOUR_OF_KIND)
         {
             return true;
         }
 
-        if (other != type || count == 0 || second.Count == 0)
+        if (second.Kind != type || count == 0 || second.Count == 0)
         {
             return false;
         }
 
-        return second[^1].Number < top && count == second.Count;
+        return second.Last < top && count == second.Count;
     }
+
+    // A straight's top card, otherwise the last card's number.
+    private static int TopOf(GoneCard.EvalueType type, List<CardModel> cards) =>
+        type == GoneCard.EvalueType.STRAINGHT ? TopOfStraight(cards) : cards.Count > 0 ? cards[^1].Number : 0;
 
     private static bool AllOneNumber(List<CardModel> cards)
     {
@@ -112,7 +128,7 @@ internal static class CaseComparison
 
     // The number of a straight's top card: its highest rank, the ace and the two counting low
     // when it holds exactly one two.
-    private static int TopOfStraight(List<CardModel> cards)
+    internal static int TopOfStraight(List<CardModel> cards)
     {
         var lowTwo = CountTwos(cards) == 1;
         var top = 0;
@@ -137,4 +153,29 @@ internal static class CaseComparison
 
         return twos;
     }
+}
+
+/// <summary>
+/// What the comparison reads of the play to beat: its kind, size, top card if a straight, and the
+/// numbers of its first and last cards.
+/// </summary>
+internal readonly record struct BeatTarget(GoneCard.EvalueType Kind, int Count, int Top, int First, int Last)
+{
+    public static BeatTarget Of(List<CardModel> cards) => Of(CaseComparison.KindOf(cards), cards);
+
+    /// <summary>A case, whose kind was worked out when it was made.</summary>
+    public static BeatTarget Of(GoneCard gone) => Of(gone.Type, gone.Cards);
+
+    /// <summary>A card set, read in card order.</summary>
+    public static BeatTarget Of(ulong set)
+    {
+        var kind = CardSets.KindOf(set);
+        return set == 0
+            ? new BeatTarget(kind, 0, 0, 0, 0)
+            : new BeatTarget(kind, BitOperations.PopCount(set), kind == GoneCard.EvalueType.STRAINGHT ? CardSets.TopOfStraight(set) : 0, CardSets.LowestNumber(set), CardSets.HighestNumber(set));
+    }
+
+    private static BeatTarget Of(GoneCard.EvalueType kind, List<CardModel> cards) => cards.Count == 0
+        ? new BeatTarget(kind, 0, 0, 0, 0)
+        : new BeatTarget(kind, cards.Count, kind == GoneCard.EvalueType.STRAINGHT ? CaseComparison.TopOfStraight(cards) : 0, cards[0].Number, cards[^1].Number);
 }

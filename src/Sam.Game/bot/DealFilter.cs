@@ -157,7 +157,7 @@ internal sealed class DealFilter
                 return (null, mismatches);
             }
 
-            game.Apply(move.Cards?.ToList());
+            game.Apply(move.Cards);
         }
 
         return (game, mismatches);

@@ -108,7 +108,7 @@ public static class HardSearch
                 }
 
                 var game = deal.Clone();
-                game.Apply(candidates[alive[k]] is { } play ? new List<CardModel>(play) : null);
+                game.Apply(candidates[alive[k]]);
                 var money = game.Finish(normal, random)[me];
                 value[k] = (money > 0 ? money + WinBonus : money) - handicap[alive[k]];
             }

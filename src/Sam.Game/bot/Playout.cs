@@ -107,7 +107,7 @@ internal sealed class Playout
     }
 
     /// <summary>The seat to move plays <paramref name="play"/> (cards of its hand), or passes on null or empty.</summary>
-    public void Apply(List<CardModel>? play)
+    public void Apply(IReadOnlyList<CardModel>? play)
     {
         var seat = Turn;
         if (play is not { Count: > 0 })
@@ -120,9 +120,13 @@ internal sealed class Playout
                 return;
             }
 
-            var sorted = new List<CardModel>(hands[seat]);
-            CardLists.SortCardInList(sorted);
-            play = [sorted[0]];
+            var lowest = hands[seat][0];
+            foreach (var card in hands[seat])
+            {
+                lowest = CardModel.CompareCards(card, lowest) < 0 ? card : lowest;
+            }
+
+            play = [lowest];
         }
 
         var hand = hands[seat];
@@ -150,7 +154,7 @@ internal sealed class Playout
 
         if (hand.Count == 0)
         {
-            Settle(seat, play);
+            Settle(seat, onTable);
             return;
         }
 

@@ -97,8 +97,22 @@ public static class Plays
             return false;
         }
 
-        var numbers = a.Select(c => c.Number).Order().ToArray();
-        return numbers.SequenceEqual(b.Select(c => c.Number).Order());
+        // The same numbers as often each: every count comes back to zero.
+        Span<int> counts = stackalloc int[CardModel.Two + 1];
+        foreach (var card in a)
+        {
+            counts[card.Number]++;
+        }
+
+        foreach (var card in b)
+        {
+            if (--counts[card.Number] < 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static int Key(CardModel card) => (card.Number * 4) + (int)card.Type;

@@ -19,7 +19,7 @@ public sealed class SplitCache
     private const int Seats = 4;
 
     private readonly int bound;
-    private readonly Dictionary<ulong, byte[][]> cases = new();
+    private readonly Dictionary<ulong, KeptCases> cases = new();
     private readonly Dictionary<Position, ulong> plays = new();
 
     private SplitCache(int bound) => this.bound = bound;
@@ -53,9 +53,9 @@ public sealed class SplitCache
         }
     }
 
-    internal bool TryCases(ulong hand, [NotNullWhen(true)] out byte[][]? known) => cases.TryGetValue(hand, out known);
+    internal bool TryCases(ulong hand, [NotNullWhen(true)] out KeptCases? known) => cases.TryGetValue(hand, out known);
 
-    internal void KeepCases(ulong hand, byte[][] known) => cases[hand] = known;
+    internal void KeepCases(ulong hand, KeptCases known) => cases[hand] = known;
 
     /// <summary>
     /// The play kept for seat <paramref name="seat"/> in this position: found (true) with its

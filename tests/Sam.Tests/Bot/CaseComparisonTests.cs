@@ -40,6 +40,13 @@ public class CaseComparisonTests
         var because = $"{Cards.Format(first)} against {Cards.Format(second)}";
         Assert.True(GoneCard.CheckCardsTypeStatic(first) == CaseComparison.KindOf(first), because);
         Assert.True(new GoneCard(new List<CardModel>(first)).CompareWithSecondCards(second) == CaseComparison.Beats(first, second), because);
+
+        // The same readings on card sets, which stand for the cards in card order.
+        var inOrder = new List<CardModel>(second);
+        CardLists.SortCardInList(inOrder);
+        Assert.True(CaseComparison.KindOf(first) == CardSets.KindOf(SplitSearch.MaskOf(first)), because);
+        Assert.True(CaseComparison.Beats(first, inOrder) == CaseComparison.Beats(new GoneCard(new List<CardModel>(first)), BeatTarget.Of(SplitSearch.MaskOf(second))), because);
+        Assert.True(CaseComparison.Beats(first, second) == CaseComparison.Beats(new GoneCard(new List<CardModel>(first)), BeatTarget.Of(new GoneCard(new List<CardModel>(second)))), because);
     }
 
     // Two disjoint lists, each often a run or a group of one number so that every kind shows up.

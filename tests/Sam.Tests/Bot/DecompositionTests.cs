@@ -17,6 +17,32 @@ public class DecompositionTests
         Assert.Equal(chains, BotTable.Format(BotController.FindRelativeCard(Cards.Parse(hand))));
     }
 
+    [Fact]
+    public void A_card_set_cuts_into_the_same_chains_as_its_hand()
+    {
+        var deck = new BoardModel().ListCard;
+        var random = new Random(30);
+        for (var trial = 0; trial < 2000; trial++)
+        {
+            var hand = deck.OrderBy(_ => random.Next()).Take(random.Next(1, 14)).ToList();
+            var set = SplitSearch.MaskOf(hand);
+            var cut = new List<GoneCard>();
+            foreach (var card in hand)
+            {
+                var chain = CardSets.ChainOf(set, card.Number);
+                Assert.True((chain & (1UL << SplitSearch.Bit(card))) != 0, Cards.Format(hand));
+                if (!cut.Exists(gone => SplitSearch.MaskOf(gone.Cards) == chain))
+                {
+                    cut.Add(new GoneCard(CardSets.CardsOf(chain, hand)));
+                }
+            }
+
+            var expected = BotController.FindRelativeCard(hand);
+            cut.Sort((a, b) => a.Cards[0].Number.CompareTo(b.Cards[0].Number));
+            Assert.True(BotTable.Format(expected) == BotTable.Format(cut), Cards.Format(hand));
+        }
+    }
+
     public static TheoryData<string, int, string> Splits => new()
     {
         { "3S 4S 5S 5C 6S 7S", 0, "5C 6S 7S | 3S 4S 5S" },

@@ -38,8 +38,10 @@ public sealed class SplitCacheTests
         }
     }
 
-    // Whole games played out twice from the same deals, the second time from what was kept; a
-    // small bound makes the cache start afresh again and again on the way.
+    // Whole games played out three times from the same deals, the second time from what was
+    // kept, the third with the same cards as new objects (as another decision's deals are) and
+    // another seat leading, so that its hands are met again in new positions, whose plays must be
+    // made of those objects; a small bound makes the cache start afresh again and again on the way.
     [Theory]
     [InlineData(200_000)]
     [InlineData(64)]
@@ -53,16 +55,18 @@ public sealed class SplitCacheTests
         {
             var deck = Plays.Unseen([]);
             CardLists.ShuffleList(deck, random);
-            for (var pass = 0; pass < 2; pass++)
+            for (var pass = 0; pass < 3; pass++)
             {
-                var hands = Enumerable.Range(0, 4).Select(s => Sorted(deck.GetRange(s * 10, 10))).ToArray();
-                var game = new Playout(hands, deal % 4, [], [], [true, true, true, true], new List<CardModel>?[4], -1);
+                var cards = pass < 2 ? deck : deck.ConvertAll(card => new CardModel(card.Number, card.Type));
+                var hands = Enumerable.Range(0, 4).Select(s => Sorted(cards.GetRange(s * 10, 10))).ToArray();
+                var game = new Playout(hands, (deal + (pass / 2)) % 4, [], [], [true, true, true, true], new List<CardModel>?[4], -1);
                 while (!game.Over)
                 {
                     var before = cache.Size;
                     var memo = game.PolicyMove(kept, new SeededRandom(deal));
                     dropped |= cache.Size < before;
                     Assert.Equal(Format(game.PolicyMove(new BotController(), new SeededRandom(deal))), Format(memo));
+                    Assert.All(memo ?? [], card => Assert.Contains(card, game.Hand(game.Turn)));
                     game.Apply(memo);
                 }
             }
