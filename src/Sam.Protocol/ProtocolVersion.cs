@@ -8,7 +8,7 @@ public static class ProtocolVersion
 {
     public const int Major = 1;
 
-    public const int Minor = 0;
+    public const int Minor = 1;
 
     /// <summary>The hub's path for this major version.</summary>
     public const string HubPath = "/sam/v1";

@@ -75,14 +75,14 @@ public sealed class FramesTests
             var refused = await raw.ReceiveUntilAsync(ClientMethods.Refused);
             Assert.NotNull(refused);
             Assert.Contains(Reasons.Version, refused, StringComparison.Ordinal);
-            Assert.Contains("protocol 1.0", refused, StringComparison.Ordinal);
+            Assert.Contains($"protocol {ProtocolVersion.Major}.{ProtocolVersion.Minor}", refused, StringComparison.Ordinal);
             Assert.Null(await raw.ReceiveAsync());
         }
 
         using var http = new HttpClient();
         using var answer = await http.PostAsync(new Uri(server.Address, "/sam/v2/negotiate"), new StringContent(""));
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, answer.StatusCode);
-        Assert.Contains("protocol 1.0", await answer.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        Assert.Contains($"protocol {ProtocolVersion.Major}.{ProtocolVersion.Minor}", await answer.Content.ReadAsStringAsync(), StringComparison.Ordinal);
         Assert.Equal("ok 0 tables 0 connections\n", await http.GetStringAsync(new Uri(server.Address, "/health")));
     }
 
