@@ -10,7 +10,8 @@ namespace Sam.BotClient;
 /// A client that plays by itself over the real protocol: it keeps its seat's copy from the
 /// events, checks it against every turn's state hash, plays a legal move on its turns, and
 /// writes down everything that does not add up in <see cref="Faults"/>. The host among bots
-/// starts each game once the expected players are seated and ready.
+/// starts each game once the expected players are seated and ready. One that
+/// <see cref="KeepsSeat"/> takes its seat back by itself when its connection is lost.
 /// </summary>
 public sealed class BotClient : IAsyncDisposable
 {
@@ -26,11 +27,16 @@ public sealed class BotClient : IAsyncDisposable
     private readonly HashSet<WireCard> seenPlayed = [];
     private readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource<Welcome> welcomed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Absences absences = new();
     private HubConnection? connection;
     private FrameTap? tap;
     private long pendingSince;
     private long lastStartedFor = -1;
     private Lobby? lobby;
+    private int resumes;
+    private int seenGame;
+    private bool resumedSinceSettled;
 
     /// <param name="server">The server's base address, e.g. http://127.0.0.1:5000.</param>
     public BotClient(Uri server, BotStrategy strategy, string nickname)
@@ -58,6 +64,21 @@ public sealed class BotClient : IAsyncDisposable
     /// </summary>
     public TimeSpan ThinkTime { get; init; }
 
+    /// <summary>
+    /// Take the seat back with its token when the connection is lost (not dropped by
+    /// <see cref="DropAsync"/>): a new connection is tried every <see cref="RetryDelay"/>, each
+    /// given at most <see cref="AttemptBound"/>, until one holds or the bot is disposed.
+    /// </summary>
+    public bool KeepsSeat { get; init; }
+
+    /// <summary>How long a try to connect again may take: a partitioned network drops it unanswered.</summary>
+    public static readonly TimeSpan AttemptBound = TimeSpan.FromSeconds(5);
+
+    public static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
+
+    /// <summary>Called with each game settled.</summary>
+    public Action<Settled>? OnGameSettled { get; set; }
+
     /// <summary>Called on each turn of this seat instead of playing, when set.</summary>
     public Action<BotClient, TurnMessage>? OnMyTurn { get; set; }
 
@@ -83,7 +104,7 @@ public sealed class BotClient : IAsyncDisposable
         }
     }
 
-    /// <summary>Completes when the bot has seen <see cref="Games"/> games settled.</summary>
+    /// <summary>Completes when the bot has seen the table's game number <see cref="Games"/> settled.</summary>
     public Task Finished => finished.Task;
 
     /// <summary>Completes with the first welcome.</summary>
@@ -102,6 +123,12 @@ public sealed class BotClient : IAsyncDisposable
     public List<Rejected> Rejections() { lock (gate) { return [.. rejections]; } }
 
     public List<GameEvent> Events() { lock (gate) { return [.. events]; } }
+
+    /// <summary>The other seats' absences that ended, as this client saw them.</summary>
+    public List<Absence> AbsencesSeen() { lock (gate) { return [.. absences.Ended]; } }
+
+    /// <summary>How many times the seat was taken back on a new connection.</summary>
+    public int Resumes => Volatile.Read(ref resumes);
 
     /// <summary>Frames read off the socket and checked, when they are tapped.</summary>
     public int FramesChecked => tap?.Count ?? 0;
@@ -132,8 +159,9 @@ public sealed class BotClient : IAsyncDisposable
         built.On<Rejected>(ClientMethods.Rejected, message => Locked(() => rejections.Add(message)));
         built.On<Reveal>(ClientMethods.Reveal, OnReveal);
         built.On<Settled>(ClientMethods.Settled, OnSettled);
-        built.On<SeatStatus>(ClientMethods.SeatStatus, _ => { });
+        built.On<SeatStatus>(ClientMethods.SeatStatus, message => Locked(() => absences.Take(message, Copy.LastSeq)));
         built.On<EmoteShown>(ClientMethods.Emote, _ => { });
+        built.Closed += _ => OnClosed(built);
         connection = built;
         await built.StartAsync(cancel).ConfigureAwait(false);
         await SendAsync(ServerMethods.Hello, new Hello(ProtocolVersion.Major, ProtocolVersion.Minor)).ConfigureAwait(false);
@@ -144,11 +172,19 @@ public sealed class BotClient : IAsyncDisposable
     public Task JoinAsync(string code) => SendAsync(ServerMethods.Join, new JoinRequest(code, Nickname));
 
     /// <summary>Takes back this bot's seat on a new connection, asking for what it missed.</summary>
-    public async Task ResumeAsync(bool tapFrames = false)
+    public async Task ResumeAsync(bool tapFrames = false, CancellationToken cancel = default)
     {
         await DropAsync().ConfigureAwait(false);
-        await ConnectAsync(tapFrames).ConfigureAwait(false);
-        await SendAsync(ServerMethods.Resume, new ResumeRequest(Token, Copy.LastSeq)).ConfigureAwait(false);
+        await ConnectAsync(tapFrames, cancel).ConfigureAwait(false);
+        long lastSeq;
+        lock (gate)
+        {
+            lastSeq = Copy.LastSeq;
+            resumedSinceSettled = true;
+        }
+
+        await SendAsync(ServerMethods.Resume, new ResumeRequest(Token, lastSeq)).ConfigureAwait(false);
+        Interlocked.Increment(ref resumes);
     }
 
     /// <summary>Sends one message as it is, for tests that send what a player's game never would.</summary>
@@ -165,7 +201,51 @@ public sealed class BotClient : IAsyncDisposable
         }
     }
 
-    public async ValueTask DisposeAsync() => await DropAsync().ConfigureAwait(false);
+    public async ValueTask DisposeAsync()
+    {
+        await stopping.CancelAsync().ConfigureAwait(false);
+        await DropAsync().ConfigureAwait(false);
+        stopping.Dispose();
+    }
+
+    private Task OnClosed(HubConnection closed)
+    {
+        // A connection dropped on purpose is no longer the bot's when it closes.
+        if (KeepsSeat && Token is not null && ReferenceEquals(connection, closed) && !stopping.IsCancellationRequested)
+        {
+            _ = Task.Run(RegainSeatAsync);
+        }
+
+        return Task.CompletedTask;
+    }
+
+    private async Task RegainSeatAsync()
+    {
+        var cancel = stopping.Token;
+        while (!cancel.IsCancellationRequested)
+        {
+            try
+            {
+                using var attempt = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+                attempt.CancelAfter(AttemptBound);
+                await ResumeAsync(tap is not null, attempt.Token).ConfigureAwait(false);
+                return;
+            }
+#pragma warning disable CA1031 // Any failure to reach the server is tried again until the bot stops.
+            catch (Exception) when (!cancel.IsCancellationRequested)
+#pragma warning restore CA1031
+            {
+                try
+                {
+                    await Task.Delay(RetryDelay, cancel).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+            }
+        }
+    }
 
     private void Locked(Action action)
     {
@@ -217,9 +297,11 @@ public sealed class BotClient : IAsyncDisposable
     {
         lock (gate)
         {
-            if (message.Kind == EventKinds.Dealt)
+            // A seat back after a whole game away sees its next deal in a snapshot, not an event.
+            if (message.Kind == EventKinds.Dealt || message.Game != seenGame)
             {
                 seenPlayed.Clear();
+                seenGame = message.Game;
             }
 
             if (message.Kind == EventKinds.Played)
@@ -238,6 +320,7 @@ public sealed class BotClient : IAsyncDisposable
                 }
             }
 
+            absences.Take(message);
             Copy.Apply(message);
             events.Add(message);
             if (message.Seat == Seat && pendingSince != 0 && message.Kind is EventKinds.Played or EventKinds.Passed or EventKinds.Answered)
@@ -341,9 +424,16 @@ public sealed class BotClient : IAsyncDisposable
 
     private void OnSettled(Settled message)
     {
-        int count;
         lock (gate)
         {
+            // Taking a seat back between games repeats the last settlement, which was seen already.
+            var repeated = resumedSinceSettled && settled.Count > 0 && settled[^1].Game == message.Game && settled[^1].Ledger.SequenceEqual(message.Ledger);
+            resumedSinceSettled = false;
+            if (repeated)
+            {
+                return;
+            }
+
             if (message.Ledger.Sum() != 0 || message.Items.Sum(item => item.Money) != 0)
             {
                 Fault($"game {message.Game}: the money does not sum to zero");
@@ -355,10 +445,12 @@ public sealed class BotClient : IAsyncDisposable
             }
 
             settled.Add(message);
-            count = settled.Count;
         }
 
-        if (count >= Games)
+        OnGameSettled?.Invoke(message);
+
+        // Counted by the table's game number: a seat away for a whole game never sees it settled.
+        if (message.Game >= Games)
         {
             finished.TrySetResult();
         }
@@ -373,7 +465,7 @@ public sealed class BotClient : IAsyncDisposable
     {
         lock (gate)
         {
-            if (lobby is not { } l || l.HostSeat != Seat || Copy.InGame || settled.Count >= Games || lastStartedFor == l.Games)
+            if (lobby is not { } l || l.HostSeat != Seat || Copy.InGame || l.Games >= Games || lastStartedFor == l.Games)
             {
                 return;
             }

@@ -13,6 +13,9 @@ await using var bot = new BotClient(options.Server, new BotStrategy(options.Seed
 {
     Games = options.Games,
     ExpectedPlayers = options.Players,
+    KeepsSeat = true,
+    // One line a game, so whoever runs the bots can follow the table.
+    OnGameSettled = settled => Console.WriteLine($"game {settled.Game} settled"),
 };
 using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(options.TimeoutSeconds));
 await bot.ConnectAsync(tapFrames: true, timeout.Token).ConfigureAwait(false);
@@ -22,7 +25,7 @@ if (options.Join is { } code)
 }
 else
 {
-    await bot.HostAsync(new HostRequest(bot.Nickname, options.Stake, options.Level)).ConfigureAwait(false);
+    await bot.HostAsync(new HostRequest(bot.Nickname, options.Stake, options.Level, options.AnswerSeconds, options.PlaySeconds)).ConfigureAwait(false);
 }
 
 try
@@ -40,7 +43,12 @@ catch (OperationCanceledException)
 
 var faults = bot.Faults();
 var ledger = bot.SettledGames()[^1].Ledger;
-Console.WriteLine($"seat {bot.Seat}: {bot.SettledGames().Count} games, {bot.FramesChecked} frames checked, ledger {string.Join(' ', ledger)}, {faults.Count} faults");
+foreach (var absence in bot.AbsencesSeen())
+{
+    Console.WriteLine($"seat {absence.Seat} was away from event {absence.From} to event {absence.To}, {absence.Moves} moves made for it");
+}
+
+Console.WriteLine($"seat {bot.Seat}: {bot.SettledGames().Count} games, {bot.FramesChecked} frames checked, {bot.Resumes} resumes, ledger {string.Join(' ', ledger)}, {faults.Count} faults");
 foreach (var fault in faults)
 {
     Console.Error.WriteLine(fault);

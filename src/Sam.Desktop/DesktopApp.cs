@@ -57,7 +57,7 @@ internal static class DesktopApp
         var ports = new WindowPorts(options.ReportSounds ? new SoundReport(audio, log) : audio, downloads);
         var building = Task.Run(() => alreadyOpen
             ? DesktopComposition.StartNotice(options.Game, host, ports, (WindowWidth, WindowHeight))
-            : DesktopComposition.StartGame(options.Game, host, bell.Ring, ports, (WindowWidth, WindowHeight), log, TableOfFriendsPorts()));
+            : DesktopComposition.StartGame(options.Game, host, bell.Ring, ports, (WindowWidth, WindowHeight), log, TableOfFriendsPorts(options)));
         audio.Open();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowIcon.ClassName);
@@ -65,8 +65,8 @@ internal static class DesktopApp
         Raylib.SetWindowMinSize(WindowMemory.MinimumWidth, WindowMemory.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 
-        // The pictures without lettering are painted while the font is still being rasterised.
-        var atlas = TablePictures.Paint();
+        // Pictures are painted when a frame first shows them (or ahead of that, while the window rests).
+        var pictures = TablePictures.Sets();
         var font = TableFont.Upload(Prepared(preparing, options.FontPath, log), log, out var builtInFont);
         var cards = new CardSheet(font);
         try
@@ -98,7 +98,7 @@ internal static class DesktopApp
             }
 
             using var input = new InputBridge(log, bell);
-            var loop = new FrameLoop(engine, new SceneRenderer(atlas, cards, downloads, font, builtInFont), input, host, log, frameLog);
+            var loop = new FrameLoop(engine, new SceneRenderer(pictures, cards, downloads, font, builtInFont), input, host, log, frameLog);
             void FirstFrameDrawn()
             {
                 // Painted once the first frame is on screen, which then does not wait for it.
@@ -130,7 +130,7 @@ internal static class DesktopApp
             audio.Dispose();
             downloads.Dispose();
             cards.Dispose();
-            atlas.Dispose();
+            pictures.Dispose();
             if (!builtInFont)
             {
                 Raylib.UnloadFont(font);
@@ -155,9 +155,10 @@ internal static class DesktopApp
     }
 
     // The table server is the one the variable names, or the one beside this program.
-    private static FriendsPorts TableOfFriendsPorts() => new(
+    private static FriendsPorts TableOfFriendsPorts(DesktopOptions options) => new(
         server => new SignalRTableLink(server),
-        ServerProgram.Find(Environment.GetEnvironmentVariable(ServerProgram.Variable), AppContext.BaseDirectory));
+        ServerProgram.Find(Environment.GetEnvironmentVariable(ServerProgram.Variable), AppContext.BaseDirectory),
+        Listen: options.TableListen);
 
     private static void EndOnSignal(PosixSignalContext context, DesktopAppHost host)
     {

@@ -16,6 +16,9 @@ internal sealed record DesktopOptions(
     /// <summary>The preferences file.</summary>
     public string PreferencesPath => Game.PreferencesPath;
 
+    /// <summary>--listen: the one address a hosted table's server listens and announces on; null: every address.</summary>
+    public System.Net.IPAddress? TableListen { get; init; }
+
     /// <summary>--card-sheet: save every card face as painted for the window's size to this PNG and exit.</summary>
     public string? CardSheetPath { get; init; }
 }

@@ -67,6 +67,12 @@ internal sealed class FrameLoop(GameEngine engine, SceneRenderer renderer, Input
             {
                 Raylib.PollInputEvents();
                 TakeLook();
+                // A frame with nothing to draw paints ahead what a later one may show, one set at a time.
+                if (frame > 0 && renderer.PaintAhead())
+                {
+                    continue;
+                }
+
                 KeepToFrameRate();
             }
 

@@ -103,9 +103,22 @@ internal static class Program
             HelpName = "NAME",
         };
 
+        var listen = new Option<string>("--listen")
+        {
+            Description = "The one address a hosted table's server listens and announces on (every address by default).",
+            HelpName = "ADDRESS",
+        };
+        listen.Validators.Add(result =>
+        {
+            if (!System.Net.IPAddress.TryParse(result.GetValueOrDefault<string>(), out _))
+            {
+                result.AddError("--listen must be an IP address.");
+            }
+        });
+
         var root = new RootCommand("Sâm: the Vietnamese shedding card game against three computer opponents.")
         {
-            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog, writeIcons, cardSheet, hostTable, join, rejoin, nickname,
+            prefs, seed, font, screenshot, frames, autoplay, catalogue, package, language, frameLog, writeIcons, cardSheet, hostTable, join, rejoin, nickname, listen,
         };
         // Parsed here rather than by the option's type, so that a number too large for it is an
         // error like any other and not an exception.
@@ -173,6 +186,7 @@ internal static class Program
                 parsed.GetValue(frameLog))
             {
                 CardSheetPath = parsed.GetValue(cardSheet),
+                TableListen = parsed.GetValue(listen) is { } address ? System.Net.IPAddress.Parse(address) : null,
             };
             return DesktopApp.Run(options);
         });

@@ -13,7 +13,7 @@ namespace Sam.Desktop;
 /// A frame is first worked out as a list of draw calls (<see cref="Prepare"/>), so the host can
 /// leave the screen as it is when the list is the one drawn last; <see cref="Draw"/> then issues it.
 /// </summary>
-internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, DownloadedTextures downloads, Font font, bool builtInFont)
+internal sealed class SceneRenderer(PictureSets pictures, CardSheet cards, DownloadedTextures downloads, Font font, bool builtInFont)
 {
     // Painted pixels of a plate's corner, on each side.
     private const float SliceBorder = 24f;
@@ -21,27 +21,48 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
     // The plates drawn in nine pieces, so that one painting fits every button's size.
     private static readonly HashSet<string> Sliced = new([PictureKeys.ButtonPlate, PictureKeys.Button, PictureKeys.ButtonDisabled], StringComparer.Ordinal);
 
+    // The panels' pictures, drawn in nine pieces whose corners keep their painted size in UI units.
+    private static readonly Dictionary<string, float> Framed = new(StringComparer.Ordinal)
+    {
+        [PictureKeys.PanelPlate] = PanelPainter.PlateCorner,
+        [PictureKeys.InsetPanelPlate] = PanelPainter.InsetPlateCorner,
+        [PictureKeys.PanelBand] = PanelPainter.BandCorner,
+    };
+
     private readonly List<Node> drawables = [];
     private readonly HashSet<string> unknownKeys = new(StringComparer.Ordinal);
     private List<DrawCommand> prepared = [];
     private List<DrawCommand> drawn = [];
     private bool anyDrawn;
     private Rectangle viewportArea;
+    private float pixelsPerUiUnit = 1f;
 
     /// <summary>Works out the frame the scene shows now; true when it differs from the frame drawn last (or none was drawn yet).</summary>
     public bool Prepare(GameEngine engine, TextWriter log)
     {
         cards.FitTo(TableTemplates.CardSize.Y * engine.Camera.PixelsPerUnit, engine.Camera.PixelsPerUiUnit);
-        var repainted = cards.Refresh();
+        var repainted = Refresh();
         Build(engine, log);
-        // A face style shown for the first time is painted and the frame worked out again.
-        if (cards.Refresh())
+        // Pictures shown for the first time (a face style among them) are painted and the frame worked out again.
+        if (Refresh())
         {
             repainted = true;
             Build(engine, log);
         }
 
         return repainted || !anyDrawn || !CollectionsMarshal.AsSpan(prepared).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
+    }
+
+    /// <summary>
+    /// Paints one more set of pictures no frame has asked for yet, so that a game's first frame
+    /// does not wait for them; false when everything is painted. Between frames.
+    /// </summary>
+    public bool PaintAhead() => cards.PaintAhead() || pictures.PaintAhead();
+
+    private bool Refresh()
+    {
+        var cardsPainted = cards.Refresh();
+        return pictures.Refresh() || cardsPainted;
     }
 
     private void Build(GameEngine engine, TextWriter log)
@@ -73,6 +94,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
 
         engine.Scene.CollectUiDrawables(drawables);
         var uiUnit = camera.PixelsPerUiUnit;
+        pixelsPerUiUnit = uiUnit;
         foreach (var node in drawables)
         {
             if (node.Image is { } image)
@@ -94,7 +116,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
                 {
                     AddPicture(picture, screen, image.FillAmount, image.Fill, ToColor(tint), log);
                 }
-                else
+                else if (tint.A > 0f)
                 {
                     prepared.Add(DrawCommand.Filled(Filled(screen, image.FillAmount, image.Fill), ToColor(tint)));
                 }
@@ -187,7 +209,7 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
             return;
         }
 
-        if (!atlas.TryGetCell(picture.Key, out var cell))
+        if (!pictures.Holds(picture.Key))
         {
             // Said once per key: a missing picture is a scene mistake, not worth a line every frame.
             if (unknownKeys.Add(picture.Key))
@@ -198,9 +220,22 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
             return;
         }
 
+        if (!pictures.TryGet(picture.Key, out var atlas, out var cell))
+        {
+            return;
+        }
+
         if (fill >= 1f && Sliced.Contains(picture.Key))
         {
-            AddSliced(cell, screen, tint);
+            var border = MathF.Min(SliceBorder * screen.Height / cell.Height, screen.Width / 2f);
+            AddSliced(atlas, cell, SliceBorder, screen, border, screen.Height / cell.Height * SliceBorder, tint);
+            return;
+        }
+
+        if (fill >= 1f && Framed.TryGetValue(picture.Key, out var corner))
+        {
+            var border = corner * pixelsPerUiUnit;
+            AddSliced(atlas, cell, corner, screen, MathF.Min(border, screen.Width / 2f), MathF.Min(border, screen.Height / 2f), tint);
             return;
         }
 
@@ -208,16 +243,16 @@ internal sealed class SceneRenderer(PictureAtlas atlas, CardSheet cards, Downloa
         prepared.Add(DrawCommand.Picture(atlas.Texture, atlas.Source(painted), Filled(screen, fill, direction), tint));
     }
 
-    // A plate stretched to any button: its corners keep their shape, scaled with the button's
-    // height (never more than half its width); the edges and the middle stretch between them.
-    private void AddSliced(Rectangle cell, Rectangle screen, Color tint)
+    // A picture in nine pieces: its corners, <paramref name="painted"/> pixels of the cell on each
+    // side, drawn <paramref name="across"/> by <paramref name="down"/> pixels; the edges and the
+    // middle stretch between them. A button's plate keeps its corners' shape scaled with its
+    // height (never more than half its width), a panel's at their painted size in UI units.
+    private void AddSliced(PictureAtlas atlas, Rectangle cell, float painted, Rectangle screen, float across, float down, Color tint)
     {
-        var border = MathF.Min(SliceBorder * screen.Height / cell.Height, screen.Width / 2f);
-        ReadOnlySpan<float> sourceX = [cell.X, cell.X + SliceBorder, cell.X + cell.Width - SliceBorder, cell.X + cell.Width];
-        ReadOnlySpan<float> sourceY = [cell.Y, cell.Y + SliceBorder, cell.Y + cell.Height - SliceBorder, cell.Y + cell.Height];
-        ReadOnlySpan<float> targetX = [screen.X, screen.X + border, screen.X + screen.Width - border, screen.X + screen.Width];
-        var rise = screen.Height / cell.Height * SliceBorder;
-        ReadOnlySpan<float> targetY = [screen.Y, screen.Y + rise, screen.Y + screen.Height - rise, screen.Y + screen.Height];
+        ReadOnlySpan<float> sourceX = [cell.X, cell.X + painted, cell.X + cell.Width - painted, cell.X + cell.Width];
+        ReadOnlySpan<float> sourceY = [cell.Y, cell.Y + painted, cell.Y + cell.Height - painted, cell.Y + cell.Height];
+        ReadOnlySpan<float> targetX = [screen.X, screen.X + across, screen.X + screen.Width - across, screen.X + screen.Width];
+        ReadOnlySpan<float> targetY = [screen.Y, screen.Y + down, screen.Y + screen.Height - down, screen.Y + screen.Height];
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)

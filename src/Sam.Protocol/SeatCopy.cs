@@ -16,6 +16,11 @@ public sealed class SeatCopy(int seat, int seats = 4)
     private bool declaring;
     private int answered;
 
+    // Whether the hand of this game has come. A seat back after missing its deal is sent the
+    // game's events first and its hand as it stands after them: until then its own plays are of
+    // cards it was never shown, and the hand that follows already lacks them.
+    private bool handKnown;
+
     public int Seat { get; } = seat;
 
     /// <summary>The last event applied; the next must be this plus one.</summary>
@@ -97,6 +102,7 @@ public sealed class SeatCopy(int seat, int seats = 4)
 
         hand.Clear();
         hand.AddRange(message.Cards);
+        handKnown = true;
     }
 
     /// <summary>Replaces the copy with a snapshot's state.</summary>
@@ -109,6 +115,7 @@ public sealed class SeatCopy(int seat, int seats = 4)
         InGame = message.Turn is not null;
         hand.Clear();
         hand.AddRange(state.Hand);
+        handKnown = true;
         counts = [.. state.Counts];
         onTable = [.. state.OnTable];
         inRound = [.. state.InRound];
@@ -122,6 +129,7 @@ public sealed class SeatCopy(int seat, int seats = 4)
         Game = game;
         InGame = true;
         hand.Clear();
+        handKnown = false;
         Array.Fill(counts, 10);
         Array.Fill(inRound, true);
         onTable = [];
@@ -134,7 +142,7 @@ public sealed class SeatCopy(int seat, int seats = 4)
     {
         counts[who] -= cards.Length;
         onTable = [.. cards];
-        if (who == Seat)
+        if (who == Seat && handKnown)
         {
             foreach (var card in cards)
             {

@@ -52,5 +52,7 @@ public sealed record EmoteShown(int Seat, int Id);
 /// <summary>
 /// The receiver's view in full, for a client that lost events: its seat's state after event
 /// <paramref name="LastSeq"/>, the turn in progress (or none between games) and the ledger.
+/// <paramref name="FirstSeq"/> is the number of the game's first event (its deal), from which a
+/// resume gets the whole game again; 0 when the server does not say.
 /// </summary>
-public sealed record Snapshot(int Game, long LastSeq, SeatState State, TurnMessage? Turn, long[] Ledger, string[] Statuses);
+public sealed record Snapshot(int Game, long LastSeq, SeatState State, TurnMessage? Turn, long[] Ledger, string[] Statuses, long FirstSeq = 0);

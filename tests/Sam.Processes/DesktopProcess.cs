@@ -69,9 +69,9 @@ public sealed class DesktopProcess : IDisposable
         Launch(program ?? DesktopProgram.Jit, arguments, display, ownScreen: null, environment);
 
     /// <summary>Runs the program to its end on a private screen; kills it and throws TimeoutException when it outlives <paramref name="limit"/>.</summary>
-    public static DesktopRun RunOnPrivateScreen(IEnumerable<string> arguments, TimeSpan limit, IReadOnlyDictionary<string, string?>? environment = null, DesktopProgram? program = null)
+    public static DesktopRun RunOnPrivateScreen(IEnumerable<string> arguments, TimeSpan limit, IReadOnlyDictionary<string, string?>? environment = null, DesktopProgram? program = null, (int Width, int Height)? screenSize = null)
     {
-        using var run = StartOnPrivateScreen(arguments, environment, program);
+        using var run = StartOnPrivateScreen(arguments, environment, program, screenSize);
         return run.ToEnd(limit);
     }
 

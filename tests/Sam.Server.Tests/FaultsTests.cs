@@ -2,6 +2,7 @@ using System.Security.Claims;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Time.Testing;
+using Sam.BotClient;
 using Sam.Protocol;
 using Sam.Server.Hub;
 using Sam.Server.Tables;
@@ -9,9 +10,15 @@ using Sam.Server.Tests.Support;
 
 namespace Sam.Server.Tests;
 
-/// <summary>Clients that fail: one killed in its turn, one that stops reading.</summary>
+/// <summary>Clients that fail: one killed in its turn, one that stops reading (over a real socket, and its queue alone).</summary>
 public sealed class FaultsTests
 {
+    private const int EmoteBatch = 30;
+
+    // An emote as the server frames it, {"type":1,"target":"Emote","arguments":[{"seat":0,"id":0}]},
+    // its separator and the WebSocket header, rounded down.
+    private const int EmoteBytes = 50;
+
     [Fact]
     public async Task AClientKilledInItsTurnIsAwayThenPlayedByTheComputerAndRejoinsToTheSameView()
     {
@@ -64,6 +71,64 @@ public sealed class FaultsTests
         Assert.Empty(victim.Faults());
         Assert.Equal(host.SettledGames()[^1].Ledger, victim.SettledGames()[^1].Ledger);
     }
+
+    [Fact]
+    public async Task AClientThatStopsReadingIsCutOffAndTheOtherSeatsFinishTheirGame()
+    {
+        // Emotes come far faster than people send them, so that the stuck reader's buffers fill
+        // in seconds; the test keeps each burst small, as the usual limits would.
+        await using var server = await LiveServer.StartAsync(limits: new ServerLimits { MessagesPerSecond = 1_000_000, MessageBurst = 1_000_000 });
+        var bots = Enumerable.Range(0, 3).Select(i => new BotClient.BotClient(server.Address, new BotStrategy(40 + i), $"lively {i}") { ExpectedPlayers = 4 }).ToArray();
+        await bots[0].ConnectAsync(tapFrames: true);
+        // Short turns: the stuck seat's are played for it once they run out.
+        await bots[0].HostAsync(new HostRequest("host", 100, Levels.Easy, AnswerSeconds: 1, PlaySeconds: 1));
+        var code = (await bots[0].Welcomed.WaitAsync(Wait.Long)).Code;
+        foreach (var guest in bots.Skip(1))
+        {
+            await guest.ConnectAsync(tapFrames: true);
+            await guest.JoinAsync(code);
+            await guest.Welcomed.WaitAsync(Wait.Long);
+        }
+
+        await using var stuck = await StuckReader.JoinAsync(server.Address, code);
+        var table = server.Tables.Find(code)!;
+        await Wait.UntilAsync(() => table.Core.InGame, "the game to start");
+
+        // A lively table: emotes from the others, each shown to every seat, a batch at a time
+        // once the readers have taken the last, until the server gives up on the seat that takes
+        // none. The bound is twice what the kernel may hold for a socket, and a megabyte more:
+        // a server that went on keeping what it cannot deliver fails.
+        var bound = 2 * (KernelSendBufferMax() + (1 << 20)) / EmoteBytes;
+        var sent = 0;
+        while (sent < bound && table.Core.StatusOf(stuck.Seat) == SeatStatuses.Playing)
+        {
+            var frames = bots.Select(b => b.FramesChecked).ToArray();
+            foreach (var bot in bots)
+            {
+                for (var i = 0; i < EmoteBatch; i++, sent++)
+                {
+                    await bot.SendAsync(ServerMethods.Emote, new EmoteRequest(sent % TableCore.EmoteCount));
+                }
+            }
+
+            await Wait.UntilAsync(() => bots.Select((b, i) => b.FramesChecked - frames[i]).All(n => n >= EmoteBatch * bots.Length), () => $"the readers to take emote {sent}");
+        }
+
+        await Wait.UntilAsync(() => table.Core.StatusOf(stuck.Seat) == SeatStatuses.Away, () => $"the stuck seat away after {sent} emotes");
+        await Wait.UntilAsync(() => server.Connections.Count == bots.Length, () => $"the stuck connection closed, {server.Connections.Count} open");
+        await Task.WhenAll(bots.Select(b => b.Finished)).WaitAsync(Wait.Long);
+        Assert.All(bots, bot => Assert.Empty(bot.Faults()));
+        Assert.All(bots, bot => Assert.Empty(bot.Refusals()));
+        Assert.Single(bots.Select(b => string.Join(' ', b.SettledGames()[^1].Ledger)).Distinct());
+        foreach (var bot in bots)
+        {
+            await bot.DisposeAsync();
+        }
+    }
+
+    // The largest send buffer the kernel gives a TCP socket (the last of tcp_wmem's three numbers).
+    private static long KernelSendBufferMax() =>
+        long.Parse(File.ReadAllText("/proc/sys/net/ipv4/tcp_wmem").Split((char[])['\t', ' ', '\n'], StringSplitOptions.RemoveEmptyEntries)[2], System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void AReaderTooSlowForItsQueueLosesItsConnectionAndHoldsUpNobody()

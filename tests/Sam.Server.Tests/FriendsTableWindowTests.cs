@@ -17,7 +17,7 @@ namespace Sam.Server.Tests;
 /// own server with two computer seats: they play a game to its end through their own tables,
 /// and neither shows a card of another seat's face before the game is over.
 /// </summary>
-[Collection(nameof(FriendsWindowTests))]
+[Collection(LoopbackBeacons.Name)]
 public sealed class FriendsTableWindowTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);

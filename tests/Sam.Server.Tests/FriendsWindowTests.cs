@@ -130,7 +130,7 @@ public sealed class FriendsWindowTests : IDisposable
         guest.RunUntil(() => guest.Program.Friends.Session is null, "the refused link closed");
 
         guest.Panel.Join($"127.0.0.1:{port}", code.ToLowerInvariant());
-        guest.RunUntil(() => guest.Showing(PanelNames.Lobby), "the guest's lobby");
+        guest.RunUntil(() => guest.Showing(PanelNames.Lobby) && guest.Program.View.Lobby.Ready.Node.ActiveInHierarchy, "the guest's lobby");
         host.RunUntil(() => host.Program.View.Lobby.Seats[1].Text.Contains("Minh", StringComparison.Ordinal), "the guest in the host's lobby");
         Assert.False(host.Program.View.Lobby.Start.Interactable);
 

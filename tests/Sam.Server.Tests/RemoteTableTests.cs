@@ -57,7 +57,8 @@ public sealed class RemoteTableTests
     [Fact]
     public async Task ARefusedCommandIsShownAndChangesNothing()
     {
-        await using var server = await LiveServer.StartAsync(Generous);
+        // A deal with turns in it: an instant win would leave nothing to refuse or to find.
+        await using var server = await LiveServer.StartAsync(Generous, seeds: () => TableHarness.PlayableSeed(100));
         var host = new BotClient.BotClient(server.Address, new BotStrategy(5), "host") { ExpectedPlayers = 2 };
         await host.ConnectAsync();
         await host.HostAsync(new HostRequest("host", 1000, Levels.Easy));
@@ -74,6 +75,54 @@ public sealed class RemoteTableTests
         Assert.Equal(host.SettledGames()[^1].Ledger, seated.LedgerBySeverSeat());
     }
 
+    [Fact]
+    public async Task ACopyThatDriftsTakesTheGameAgainAndAgreesAfter()
+    {
+        // A deal with turns in it: an instant win would leave nothing to refuse or to find.
+        await using var server = await LiveServer.StartAsync(Generous, seeds: () => TableHarness.PlayableSeed(100));
+        var host = new BotClient.BotClient(server.Address, new BotStrategy(8), "host") { ExpectedPlayers = 2 };
+        await host.ConnectAsync();
+        await host.HostAsync(new HostRequest("host", 1000, Levels.Easy));
+        var code = (await host.Welcomed.WaitAsync(Wait.Long)).Code;
+        await using var seated = await SeatedCopy.JoinAsync(server.Address, code, new BotStrategy(9), drift: true);
+        host.StartIfDue();
+        await host.Finished.WaitAsync(TimeSpan.FromMinutes(2));
+        await Wait.UntilAsync(() => seated.Settled >= 1, () => $"the copy's settlement; faults: {string.Join("; ", seated.Faults)}");
+
+        // The copy finds the drift at the next turn and takes the game again before anyone sees
+        // it: from then on it agrees with the server at every turn.
+        Assert.Single(seated.Table.Faults);
+        Assert.Empty(seated.Faults);
+        Assert.True(seated.TurnsCheckedAfterDrift > 0);
+        Assert.Equal(host.SettledGames()[^1].Ledger, seated.LedgerBySeverSeat());
+    }
+
+    [Fact]
+    public async Task ANewCopyTakesBackItsSeatInALaterGameAndFollowsItToTheEnd()
+    {
+        await using var server = await LiveServer.StartAsync(Generous);
+        var host = new BotClient.BotClient(server.Address, new BotStrategy(11), "host") { ExpectedPlayers = 2, Games = 2 };
+        await host.ConnectAsync();
+        await host.HostAsync(new HostRequest("host", 1000, Levels.Easy));
+        var code = (await host.Welcomed.WaitAsync(Wait.Long)).Code;
+        var first = await SeatedCopy.JoinAsync(server.Address, code, new BotStrategy(12));
+        host.StartIfDue();
+        await Wait.UntilAsync(() => host.Events().Any(e => e.Game == 2), "the second game's deal");
+        var token = first.Table.Token;
+        await first.DisposeAsync();
+
+        // A new program with the stored token asks from the start: the server has only the game in progress.
+        await using var again = await SeatedCopy.ResumeAsync(server.Address, token, new BotStrategy(13));
+        await host.Finished.WaitAsync(TimeSpan.FromMinutes(2));
+        await Wait.UntilAsync(() => again.Settled >= 1, () => $"the new copy's settlement; faults: {string.Join("; ", again.Faults)}");
+
+        Assert.Empty(again.Faults);
+        Assert.Empty(again.Table.Faults);
+        Assert.True(again.TurnsChecked > 0);
+        Assert.Equal(2, again.Table.LastSettled?.Game);
+        Assert.Equal(host.SettledGames()[^1].Ledger, again.LedgerBySeverSeat());
+    }
+
     /// <summary>
     /// A remote table on a headless engine, joined through the real link. The engine's thread
     /// takes every message, checks the copy after it, and plays this seat's turns through the
@@ -88,6 +137,8 @@ public sealed class RemoteTableTests
         private readonly BotStrategy strategy;
         private readonly CancellationTokenSource stop = new();
         private readonly bool staleFirst;
+        private readonly bool drift;
+        private bool drifted;
         private HeadlessTable? headless;
         private RemoteTable? table;
         private Task running = Task.CompletedTask;
@@ -95,11 +146,12 @@ public sealed class RemoteTableTests
         private ulong digestBeforeStale;
         private bool staleSent;
 
-        private SeatedCopy(SignalRTableLink link, BotStrategy strategy, bool staleFirst)
+        private SeatedCopy(SignalRTableLink link, BotStrategy strategy, bool staleFirst, bool drift)
         {
             this.link = link;
             this.strategy = strategy;
             this.staleFirst = staleFirst;
+            this.drift = drift;
             link.Received += OnReceived;
         }
 
@@ -118,18 +170,27 @@ public sealed class RemoteTableTests
 
         public int TurnsChecked { get; private set; }
 
+        public int TurnsCheckedAfterDrift { get; private set; }
+
         public int PlaysMade { get; private set; }
 
         public int Settled { get; private set; }
 
         private GameController Flow => headless!.Flow;
 
-        public static async Task<SeatedCopy> JoinAsync(Uri server, string code, BotStrategy strategy, bool staleFirst = false)
+        public static Task<SeatedCopy> JoinAsync(Uri server, string code, BotStrategy strategy, bool staleFirst = false, bool drift = false) =>
+            SitAsync(server, strategy, staleFirst, drift, ServerMethods.Join, new JoinRequest(code, "copy"));
+
+        /// <summary>Takes back the seat of <paramref name="token"/> as a program started again would: from no event at all.</summary>
+        public static Task<SeatedCopy> ResumeAsync(Uri server, string token, BotStrategy strategy) =>
+            SitAsync(server, strategy, false, false, ServerMethods.Resume, new ResumeRequest(token, 0));
+
+        private static async Task<SeatedCopy> SitAsync(Uri server, BotStrategy strategy, bool staleFirst, bool drift, string method, object request)
         {
             var link = new SignalRTableLink(server);
-            var seated = new SeatedCopy(link, strategy, staleFirst);
+            var seated = new SeatedCopy(link, strategy, staleFirst, drift);
             await link.ConnectAsync(CancellationToken.None);
-            await link.SendAsync(ServerMethods.Join, new JoinRequest(code, "copy"), CancellationToken.None);
+            await link.SendAsync(method, request, CancellationToken.None);
             await Wait.UntilAsync(() => seated.EarlyWelcome() is not null, "the copy's welcome");
             seated.Build(seated.EarlyWelcome()!);
             await link.SendAsync(ServerMethods.Ready, null, CancellationToken.None);
@@ -163,7 +224,7 @@ public sealed class RemoteTableTests
             var remote = new RemoteTable(link, welcome, 1000, new TextTable(Language.English));
             var built = GameComposition.BuildHeadlessTable(new HeadlessTableOptions(remote.Setup, new SeededRandom(1)) { Log = TextWriter.Null });
             remote.Attach(built.Engine, built.Flow);
-            built.Engine.AddUpdate(PlayIfDue, () => MyTurnOpen() is not null);
+            built.Engine.AddUpdate(PlayIfDue, () => MyTurnOpen() is not null || (drift && !drifted));
             lock (gate)
             {
                 headless = built;
@@ -227,6 +288,7 @@ public sealed class RemoteTableTests
             {
                 case TurnMessage turn when Table.LastSeq == turn.LastSeq && Flow.gameModel is { gameState: GameState.PLAYING } live:
                     TurnsChecked++;
+                    TurnsCheckedAfterDrift += drifted && Table.Faults.Count > 0 ? 1 : 0;
                     if (WireView.State(live, 0, Table.Seat).Digest() != turn.StateHash)
                     {
                         Fault($"turn {turn.TurnSeq}: the copy's view differs from the server's");
@@ -250,6 +312,13 @@ public sealed class RemoteTableTests
 
         private void PlayIfDue()
         {
+            if (drift && !drifted && Flow.gameModel is { gameState: GameState.PLAYING } dealt)
+            {
+                // Just dealt, a card lost from another seat's hand, as a fault of the copy's own would lose it.
+                drifted = true;
+                dealt.listPlayer[2].listHold.RemoveAt(0);
+            }
+
             if (MyTurnOpen() is not { } turn || Flow.gameModel is not { } game)
             {
                 return;

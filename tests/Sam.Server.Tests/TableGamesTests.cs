@@ -139,6 +139,55 @@ public sealed class TableGamesTests
     }
 
     [Fact]
+    public void ASeatBackAfterMissingItsDealFollowsTheGameToTheServersView()
+    {
+        var table = new TableHarness(seed: TableHarness.PlayableSeed());
+        var token = table.Links[2].Last<Welcome>()!.Token;
+        var copy = new SeatCopy(2);
+        foreach (var message in table.Links[2].Received.Select(m => m.Message).OfType<GameEvent>())
+        {
+            copy.Apply(message);
+        }
+
+        table.Start();
+        table.AnswerAllNo();
+        table.Send(new DisconnectedCommand(table.Links[2]));
+        table.Advance(TimeSpan.FromSeconds(20) + TableOptions.AwayExtra);
+        for (var step = 0; step < 12 && table.Core.InGame; step++)
+        {
+            table.PlayLowestOrPass();
+        }
+
+        Assert.Contains(table.Links[0].All<GameEvent>(), e => e.Seat == 2 && e.Kind == EventKinds.Played);
+
+        // Its connection was cut before the deal: the game's events come again, its own plays
+        // among them, then its hand as it stands.
+        var back = new FakeLink("seat 2 again");
+        table.Send(new ResumeCommand(back, 2, token, copy.LastSeq));
+        foreach (var message in back.Received.Select(m => m.Message))
+        {
+            switch (message)
+            {
+                case GameEvent e:
+                    copy.Apply(e);
+                    break;
+                case YourHand hand:
+                    copy.SetHand(hand);
+                    break;
+                case Snapshot snapshot:
+                    copy.Load(snapshot);
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        Assert.Empty(copy.Faults);
+        Assert.Equal(WireMapping.State(table.Game, 2).Digest(), copy.State.Digest());
+        Assert.Equal(copy.State.Digest(), back.Last<TurnMessage>()!.StateHash);
+    }
+
+    [Fact]
     public void AResumeFromTooLongAgoGetsASnapshotAndAWrongTokenGetsNothing()
     {
         var table = new TableHarness(seed: TableHarness.PlayableSeed());

@@ -15,6 +15,12 @@ internal sealed class CardPainter(Font font)
     internal static readonly Color Black = new(22, 24, 32, 255);
     private static readonly Color Edge = new(150, 150, 150, 255);
 
+    // A rank's letters stand no taller than this share of the card: a corner index, not a picture.
+    private const float TallestRankShare = 0.32f;
+
+    // Pixels of paper between the rank and the picture beside it (and a raised rank and its suit).
+    private const float ArtClearance = 1.5f;
+
     // Deck order within a rank; ranks run ace, two, 3 … king.
     private static readonly string[] RankLabels = ["A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
 
@@ -123,25 +129,52 @@ internal sealed class CardPainter(Font font)
 
     // The rank over its suit in the top-left corner; "10" is narrowed to the width of one letter.
     // The rank is drawn three times a hair apart: a small index read off a minified glyph would
-    // otherwise come out thin and grey.
+    // otherwise come out thin and grey. A rank raised to its least size grows downwards from
+    // where its top stands, the suit with it; every rank is narrowed to keep clear of the picture.
     private void Corner(string label, int suit, Rectangle cell, CardIndexLayout index, Color ink)
     {
-        var size = cell.Height * index.RankSize;
-        var centre = new Vector2(cell.X + (cell.Width * index.RankX), cell.Y + (cell.Height * index.RankY));
+        var proportional = cell.Height * index.RankSize;
+        var letters = LetterHeightPerSize(label);
+        var tallest = MathF.Max(index.LeastRankPixels, cell.Height * TallestRankShare) / letters;
+        var size = MathF.Max(MathF.Min(proportional, tallest), index.LeastRankPixels / letters);
+        var grown = size - proportional;
+        var centre = new Vector2(cell.X + (cell.Width * index.RankX), cell.Y + (cell.Height * index.RankY) + (grown / 2f));
         var measured = Raylib.MeasureTextEx(font, label, size, 0);
-        var widest = cell.Width * index.RankMaxWidth;
+        var weight = size * 0.035f;
+        var clearOfArt = 2f * ((cell.Width * (index.Art.X - index.RankX)) - weight - ArtClearance);
+        var widest = MathF.Min(cell.Width * index.RankMaxWidth, clearOfArt);
         var squeeze = MathF.Min(1f, widest / measured.X);
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         Rlgl.Scalef(squeeze, 1f, 1f);
-        var weight = size * 0.035f;
         foreach (var dx in (ReadOnlySpan<float>)[-weight, 0f, weight])
         {
             Raylib.DrawTextEx(font, label, (-measured / 2f) + new Vector2(dx, 0f), size, 0, ink);
         }
 
         Rlgl.PopMatrix();
-        Shapes.Suit(suit, new Vector2(cell.X + (cell.Width * index.RankX), cell.Y + (cell.Height * index.SuitY)), cell.Height * index.SuitSize, ink);
+        var suitSize = cell.Height * index.SuitSize;
+        var suitY = cell.Y + (cell.Height * index.SuitY);
+        if (grown > 0f)
+        {
+            suitY = MathF.Max(suitY + grown, centre.Y + (measured.Y / 2f) + (2f * ArtClearance) + (suitSize / 2f));
+        }
+
+        Shapes.Suit(suit, new Vector2(cell.X + (cell.Width * index.RankX), suitY), suitSize, ink);
+    }
+
+    // How high a label's letters stand, from the top of the tallest to the foot of the lowest, at font size 1.
+    private unsafe float LetterHeightPerSize(string label)
+    {
+        float top = float.MaxValue, bottom = float.MinValue;
+        foreach (var letter in label.EnumerateRunes())
+        {
+            var glyph = Raylib.GetGlyphIndex(font, letter.Value);
+            top = MathF.Min(top, font.Glyphs[glyph].OffsetY);
+            bottom = MathF.Max(bottom, font.Glyphs[glyph].OffsetY + font.Recs[glyph].Height);
+        }
+
+        return bottom > top ? (bottom - top) / font.BaseSize : 1f;
     }
 
     private static Rectangle Box(Rectangle cell, Rectangle art) =>

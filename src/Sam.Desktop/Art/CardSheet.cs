@@ -6,8 +6,9 @@ namespace Sam.Desktop.Art;
 /// <summary>
 /// The card pictures, painted at the size the table draws a card in the window now, so a card is
 /// as sharp in a large window as in a small one, and the start screen's fan of cards at the size
-/// the screen draws it. It is painted again when the window's size changes, and when a face style
-/// is asked for that it does not hold yet. Needs a window; main thread only.
+/// the screen draws it. The faces and the fan are painted apart, each when first asked for (the
+/// start screen shows only the fan), and again when the window's size changes; the faces also
+/// when a face style is asked for that they do not hold yet. Needs a window; main thread only.
 /// </summary>
 internal sealed class CardSheet(Font font) : IDisposable
 {
@@ -19,10 +20,12 @@ internal sealed class CardSheet(Font font) : IDisposable
     private readonly CardPainter painter = new(font);
     private readonly Dictionary<string, CardFaceStyle?> cards = Catalogue();
     private readonly HashSet<CardFaceStyle> styles = [CardFaceStyle.Classic];
-    private PictureAtlas? sheet;
+    private PictureAtlas? faces;
+    private PictureAtlas? fan;
+    private bool facesWanted;
+    private bool fanWanted;
     private int cardHeight;
     private float uiScale = 1f;
-    private bool stale = true;
 
     /// <summary>True for a key this sheet paints (every card face and back, the fan), whether painted yet or not.</summary>
     public bool Holds(string key) => cards.ContainsKey(key) || key == PictureKeys.StartFan;
@@ -35,23 +38,29 @@ internal sealed class CardSheet(Font font) : IDisposable
     {
         var wanted = Math.Clamp((int)MathF.Round(height), 8, TallestCard);
         var scale = Math.Clamp(pixelsPerUiUnit, 0.1f, TallestCard / (float)PictureKeys.CardHeight);
-        if (wanted != cardHeight || MathF.Abs(scale - uiScale) > 0.01f)
+        if (wanted != cardHeight)
         {
             cardHeight = wanted;
+            facesWanted |= Forget(ref faces);
+        }
+
+        if (MathF.Abs(scale - uiScale) > 0.01f)
+        {
             uiScale = scale;
-            stale = true;
+            fanWanted |= Forget(ref fan);
         }
     }
 
     /// <summary>
-    /// Where card <paramref name="key"/> is painted. False for a face of a style not painted yet:
-    /// the style is then asked for, and painted at the next <see cref="Refresh"/>.
+    /// Where card <paramref name="key"/> is painted. False for a picture not painted yet (or a
+    /// face of a style not painted yet): it is then asked for, and painted at the next <see cref="Refresh"/>.
     /// </summary>
     public bool TryGet(string key, out Texture2D texture, out Rectangle source, out Rectangle cell)
     {
         texture = default;
         source = default;
-        if (sheet is { } painted && painted.TryGetCell(key, out cell))
+        var painted = key == PictureKeys.StartFan ? fan : faces;
+        if (painted is not null && painted.TryGetCell(key, out cell))
         {
             texture = painted.Texture;
             source = painted.Source(cell);
@@ -59,23 +68,55 @@ internal sealed class CardSheet(Font font) : IDisposable
         }
 
         cell = default;
-        if (cards.TryGetValue(key, out var style) && style is { } face && styles.Add(face))
+        if (key == PictureKeys.StartFan)
         {
-            stale = true;
+            fanWanted = true;
+        }
+        else if (cards.TryGetValue(key, out var style))
+        {
+            facesWanted = true;
+            if (style is { } face && styles.Add(face))
+            {
+                Forget(ref faces);
+            }
         }
 
         return false;
     }
 
-    /// <summary>Paints the sheet again when its size or its styles changed; true when it did.</summary>
+    /// <summary>Paints what was asked for since, at the size asked for; true when it painted any.</summary>
     public bool Refresh()
     {
-        if (!stale)
+        var any = false;
+        if (facesWanted && faces is null)
+        {
+            faces = PaintFaces();
+            any = true;
+        }
+
+        if (fanWanted && fan is null)
+        {
+            fan = PaintFan();
+            any = true;
+        }
+
+        return any;
+    }
+
+    /// <summary>Paints the faces before a game asks for them; false when they are painted already.</summary>
+    public bool PaintAhead()
+    {
+        if (faces is not null || cardHeight == 0)
         {
             return false;
         }
 
-        stale = false;
+        facesWanted = true;
+        return Refresh();
+    }
+
+    private PictureAtlas PaintFaces()
+    {
         var width = WidthFor(cardHeight);
         var pictures = new List<PaintedPicture>();
         foreach (var style in styles)
@@ -94,11 +135,25 @@ internal sealed class CardSheet(Font font) : IDisposable
             pictures.Add(new(PictureKeys.CardBack(i), width, cardHeight, cell => CardPainter.Back(index, cell)));
         }
 
-        var fanWidth = (int)MathF.Round(PictureKeys.StartFanWidth * uiScale);
-        pictures.Add(new(PictureKeys.StartFan, fanWidth, (int)MathF.Round(PictureKeys.StartFanHeight * uiScale), cell => FanPainter.Paint(painter, cell)));
-        sheet?.Dispose();
-        sheet = PictureAtlas.Paint(width <= 100 && fanWidth < 1000 ? 1024 : 2048, StripHeight, pictures);
-        return true;
+        return PictureAtlas.Paint(width <= 100 ? 1024 : 2048, StripHeight, pictures);
+    }
+
+    private PictureAtlas PaintFan()
+    {
+        PaintedPicture[] pictures =
+        [
+            new(PictureKeys.StartFan, (int)MathF.Round(PictureKeys.StartFanWidth * uiScale), (int)MathF.Round(PictureKeys.StartFanHeight * uiScale), cell => FanPainter.Paint(painter, cell)),
+        ];
+        return PictureAtlas.Paint(PictureAtlas.WidthToHold(pictures), PictureAtlas.StripToHold(pictures), pictures);
+    }
+
+    // Drops a painting; true when there was one, which is then painted again when asked for.
+    private static bool Forget(ref PictureAtlas? painted)
+    {
+        var had = painted is not null;
+        painted?.Dispose();
+        painted = null;
+        return had;
     }
 
     /// <summary>
@@ -110,11 +165,13 @@ internal sealed class CardSheet(Font font) : IDisposable
     {
         foreach (var style in Enum.GetValues<CardFaceStyle>())
         {
-            stale |= styles.Add(style);
+            styles.Add(style);
         }
 
+        Forget(ref faces);
+        facesWanted = true;
         Refresh();
-        var painted = sheet!;
+        var painted = faces!;
         var (width, height) = (WidthFor(cardHeight), cardHeight);
         var styleCount = styles.Count;
         var all = Raylib.LoadImageFromTexture(painted.Texture);
@@ -150,7 +207,11 @@ internal sealed class CardSheet(Font font) : IDisposable
         }
     }
 
-    public void Dispose() => sheet?.Dispose();
+    public void Dispose()
+    {
+        faces?.Dispose();
+        fan?.Dispose();
+    }
 
     private static int WidthFor(int height) => (int)MathF.Round(height * PictureKeys.CardWidth / (float)PictureKeys.CardHeight);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Sam.Desktop.Art;
@@ -49,6 +50,17 @@ internal sealed unsafe class PictureAtlas : IDisposable
         atlas.Texture = texture.Finish();
         return atlas;
     }
+
+    /// <summary>The narrowest width, a power of two, that holds <paramref name="pictures"/> side by side; at most <paramref name="widest"/>, which then takes them in rows.</summary>
+    public static int WidthToHold(IReadOnlyCollection<PaintedPicture> pictures, int widest = 2048) =>
+        (int)Math.Min(widest, BitOperations.RoundUpToPowerOf2((uint)(pictures.Sum(p => p.Width + Gap) + Gap)));
+
+    /// <summary>
+    /// Strips of whole multiples of <paramref name="rows"/> that hold a row of <paramref name="pictures"/>
+    /// in one: each picture is then painted once, not once for every strip it reaches into.
+    /// </summary>
+    public static int StripToHold(IReadOnlyCollection<PaintedPicture> pictures, int rows = 128) =>
+        (pictures.Max(p => p.Height) + (2 * Gap) + rows - 1) / rows * rows;
 
     /// <summary>Where <paramref name="key"/> was painted, in painting pixels (y down). False for a key not painted here.</summary>
     public bool TryGetCell(string key, out Rectangle cell) => regions.TryGetValue(key, out cell);

@@ -2,39 +2,39 @@ using Sam.Game.Engine;
 
 namespace Sam.Desktop.Art;
 
-/// <summary>The pictures painted once at their own size: avatars, badges, buttons, the table tops.</summary>
+/// <summary>The pictures painted once at their own size: avatars, badges, buttons, panels, the table tops.</summary>
 internal static class TablePictures
 {
-    private const int Width = 2048;
-    private const int StripHeight = 256;
-
-    public static PictureAtlas Paint()
+    /// <summary>
+    /// Every picture, in the sets they are painted in and the order they are painted ahead: the
+    /// buttons and panels, the avatars and the table's marks, then each table top alone (one is in use).
+    /// </summary>
+    public static PictureSets Sets()
     {
-        var pictures = new List<PaintedPicture>();
-        void Add(string key, int width, int height, Action<Raylib_cs.Rectangle> paint) => pictures.Add(new(key, width, height, paint));
+        List<PictureSet> sets = [];
+        void Set(params PaintedPicture[] pictures) => sets.Add(new(PictureAtlas.WidthToHold(pictures), PictureAtlas.StripToHold(pictures), pictures));
 
+        Set(
+            new(PictureKeys.Button, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: true)),
+            new(PictureKeys.ButtonDisabled, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: false)),
+            new(PictureKeys.ButtonPlate, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, BadgePainter.Plate),
+            new(PictureKeys.PanelPlate, PictureKeys.PanelPlateSize, PictureKeys.PanelPlateSize, PanelPainter.Plate),
+            new(PictureKeys.InsetPanelPlate, PictureKeys.PanelPlateSize, PictureKeys.PanelPlateSize, PanelPainter.InsetPlate),
+            new(PictureKeys.PanelBand, PictureKeys.PanelBandWidth, PictureKeys.PanelBandHeight, PanelPainter.Band));
+        Set([.. Enumerable.Range(0, PictureKeys.AvatarCount).Select(index =>
+            new PaintedPicture(PictureKeys.Avatar(index), PictureKeys.AvatarSize, PictureKeys.AvatarSize, cell => AvatarPainter.Paint(index, cell)))]);
+        Set(
+        [
+            .. Enumerable.Range(0, PictureKeys.ReportCount).Select(index =>
+                new PaintedPicture(PictureKeys.Report(index), PictureKeys.ReportWidth, PictureKeys.ReportHeight, cell => BadgePainter.Report(index, cell))),
+            new(PictureKeys.TailDot, PictureKeys.TailDotSize, PictureKeys.TailDotSize, BadgePainter.TailDot),
+            new(PictureKeys.TimerBar, PictureKeys.TimerBarWidth, PictureKeys.TimerBarHeight, BadgePainter.TimerBar),
+        ]);
         foreach (var felt in Enum.GetValues<FeltColour>())
         {
-            Add(PictureKeys.FeltOf(felt), PictureKeys.FeltWidth, PictureKeys.FeltHeight, cell => FeltPainter.Paint(felt, cell));
+            Set(new PaintedPicture(PictureKeys.FeltOf(felt), PictureKeys.FeltWidth, PictureKeys.FeltHeight, cell => FeltPainter.Paint(felt, cell)));
         }
 
-        for (var i = 0; i < PictureKeys.AvatarCount; i++)
-        {
-            var index = i;
-            Add(PictureKeys.Avatar(i), PictureKeys.AvatarSize, PictureKeys.AvatarSize, cell => AvatarPainter.Paint(index, cell));
-        }
-
-        for (var i = 0; i < PictureKeys.ReportCount; i++)
-        {
-            var index = i;
-            Add(PictureKeys.Report(i), PictureKeys.ReportWidth, PictureKeys.ReportHeight, cell => BadgePainter.Report(index, cell));
-        }
-
-        Add(PictureKeys.Button, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: true));
-        Add(PictureKeys.ButtonDisabled, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: false));
-        Add(PictureKeys.ButtonPlate, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, BadgePainter.Plate);
-        Add(PictureKeys.TailDot, PictureKeys.TailDotSize, PictureKeys.TailDotSize, BadgePainter.TailDot);
-        Add(PictureKeys.TimerBar, PictureKeys.TimerBarWidth, PictureKeys.TimerBarHeight, BadgePainter.TimerBar);
-        return PictureAtlas.Paint(Width, StripHeight, pictures);
+        return new PictureSets(sets);
     }
 }

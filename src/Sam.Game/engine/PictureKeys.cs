@@ -25,6 +25,15 @@ public static class PictureKeys
     public const int StartFanHeight = 300;
     public const int TimerBarWidth = 128;
     public const int TimerBarHeight = 12;
+    public const int PanelPlateSize = 160;
+    public const int PanelBandWidth = 160;
+    public const int PanelBandHeight = 64;
+
+    /// <summary>How far a panel's plate reaches past its body on every side (its frame and shadow), in UI units.</summary>
+    public const int PanelReach = 16;
+
+    /// <summary>How far an inset panel's plate reaches past its body: its frame alone.</summary>
+    public const int InsetPanelReach = 4;
 
     public const string Felt = "felt";
     public const string Button = "button";
@@ -32,6 +41,18 @@ public static class PictureKeys
 
     /// <summary>The screens' button plate, in greys: each button tints it its own colour.</summary>
     public const string ButtonPlate = "button.plate";
+
+    /// <summary>
+    /// Every panel's and prompt's plate: a soft shadow, a rounded gold frame and the body. Painted
+    /// at one pixel a UI unit; drawn at any size, its corners keep that scale and the rest stretches.
+    /// </summary>
+    public const string PanelPlate = "panel.plate";
+
+    /// <summary>The plate of a panel that lies among the table's parts rather than over them: the same frame and body, no shadow.</summary>
+    public const string InsetPanelPlate = "panel.inset";
+
+    /// <summary>The band across the top of a panel's body, under its title; drawn as the plate is.</summary>
+    public const string PanelBand = "panel.band";
 
     /// <summary>The start screen's picture: a fan of cards, painted at the size the screen draws it.</summary>
     public const string StartFan = "start.fan";

@@ -21,6 +21,12 @@ public static class Pictures
 
     public static Picture ButtonPlate { get; } = new(PictureKeys.ButtonPlate, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight);
 
+    public static Picture PanelPlate { get; } = new(PictureKeys.PanelPlate, PictureKeys.PanelPlateSize, PictureKeys.PanelPlateSize);
+
+    public static Picture InsetPanelPlate { get; } = new(PictureKeys.InsetPanelPlate, PictureKeys.PanelPlateSize, PictureKeys.PanelPlateSize);
+
+    public static Picture PanelBand { get; } = new(PictureKeys.PanelBand, PictureKeys.PanelBandWidth, PictureKeys.PanelBandHeight);
+
     public static Picture StartFan { get; } = new(PictureKeys.StartFan, PictureKeys.StartFanWidth, PictureKeys.StartFanHeight);
 
     public static Picture TailDot { get; } = new(PictureKeys.TailDot, PictureKeys.TailDotSize, PictureKeys.TailDotSize);

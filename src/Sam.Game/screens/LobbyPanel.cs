@@ -71,6 +71,9 @@ public sealed class LobbyPanel
             }
         };
         seated.GameMessage += FirstOfGame;
+        // Ready and start share a place: neither shows until the lobby says who hosts.
+        view.Ready.Node.Active = false;
+        view.Start.Node.Active = false;
         view.Code.Text = seated.Seat?.Code ?? "";
         view.Address.Text = friends.Address is { } address ? texts.Format(TextKey.LobbyAddress, address) : "";
         Show(_ => "");

@@ -8,6 +8,9 @@ public static class ScreenColours
     public static readonly Rgba Backdrop = new(0.05f, 0.16f, 0.12f);
     public static readonly Rgba PanelBorder = new(0.85f, 0.66f, 0.25f);
     public static readonly Rgba Panel = new(0.09f, 0.25f, 0.19f, 0.98f);
+
+    /// <summary>The band under a panel's title, deeper than the body.</summary>
+    public static readonly Rgba PanelBand = new(0.04f, 0.15f, 0.11f);
     public static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Rgba Button = new(0.86f, 0.62f, 0.18f);
     public static readonly Rgba QuietButton = new(0.30f, 0.42f, 0.37f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sam.Game.Engine;
+using Sam.Game.Table;
 using Sam.Game.Texts;
 
 namespace Sam.Game.Screens;
@@ -75,9 +76,7 @@ internal static class StartBuilder
         var strip = AppEntries.Row(scene, start, "boxMoreApps2", StripAt, StripSpacing, StripIcon, StripNameSize);
 
         // A hidden line on a box of its own, so it reads over the strip beneath it.
-        var notice = scene.CreateUi("LinkNotice", start);
-        notice.Position = new Vector3(NoticeAt, 0f);
-        notice.AddImage(null, NoticeSize).Tint = ScreenColours.Panel;
+        var notice = PanelLook.Plate(scene, start, "LinkNotice", NoticeAt, NoticeSize);
         notice.Active = false;
         var line = kit.Text(notice, "Line", NoticeAt, "", NoticeTextSize, ScreenColours.Text);
 

@@ -67,7 +67,17 @@ public sealed class StatisticsPanel
         view.OpenFromPause.Clicked += Open;
         view.ResetYes.Clicked += () =>
         {
-            history()?.Reset();
+            // The reset forgets the games the panel counts, and only those.
+            if (Counted != StatisticsGames.Tables)
+            {
+                history()?.Reset();
+            }
+
+            if (Counted != StatisticsGames.Local)
+            {
+                this.tableGames()?.Reset();
+            }
+
             CloseReset();
             Fill();
         };

@@ -17,7 +17,11 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
 
     public static readonly Vector2 CanvasCentre = new(CanvasWidth / 2f, CanvasHeight / 2f);
 
+    // A text field's frame stands this far outside its box.
     private const float Border = 4f;
+
+    // The title band ends this many title heights below the title's middle.
+    private const float TitleBandBelow = 0.7f;
 
     // A text field's text starts this far in from its box's left edge.
     private const float FieldInset = 12f;
@@ -54,18 +58,11 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
         return node;
     }
 
-    /// <summary>A hidden panel with a gold frame and a dark body that takes the pointer.</summary>
+    /// <summary>A hidden panel on the panels' painted plate, centred, whose body takes the pointer.</summary>
     public Node Popup(string name, Node parent, Vector2 size)
     {
         var panel = Group(name, parent);
-        var frame = scene.CreateUi("Frame", panel);
-        frame.LocalPosition = new Vector3(CanvasCentre, 0f);
-        frame.AddImage(null, size + new Vector2(2f * Border)).Tint = ScreenColours.PanelBorder;
-        var body = scene.CreateUi("Body", panel);
-        body.LocalPosition = new Vector3(CanvasCentre, 0f);
-        var image = body.AddImage(null, size);
-        image.Tint = ScreenColours.Panel;
-        image.BlocksPointer = true;
+        PanelLook.Plate(scene, panel, "Frame", CanvasCentre, size);
         return panel;
     }
 
@@ -76,6 +73,7 @@ internal sealed class UiKit(Scene scene, KeyboardShortcuts shortcuts, LiveTexts?
     public (Node Panel, TextLabel Title, Button Close) Dialog(string name, Node parent, Vector2 size, float titleY, string title, float titleSize, string closeName)
     {
         var panel = Popup(name, parent, size);
+        PanelLook.TitleBand(scene, panel, CanvasCentre, size, titleY + (titleSize * TitleBandBelow));
         var label = Text(panel, "txtTitle", new Vector2(CanvasCentre.X, titleY), title, titleSize, ScreenColours.Title);
         return (panel, label, CloseButton(panel, closeName, size, name));
     }

@@ -28,7 +28,6 @@ internal sealed class ExplainScene
     private const float LineSize = 13f;
     private const float LineStep = 15f;
 
-    private static readonly Rgba PanelTint = new(0.04f, 0.09f, 0.07f, 0.97f);
     private static readonly Rgba Ink = new(0.95f, 0.95f, 0.9f);
     private static readonly Rgba Gold = new(1f, 0.84f, 0.3f);
 
@@ -67,17 +66,19 @@ internal sealed class ExplainScene
 
         var log = Panel(scene, panel, "PlayLog", LogPlace);
         var logTop = LogPlace.Min.Y + PanelMargin + (LineStep / 2f);
-        live.Add(Squeeze(Text(scene, log, "Title", new Vector2(LogPlace.Center.X, logTop), texts[TextKey.LogTitle], 15f, Gold, TextAlign.Center)), TextKey.LogTitle);
+        var logWidth = LogPlace.Size.X - (2f * PanelMargin);
+        PanelLook.TitleBand(scene, log, LogPlace.Center, LogPlace.Size - new Vector2(2f * PictureKeys.InsetPanelReach), logTop + (LineStep * 0.75f));
+        live.Add(Squeeze(Text(scene, log, "Title", new Vector2(LogPlace.Center.X, logTop), texts[TextKey.LogTitle], 15f, Gold, TextAlign.Center), logWidth), TextKey.LogTitle);
         var logLines = Enumerable.Range(0, LogLines)
-            .Select(i => Squeeze(Text(scene, log, "Line" + i, new Vector2(LogPlace.Min.X + PanelMargin, logTop + ((i + 1) * LineStep)), "", LineSize, Ink, TextAlign.Left)))
+            .Select(i => Squeeze(Text(scene, log, "Line" + i, new Vector2(LogPlace.Min.X + PanelMargin, logTop + ((i + 1) * LineStep)), "", LineSize, Ink, TextAlign.Left), logWidth))
             .ToList();
-        var position = Squeeze(Text(scene, log, "Scroll", new Vector2(LogPlace.Center.X, logTop + ((LogLines + 1) * LineStep)), texts[TextKey.LogScroll], 12f, Gold, TextAlign.Center));
+        var position = Squeeze(Text(scene, log, "Scroll", new Vector2(LogPlace.Center.X, logTop + ((LogLines + 1) * LineStep)), texts[TextKey.LogScroll], 12f, Gold, TextAlign.Center), logWidth);
         live.Add(position, TextKey.LogScroll);
 
         var money = Panel(scene, panel, "MoneyPanel", MoneyPlace);
         var moneyTop = MoneyPlace.Min.Y + PanelMargin + (LineStep / 2f);
         var moneyLines = Enumerable.Range(0, MoneyLines)
-            .Select(i => Squeeze(Text(scene, money, "Line" + i, new Vector2(MoneyPlace.Min.X + PanelMargin, moneyTop + (i * LineStep)), "", LineSize, Ink, TextAlign.Left)))
+            .Select(i => Squeeze(Text(scene, money, "Line" + i, new Vector2(MoneyPlace.Min.X + PanelMargin, moneyTop + (i * LineStep)), "", LineSize, Ink, TextAlign.Left), MoneyPlace.Size.X - (2f * PanelMargin)))
             .ToList();
 
         return new ExplainScene
@@ -99,19 +100,15 @@ internal sealed class ExplainScene
 
     private static Node Panel(Scene scene, Node parent, string name, Rect place)
     {
-        var node = scene.CreateUi(name, parent);
-        node.Position = new Vector3(place.Center, 0f);
-        var image = node.AddImage(null, place.Size);
-        image.Tint = PanelTint;
-        image.BlocksPointer = true;
+        var node = PanelLook.InsetPlate(scene, parent, name, place);
         node.Active = false;
         return node;
     }
 
     // A line longer than its room is drawn narrower rather than past the panel's edge.
-    private static TextLabel Squeeze(TextLabel label, float width = 0f)
+    private static TextLabel Squeeze(TextLabel label, float width)
     {
-        label.MaxWidth = width > 0f ? width : (label.Node.Parent?.Image?.Size.X ?? 0f) - (2f * PanelMargin);
+        label.MaxWidth = width;
         label.NarrowToFit = true;
         return label;
     }

@@ -336,13 +336,13 @@ public sealed class RemoteTable : IGameAuthority
     // at the end, which a play that ends the game needs before the copy settles it.
     private bool Play(GameEvent e)
     {
-        var later = waiting.Skip(1);
+        var later = waiting.Skip(1).ToList();
         if (later.OfType<Reveal>().FirstOrDefault(r => r.Game == e.Game) is { } reveal)
         {
             SwapIn(e.Seat, e.Cards ?? []);
             ShowHands(reveal);
         }
-        else if (!later.Any(m => m is TurnMessage))
+        else if (!later.Any(m => m is TurnMessage || SettlesWithoutReveal(m, e.Game)))
         {
             return false;
         }
@@ -363,13 +363,18 @@ public sealed class RemoteTable : IGameAuthority
         }
 
         // The game ended on something the copy cannot see: the dealt hands, or the server's word.
-        if (waiting.Skip(1).OfType<Reveal>().FirstOrDefault(r => r.Game == e.Game) is not { } reveal)
+        var later = waiting.Skip(1).ToList();
+        if (later.OfType<Reveal>().FirstOrDefault(r => r.Game == e.Game) is { } reveal)
+        {
+            ShowHands(reveal);
+        }
+        else if (!later.Any(m => SettlesWithoutReveal(m, e.Game)))
         {
             return false;
         }
 
-        ShowHands(reveal);
-        if (e.End?.StartsWith(nameof(LOAIWIN.ANTRANG), StringComparison.Ordinal) == true)
+        // The instant win reads the winner's hand, which only a shown hand holds.
+        if (revealedGame == e.Game && e.End?.StartsWith(nameof(LOAIWIN.ANTRANG), StringComparison.Ordinal) == true)
         {
             game.listPlayer[Local(e.Seat)].SetAnTrang();
         }
@@ -380,6 +385,10 @@ public sealed class RemoteTable : IGameAuthority
 
         return true;
     }
+
+    // A game caught up with after its end comes with its money but no hands shown: the server's
+    // money stands, the stand-ins stay face down.
+    private static bool SettlesWithoutReveal(object message, int game) => message is Settled settled && settled.Game == game;
 
     private bool Command(GameEvent e, SeatCommand command)
     {
@@ -490,10 +499,21 @@ public sealed class RemoteTable : IGameAuthority
     private void Rebuild(Snapshot snapshot)
     {
         resyncing = false;
-        LastSeq = snapshot.LastSeq;
         SetLedger(snapshot.Ledger);
         Turn = snapshot.Turn;
         Flow.ResetGame();
+        if (snapshot.Turn is not null && snapshot.FirstSeq > 0)
+        {
+            // The game in progress, played again from its deal.
+            resyncing = true;
+            dealtSeq = snapshot.FirstSeq;
+            LastSeq = snapshot.FirstSeq - 1;
+            revealedGame = -1;
+            _ = link.SendAsync(ServerMethods.Resume, new ResumeRequest(Token, LastSeq), CancellationToken.None);
+            return;
+        }
+
+        LastSeq = snapshot.LastSeq;
         sittingOut = snapshot.Turn is not null;
         if (sittingOut)
         {

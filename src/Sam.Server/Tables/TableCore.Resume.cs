@@ -72,7 +72,8 @@ internal sealed partial class TableCore
         InGame ? WireMapping.State(match!.Game, seat) : WireMapping.NoGame(seat, Seats),
         InGame ? TurnFor(seat) : null,
         [.. ledger.Balances],
-        [.. seats.Select(s => s.Status)]);
+        [.. seats.Select(s => s.Status)],
+        InGame ? firstSeq : 0);
 
     /// <summary>Whether <paramref name="token"/> hashes to <paramref name="hash"/>, in time that does not depend on where they differ.</summary>
     public static bool TokenMatches(byte[] hash, string? token) =>

@@ -24,6 +24,8 @@ internal sealed class LiveServer : IAsyncDisposable
 
     public TableDirectory Tables => app.Services.GetRequiredService<TableDirectory>();
 
+    public Connections Connections => app.Services.GetRequiredService<Connections>();
+
     public static async Task<LiveServer> StartAsync(ServerLimits? limits = null, TimeProvider? clock = null, string? data = null, int searchers = 2, Func<int>? seeds = null, string? announce = null)
     {
         var app = ServerHost.Build(new ServerOptions(0, data, IPAddress.Loopback, searchers, Announce: announce), limits, clock, logging => logging.ClearProviders(), seeds);

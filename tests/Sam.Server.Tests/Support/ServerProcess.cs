@@ -3,27 +3,26 @@ using System.Diagnostics;
 namespace Sam.Server.Tests.Support;
 
 /// <summary>
-/// The server program as a process of its own, on 127.0.0.1: the build beside the tests, or the
-/// native program named by SAM_NATIVE_SERVER. Its output is kept; it is killed if still running
-/// when disposed.
+/// The server program as a process of its own, on 127.0.0.1 or in a test's network namespace:
+/// the build beside the tests, or the native program named by SAM_NATIVE_SERVER. Its output is
+/// kept; it is killed if still running when disposed.
 /// </summary>
 internal sealed class ServerProcess : IDisposable
 {
     private readonly Process process;
     private readonly List<string> output = [];
     private readonly TaskCompletionSource<int> port = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly System.Net.IPAddress listen;
 
-    private ServerProcess(string program, IEnumerable<string> arguments)
+    private ServerProcess(string program, IEnumerable<string> arguments, System.Net.IPAddress listen, TestNetwork.Machine? machine)
     {
-        var start = program.EndsWith(".dll", StringComparison.Ordinal) ? new ProcessStartInfo("dotnet") { ArgumentList = { program } } : new ProcessStartInfo(program);
+        this.listen = listen;
+        var start = ProgramStart.For(program, machine);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
 
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
         process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
         process.OutputDataReceived += (_, line) => Take(line.Data);
         process.ErrorDataReceived += (_, line) => Take(line.Data);
@@ -36,7 +35,7 @@ internal sealed class ServerProcess : IDisposable
         ? native
         : Path.Combine(AppContext.BaseDirectory, "Sam.Server.dll");
 
-    public Uri Address => new($"http://127.0.0.1:{port.Task.Result}");
+    public Uri Address => new($"http://{listen}:{port.Task.Result}");
 
     public int Port => port.Task.Result;
 
@@ -54,16 +53,23 @@ internal sealed class ServerProcess : IDisposable
     }
 
     /// <summary>Starts the server and waits for the line with its port.</summary>
-    public static async Task<ServerProcess> StartAsync(int port, string? data, string? program = null, params string[] more)
+    public static Task<ServerProcess> StartAsync(int port, string? data, string? program = null, params string[] more) =>
+        StartAsync(port, data, program, System.Net.IPAddress.Loopback, null, more);
+
+    /// <summary>Starts the server inside <paramref name="machine"/>'s namespace, on its address and a free port.</summary>
+    public static Task<ServerProcess> StartInAsync(TestNetwork.Machine machine, params string[] more) =>
+        StartAsync(0, null, null, machine.Address, machine, more);
+
+    private static async Task<ServerProcess> StartAsync(int port, string? data, string? program, System.Net.IPAddress listen, TestNetwork.Machine? machine, string[] more)
     {
-        var arguments = new List<string> { "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--listen", "127.0.0.1" };
+        var arguments = new List<string> { "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--listen", listen.ToString() };
         if (data is not null)
         {
             arguments.AddRange(["--data", data]);
         }
 
         arguments.AddRange(more);
-        var server = new ServerProcess(program ?? Program, arguments);
+        var server = new ServerProcess(program ?? Program, arguments, listen, machine);
         var exited = server.process.WaitForExitAsync();
         if (await Task.WhenAny(server.port.Task, exited).WaitAsync(Wait.Long) != server.port.Task)
         {

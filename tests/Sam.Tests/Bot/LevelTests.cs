@@ -10,6 +10,10 @@ namespace Sam.Tests.Bot;
 /// <summary>The opponent levels: what Easy and Hard may read, whole games at each level, and the stored setting.</summary>
 public sealed class LevelTests
 {
+    // A level's games are shared between tables played side by side: the first from the seed the
+    // level has always had, the others from seeds of their own.
+    private const int Tables = 4;
+
     public static TheoryData<OpponentLevel, string> ViewLevels => new()
     {
         { OpponentLevel.EASY, "" },
@@ -46,21 +50,26 @@ public sealed class LevelTests
     [MemberData(nameof(WholeGames))]
     public void Each_level_plays_seeded_games_to_the_end_with_legal_plays(OpponentLevel level, int games)
     {
+        var log = TextWriter.Synchronized(new StringWriter());
+        SideBySide.Run(Tables, t => PlayGames(level, 500 + (int)level + (10 * t), games / Tables, log));
+
+        Assert.DoesNotContain("search for seat", log.ToString(), StringComparison.Ordinal);
+    }
+
+    private static void PlayGames(OpponentLevel level, int seed, int games, TextWriter log)
+    {
         var prefs = new TestStore();
         prefs.SetInt(StoredKeys.OpponentLevel, (int)level);
-        var log = TextWriter.Synchronized(new StringWriter());
-        var table = new MatchTable(500 + (int)level, prefs, log, HardBudget.Counted(4, 30)).Start();
+        var table = new MatchTable(seed, prefs, log, HardBudget.Counted(4, 30)).Start();
         for (var g = 0; g < games; g++)
         {
             var game = table.Game;
             Assert.IsType(level == OpponentLevel.NORMAL ? typeof(BotController) : typeof(ViewBot), game.listPlayer[1].botController);
-            table.Drive(() => SearchDone(game) && table.IsOver, $"the end of game {g}");
-            AssertLegal(game, level, $"game {g}");
+            table.Drive(() => SearchDone(game) && table.IsOver, $"the end of game {g} from seed {seed}");
+            AssertLegal(game, level, $"game {g} from seed {seed}");
             table.Host.RunUntil(() => table.Table.BtnReplay.Visible, what: "the replay button");
             table.Click(table.Table.BtnReplay);
         }
-
-        Assert.DoesNotContain("search for seat", log.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ namespace Sam.Tests.Bot;
 /// human's buttons, choosing as a computer seat would. After every game the invariants of the
 /// whole match are checked.
 /// </summary>
+[RunsLong]
 public sealed class SelfPlayTests(ITestOutputHelper output)
 {
     private const int Tables = 8;
@@ -25,7 +26,7 @@ public sealed class SelfPlayTests(ITestOutputHelper output)
         var console = new StringWriter();
         var log = TextWriter.Synchronized(console);
         var tables = new (int[] Wins, Dictionary<LOAIWIN, int> Endings)[Tables];
-        Parallel.For(0, Tables, new ParallelOptions { MaxDegreeOfParallelism = Tables }, t => tables[t] = PlayTable(1000 + t, log));
+        SideBySide.Run(Tables, t => tables[t] = PlayTable(1000 + t, log));
 
         var wins = Enumerable.Range(0, 4).Select(seat => tables.Sum(table => table.Wins[seat]));
         var endings = tables.SelectMany(table => table.Endings).GroupBy(e => e.Key, e => e.Value);

@@ -4,7 +4,7 @@ using Sam.Processes;
 
 namespace Sam.Tests.Desktop;
 
-/// <summary>The card faces as the real program paints them for a small window.</summary>
+/// <summary>The card faces as the real program paints them, from the smallest window it allows to a 4K screen.</summary>
 public sealed class CardFaceTests : IDisposable
 {
     private const int Ranks = 13;
@@ -17,17 +17,25 @@ public sealed class CardFaceTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     // Every face, in both styles, where the next card of the hand leaves it showing: the rank in
-    // the corner stands clear of everything else, and is at least this many pixels high.
-    [XvfbFact]
-    public void At_800_by_600_every_corner_index_is_legible_in_an_overlapped_hand()
+    // the corner stands clear of everything else, and is at least this many pixels high. The
+    // smallest window is the one the program allows; the faces are painted at the drawn size up
+    // to a tallest card, so a 4K screen covers every size painted.
+    [XvfbTheory]
+    [InlineData(WindowMemory.MinimumWidth, WindowMemory.MinimumHeight)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(3840, 2160)]
+    public void At_this_window_size_every_corner_index_is_legible_in_an_overlapped_hand(int windowWidth, int windowHeight)
     {
-        var sheet = PaintedFaces(800, 600);
+        var sheet = PaintedFaces(windowWidth, windowHeight);
         var styles = Enum.GetValues<CardFaceStyle>();
         var cardWidth = sheet.Width / Ranks;
         var cardHeight = sheet.Height / (Suits * styles.Length);
 
-        // A 16:9 view of 800 × 450: the faces are painted at the size the table draws them.
-        Assert.Equal((int)MathF.Round(TableTemplates.CardSize.Y * 450f / 15f), cardHeight);
+        // The view is the window letterboxed to 16:9, 15 units high: the faces are painted at the size the table draws them.
+        var viewHeight = MathF.Min(windowHeight, windowWidth * 9f / 16f);
+        Assert.Equal((int)MathF.Round(TableTemplates.CardSize.Y * viewHeight / 15f), cardHeight);
         var showing = (int)(cardWidth * TableView.HumanHandSpacing);
         var faults = new List<string>();
         for (var s = 0; s < styles.Length; s++)
@@ -81,7 +89,8 @@ public sealed class CardFaceTests : IDisposable
         }
 
         var file = Path.Combine(folder, "faces.png");
-        var run = DesktopProcess.RunOnPrivateScreen(["--prefs", prefs, "--card-sheet", file], TimeLimit);
+        // The screen is at least the window, which is never made larger than its monitor.
+        var run = DesktopProcess.RunOnPrivateScreen(["--prefs", prefs, "--card-sheet", file], TimeLimit, screenSize: (Math.Max(width, 1280), Math.Max(height, 720)));
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
         return PngImage.Decode(File.ReadAllBytes(file));
     }

@@ -21,6 +21,9 @@ public sealed class DesktopSmokeTests : IDisposable
         { ["--prefs", "/"], null, 1, "--prefs must name a file: \"/\" names a folder." },
         { ["--prefs", "/tmp/"], null, 1, "--prefs must name a file: \"/tmp/\" names a folder." },
         { ["--seed", "seven"], null, 1, "seven" },
+        { ["--host-table", "--rejoin"], null, 1, "--host-table, --join and --rejoin each sit at a table: give one of them." },
+        { ["--join", "127.0.0.1:5000"], null, 1, "--join" },
+        { ["--listen", "everywhere"], null, 1, "--listen must be an IP address." },
         { ["--seed", "7"], null, 1, "DISPLAY is not set" },
         // A Wayland desktop without XWayland: the X11 window cannot open, and Raylib would crash trying.
         { ["--seed", "7"], "wayland-0", 1, "The game needs X11" },

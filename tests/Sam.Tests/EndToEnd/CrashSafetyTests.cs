@@ -3,6 +3,7 @@ using Sam.Game.Engine;
 using Sam.Game.Match;
 using Sam.Processes;
 using Sam.Tests.Desktop;
+using Sam.Tests.Support;
 
 using static Sam.Game.Match.Utilities;
 
@@ -11,26 +12,39 @@ namespace Sam.Tests.EndToEnd;
 /// <summary>
 /// The desktop program killed with SIGKILL in the middle of autoplay games: the preferences file
 /// always reads back, a game in progress is offered again, and the resumed game goes on from
-/// where its last saved turn started.
+/// where its last saved turn started. The kills are shared between three preferences files
+/// killed side by side.
 /// </summary>
-public sealed class CrashSafetyTests : IDisposable
+[RunsLong]
+public sealed class CrashSafetyTests
 {
+    private const int Kills = 5;
+    private const int Files = 3;
+
     private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(2);
-
-    private readonly PreferencesFolder prefs = new();
-
-    public void Dispose() => prefs.Dispose();
 
     [XvfbFact]
     public void Killed_at_random_moments_the_game_resumes_from_its_last_saved_turn()
     {
-        // Seeded, so a failure names moments that can be tried again.
+        // Seeded, so a failure names moments that can be tried again; drawn in the order of the
+        // kills, whichever file a kill falls to.
         var moments = new Random(20261222);
+        var plan = Enumerable.Range(1, Kills).Select(kill => (Kill: kill, After: TimeSpan.FromSeconds(0.5 + (moments.NextDouble() * 9.5)))).ToList();
+        var resumed = SideBySide.Run(Files, file => KillAndResume([.. plan.Where(kill => (kill.Kill - 1) % Files == file)])).Sum();
+
+        // Most moments fall inside a game; all five falling between games would mean nothing was tested.
+        Assert.True(resumed >= 2, $"only {resumed} of {Kills} kills left a game to resume");
+    }
+
+    // The kills of one preferences file in turn; returns how many left a game that was resumed.
+    private static int KillAndResume(List<(int Kill, TimeSpan After)> plan)
+    {
+        using var prefs = new PreferencesFolder();
+        prefs.KeepSmallWindow();
         var resumed = 0;
-        for (var kill = 1; kill <= 5; kill++)
+        foreach (var (kill, after) in plan)
         {
-            var after = TimeSpan.FromSeconds(0.5 + (moments.NextDouble() * 9.5));
             var when = string.Create(CultureInfo.InvariantCulture, $"kill {kill}, {after.TotalSeconds:F2} s after the first frame");
             using (var run = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", kill.ToString(CultureInfo.InvariantCulture), "--autoplay"]))
             {
@@ -65,8 +79,7 @@ public sealed class CrashSafetyTests : IDisposable
             resumed++;
         }
 
-        // Most moments fall inside a game; all five falling between games would mean nothing was tested.
-        Assert.True(resumed >= 2, $"only {resumed} of 5 kills left a game to resume");
+        return resumed;
     }
 
     /// <summary>A saved position: the hands, the cards played in order, and whose turn it is.</summary>

@@ -14,6 +14,11 @@ public sealed class EndOnSignalTests : IDisposable
 
     private readonly PreferencesFolder prefs = new();
 
+    // A runner started in the background (a script's "&") passes SIGINT on ignored, and a program
+    // that inherits that rightly never hears Ctrl+C: it is started as from a terminal instead.
+    private static DesktopProgram FromATerminal(DesktopProgram program) =>
+        program with { FileName = "env", LeadingArguments = ["--default-signal=INT", program.FileName, .. program.LeadingArguments] };
+
     public void Dispose() => prefs.Dispose();
 
     [XvfbTheory]
@@ -21,7 +26,7 @@ public sealed class EndOnSignalTests : IDisposable
     [InlineData("INT")]
     public void A_signal_to_end_saves_the_window_and_exits_cleanly(string signal)
     {
-        using var program = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", "3"]);
+        using var program = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", "3"], program: FromATerminal(DesktopProgram.Jit));
         Assert.True(program.WaitForLine("First frame", Limit), $"no first frame:\n{program.Output}");
         StoreSnapshot.WaitFor(prefs.FilePath, s => s.GetInt(Game.Match.StoredKeys.HighScore) > 0, Limit, "the seeded store", program);
         new XDoTool(program).ResizeWindow(900, 600);

@@ -29,6 +29,18 @@ internal sealed class PreferencesFolder : IDisposable
     }
 
     /// <summary>
+    /// Stores the smallest window the game allows, for runs that never look at the picture: a
+    /// quarter of the pixels to paint in every frame, on a machine that runs many programs at once.
+    /// </summary>
+    public void KeepSmallWindow()
+    {
+        var store = Read();
+        store.SetInt(WindowMemory.KeyWidth, WindowMemory.MinimumWidth);
+        store.SetInt(WindowMemory.KeyHeight, WindowMemory.MinimumHeight);
+        store.Flush();
+    }
+
+    /// <summary>
     /// Writes the file a player has in the middle of a game: settings and balances seeded and a
     /// match saved at the human's turn, played headless on the real match flow.
     /// </summary>

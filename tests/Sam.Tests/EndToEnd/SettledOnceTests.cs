@@ -5,54 +5,62 @@ using Sam.Game.Records;
 using Sam.Processes;
 using Sam.Tests.Desktop;
 using Xunit.Abstractions;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.EndToEnd;
 
 /// <summary>
 /// The desktop program killed with SIGKILL while autoplay games run at the fast pace, at the
 /// moment a game's line reaches the history and at random moments between: after each restart
-/// every game is counted once, in the history and in the balances, or in neither. The count of
-/// kills and the level can be raised for a soak: SAM_KILL_ROUNDS (3) and SAM_KILL_LEVEL (normal
-/// or hard; normal).
+/// every game is counted once, in the history and in the balances, or in neither. The kills are
+/// shared between two preferences files killed side by side. The count of kills and the level
+/// can be raised for a soak: SAM_KILL_ROUNDS (3) and SAM_KILL_LEVEL (normal or hard; normal).
 /// </summary>
-public sealed class SettledOnceTests(ITestOutputHelper output) : IDisposable
+[RunsLong]
+public sealed class SettledOnceTests(ITestOutputHelper output)
 {
+    private const int Files = 2;
+
     private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);
     private static readonly TimeSpan GameLimit = TimeSpan.FromMinutes(3);
-
-    private readonly PreferencesFolder prefs = new();
-
-    public void Dispose() => prefs.Dispose();
-
-    private string HistoryPath => Path.Combine(prefs.Folder, HistoryFile.NameFor(prefs.FilePath));
 
     [XvfbFact]
     public void Killed_as_games_are_recorded_the_history_and_the_balances_count_each_game_once()
     {
         var rounds = int.Parse(Environment.GetEnvironmentVariable("SAM_KILL_ROUNDS") ?? "3", CultureInfo.InvariantCulture);
         var level = Environment.GetEnvironmentVariable("SAM_KILL_LEVEL") == "hard" ? OpponentLevel.HARD : OpponentLevel.NORMAL;
+
+        // Most kills fall the moment a line is written; every third at a random moment of a game,
+        // seeded, so a failure names moments that can be tried again.
+        var moments = new Random(20261231);
+        var plan = Enumerable.Range(1, rounds)
+            .Select(round => round % 3 != 0 ? (Round: round, AtRecord: true, Delay: 0.0) : (Round: round, AtRecord: false, Delay: 0.5 + (moments.NextDouble() * 8)))
+            .ToList();
+        SideBySide.Run(Files, file => KillRounds([.. plan.Where(kill => (kill.Round - 1) % Files == file)], level));
+    }
+
+    private void KillRounds(List<(int Round, bool AtRecord, double Delay)> plan, OpponentLevel level)
+    {
+        using var prefs = new PreferencesFolder();
+        prefs.KeepSmallWindow();
         var store = prefs.Read();
         store.SetInt(StoredKeys.Speed, (int)GameSpeed.Fast);
         store.SetInt(StoredKeys.OpponentLevel, (int)level);
         store.Flush();
-
-        // Seeded, so a failure names moments that can be tried again.
-        var moments = new Random(20261231);
-        for (var round = 1; round <= rounds; round++)
+        var history = new History(Path.Combine(prefs.Folder, HistoryFile.NameFor(prefs.FilePath)));
+        foreach (var (round, atRecord, delay) in plan)
         {
-            // Most kills fall the moment a line is written; every third at a random moment of a game.
-            var atRecord = round % 3 != 0;
             var when = string.Create(CultureInfo.InvariantCulture, $"kill {round} ({(atRecord ? "as a game was recorded" : "at a random moment")})");
             using (var run = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", round.ToString(CultureInfo.InvariantCulture), "--autoplay"]))
             {
                 Assert.True(run.WaitForLine("First frame", StartLimit), $"{when}: no first frame\n{run.Output}");
                 if (atRecord)
                 {
-                    KillAsTheHistoryGrows(run, when);
+                    KillAsTheHistoryGrows(run, history, when);
                 }
                 else
                 {
-                    Thread.Sleep(TimeSpan.FromSeconds(0.5 + (moments.NextDouble() * 8)));
+                    Thread.Sleep(TimeSpan.FromSeconds(delay));
                     Assert.False(run.HasExited, $"{when}: the program had ended\n{run.Output}");
                     run.Kill();
                 }
@@ -62,18 +70,18 @@ public sealed class SettledOnceTests(ITestOutputHelper output) : IDisposable
             var restart = DesktopProcess.RunOnPrivateScreen(["--prefs", prefs.FilePath, "--screenshot", Path.Combine(prefs.Folder, "shot.png"), "--frames", "30"], StartLimit);
             Assert.True(restart.ExitCode == 0, $"{when}: the restart failed\n{restart.Output}");
             var settledAtStart = restart.Output.Contains("took the balances from the history", StringComparison.Ordinal);
-            output.WriteLine($"{when}: {Lines().Count} games recorded{(settledAtStart ? "; the last one settled at the restart" : "")}");
-            AssertCountedOnce(when);
+            output.WriteLine($"{when}: {history.Lines().Count} games recorded{(settledAtStart ? "; the last one settled at the restart" : "")}");
+            AssertCountedOnce(prefs, history, when);
         }
     }
 
     // Kills the program the moment the history holds one more whole line than it did.
-    private void KillAsTheHistoryGrows(DesktopProcess run, string when)
+    private static void KillAsTheHistoryGrows(DesktopProcess run, History history, string when)
     {
-        var lines = Lines().Count;
+        var lines = history.Lines().Count;
         var clock = Stopwatch.StartNew();
         // Polled without sleeping: the line and the money reach the disk milliseconds apart.
-        for (var length = Length(); Length() == length || Lines().Count <= lines; Thread.Yield())
+        for (var length = history.Length(); history.Length() == length || history.Lines().Count <= lines; Thread.Yield())
         {
             Assert.False(run.HasExited, $"{when}: the program had ended\n{run.Output}");
             Assert.True(clock.Elapsed < GameLimit, $"{when}: no game was recorded within {GameLimit}\n{run.Output}");
@@ -82,28 +90,10 @@ public sealed class SettledOnceTests(ITestOutputHelper output) : IDisposable
         run.Kill();
     }
 
-    private long Length() => File.Exists(HistoryPath) ? new FileInfo(HistoryPath).Length : 0;
-
-    // The history's whole lines; a last line without its newline is not yet written.
-    private List<string> Lines()
-    {
-        try
-        {
-            var text = File.ReadAllText(HistoryPath);
-            var lines = text.Split('\n').ToList();
-            lines.RemoveAt(lines.Count - 1);
-            return lines;
-        }
-        catch (FileNotFoundException)
-        {
-            return [];
-        }
-    }
-
-    private void AssertCountedOnce(string when)
+    private static void AssertCountedOnce(PreferencesFolder prefs, History history, string when)
     {
         var store = prefs.Read();
-        var games = Lines().Select(line => HistoryFile.Decode(System.Text.Encoding.UTF8.GetBytes(line), 4, out _)).OfType<HistoryLine>().ToList();
+        var games = history.Lines().Select(line => HistoryFile.Decode(System.Text.Encoding.UTF8.GetBytes(line), 4, out _)).OfType<HistoryLine>().ToList();
 
         // No game twice: neither by its identity nor by its dealt hands.
         Assert.True(games.Select(g => g.Game).Distinct().Count() == games.Count, $"{when}: a game is in the history twice");
@@ -135,4 +125,26 @@ public sealed class SettledOnceTests(ITestOutputHelper output) : IDisposable
     }
 
     private static string Deal(HistoryLine game) => string.Join("|", game.Hands.Select(hand => string.Join(",", hand.Select(c => c.ToString()))));
+
+    /// <summary>The history file of one preferences file, read while its program writes it.</summary>
+    private sealed class History(string path)
+    {
+        public long Length() => File.Exists(path) ? new FileInfo(path).Length : 0;
+
+        // The history's whole lines; a last line without its newline is not yet written.
+        public List<string> Lines()
+        {
+            try
+            {
+                var text = File.ReadAllText(path);
+                var lines = text.Split('\n').ToList();
+                lines.RemoveAt(lines.Count - 1);
+                return lines;
+            }
+            catch (FileNotFoundException)
+            {
+                return [];
+            }
+        }
+    }
 }

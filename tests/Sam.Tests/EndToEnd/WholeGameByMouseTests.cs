@@ -3,6 +3,7 @@ using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Processes;
 using Sam.Tests.Desktop;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -12,6 +13,7 @@ namespace Sam.Tests.EndToEnd;
 /// and the quit prompt. The preferences file is read (never written) to know whose turn it is and
 /// to check what the game kept.
 /// </summary>
+[RunsLong]
 public sealed class WholeGameByMouseTests : IDisposable
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);
@@ -31,6 +33,10 @@ public sealed class WholeGameByMouseTests : IDisposable
     [XvfbFact]
     public void A_game_played_with_the_mouse_settles_replays_and_quits_through_the_prompt()
     {
+        // At the fast pace: the clicks wait on the game's state, never on its pace.
+        var settings = prefs.Read();
+        settings.SetInt(StoredKeys.Speed, (int)GameSpeed.Fast);
+        settings.Flush();
         var map = new WindowMap(prefs.Folder);
         using var program = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", "3"]);
         var mouse = new XDoTool(program);

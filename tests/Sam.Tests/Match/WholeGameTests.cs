@@ -1,35 +1,47 @@
 using Sam.Game.Flow;
 using Sam.Game.Match;
 using Sam.Game.Shared;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.Match;
 
 /// <summary>Whole games through the real flow, the human's seat driven only through its buttons and card selection.</summary>
 public sealed class WholeGameTests
 {
+    private const int Threads = 4;
+
     [Fact]
     public void Seeded_games_always_end_with_every_card_accounted_for_and_the_money_balanced()
     {
-        for (var seed = 1; seed <= 120; seed++)
+        // Each seed a table of its own; the seeds are shared between threads side by side.
+        SideBySide.Run(Threads, part =>
         {
-            var t = new MatchTable(seed).Start();
-            var before = Balances(t);
-
-            t.PlayToEnd();
-
-            var game = t.Game;
-            var where = $"seed {seed}";
-            Assert.True(game.list_player_win.Count > 0, where);
-            Assert.Equal(0, t.Prefs.GetInt(StoredKeys.IsResume));
-            Assert.Equal(game.list_player_win[0].Index, t.Prefs.GetInt(StoredKeys.Host));
-            var cards = game.listCardOnTable.Concat(game.listCardDanh).Concat(game.listPlayer.SelectMany(p => p.listHold)).ToList();
-            Assert.Equal(52, cards.Distinct(ReferenceEqualityComparer.Instance).Count());
-            Assert.Equal(12, game.listCardOnTable.Count);
-            var after = Balances(t);
-            if (after[0] > Money.HumanFloor)
+            for (var seed = 1 + part; seed <= 120; seed += Threads)
             {
-                Assert.True(before.Sum() == after.Sum(), where);
+                PlaySeed(seed);
             }
+        });
+    }
+
+    private static void PlaySeed(int seed)
+    {
+        var t = new MatchTable(seed).Start();
+        var before = Balances(t);
+
+        t.PlayToEnd();
+
+        var game = t.Game;
+        var where = $"seed {seed}";
+        Assert.True(game.list_player_win.Count > 0, where);
+        Assert.Equal(0, t.Prefs.GetInt(StoredKeys.IsResume));
+        Assert.Equal(game.list_player_win[0].Index, t.Prefs.GetInt(StoredKeys.Host));
+        var cards = game.listCardOnTable.Concat(game.listCardDanh).Concat(game.listPlayer.SelectMany(p => p.listHold)).ToList();
+        Assert.Equal(52, cards.Distinct(ReferenceEqualityComparer.Instance).Count());
+        Assert.Equal(12, game.listCardOnTable.Count);
+        var after = Balances(t);
+        if (after[0] > Money.HumanFloor)
+        {
+            Assert.True(before.Sum() == after.Sum(), where);
         }
     }
 

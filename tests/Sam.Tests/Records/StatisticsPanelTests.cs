@@ -114,4 +114,23 @@ public sealed class StatisticsPanelTests : IDisposable
         f.Press(Key.V);
         Assert.Equal("Ván đã chơi: 1", statistics.Lines[0].Text);
     }
+
+    [Fact]
+    public void The_reset_forgets_the_games_counted_and_only_those()
+    {
+        f.History.Add(HistoryLines.Played(370_000, 1_370_000, winner: 0));
+        f.TableGames.Add(HistoryLines.AtTable(seat: 2, minute: 5));
+        f.Press(Key.K);
+        f.Press(Key.V);
+
+        f.Press(Key.Backspace);
+        f.Press(Key.Y);
+
+        Assert.Empty(f.TableGames.Games);
+        Assert.Single(f.History.Games);
+        f.Press(Key.V);
+        f.Press(Key.Backspace);
+        f.Press(Key.Y);
+        Assert.Empty(f.History.Games);
+    }
 }

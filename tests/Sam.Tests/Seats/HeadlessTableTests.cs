@@ -19,6 +19,17 @@ public sealed class HeadlessTableTests
     [Fact]
     public void Four_computer_seats_play_the_games_of_the_table_with_a_view_on_a_ledger_that_sums_to_zero()
     {
+        // The headless table and the same games at a table with a view, side by side.
+        var played = SideBySide.Run(2, table => table == 0 ? Headless() : TableWithAView(5, Computers()));
+        var (headless, viewed) = (played[0], played[1]);
+        for (var g = 0; g < Games; g++)
+        {
+            Assert.True(headless[g] == viewed[g], $"game {g} differs:\nno view: {headless[g]}\nview:    {viewed[g]}");
+        }
+    }
+
+    private static List<string> Headless()
+    {
         var ledger = new TableLedger();
         var run = new HeadlessRun(5, new TableSetup { Drivers = Computers(), Book = ledger });
         var headless = new List<string>();
@@ -46,12 +57,7 @@ public sealed class HeadlessTableTests
         // Asleep between timed events: far fewer steps than frames at 60 a second.
         Assert.True(run.Steps < fakeSeconds * 60 / 4, $"{run.Steps} steps in {fakeSeconds:0} s of the table's time");
         Assert.DoesNotContain("search for seat", run.Log.ToString(), StringComparison.Ordinal);
-
-        var viewed = TableWithAView(5, Computers());
-        for (var g = 0; g < Games; g++)
-        {
-            Assert.True(headless[g] == viewed[g], $"game {g} differs:\nno view: {headless[g]}\nview:    {viewed[g]}");
-        }
+        return headless;
     }
 
     [Fact]

@@ -16,8 +16,9 @@ public sealed class SeededRunTests
     [Fact]
     public void Frames_of_uneven_length_deal_the_same_games_as_even_ones()
     {
-        var even = Deals(seed: 3, frames: null);
-        var uneven = Deals(seed: 3, frames: new SeededRandom(17));
+        // The two runs side by side.
+        var runs = SideBySide.Run(2, run => Deals(seed: 3, frames: run == 0 ? null : new SeededRandom(17)));
+        var (even, uneven) = (runs[0], runs[1]);
 
         Assert.Contains(even, game => game.Won);
         for (var g = 0; g < Games; g++)

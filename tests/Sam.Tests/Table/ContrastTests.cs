@@ -25,6 +25,7 @@ public sealed class ContrastTests
         pairs.Add("caption on a quiet button", ScreenColours.Text, ScreenColours.QuietButton);
         pairs.Add("caption on a danger button", ScreenColours.Text, ScreenColours.DangerButton);
         pairs.Add("more-apps name on a panel", ScreenColours.Text, ScreenColours.Panel);
+        pairs.Add("title on a panel's title band", ScreenColours.Title, ScreenColours.PanelBand);
 
         foreach (var (name, plate) in new[] { ("top", TableColours.ButtonTop), ("body", TableColours.ButtonBody), ("disabled top", TableColours.ButtonDisabledTop), ("disabled body", TableColours.ButtonDisabledBody) })
         {
