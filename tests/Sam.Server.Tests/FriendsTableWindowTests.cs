@@ -77,6 +77,7 @@ public sealed class FriendsTableWindowTests : IDisposable
             // The table's first game: its change is the whole ledger.
             Assert.Equal(own, game.Changes);
             Assert.Empty(window.Program.Flow.History!.Games);
+            Assert.DoesNotContain("ReportScore", window.Log.ToString(), StringComparison.Ordinal);
         }
         // At the end every hand is shown.
         Assert.All(windows, window => Assert.Equal(GameState.OVER, window.Program.Flow.gameModel?.gameState));

@@ -174,7 +174,8 @@ public sealed class RemoteTableTests
 
         public int PlaysMade { get; private set; }
 
-        public int Settled { get; private set; }
+        /// <summary>The last game the copy has settled on the server's money (it may take a Settled a frame after it came).</summary>
+        public int Settled => table?.LastSettled?.Game ?? 0;
 
         private GameController Flow => headless!.Flow;
 
@@ -298,9 +299,7 @@ public sealed class RemoteTableTests
                 case Rejected when Flow.gameModel is { } live && WireView.State(live, 0, Table.Seat).Digest() != digestBeforeStale:
                     Fault("the refused command changed the copy");
                     break;
-                case Sam.Protocol.Settled:
-                    Settled++;
-                    break;
+
             }
         }
 

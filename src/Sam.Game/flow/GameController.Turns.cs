@@ -130,7 +130,11 @@ public sealed partial class GameController
         table.SetEnableButtonReplay(speed.Scale(ReplayButtonDelay), true);
         table.ShowFullScreenAfter(FullScreenDelay);
         services?.TrackLevelCompleted(gameCount);
-        services?.ReportScore(StoredKeys.HighScore, Prefs.GetInt(StoredKeys.HighScore));
+        // The leaderboard holds the local balance; a game another machine decided never moved it.
+        if (setup.Authority is null)
+        {
+            services?.ReportScore(StoredKeys.HighScore, Prefs.GetInt(StoredKeys.HighScore));
+        }
     }
 
     /// <summary>Settles the game's money, then the fireworks when the local player emptied its hand, the losing sound otherwise.</summary>

@@ -5,13 +5,18 @@ using Sam.Game.Texts;
 namespace Sam.Game.Table;
 
 /// <summary>The record's entries, plays and money in the game's language, seats by their nicknames.</summary>
-public sealed class RecordText(TextTable texts)
+/// <param name="playerAt">The nickname of a player sitting at a seat (a table of friends), or null.</param>
+public sealed class RecordText(TextTable texts, Func<int, string?>? playerAt = null)
 {
-    /// <summary>The nickname of a seat of <paramref name="game"/>: "Bạn" for the human, the computer's name otherwise.</summary>
+    /// <summary>
+    /// The nickname of a seat of <paramref name="game"/>: "Bạn" for the human, a friend's own
+    /// nickname at a table of friends, the computer's name otherwise.
+    /// </summary>
     public string Seat(GameModel game, int seat)
     {
         ArgumentNullException.ThrowIfNull(game);
         return seat == 0 ? texts[TextKey.TableYou]
+            : playerAt?.Invoke(seat) is { Length: > 0 } nickname ? nickname
             : seat - 1 < game.ListComputer.Count ? StoredSettings.GetNameOfPlayer(game.ListComputer[seat - 1])
             : "?";
     }

@@ -448,7 +448,6 @@ public sealed class RemoteTable : IGameAuthority
 
     private void Settle(Settled settled)
     {
-        LastSettled = settled;
         Flow.gameModel?.TakeSettlement(settled.Items.Select(line => new MoneyItem(
             Local(line.Seat),
             Enum.TryParse<MoneyReason>(line.Reason, out var reason) ? reason : MoneyReason.Share,
@@ -457,6 +456,8 @@ public sealed class RemoteTable : IGameAuthority
             Money.Saturate(line.Money),
             line.Other < 0 ? -1 : Local(line.Other))));
         SetLedger(settled.Ledger);
+        // Last: whoever reads it elsewhere finds the ledger already the server's.
+        LastSettled = settled;
         Flow.UpdateInfo();
         GameSettled?.Invoke(settled);
     }

@@ -75,7 +75,8 @@ public sealed partial class TableView : IMatchView
         selection = new HandSelection(Scene, node => viewsByNode.GetValueOrDefault(node), () => controller.Selection, CheckCanPlay, () => controller.LiveGame, Places.SeatAt(0));
         keyboard = new KeyboardPlay(this);
         explain = ExplainScene.Build(engine.Scene, Scene.ButtonPanel, art, LiveTexts);
-        var text = new RecordText(texts);
+        // The seats' marks are made below; a friend's nickname is read when a line is written.
+        var text = new RecordText(texts, seat => marks?.NicknameOf(seat));
         log = new PlayLog(explain, text);
         money = new MoneyPanel(explain, text, texts, engine.Tasks);
         notes = new TurnNotes(explain, text, texts);

@@ -110,6 +110,16 @@ public sealed class AgreementTests
         Assert.Equal(english, text.Entry(model.Game, entry));
     }
 
+    [Fact]
+    public void At_a_table_of_friends_a_log_line_names_a_player_by_their_own_nickname()
+    {
+        // Seat 2 is a friend's; seat 1 is still the computer's, and seat 0 is always the player here.
+        var text = new RecordText(texts, seat => seat == 2 ? "Minh" : null);
+        Assert.Equal("Minh: bỏ lượt", text.Entry(model.Game, new Passed(2)));
+        Assert.Equal("Bà Tám: bỏ lượt", text.Entry(model.Game, new Passed(1)));
+        Assert.Equal("Bạn: bỏ lượt", text.Entry(model.Game, new Passed(0)));
+    }
+
     [Theory]
     [MemberData(nameof(ReviewLines))]
     public void A_review_line_agrees_with_its_subject(RecordEntry entry, string english, string vietnamese)
