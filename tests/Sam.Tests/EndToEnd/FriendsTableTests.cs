@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Sam.Processes;
 using Sam.Tests.Desktop;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -10,6 +11,7 @@ namespace Sam.Tests.EndToEnd;
 /// game and agree on its money, and one killed in the middle of a game takes its seat back and
 /// follows the same game to its end.
 /// </summary>
+[RunsLong]
 public sealed partial class FriendsTableTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(50);
