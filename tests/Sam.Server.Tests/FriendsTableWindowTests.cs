@@ -79,6 +79,8 @@ public sealed class FriendsTableWindowTests : IDisposable
             Assert.Empty(window.Program.Flow.History!.Games);
             Assert.DoesNotContain("ReportScore", window.Log.ToString(), StringComparison.Ordinal);
         }
+        // The level line names the table's computers (Easy, the host's default), not the stored level.
+        Assert.All(windows, window => Assert.Equal("Đối thủ: Dễ · Easy", window.Program.Table.Scene.txtLevel.Text));
         // At the end every hand is shown.
         Assert.All(windows, window => Assert.Equal(GameState.OVER, window.Program.Flow.gameModel?.gameState));
         Assert.All(windows, window => Assert.All(window.Program.Flow.gameModel!.listPlayer.SelectMany(p => p.listHold), card => Assert.False(RemoteTable.IsStandIn(card))));

@@ -71,8 +71,9 @@ public sealed class LanDiscoveryTests
             },
             "the marker after " + what);
 
-        // Only tables are listed: the marker, and a server of the test beside this one at most.
-        Assert.All(lan.Current(), t => Assert.Contains(t.Name, new[] { "marker", ServerName }));
+        // Other programs on this machine may announce real tables meanwhile; none listed may be
+        // made of the datagram, each of which keeps two of the bogus beacon's name, code and port.
+        Assert.DoesNotContain(lan.Current(), t => t.Name is "bogus" or "big" || t.Code is "BEAC23" or "WXYZ23" || t.Server.Port is 5 or 9);
 
         // A table no longer heard drops off the list.
         clock.Advance(LanTables.ForgetAfter + TimeSpan.FromSeconds(1));

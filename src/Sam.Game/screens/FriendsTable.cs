@@ -113,6 +113,7 @@ public sealed class FriendsTable
                 log.WriteLine($"Game {dealt.Game} dealt at table {session?.Seat?.Code}, this window in seat {copy.Seat}");
                 break;
             case Lobby lobby:
+                table.ShowTableLevel(lobby.Level == Levels.Hard ? OpponentLevel.HARD : OpponentLevel.EASY);
                 foreach (var seat in lobby.Seats)
                 {
                     if (seat.Nickname is { Length: > 0 } nickname)

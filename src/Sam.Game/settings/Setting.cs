@@ -35,7 +35,10 @@ public sealed record Setting : StoredChoice
     public string Hint(TextTable texts) => Words(texts).Hint;
 
     /// <summary>The caption of the stored value.</summary>
-    public string Caption(TextTable texts, IPreferences prefs) => Words(texts).Values[Read(prefs)];
+    public string Caption(TextTable texts, IPreferences prefs) => Caption(texts, Read(prefs));
+
+    /// <summary>The caption of one of the setting's values.</summary>
+    public string Caption(TextTable texts, int value) => Words(texts).Values[value];
 
     /// <summary>The line that explains the stored value; empty for a setting whose values need none.</summary>
     public string Line(TextTable texts, IPreferences prefs) =>

@@ -27,6 +27,7 @@ public sealed partial class TableView
                 turn.StopClock();
                 marks.Clear();
                 band.Show(false);
+                ShowTableLevel(null);
             }
         }
     }

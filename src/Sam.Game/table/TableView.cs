@@ -43,6 +43,7 @@ public sealed partial class TableView : IMatchView
 
     // The level line shows from the first game on.
     private bool levelShown;
+    private OpponentLevel? tableLevel;
 
     /// <summary>Builds the table scene; nothing of a game shows until one is bound.</summary>
     /// <param name="services">Where the table asks for its full-screen advert; none for a bare table.</param>
@@ -64,7 +65,7 @@ public sealed partial class TableView : IMatchView
         Theme = new TableTheme(engine.Preferences);
         Theme.Changed += ShowTheme;
         Theme.Refresh();
-        LiveTexts.Add(Scene.txtLevel, t => levelShown ? t.Format(TextKey.TableLevel, GameSettings.Level.Caption(t, engine.Preferences)) : "");
+        LiveTexts.Add(Scene.txtLevel, t => levelShown ? t.Format(TextKey.TableLevel, LevelCaption(t)) : "");
         Sounds = new SoundController(engine.Sound, clips);
         Speed = new PlaySpeed(engine.Preferences, GameSettings.Speed);
         layouts = new TableLayouts(engine.Tweens, node => viewsByNode.TryGetValue(node, out var view) && view.isSorted, Speed);
@@ -198,6 +199,16 @@ public sealed partial class TableView : IMatchView
         Scene.txtScoreBet.Text = MoneyFormat.ShortCutMoney(stake);
         ShowLevel();
     }
+
+    /// <summary>The level a table of friends' server plays its computer seats at, shown instead of the stored one; null: the stored one.</summary>
+    public void ShowTableLevel(OpponentLevel? level)
+    {
+        tableLevel = level;
+        LiveTexts.Refresh(Scene.txtLevel);
+    }
+
+    private string LevelCaption(TextTable texts) =>
+        tableLevel is { } level ? GameSettings.Level.Caption(texts, (int)level) : GameSettings.Level.Caption(texts, engine.Preferences);
 
     private void ShowLevel()
     {
