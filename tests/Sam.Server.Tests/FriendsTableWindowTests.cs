@@ -117,7 +117,9 @@ public sealed class FriendsTableWindowTests : IDisposable
                 throw new TimeoutException($"Waited {Bound.TotalSeconds} s for {what}; the windows said: {string.Join(" | ", windows.Select(w => w.Log.ToString()))}");
             }
 
-            foreach (var window in windows)
+            // A window whose game is settled rests there: stepped on, its autoplay would ask for
+            // the next game, whose deal could reach it before the other window's game is settled.
+            foreach (var window in windows.Where(w => w.Program.FriendsTable.Remote?.LastSettled is null))
             {
                 window.Host.Step();
             }
