@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime;
 using Sam.BotClient;
 using Sam.Protocol;
 
@@ -20,9 +19,9 @@ internal static class ServerBenchmark
     {
         // The bots' process is a load generator of thousands of connections: with the workstation
         // GC its own pauses showed as the server's latency (p99 61 ms against 20 ms at 1000 tables).
-        if (!GCSettings.IsServerGC)
+        if (GcMode.RunAgainUnless(serverGc: true, "server", args) is { } exit)
         {
-            return RunWithServerGc(args);
+            return exit;
         }
 
         var tables = Option(args, "--tables", 100);
@@ -33,27 +32,6 @@ internal static class ServerBenchmark
         var think = TimeSpan.FromMilliseconds(int.TryParse(OptionText(args, "--think", "0"), NumberStyles.None, CultureInfo.InvariantCulture, out var ms) ? ms : 0);
         var program = OptionText(args, "--server", Path.Combine(RepoRoot(), "src", "Sam.Server", "bin", "Release", "net10.0", "Sam.Server.dll"));
         return RunAsync(new Setup(tables, games, players, level, think), gc, program).GetAwaiter().GetResult();
-    }
-
-    private static int RunWithServerGc(string[] args)
-    {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("no path to this program");
-        var start = new ProcessStartInfo(self) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-        {
-            start.ArgumentList.Add(typeof(ServerBenchmark).Assembly.Location);
-        }
-
-        start.ArgumentList.Add("server");
-        foreach (var argument in args)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        start.Environment["DOTNET_gcServer"] = "1";
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("the bench could not start itself again");
-        child.WaitForExit();
-        return child.ExitCode;
     }
 
     private static async Task<int> RunAsync(Setup setup, string gc, string program)

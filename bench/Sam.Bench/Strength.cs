@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using Sam.Game.Bot;
 using Sam.Game.Match;
 
@@ -25,6 +26,7 @@ internal static class Strength
         var hard = HardBudget.Game;
         string? save = null;
         string? paired = null;
+        var serverGc = true;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -40,10 +42,18 @@ internal static class Strength
                     hard = hard with { Time = ms > 0 ? TimeSpan.FromMilliseconds(ms) : null };
                     break;
                 case "--paired": paired = args[i + 1]; break;
+                case "--gc": serverGc = args[i + 1] != "workstation"; break;
                 default:
                     Console.WriteLine($"unknown option {args[i]}");
                     return 2;
             }
+        }
+
+        // Eight searches side by side are the server's case, which runs the server GC; under the
+        // workstation GC they wait on each other's collections (the desktop searches one at a time).
+        if (GcMode.RunAgainUnless(serverGc, "strength", args) is { } exit)
+        {
+            return exit;
         }
 
         Func<PlayerModel, IBotController>? maker = level switch
@@ -75,7 +85,7 @@ internal static class Strength
         var splits = ClusteredRate.Of(deals.Select(d => ((double)d.ForcedSplits, (double)d.Answers)).ToList());
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{level}{(level is "hard" or "true-deal" ? $" ({(hard.Time is { } t ? $"{t.TotalMilliseconds:F0} ms" : "no time limit")})" : "")}: {outcomes.Length} games ({games} deals from seed {seed} x 4 seats, {threads} threads), first out {first.Rate * 100:F1}% ± {first.Half * 100:F1}, money {money.Rate:+0.00;-0.00;0.00} ± {money.Half:F2} stakes/game"));
+            $"{level}{(level is "hard" or "true-deal" ? $" ({(hard.Time is { } t ? $"{t.TotalMilliseconds:F0} ms" : "no time limit")})" : "")}: {outcomes.Length} games ({games} deals from seed {seed} x 4 seats, {threads} threads, {(GCSettings.IsServerGC ? "server" : "workstation")} GC), first out {first.Rate * 100:F1}% ± {first.Half * 100:F1}, money {money.Rate:+0.00;-0.00;0.00} ± {money.Half:F2} stakes/game"));
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"  decision ms median {latency.Median:F1} p99 {latency.P99:F1} max {latency.Max:F1} ({latency.Count} decisions); allocated per decision median {bytes.Median / 1024:F0} KB p99 {bytes.P99 / 1024:F0} KB"));
