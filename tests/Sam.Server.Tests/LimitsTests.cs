@@ -18,7 +18,8 @@ public sealed class LimitsTests
         var wrong = host.Code![0] == 'A' ? "B" + host.Code[1..] : "A" + host.Code[1..];
         await guesser.JoinAsync(wrong);
         await guesser.JoinAsync("0OIL11");
-        await guesser.SendAsync(ServerMethods.Resume, new ResumeRequest(host.Token![..^1] + (host.Token[^1] == 'A' ? 'B' : 'A'), 0));
+        // The first character changed: the last one's lowest bits are padding, so changing it may name the same token.
+        await guesser.SendAsync(ServerMethods.Resume, new ResumeRequest((host.Token![0] == 'A' ? 'B' : 'A') + host.Token[1..], 0));
         await guesser.SendAsync(ServerMethods.Resume, new ResumeRequest("not a token", 0));
         // The right code, once the attempts are used up, is refused too.
         await guesser.JoinAsync(host.Code);
