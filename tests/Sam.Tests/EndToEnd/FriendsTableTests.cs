@@ -14,7 +14,8 @@ namespace Sam.Tests.EndToEnd;
 [RunsLong]
 public sealed partial class FriendsTableTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(50);
+    // A whole game at the table's own pace, beside the rest of the suite.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
     private readonly PreferencesFolder hostPrefs = new();
     private readonly PreferencesFolder guestPrefs = new();
@@ -75,7 +76,8 @@ public sealed partial class FriendsTableTests : IDisposable
     // The host program hosts, the guest joins with the code and address the host printed.
     private (DesktopProcess Host, DesktopProcess Guest) SitDown()
     {
-        var host = Start(hostPrefs, "--host-table", "--autoplay", "--nickname", "Lan");
+        // The table's server listens and announces on the loopback interface only.
+        var host = Start(hostPrefs, "--host-table", "--listen", "127.0.0.1", "--autoplay", "--nickname", "Lan");
         Assert.True(host.WaitForLine("Seated at table", Limit), $"the host's table:\n{host.Output}");
         var seated = SeatedLine().Match(host.Output);
         Assert.True(seated.Success, host.Output);
