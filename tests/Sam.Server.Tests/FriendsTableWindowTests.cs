@@ -1,11 +1,6 @@
 using System.Diagnostics;
-using System.Net;
-using Sam.Client;
 using Sam.Game.Composition;
-using Sam.Game.Engine;
-using Sam.Game.Friends;
 using Sam.Game.Match;
-using Sam.Game.Records;
 using Sam.Game.Services;
 using Sam.Game.Table;
 using Sam.Server.Tests.Support;
@@ -21,7 +16,7 @@ namespace Sam.Server.Tests;
 public sealed class FriendsTableWindowTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
-    private readonly List<ComposedWindow> windows = [];
+    private readonly List<HeadlessWindow> windows = [];
     private readonly string folder = Directory.CreateTempSubdirectory("sam-friends-table-").FullName;
 
     public void Dispose()
@@ -87,7 +82,7 @@ public sealed class FriendsTableWindowTests : IDisposable
     }
 
     // Cards of another seat whose face the window shows while the game is being played.
-    private static List<string> OthersFaceUp(ComposedWindow window)
+    private static List<string> OthersFaceUp(HeadlessWindow window)
     {
         if (window.Program.Flow.gameModel is not { gameState: GameState.PLAYING } game)
         {
@@ -99,9 +94,9 @@ public sealed class FriendsTableWindowTests : IDisposable
             .ToList();
     }
 
-    private ComposedWindow Open(FriendsLaunch launch)
+    private HeadlessWindow Open(FriendsLaunch launch)
     {
-        var window = new ComposedWindow(launch, Path.Combine(folder, $"{windows.Count}.jsonl"));
+        var window = new HeadlessWindow(launch, autoplay: true, Path.Combine(folder, $"{windows.Count}.jsonl"));
         windows.Add(window);
         return window;
     }
@@ -125,42 +120,6 @@ public sealed class FriendsTableWindowTests : IDisposable
             }
 
             Thread.Sleep(2);
-        }
-    }
-
-    /// <summary>One window's whole program, headless, the computer at its seat.</summary>
-    private sealed class ComposedWindow : IDisposable
-    {
-        private bool disposed;
-
-        public ComposedWindow(FriendsLaunch launch, string usageLog)
-        {
-            Host = new HeadlessHost();
-            Program = GameComposition.BuildProgram(Host.Engine, new GameLaunchOptions(Autoplay: true) { Friends = launch }, new CompositionSeams
-            {
-                Log = Log,
-                Settings = new AppSettings(),
-                Analytics = () => new JsonLinesAnalytics(usageLog, TimeProvider.System, TextWriter.Null),
-                History = () => new GameHistory(null, TextWriter.Null, 4),
-                Friends = new FriendsPorts(server => new SignalRTableLink(server), new ServerProgram(ServerProcess.Program), Listen: IPAddress.Loopback),
-                ListenLan = () => null,
-            });
-            Host.Step();
-        }
-
-        public HeadlessHost Host { get; }
-
-        public ComposedProgram Program { get; }
-
-        public StringWriter Log { get; } = new();
-
-        public void Dispose()
-        {
-            if (!disposed)
-            {
-                disposed = true;
-                Program.Dispose();
-            }
         }
     }
 }

@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using System.Net;
-using Sam.Client;
 using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Friends;
-using Sam.Game.Records;
 using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Game.Shared;
@@ -22,7 +20,7 @@ namespace Sam.Server.Tests;
 public sealed class FriendsWindowTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
-    private readonly List<Window> windows = [];
+    private readonly List<HeadlessWindow> windows = [];
     private readonly string folder = Directory.CreateTempSubdirectory("sam-friends-").FullName;
 
     public void Dispose()
@@ -39,10 +37,7 @@ public sealed class FriendsWindowTests : IDisposable
     [Fact]
     public async Task Hosting_starts_the_windows_server_and_closing_the_window_stops_it()
     {
-        var host = Open("Lan");
-        host.Panel.Open();
-        host.Panel.Host();
-        host.RunUntil(() => host.Showing(PanelNames.Lobby) && host.Program.View.Lobby.Seats[0].Text.Length > 0, "the host's lobby");
+        var host = HostInLobby("Lan");
 
         var server = host.Program.Friends.HostedServer!;
         using var process = Process.GetProcessById(server.ProcessId);
@@ -111,10 +106,7 @@ public sealed class FriendsWindowTests : IDisposable
     [Fact]
     public void Join_says_so_when_no_server_answers_or_the_code_is_wrong_and_then_a_right_code_sits_in_the_lobby()
     {
-        var host = Open("Lan");
-        host.Panel.Open();
-        host.Panel.Host();
-        host.RunUntil(() => host.Showing(PanelNames.Lobby) && host.Program.View.Lobby.Seats[0].Text.Length > 0, "the host's lobby");
+        var host = HostInLobby("Lan");
         var port = host.Program.Friends.HostedServer!.Port;
         var code = host.Program.View.Lobby.Code.Text;
 
@@ -143,10 +135,7 @@ public sealed class FriendsWindowTests : IDisposable
     public void A_table_heard_on_the_network_is_a_button_that_joins_it()
     {
         // Its name sorts first, so it is among the rows whatever else this machine announces.
-        var host = Open("AAA");
-        host.Panel.Open();
-        host.Panel.Host();
-        host.RunUntil(() => host.Showing(PanelNames.Lobby) && host.Program.View.Lobby.Seats[0].Text.Length > 0, "the host's lobby");
+        var host = HostInLobby("AAA");
         var code = host.Program.View.Lobby.Code.Text;
 
         var guest = Open("Minh", hearsLan: true);
@@ -163,10 +152,7 @@ public sealed class FriendsWindowTests : IDisposable
     [Fact]
     public void A_window_closed_at_a_table_rejoins_its_seat_and_a_table_whose_server_is_gone_says_so()
     {
-        var host = Open("Lan");
-        host.Panel.Open();
-        host.Panel.Host();
-        host.RunUntil(() => host.Showing(PanelNames.Lobby) && host.Program.View.Lobby.Seats[0].Text.Length > 0, "the host's lobby");
+        var host = HostInLobby("Lan");
         var port = host.Program.Friends.HostedServer!.Port;
         var code = host.Program.View.Lobby.Code.Text;
         var kept = new MemoryPreferences();
@@ -204,70 +190,20 @@ public sealed class FriendsWindowTests : IDisposable
         return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
-    private Window Open(string nickname, IPreferences? preferences = null, bool hearsLan = false)
+    // A window that hosted a table and sits in its lobby.
+    private HeadlessWindow HostInLobby(string nickname)
     {
-        var window = new Window(nickname, Path.Combine(folder, $"{windows.Count}.jsonl"), preferences, hearsLan);
-        windows.Add(window);
-        return window;
+        var host = Open(nickname);
+        host.Panel.Open();
+        host.Panel.Host();
+        host.RunUntil(() => host.Showing(PanelNames.Lobby) && host.Program.View.Lobby.Seats[0].Text.Length > 0, "the host's lobby");
+        return host;
     }
 
-    /// <summary>One window's game, headless, reaching real servers.</summary>
-    private sealed class Window : IDisposable
+    private HeadlessWindow Open(string nickname, IPreferences? preferences = null, bool hearsLan = false)
     {
-        private bool disposed;
-
-        public Window(string nickname, string usageLog, IPreferences? preferences, bool hearsLan)
-        {
-            Host = new HeadlessHost(preferences: preferences);
-            Program = GameComposition.BuildProgram(Host.Engine, new GameLaunchOptions(Autoplay: false) { Friends = new FriendsLaunch(false, null, null, false, nickname) }, new CompositionSeams
-            {
-                Log = Log,
-                Settings = new AppSettings(),
-                Analytics = () => new JsonLinesAnalytics(usageLog, TimeProvider.System, TextWriter.Null),
-                History = () => new GameHistory(null, TextWriter.Null, 4),
-                Friends = new FriendsPorts(server => new SignalRTableLink(server), new ServerProgram(ServerProcess.Program), Listen: IPAddress.Loopback),
-                ListenLan = () => hearsLan ? LanTables.Listen(TimeProvider.System, IPAddress.Loopback) : null,
-            });
-            Host.Step();
-        }
-
-        public HeadlessHost Host { get; }
-
-        public ComposedProgram Program { get; }
-
-        public StringWriter Log { get; } = new();
-
-        public FriendsPanel Panel => Program.Screens.Friends;
-
-        public TextTable Texts => Program.Table.Texts;
-
-        public bool Showing(string panel) => Host.Engine.Panels.IsShowing(panel);
-
-        public void Click(Button button) => Host.Click(button.Node);
-
-        // Frames take no time here: the bound is the wall clock's.
-        public void RunUntil(Func<bool> condition, string what)
-        {
-            var clock = Stopwatch.StartNew();
-            while (!condition())
-            {
-                if (clock.Elapsed > Bound)
-                {
-                    throw new TimeoutException($"Waited {Bound.TotalSeconds} s for {what}; the panel said \"{Program.View.Friends.Status.Text}\", the lobby \"{Program.View.Lobby.Status.Text}\", the window: {Log}");
-                }
-
-                Host.Step();
-                Thread.Sleep(5);
-            }
-        }
-
-        public void Dispose()
-        {
-            if (!disposed)
-            {
-                disposed = true;
-                Program.Dispose();
-            }
-        }
+        var window = new HeadlessWindow(new FriendsLaunch(false, null, null, false, nickname), autoplay: false, Path.Combine(folder, $"{windows.Count}.jsonl"), preferences, hearsLan);
+        windows.Add(window);
+        return window;
     }
 }
