@@ -34,10 +34,12 @@ public sealed class SettledOnceTests(ITestOutputHelper output)
         var level = Environment.GetEnvironmentVariable("SAM_KILL_LEVEL") == "hard" ? OpponentLevel.HARD : OpponentLevel.NORMAL;
 
         // Most kills fall the moment a line is written; every third at a random moment of a game,
-        // seeded, so a failure names moments that can be tried again.
+        // seeded, so a failure names moments that can be tried again. The random ones come first
+        // on their file: the game they leave is resumed by the next run, whose kill then falls as
+        // a resumed game is recorded, sooner than a whole new game would be.
         var moments = new Random(20261231);
         var plan = Enumerable.Range(1, rounds)
-            .Select(round => round % 3 != 0 ? (Round: round, AtRecord: true, Delay: 0.0) : (Round: round, AtRecord: false, Delay: 0.5 + (moments.NextDouble() * 8)))
+            .Select(round => round % 3 != 1 ? (Round: round, AtRecord: true, Delay: 0.0) : (Round: round, AtRecord: false, Delay: 0.5 + (moments.NextDouble() * 8)))
             .ToList();
         SideBySide.Run(Files, file => KillRounds([.. plan.Where(kill => (kill.Round - 1) % Files == file)], level));
     }
