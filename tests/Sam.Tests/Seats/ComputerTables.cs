@@ -2,6 +2,7 @@ using Sam.Game.Composition;
 using Sam.Game.Engine;
 using Sam.Game.Flow;
 using Sam.Game.Match;
+using Sam.Game.Shared;
 
 namespace Sam.Tests.Seats;
 
@@ -12,10 +13,13 @@ internal static class ComputerTables
     public static IReadOnlyList<SeatDriver> Computers() =>
         [new ComputerDriver(OpponentLevel.NORMAL), new ComputerDriver(OpponentLevel.EASY), new ComputerDriver(OpponentLevel.NORMAL), new ComputerDriver(OpponentLevel.EASY)];
 
-    // The same seats and seed on the table the program shows, stepped at a fixed 1/60 s.
+    // The same seats and seed on the table the program shows, stepped at a fixed 1/60 s. At the
+    // fast pace: half the frames, and the pace changes when a seat acts, never what it plays.
     public static List<string> WithAView(int seed, IReadOnlyList<SeatDriver> drivers, int games)
     {
-        var host = new HeadlessHost(seed);
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(StoredKeys.Speed, (int)GameSpeed.Fast);
+        var host = new HeadlessHost(seed, prefs);
         var app = GameComposition.BuildTable(host.Engine, log: TextWriter.Null, setup: new TableSetup { Drivers = drivers });
         var records = new List<string>();
         for (var g = 0; g < games; g++)
