@@ -152,7 +152,7 @@ internal sealed class DealFilter
         var chance = new SeededRandom(0);
         foreach (var move in view.Moves)
         {
-            if (limit >= 0 && move.Seat != view.Seat && !game.Forced && !Plays.SameNumbers(game.PolicyMove(normal, chance), move.Cards) && ++mismatches > limit)
+            if (limit >= 0 && move.Seat != view.Seat && !game.Forced && !game.Chooses(normal, chance, move.Cards) && ++mismatches > limit)
             {
                 return (null, mismatches);
             }

@@ -99,14 +99,14 @@ public static class Plays
 
         // The same numbers as often each: every count comes back to zero.
         Span<int> counts = stackalloc int[CardModel.Two + 1];
-        foreach (var card in a)
+        for (var i = 0; i < a.Count; i++)
         {
-            counts[card.Number]++;
+            counts[a[i].Number]++;
         }
 
-        foreach (var card in b)
+        for (var i = 0; i < b.Count; i++)
         {
-            if (--counts[card.Number] < 0)
+            if (--counts[b[i].Number] < 0)
             {
                 return false;
             }
