@@ -25,18 +25,6 @@ public sealed partial class BotController
     public GoneCard? AISelectCard(TableSnapshot table, int player_id)
     {
         cache.StartDecision();
-        if (cache.TryPlay(table, player_id, out var known))
-        {
-            return known;
-        }
-
-        var searched = Search(table, player_id);
-        cache.KeepPlay(table, player_id, searched);
-        return searched;
-    }
-
-    private GoneCard? Search(TableSnapshot table, int player_id)
-    {
         var choice = table.OnTable.Count == 0
             ? RandomCard(table, player_id)
             : ChooseCardOnTurn(table, player_id, table.LastPlay);
