@@ -10,25 +10,25 @@ public sealed partial class BotController
     public GoneCard? ChooseCardOnTurn(TableSnapshot table, int player_id, List<CardModel> last_gone_cards)
     {
         var hand = table.Hands[player_id];
-        if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && FindPoker(hand) is { Count: > 0 } fours)
+        if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && CardSets.Fours(SplitSearch.MaskOf(hand)) != 0)
         {
             var kind = CaseComparison.KindOf(last_gone_cards);
             if (kind is GoneCard.EvalueType.SINGLE or GoneCard.EvalueType.PAIR)
             {
-                return new GoneCard(new List<CardModel>(fours[0].Cards));
+                return made.Of(FindPoker(hand)[0].Cards);
             }
         }
 
         if (hand.Count == last_gone_cards.Count && CaseComparison.Beats(hand, last_gone_cards))
         {
-            return new GoneCard(new List<CardModel>(hand));
+            return made.Of(hand);
         }
 
         var cases = DecomposeSeats(table);
         EvaluatePossibleCase(table, player_id, cases);
         for (var seat = 0; seat < table.SeatCount; seat++)
         {
-            FindMorePosibleByFindKeySkey(table, seat, cases);
+            FindMorePosibleByFindKeySkey(table, seat, cases, made);
         }
 
         GoneCard? candidate = null;
@@ -134,9 +134,20 @@ public sealed partial class BotController
                 }
 
                 // A four keeps the finder's card order.
-                return gone.Kind == GoneCard.EvalueType.FOUR_OF_KIND
-                    ? FindPoker(hand).Find(four => four.Cards[0].Number == number)
-                    : new GoneCard(CardSets.CardsOf(gone.Mask, hand));
+                return gone.Kind == GoneCard.EvalueType.FOUR_OF_KIND ? FourOf(hand, number) : made.Of(gone.Mask, hand);
+            }
+        }
+
+        return null;
+    }
+
+    private static GoneCard? FourOf(List<CardModel> hand, int number)
+    {
+        foreach (var four in FindPoker(hand))
+        {
+            if (four.Cards[0].Number == number)
+            {
+                return four;
             }
         }
 

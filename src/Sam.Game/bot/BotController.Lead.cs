@@ -19,7 +19,7 @@ public sealed partial class BotController
 
         if (IsOneCombination(hand))
         {
-            return new GoneCard(new List<CardModel>(hand));
+            return made.Of(hand);
         }
 
         var withoutKeys = SplitSearch.MaskOf(hand) & ~CardsOf(KEY) & ~CardsOf(SAFEKEY);
@@ -147,7 +147,7 @@ public sealed partial class BotController
             rest &= ~combination;
         }
 
-        return rest == 0 && remembered != 0 ? new GoneCard(CardSets.CardsOf(remembered, hand)) : null;
+        return rest == 0 && remembered != 0 ? made.Of(remembered, hand) : null;
     }
 
     /// <summary>The cards form one combination by the computer's rules; an empty list does not.</summary>

@@ -20,11 +20,12 @@ public sealed partial class BotController
     /// <summary>
     /// The searched play of seat <paramref name="player_id"/> on a snapshot, or null to pass:
     /// a lead on an empty table, otherwise an answer to the last play; never a play after which
-    /// only twos would be left in hand. Safe on a worker thread.
+    /// only twos would be left in hand. Safe on a worker thread. A brain that keeps its results
+    /// may fill the play's object again at its next decision.
     /// </summary>
     public GoneCard? AISelectCard(TableSnapshot table, int player_id)
     {
-        cache.StartDecision();
+        StartDecision();
         var choice = table.OnTable.Count == 0
             ? RandomCard(table, player_id)
             : ChooseCardOnTurn(table, player_id, table.LastPlay);
@@ -52,21 +53,30 @@ public sealed partial class BotController
             return choice;
         }
 
-        var rest = new List<CardModel>(table.Hands[player_id]);
+        var rest = leftAfterPlay;
+        rest.Clear();
+        rest.AddRange(table.Hands[player_id]);
         CardLists.DeleteCardByList(rest, choice.Cards);
 
         // Legality against the snapshot's table, the same test the play command makes on the live one.
-        var trial = new List<CardModel>(rest.Count);
+        var trial = twosTried;
+        trial.Clear();
         foreach (var two in rest)
         {
             trial.Add(two);
             if (table.OnTable.Count == 0 || MatchRules.SoSanh(trial, table.OnTable) == 1)
             {
-                return new GoneCard(new List<CardModel>(trial));
+                return made.Of(trial);
             }
         }
 
         return null;
+    }
+
+    private void StartDecision()
+    {
+        cache.StartDecision();
+        made.Restart();
     }
 
     /// <summary>
@@ -141,7 +151,7 @@ public sealed partial class BotController
     public bool CheckBaoSam(int player_id)
     {
         var table = TableSnapshot.Take(Seat.gameModel);
-        cache.StartDecision();
+        StartDecision();
         var cases = DecomposeSeats(table);
         EvaluatePossibleCase(table, player_id, cases);
         var hand = table.Hands[player_id];

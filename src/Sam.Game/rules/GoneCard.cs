@@ -84,6 +84,9 @@ public sealed partial class GoneCard
         return MatchRules.LoaiBai(sorted) == TypeListCard.SANH ? EvalueType.STRAINGHT : EvalueType.NULL;
     }
 
+    /// <summary>Classifies the cards again, after they were changed in place: for an object filled again and again.</summary>
+    internal void Reclassify() => type = CheckCardsTypeStatic(cards);
+
     /// <summary>Whether the cards form any kind at all.</summary>
     public bool SelfCheckValid() => CheckCardsType(cards) != EvalueType.NULL;
 
