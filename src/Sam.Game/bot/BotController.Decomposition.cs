@@ -111,8 +111,8 @@ public sealed partial class BotController
     // Enough room for the combinations of any set of cards.
     private const int MaxCombinations = 26;
 
-    // The chosen combinations of the set's chains, chain after chain, in the order
-    // FindPossibleCaseInRelative lists them for its cards; returns how many.
+    // The chosen combinations of the set's chains (FindRelativeCard's), chain after chain, each
+    // chain's in the order ReturnMinRac lists them; singles left out. Returns how many.
     private int Combinations(ulong set, Span<ulong> into)
     {
         var count = 0;
@@ -130,18 +130,6 @@ public sealed partial class BotController
         }
 
         return count;
-    }
-
-    /// <summary>The chosen combinations of every chain, chain after chain; singles left out.</summary>
-    public List<GoneCard> FindPossibleCaseInRelative(List<GoneCard> relative_card_list)
-    {
-        var result = new List<GoneCard>();
-        foreach (var chain in relative_card_list)
-        {
-            result.AddRange(ReturnMinRac(chain.Cards).rList);
-        }
-
-        return result;
     }
 
     /// <summary>

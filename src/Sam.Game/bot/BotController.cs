@@ -21,6 +21,9 @@ public sealed partial class BotController : IBotController
     // The cases of the table's kind and size that an answer is weighed against, kept likewise.
     private readonly List<GoneCard> sameCases = new();
 
+    // The cases a held-back part of an answer is weighed against, kept likewise.
+    private readonly List<GoneCard> keptBackCases = new();
+
     // The cases a lead is chosen from, kept likewise.
     private readonly List<GoneCard> leadCases = new();
 
