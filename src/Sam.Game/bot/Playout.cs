@@ -102,6 +102,29 @@ internal sealed class Playout
 
     public List<CardModel> Hand(int seat) => hands[seat];
 
+    /// <summary>
+    /// Starts a game afresh from the cards the hands hold now, sorted here (sorted hands stay
+    /// sorted as cards leave them): <paramref name="turn"/> leads, declared by
+    /// <paramref name="declarer"/> or by nobody (−1).
+    /// </summary>
+    public void Start(int turn, int declarer)
+    {
+        for (var s = 0; s < Seats; s++)
+        {
+            CardLists.SortCardInList(hands[s]);
+            guardPlays[s].Clear();
+        }
+
+        onTable.Clear();
+        lastPlay.Clear();
+        playBefore.Clear();
+        Array.Fill(inRound, true);
+        Array.Clear(Money);
+        Over = false;
+        Turn = turn;
+        this.declarer = declarer;
+    }
+
     /// <summary>The play the rules make the seat to move take, as a new list; null passes.</summary>
     public List<CardModel>? PolicyMove(BotController normal, IRandomSource random) =>
         Decide(normal, random) is { } play ? new List<CardModel>(play) : null;
