@@ -314,7 +314,7 @@ public sealed partial class BotController
         var mask = SplitSearch.MaskOf(hand);
         if (!cache.TryCases(mask, out var known))
         {
-            known = new KeptCases(CaseBits(hand));
+            known = new KeptCases(CaseSets(hand));
             cache.KeepCases(mask, known);
         }
 
@@ -334,22 +334,20 @@ public sealed partial class BotController
         return true;
     }
 
-    private List<GoneCard> Decompose(List<CardModel> hand) => new(KeptCases.Make(CaseBits(hand), hand));
+    private List<GoneCard> Decompose(List<CardModel> hand) => new(KeptCases.Make(CaseSets(hand), hand));
 
-    // The hand's cases as the bits of their cards, in each case's order: the chosen combinations
-    // chain by chain, then a single for each card no combination holds (of a number, the first
-    // cards in hand order count as the ones held), then the fours in the finder's order.
-    private byte[][] CaseBits(List<CardModel> hand)
+    // The hand's cases as card sets: the chosen combinations chain by chain, then a single for
+    // each card no combination holds (of a number, the first cards in hand order count as the
+    // ones held), then the fours.
+    private ulong[] CaseSets(List<CardModel> hand)
     {
         var set = SplitSearch.MaskOf(hand);
         var fours = CardSets.Fours(set);
-        Span<ulong> combinations = stackalloc ulong[MaxCombinations];
-        var count = Combinations(set & ~fours, combinations);
-        var cases = new List<byte[]>();
+        Span<ulong> cases = stackalloc ulong[MaxCombinations + hand.Count];
+        var count = Combinations(set & ~fours, cases);
         var combined = 0UL;
-        foreach (var combination in combinations[..count])
+        foreach (var combination in cases[..count])
         {
-            cases.Add(BitsOf(combination));
             combined |= combination;
         }
 
@@ -369,7 +367,7 @@ public sealed partial class BotController
             }
             else
             {
-                cases.Add([(byte)bit]);
+                cases[count++] = 1UL << bit;
             }
         }
 
@@ -377,22 +375,10 @@ public sealed partial class BotController
         {
             if ((fours & CardSets.NumberMask(number)) != 0)
             {
-                var low = (byte)((number - 3) * 4);
-                cases.Add([low, (byte)(low + 3), (byte)(low + 2), (byte)(low + 1)]);
+                cases[count++] = CardSets.NumberMask(number);
             }
         }
 
-        return cases.ToArray();
-    }
-
-    private static byte[] BitsOf(ulong set)
-    {
-        var bits = new byte[BitOperations.PopCount(set)];
-        for (var i = 0; set != 0; set &= set - 1)
-        {
-            bits[i++] = (byte)BitOperations.TrailingZeroCount(set);
-        }
-
-        return bits;
+        return cases[..count].ToArray();
     }
 }

@@ -1,13 +1,14 @@
+using System.Numerics;
 using Sam.Game.Rules;
 
 namespace Sam.Game.Bot;
 
 /// <summary>
-/// A sorted hand's cases as a brain keeps them: the cards of each by bit, and the cases last
-/// made of the hand's own card objects, handed out again while the same objects come back.
+/// A sorted hand's cases as a brain keeps them: the card set of each, and the cases last made
+/// of the hand's own card objects, handed out again while the same objects come back.
 /// The cases are only read, never changed.
 /// </summary>
-internal sealed class KeptCases(byte[][] bits)
+internal sealed class KeptCases(ulong[] sets)
 {
     private CardModel[] cards = [];
     private GoneCard[] cases = [];
@@ -20,31 +21,37 @@ internal sealed class KeptCases(byte[][] bits)
             return cases;
         }
 
-        var made = Make(bits, hand);
+        var made = Make(sets, hand);
         cards = hand.ToArray();
         cases = made;
         return cases;
     }
 
-    /// <summary>The cases of <paramref name="bits"/>, each card taken from <paramref name="hand"/>, which holds them all.</summary>
-    public static GoneCard[] Make(byte[][] bits, List<CardModel> hand)
+    /// <summary>
+    /// The cases of <paramref name="sets"/>, each card taken from <paramref name="hand"/>, which
+    /// holds them all: a set's cards in card order, a four's in the finder's order (lowest suit,
+    /// then the others from the highest down).
+    /// </summary>
+    public static GoneCard[] Make(ulong[] sets, List<CardModel> hand)
     {
-        var byBit = new CardModel?[52];
-        foreach (var card in hand)
+        var made = new GoneCard[sets.Length];
+        for (var c = 0; c < sets.Length; c++)
         {
-            byBit[SplitSearch.Bit(card)] = card;
-        }
-
-        var made = new GoneCard[bits.Length];
-        for (var c = 0; c < bits.Length; c++)
-        {
-            var of = new List<CardModel>(bits[c].Length);
-            foreach (var bit in bits[c])
+            var set = sets[c];
+            if (BitOperations.PopCount(set) != 4 || CardSets.LowestNumber(set) != CardSets.HighestNumber(set))
             {
-                of.Add(byBit[bit]!);
+                made[c] = new GoneCard(CardSets.CardsOf(set, hand));
+                continue;
             }
 
-            made[c] = new GoneCard(of);
+            var low = set & (~set + 1);
+            var four = new List<CardModel>(4);
+            foreach (var bit in (ReadOnlySpan<ulong>)[low, low << 3, low << 2, low << 1])
+            {
+                CardSets.AddCardsOf(bit, hand, four);
+            }
+
+            made[c] = new GoneCard(four);
         }
 
         return made;
