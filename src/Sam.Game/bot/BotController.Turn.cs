@@ -99,49 +99,59 @@ public sealed partial class BotController
     {
         ArgumentNullException.ThrowIfNull(hand);
         ArgumentNullException.ThrowIfNull(onTable);
-        var sorted = new List<CardModel>(hand);
+        var play = new List<CardModel>();
+        return Guard(hand, onTable, guarded, random, new GuardLists(), play) || onTable.Count == 1 ? play : null;
+    }
+
+    /// <summary>The guarding rule's play into <paramref name="play"/>, worked out in <paramref name="lists"/>; false when the seat passes.</summary>
+    internal static bool Guard(List<CardModel> hand, List<CardModel> onTable, List<CardModel>? guarded, IRandomSource random, GuardLists lists, List<CardModel> play)
+    {
+        play.Clear();
+        var sorted = lists.Sorted;
+        sorted.Clear();
+        sorted.AddRange(hand);
         CardLists.SortCardInList(sorted);
         if (onTable.Count >= 2)
         {
             return guarded is not null && MatchRules.TwoListIsSame(onTable, guarded)
-                ? Hints.ListCardDanhDuoc(sorted, onTable, random, onTable)
-                : null;
+                && Hints.ListCardDanhDuoc(sorted, onTable, random, onTable, lists.Hint, play);
         }
 
         if (onTable.Count == 1)
         {
             var highest = MatchRules.QuanLonNhat(hand);
-            return highest is null || onTable[0].Number >= highest.Number
-                ? new List<CardModel>()
-                : new List<CardModel> { highest };
+            if (highest is null || onTable[0].Number >= highest.Number)
+            {
+                return false;
+            }
+
+            play.Add(highest);
+            return true;
         }
 
-        var pairs = Finders.GetPair(new List<CardModel>(sorted));
-        if (pairs is { Count: >= 2 })
+        // The lowest pair (a four or a triple holds one), else the lowest straight, else the highest card.
+        for (var i = 0; i + 1 < sorted.Count; i++)
         {
-            return pairs.GetRange(0, 2);
+            if (sorted[i].Number == sorted[i + 1].Number)
+            {
+                play.Add(sorted[i]);
+                play.Add(sorted[i + 1]);
+                return true;
+            }
         }
 
-        var fours = Finders.GetFourOfKind(new List<CardModel>(sorted));
-        if (fours.Count >= 4)
+        if (Finders.AddStraight(sorted, play))
         {
-            return fours.GetRange(0, 4);
-        }
-
-        var triples = Finders.GetThreeOfKind(new List<CardModel>(sorted));
-        if (triples.Count >= 3)
-        {
-            return triples.GetRange(0, 3);
-        }
-
-        var straight = Finders.GetStraight(new List<CardModel>(sorted));
-        if (straight is not null)
-        {
-            return straight;
+            return true;
         }
 
         var top = MatchRules.QuanLonNhat(hand);
-        return top is null ? null : new List<CardModel> { top };
+        if (top is not null)
+        {
+            play.Add(top);
+        }
+
+        return top is not null;
     }
 
     /// <summary>

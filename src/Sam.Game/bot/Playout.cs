@@ -34,6 +34,7 @@ internal sealed class Playout
 
     // The play the rules chose for the seat to move, held here until it is applied.
     private readonly List<CardModel> move = new();
+    private readonly GuardLists guardLists = new();
     private readonly TableSnapshot table;
     private int declarer;
 
@@ -223,8 +224,7 @@ internal sealed class Playout
         var guarded = guardPlays[(seat + 1) % Seats];
         if (guarded.Count > 0)
         {
-            var guard = BotController.Guard(hand, onTable, guarded, random);
-            return guard is { Count: > 0 } ? Held(guard) : null;
+            return BotController.Guard(hand, onTable, guarded, random, guardLists, move) ? move : null;
         }
 
         return Held(normal.AISelectCard(table, seat)?.Cards);
