@@ -11,12 +11,13 @@ public sealed partial class BotController
     public GoneCard? ChooseCardOnTurn(TableSnapshot table, int player_id, List<CardModel> last_gone_cards)
     {
         var hand = table.Hands[player_id];
-        if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && CardSets.Fours(SplitSearch.MaskOf(hand)) != 0)
+        if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && CardSets.Fours(SplitSearch.MaskOf(hand)) is not 0 and var fours)
         {
             var kind = CaseComparison.KindOf(last_gone_cards);
             if (kind is GoneCard.EvalueType.SINGLE or GoneCard.EvalueType.PAIR)
             {
-                return made.Of(FindPoker(hand)[0].Cards);
+                // The lowest four.
+                return made.OfFour(fours, hand);
             }
         }
 
@@ -135,20 +136,7 @@ public sealed partial class BotController
                 }
 
                 // A four keeps the finder's card order.
-                return gone.Kind == GoneCard.EvalueType.FOUR_OF_KIND ? FourOf(hand, number) : made.Of(gone.Mask, hand);
-            }
-        }
-
-        return null;
-    }
-
-    private static GoneCard? FourOf(List<CardModel> hand, int number)
-    {
-        foreach (var four in FindPoker(hand))
-        {
-            if (four.Cards[0].Number == number)
-            {
-                return four;
+                return gone.Kind == GoneCard.EvalueType.FOUR_OF_KIND ? made.OfFour(gone.Mask, hand) : made.Of(gone.Mask, hand);
             }
         }
 

@@ -7,25 +7,6 @@ namespace Sam.Game.Bot;
 /// <summary>Splitting hands into the combinations they would be played as.</summary>
 public sealed partial class BotController
 {
-    /// <summary>One case per four of a kind, cards in the finder's order.</summary>
-    public static List<GoneCard> FindPoker(List<CardModel> player_cards)
-    {
-        var result = new List<GoneCard>();
-        var copy = new List<CardModel>(player_cards);
-        if (copy.Count <= 3)
-        {
-            return result;
-        }
-
-        var fours = Finders.GetFourOfKind(copy);
-        for (var i = 0; i + 3 < fours.Count; i += 4)
-        {
-            result.Add(new GoneCard(fours.GetRange(i, 4)));
-        }
-
-        return result;
-    }
-
     /// <summary>The hand cut into chains of equal or next numbers, in card order; twos chain only with twos.</summary>
     public static List<GoneCard> FindRelativeCard(List<CardModel> player_cards)
     {

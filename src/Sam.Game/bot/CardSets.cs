@@ -121,6 +121,20 @@ internal static class CardSets
         }
     }
 
+    /// <summary>
+    /// Adds the four cards of <paramref name="four"/>'s number to <paramref name="into"/> in the
+    /// finder's order (the lowest suit, then the others from the highest down), taken from
+    /// <paramref name="cards"/>, which holds them all.
+    /// </summary>
+    public static void AddFourOf(ulong four, List<CardModel> cards, List<CardModel> into)
+    {
+        var low = four & (~four + 1);
+        AddCardsOf(low, cards, into);
+        AddCardsOf(low << 3, cards, into);
+        AddCardsOf(low << 2, cards, into);
+        AddCardsOf(low << 1, cards, into);
+    }
+
     // One card a rank, and the ranks consecutive.
     private static bool IsRun(ulong set, int count)
     {

@@ -29,8 +29,7 @@ internal sealed class KeptCases(ulong[] sets)
 
     /// <summary>
     /// The cases of <paramref name="sets"/>, each card taken from <paramref name="hand"/>, which
-    /// holds them all: a set's cards in card order, a four's in the finder's order (lowest suit,
-    /// then the others from the highest down).
+    /// holds them all: a set's cards in card order, a four's in the finder's order.
     /// </summary>
     public static GoneCard[] Make(ulong[] sets, List<CardModel> hand)
     {
@@ -44,13 +43,8 @@ internal sealed class KeptCases(ulong[] sets)
                 continue;
             }
 
-            var low = set & (~set + 1);
             var four = new List<CardModel>(4);
-            foreach (var bit in (ReadOnlySpan<ulong>)[low, low << 3, low << 2, low << 1])
-            {
-                CardSets.AddCardsOf(bit, hand, four);
-            }
-
+            CardSets.AddFourOf(set, hand, four);
             made[c] = new GoneCard(four);
         }
 

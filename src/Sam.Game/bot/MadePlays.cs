@@ -57,6 +57,14 @@ internal sealed class MadePlays(bool reuse)
         return Finish(into);
     }
 
+    /// <summary>The four cards of <paramref name="four"/>'s number in the finder's order, taken from <paramref name="hand"/>.</summary>
+    public GoneCard OfFour(ulong four, List<CardModel> hand)
+    {
+        var into = Start(4);
+        CardSets.AddFourOf(four, hand, into);
+        return Finish(into);
+    }
+
     private List<CardModel> Start(int count)
     {
         if (!reuse)

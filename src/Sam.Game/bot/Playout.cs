@@ -317,7 +317,11 @@ internal sealed class Playout
 
         if (playBefore.Count != 1)
         {
-            return Hints.ListCardDanhDuoc(new List<CardModel>(hands[before]), playBefore, new SeededRandom(0), playBefore) is { Count: > 0 };
+            var sorted = guardLists.Sorted;
+            sorted.Clear();
+            sorted.AddRange(hands[before]);
+            CardLists.SortCardInList(sorted);
+            return Hints.Beating(sorted, playBefore, playBefore, guardLists.Hint) > 0;
         }
 
         var floor = Math.Max(playBefore[0].Number, last[0].Number);

@@ -55,15 +55,8 @@ public static class Hints
             return lead is not null;
         }
 
-        // Every card's hint is counted, one of those that beat is drawn, and the hints are made
-        // again up to that one.
-        var beating = 0;
-        for (var i = 0; i < sorted.Count; i++)
-        {
-            Hint(sorted, sorted[i], play_on_table, true, hint);
-            beating += SoSanh(hint, list_vua_danh) == 1 ? 1 : 0;
-        }
-
+        // The hints that beat are counted, one of them is drawn, and the hints are made again up to that one.
+        var beating = Beating(sorted, list_vua_danh, play_on_table, hint);
         if (beating == 0)
         {
             return false;
@@ -80,6 +73,19 @@ public static class Hints
         }
 
         throw new InvalidOperationException("The hints changed while they were drawn from.");
+    }
+
+    /// <summary>How many cards of <paramref name="sorted"/> hint at a play that beats <paramref name="list_vua_danh"/>; <paramref name="hint"/> is worked in.</summary>
+    internal static int Beating(List<CardModel> sorted, List<CardModel> list_vua_danh, List<CardModel> play_on_table, List<CardModel> hint)
+    {
+        var beating = 0;
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            Hint(sorted, sorted[i], play_on_table, true, hint);
+            beating += SoSanh(hint, list_vua_danh) == 1 ? 1 : 0;
+        }
+
+        return beating;
     }
 
     /// <summary>The tapped card and the first other card of its rank in list order; null when there is none.</summary>
