@@ -299,7 +299,7 @@ public sealed partial class BotController
             cache.KeepCases(mask, known);
         }
 
-        return known.Of(hand);
+        return known.Of(hand, cache);
     }
 
     private static bool InCardOrder(List<CardModel> hand)
