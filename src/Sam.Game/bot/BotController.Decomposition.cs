@@ -45,7 +45,7 @@ public sealed partial class BotController
     public static List<GoneCard>? GetCurPosibleSet(CardModel curCard, List<CardModel> cardList)
     {
         CardLists.SortCardInList(cardList);
-        var all = new SplitSearch().Candidates(SplitSearch.MaskOf(cardList));
+        var all = SplitSearch.Candidates(SplitSearch.MaskOf(cardList));
         if (all.Length == 0)
         {
             return null;
