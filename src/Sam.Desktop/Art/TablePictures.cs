@@ -32,7 +32,7 @@ internal static class TablePictures
         ]);
         foreach (var felt in Enum.GetValues<FeltColour>())
         {
-            Set(new PaintedPicture(PictureKeys.FeltOf(felt), PictureKeys.FeltWidth, PictureKeys.FeltHeight, cell => FeltPainter.Paint(felt, cell)));
+            Set(new PaintedPicture(PictureKeys.FeltOf(felt), PictureKeys.FeltWidth, PictureKeys.FeltHeight, cell => FeltPainter.Paint(felt, cell)) { Opaque = true });
         }
 
         return new PictureSets(sets);
