@@ -7,7 +7,8 @@ internal static class TablePictures
 {
     /// <summary>
     /// Every picture, in the sets they are painted in and the order they are painted ahead: the
-    /// buttons and panels, the avatars and the table's marks, then each table top alone (one is in use).
+    /// buttons (the start screen shows them), the panels, the avatars and the table's marks, then
+    /// each table top alone (one is in use).
     /// </summary>
     public static PictureSets Sets()
     {
@@ -17,7 +18,8 @@ internal static class TablePictures
         Set(
             new(PictureKeys.Button, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: true)),
             new(PictureKeys.ButtonDisabled, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, cell => BadgePainter.Button(cell, enabled: false)),
-            new(PictureKeys.ButtonPlate, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, BadgePainter.Plate),
+            new(PictureKeys.ButtonPlate, PictureKeys.ButtonWidth, PictureKeys.ButtonHeight, BadgePainter.Plate));
+        Set(
             new(PictureKeys.PanelPlate, PictureKeys.PanelPlateSize, PictureKeys.PanelPlateSize, PanelPainter.Plate),
             new(PictureKeys.InsetPanelPlate, PictureKeys.PanelPlateSize, PictureKeys.PanelPlateSize, PanelPainter.InsetPlate),
             new(PictureKeys.PanelBand, PictureKeys.PanelBandWidth, PictureKeys.PanelBandHeight, PanelPainter.Band));
