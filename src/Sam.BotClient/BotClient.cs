@@ -72,9 +72,9 @@ public sealed class BotClient : IAsyncDisposable
     public bool KeepsSeat { get; init; }
 
     /// <summary>How long a try to connect again may take: a partitioned network drops it unanswered.</summary>
-    public static readonly TimeSpan AttemptBound = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan AttemptBound = TimeSpan.FromSeconds(2);
 
-    public static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(500);
 
     /// <summary>Called with each game settled.</summary>
     public Action<Settled>? OnGameSettled { get; set; }

@@ -77,11 +77,13 @@ public sealed class FaultsTests
     {
         // Emotes come far faster than people send them, so that the stuck reader's buffers fill
         // in seconds; the test keeps each burst small, as the usual limits would.
-        await using var server = await LiveServer.StartAsync(limits: new ServerLimits { MessagesPerSecond = 1_000_000, MessageBurst = 1_000_000 });
+        // The table's time is the test's: the stuck seat's turn waits until the test lets its time
+        // run out, so the game neither races the flood nor waits out a turn clock after it.
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 31, 12, 0, 0, TimeSpan.Zero));
+        await using var server = await LiveServer.StartAsync(clock: clock, limits: new ServerLimits { MessagesPerSecond = 1_000_000, MessageBurst = 1_000_000 });
         var bots = Enumerable.Range(0, 3).Select(i => new BotClient.BotClient(server.Address, new BotStrategy(40 + i), $"lively {i}") { ExpectedPlayers = 4 }).ToArray();
         await bots[0].ConnectAsync(tapFrames: true);
-        // Short turns: the stuck seat's are played for it once they run out.
-        await bots[0].HostAsync(new HostRequest("host", 100, Levels.Easy, AnswerSeconds: 1, PlaySeconds: 1));
+        await bots[0].HostAsync(new HostRequest("host", 100, Levels.Easy));
         var code = (await bots[0].Welcomed.WaitAsync(Wait.Long)).Code;
         foreach (var guest in bots.Skip(1))
         {
@@ -116,6 +118,11 @@ public sealed class FaultsTests
 
         await Wait.UntilAsync(() => table.Core.StatusOf(stuck.Seat) == SeatStatuses.Away, () => $"the stuck seat away after {sent} emotes");
         await Wait.UntilAsync(() => server.Connections.Count == bots.Length, () => $"the stuck connection closed, {server.Connections.Count} open");
+
+        // Its turn and its time to come back run out together: the computer plays its seat from
+        // then on, and the others finish the game.
+        await Wait.UntilAsync(() => bots.All(b => b.LastTurn?.Seat == stuck.Seat), "the stuck seat's turn");
+        clock.Advance(TimeSpan.FromSeconds(table.Core.Options.PlaySeconds) + TableOptions.AwayExtra);
         await Task.WhenAll(bots.Select(b => b.Finished)).WaitAsync(Wait.Long);
         Assert.All(bots, bot => Assert.Empty(bot.Faults()));
         Assert.All(bots, bot => Assert.Empty(bot.Refusals()));

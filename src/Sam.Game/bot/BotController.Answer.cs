@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sam.Game.Match;
 using Sam.Game.Rules;
 
@@ -10,25 +11,26 @@ public sealed partial class BotController
     public GoneCard? ChooseCardOnTurn(TableSnapshot table, int player_id, List<CardModel> last_gone_cards)
     {
         var hand = table.Hands[player_id];
-        if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && FindPoker(hand) is { Count: > 0 } fours)
+        if (last_gone_cards.Count > 0 && last_gone_cards[0].Number == CardModel.Two && CardSets.Fours(SplitSearch.MaskOf(hand)) is not 0 and var fours)
         {
             var kind = CaseComparison.KindOf(last_gone_cards);
             if (kind is GoneCard.EvalueType.SINGLE or GoneCard.EvalueType.PAIR)
             {
-                return new GoneCard(new List<CardModel>(fours[0].Cards));
+                // The lowest four.
+                return made.OfFour(fours, hand);
             }
         }
 
         if (hand.Count == last_gone_cards.Count && CaseComparison.Beats(hand, last_gone_cards))
         {
-            return new GoneCard(new List<CardModel>(hand));
+            return made.Of(hand);
         }
 
         var cases = DecomposeSeats(table);
         EvaluatePossibleCase(table, player_id, cases);
         for (var seat = 0; seat < table.SeatCount; seat++)
         {
-            FindMorePosibleByFindKeySkey(table, seat, cases);
+            FindMorePosibleByFindKeySkey(table, seat, cases, made);
         }
 
         GoneCard? candidate = null;
@@ -134,9 +136,7 @@ public sealed partial class BotController
                 }
 
                 // A four keeps the finder's card order.
-                return gone.Kind == GoneCard.EvalueType.FOUR_OF_KIND
-                    ? FindPoker(hand).Find(four => four.Cards[0].Number == number)
-                    : new GoneCard(CardSets.CardsOf(gone.Mask, hand));
+                return gone.Kind == GoneCard.EvalueType.FOUR_OF_KIND ? made.OfFour(gone.Mask, hand) : made.Of(gone.Mask, hand);
             }
         }
 
@@ -221,41 +221,49 @@ public sealed partial class BotController
         var cards = nextSet.Cards;
         return nextSet.Type switch
         {
-            GoneCard.EvalueType.PAIR => IsPass2(table, player_id, nextSet, [cards[0]], Player_possible_case),
+            GoneCard.EvalueType.PAIR => IsPass2(table, player_id, nextSet, Bit(cards[0]), Player_possible_case),
             GoneCard.EvalueType.THREE_OF_KIND =>
-                IsPass2(table, player_id, nextSet, [cards[0]], Player_possible_case)
-                || IsPass2(table, player_id, nextSet, [cards[0], cards[1]], Player_possible_case),
+                IsPass2(table, player_id, nextSet, Bit(cards[0]), Player_possible_case)
+                || IsPass2(table, player_id, nextSet, Bit(cards[0]) | Bit(cards[1]), Player_possible_case),
             _ => false,
         };
     }
 
-    /// <summary>Whether keeping <paramref name="cards_input"/> of the candidate would leave the seat's cases of that kind better placed.</summary>
-    public bool IsPass2(TableSnapshot table, int player_id, GoneCard nextSet, List<CardModel> cards_input, List<GoneCard>[] Player_possible_case)
-    {
-        var hypo = new List<CardModel>(table.Hands[player_id]);
-        CardLists.DeleteCardByList(hypo, nextSet.Cards);
-        hypo.AddRange(cards_input);
+    /// <summary>Size of the lower half of k sorted cases: k / 2 rounded, a half going to the even number.</summary>
+    public static int LowerHalfCount(int k) => (int)Math.Round(k * 0.5, MidpointRounding.ToEven);
 
-        var kind = CaseComparison.KindOf(cards_input);
-        var size = cards_input.Count;
-        var same = new List<GoneCard>();
+    // Whether keeping `kept` (some cards of the candidate) would leave the seat's cases of that
+    // kind better placed, against the other seats' cases and the combinations the hand would split into.
+    private bool IsPass2(TableSnapshot table, int player_id, GoneCard nextSet, ulong kept, List<GoneCard>[] Player_possible_case)
+    {
+        var hand = table.Hands[player_id];
+        var hypo = (SplitSearch.MaskOf(hand) & ~SplitSearch.MaskOf(nextSet.Cards)) | kept;
+        var kind = CardSets.KindOf(kept);
+        var size = BitOperations.PopCount(kept);
+        var sorted = keptBackCases;
+        sorted.Clear();
         for (var seat = 0; seat < table.SeatCount; seat++)
         {
             if (seat != player_id)
             {
-                AddOfKindAndSize(same, Player_possible_case[seat], kind, size);
+                AddOfKindAndSize(sorted, Player_possible_case[seat], kind, size);
             }
         }
 
-        AddOfKindAndSize(same, FindPossibleCaseInRelative(FindRelativeCard(hypo)), kind, size);
-        var sorted = SortSameCase(same);
+        Span<ulong> combinations = stackalloc ulong[MaxCombinations];
+        foreach (var combination in combinations[..Combinations(hypo, combinations)])
+        {
+            if (BitOperations.PopCount(combination) == size && made.Of(combination, hand) is { } gone && gone.Type == kind)
+            {
+                sorted.Add(gone);
+            }
+        }
+
+        SortByLastCard(sorted);
         var lowerCount = LowerHalfCount(sorted.Count);
         CountHalves(Player_possible_case[player_id], kind, size, sorted, lowerCount, out var high, out var low);
         return high <= low + 1 && low + high > 1;
     }
-
-    /// <summary>Size of the lower half of k sorted cases: k / 2 rounded, a half going to the even number.</summary>
-    public static int LowerHalfCount(int k) => (int)Math.Round(k * 0.5, MidpointRounding.ToEven);
 
     private static void AddOfKindAndSize(List<GoneCard> into, List<GoneCard> cases, GoneCard.EvalueType kind, int size)
     {

@@ -7,25 +7,6 @@ namespace Sam.Game.Bot;
 /// <summary>Splitting hands into the combinations they would be played as.</summary>
 public sealed partial class BotController
 {
-    /// <summary>One case per four of a kind, cards in the finder's order.</summary>
-    public static List<GoneCard> FindPoker(List<CardModel> player_cards)
-    {
-        var result = new List<GoneCard>();
-        var copy = new List<CardModel>(player_cards);
-        if (copy.Count <= 3)
-        {
-            return result;
-        }
-
-        var fours = Finders.GetFourOfKind(copy);
-        for (var i = 0; i + 3 < fours.Count; i += 4)
-        {
-            result.Add(new GoneCard(fours.GetRange(i, 4)));
-        }
-
-        return result;
-    }
-
     /// <summary>The hand cut into chains of equal or next numbers, in card order; twos chain only with twos.</summary>
     public static List<GoneCard> FindRelativeCard(List<CardModel> player_cards)
     {
@@ -64,7 +45,7 @@ public sealed partial class BotController
     public static List<GoneCard>? GetCurPosibleSet(CardModel curCard, List<CardModel> cardList)
     {
         CardLists.SortCardInList(cardList);
-        var all = new SplitSearch().Candidates(SplitSearch.MaskOf(cardList));
+        var all = SplitSearch.Candidates(SplitSearch.MaskOf(cardList));
         if (all.Length == 0)
         {
             return null;
@@ -111,8 +92,8 @@ public sealed partial class BotController
     // Enough room for the combinations of any set of cards.
     private const int MaxCombinations = 26;
 
-    // The chosen combinations of the set's chains, chain after chain, in the order
-    // FindPossibleCaseInRelative lists them for its cards; returns how many.
+    // The chosen combinations of the set's chains (FindRelativeCard's), chain after chain, each
+    // chain's in the order ReturnMinRac lists them; singles left out. Returns how many.
     private int Combinations(ulong set, Span<ulong> into)
     {
         var count = 0;
@@ -130,18 +111,6 @@ public sealed partial class BotController
         }
 
         return count;
-    }
-
-    /// <summary>The chosen combinations of every chain, chain after chain; singles left out.</summary>
-    public List<GoneCard> FindPossibleCaseInRelative(List<GoneCard> relative_card_list)
-    {
-        var result = new List<GoneCard>();
-        foreach (var chain in relative_card_list)
-        {
-            result.AddRange(ReturnMinRac(chain.Cards).rList);
-        }
-
-        return result;
     }
 
     /// <summary>
@@ -326,11 +295,11 @@ public sealed partial class BotController
         var mask = SplitSearch.MaskOf(hand);
         if (!cache.TryCases(mask, out var known))
         {
-            known = new KeptCases(CaseBits(hand));
+            known = new KeptCases(CaseSets(hand));
             cache.KeepCases(mask, known);
         }
 
-        return known.Of(hand);
+        return known.Of(hand, cache);
     }
 
     private static bool InCardOrder(List<CardModel> hand)
@@ -346,22 +315,20 @@ public sealed partial class BotController
         return true;
     }
 
-    private List<GoneCard> Decompose(List<CardModel> hand) => new(KeptCases.Make(CaseBits(hand), hand));
+    private List<GoneCard> Decompose(List<CardModel> hand) => new(KeptCases.Make(CaseSets(hand), hand));
 
-    // The hand's cases as the bits of their cards, in each case's order: the chosen combinations
-    // chain by chain, then a single for each card no combination holds (of a number, the first
-    // cards in hand order count as the ones held), then the fours in the finder's order.
-    private byte[][] CaseBits(List<CardModel> hand)
+    // The hand's cases as card sets: the chosen combinations chain by chain, then a single for
+    // each card no combination holds (of a number, the first cards in hand order count as the
+    // ones held), then the fours.
+    private ulong[] CaseSets(List<CardModel> hand)
     {
         var set = SplitSearch.MaskOf(hand);
         var fours = CardSets.Fours(set);
-        Span<ulong> combinations = stackalloc ulong[MaxCombinations];
-        var count = Combinations(set & ~fours, combinations);
-        var cases = new List<byte[]>();
+        Span<ulong> cases = stackalloc ulong[MaxCombinations + hand.Count];
+        var count = Combinations(set & ~fours, cases);
         var combined = 0UL;
-        foreach (var combination in combinations[..count])
+        foreach (var combination in cases[..count])
         {
-            cases.Add(BitsOf(combination));
             combined |= combination;
         }
 
@@ -381,7 +348,7 @@ public sealed partial class BotController
             }
             else
             {
-                cases.Add([(byte)bit]);
+                cases[count++] = 1UL << bit;
             }
         }
 
@@ -389,22 +356,10 @@ public sealed partial class BotController
         {
             if ((fours & CardSets.NumberMask(number)) != 0)
             {
-                var low = (byte)((number - 3) * 4);
-                cases.Add([low, (byte)(low + 3), (byte)(low + 2), (byte)(low + 1)]);
+                cases[count++] = CardSets.NumberMask(number);
             }
         }
 
-        return cases.ToArray();
-    }
-
-    private static byte[] BitsOf(ulong set)
-    {
-        var bits = new byte[BitOperations.PopCount(set)];
-        for (var i = 0; set != 0; set &= set - 1)
-        {
-            bits[i++] = (byte)BitOperations.TrailingZeroCount(set);
-        }
-
-        return bits;
+        return cases[..count].ToArray();
     }
 }

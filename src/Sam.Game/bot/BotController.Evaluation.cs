@@ -193,15 +193,19 @@ public sealed partial class BotController
     /// Appends to seat <paramref name="player_id"/>'s cases the splits of its pairs, triples and
     /// long straights into two parts that are both keys.
     /// </summary>
-    public static List<GoneCard> FindMorePosibleByFindKeySkey(TableSnapshot table, int player_id, List<GoneCard>[] Player_posible_case)
+    public static List<GoneCard> FindMorePosibleByFindKeySkey(TableSnapshot table, int player_id, List<GoneCard>[] Player_posible_case) =>
+        FindMorePosibleByFindKeySkey(table, player_id, Player_posible_case, new MadePlays(false));
+
+    // The splits are made by `made`, and appended after the seat's own cases.
+    private static List<GoneCard> FindMorePosibleByFindKeySkey(TableSnapshot table, int player_id, List<GoneCard>[] Player_posible_case, MadePlays made)
     {
         var own = Player_posible_case[player_id];
-        List<GoneCard>? found = null;
         bool Key(ulong cards) => IsKey(table, player_id, cards, Player_posible_case, false);
-        void Add(List<CardModel> cards) => (found ??= new List<GoneCard>()).Add(new GoneCard(cards));
 
-        foreach (var gone in own)
+        var count = own.Count;
+        for (var index = 0; index < count; index++)
         {
+            var gone = own[index];
             var cards = gone.Cards;
             switch (gone.Type)
             {
@@ -217,8 +221,8 @@ public sealed partial class BotController
 
                         if (Key(first) && Key(all & ~first))
                         {
-                            Add(cards.GetRange(0, split + 1));
-                            Add(cards.GetRange(split + 1, cards.Count - split - 1));
+                            own.Add(made.Of(cards, 0, split + 1));
+                            own.Add(made.Of(cards, split + 1, cards.Count - split - 1));
                         }
                     }
 
@@ -226,9 +230,9 @@ public sealed partial class BotController
                 case GoneCard.EvalueType.THREE_OF_KIND:
                     if (Key(Bit(cards[0])) && Key(Bit(cards[1])) && Key(Bit(cards[2])))
                     {
-                        Add([cards[0]]);
-                        Add([cards[1]]);
-                        Add([cards[2]]);
+                        own.Add(made.Of(cards[0]));
+                        own.Add(made.Of(cards[1]));
+                        own.Add(made.Of(cards[2]));
                     }
 
                     for (var i = 0; i < 3; i++)
@@ -236,17 +240,9 @@ public sealed partial class BotController
                         var triple = Bit(cards[0]) | Bit(cards[1]) | Bit(cards[2]);
                         if (Key(Bit(cards[i])) && Key(triple & ~Bit(cards[i])))
                         {
-                            var pair = new List<CardModel>(2);
-                            for (var j = 0; j < 3; j++)
-                            {
-                                if (j != i)
-                                {
-                                    pair.Add(cards[j]);
-                                }
-                            }
-
-                            Add([cards[i]]);
-                            Add(pair);
+                            // The other two, in their order.
+                            own.Add(made.Of(cards[i]));
+                            own.Add(made.Of(cards[i == 0 ? 1 : 0], cards[i == 2 ? 1 : 2]));
                         }
                     }
 
@@ -254,17 +250,12 @@ public sealed partial class BotController
                 case GoneCard.EvalueType.PAIR:
                     if (Key(Bit(cards[0])) && Key(Bit(cards[1])))
                     {
-                        Add([cards[0]]);
-                        Add([cards[1]]);
+                        own.Add(made.Of(cards[0]));
+                        own.Add(made.Of(cards[1]));
                     }
 
                     break;
             }
-        }
-
-        if (found is not null)
-        {
-            own.AddRange(found);
         }
 
         return own;

@@ -19,7 +19,7 @@ public sealed partial class BotController
 
         if (IsOneCombination(hand))
         {
-            return new GoneCard(new List<CardModel>(hand));
+            return made.Of(hand);
         }
 
         var withoutKeys = SplitSearch.MaskOf(hand) & ~CardsOf(KEY) & ~CardsOf(SAFEKEY);
@@ -35,9 +35,9 @@ public sealed partial class BotController
                 continue;
             }
 
-            var rest = new List<CardModel>(hand);
-            CardLists.DeleteCardByList(rest, gone.Cards);
-            if (IsOneCombination(rest) && rest[0].Number == CardModel.Two)
+            // What is left is one combination, and the first of it in hand order a two.
+            var rest = SplitSearch.MaskOf(hand) & ~SplitSearch.MaskOf(gone.Cards);
+            if (CardSets.KindOf(rest) != GoneCard.EvalueType.NULL && FirstOutside(hand, gone.Cards).Number == CardModel.Two)
             {
                 return gone;
             }
@@ -147,7 +147,21 @@ public sealed partial class BotController
             rest &= ~combination;
         }
 
-        return rest == 0 && remembered != 0 ? new GoneCard(CardSets.CardsOf(remembered, hand)) : null;
+        return rest == 0 && remembered != 0 ? made.Of(remembered, hand) : null;
+    }
+
+    // The first card of the hand that is not one of `cards`; there must be one.
+    private static CardModel FirstOutside(List<CardModel> hand, List<CardModel> cards)
+    {
+        foreach (var card in hand)
+        {
+            if (!cards.Contains(card))
+            {
+                return card;
+            }
+        }
+
+        throw new ArgumentException("Every card of the hand is taken.", nameof(cards));
     }
 
     /// <summary>The cards form one combination by the computer's rules; an empty list does not.</summary>

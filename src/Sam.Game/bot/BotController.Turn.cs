@@ -20,23 +20,12 @@ public sealed partial class BotController
     /// <summary>
     /// The searched play of seat <paramref name="player_id"/> on a snapshot, or null to pass:
     /// a lead on an empty table, otherwise an answer to the last play; never a play after which
-    /// only twos would be left in hand. Safe on a worker thread.
+    /// only twos would be left in hand. Safe on a worker thread. A brain that keeps its results
+    /// may fill the play's object again at its next decision.
     /// </summary>
     public GoneCard? AISelectCard(TableSnapshot table, int player_id)
     {
-        cache.StartDecision();
-        if (cache.TryPlay(table, player_id, out var known))
-        {
-            return known;
-        }
-
-        var searched = Search(table, player_id);
-        cache.KeepPlay(table, player_id, searched);
-        return searched;
-    }
-
-    private GoneCard? Search(TableSnapshot table, int player_id)
-    {
+        StartDecision();
         var choice = table.OnTable.Count == 0
             ? RandomCard(table, player_id)
             : ChooseCardOnTurn(table, player_id, table.LastPlay);
@@ -64,21 +53,30 @@ public sealed partial class BotController
             return choice;
         }
 
-        var rest = new List<CardModel>(table.Hands[player_id]);
+        var rest = leftAfterPlay;
+        rest.Clear();
+        rest.AddRange(table.Hands[player_id]);
         CardLists.DeleteCardByList(rest, choice.Cards);
 
         // Legality against the snapshot's table, the same test the play command makes on the live one.
-        var trial = new List<CardModel>(rest.Count);
+        var trial = twosTried;
+        trial.Clear();
         foreach (var two in rest)
         {
             trial.Add(two);
             if (table.OnTable.Count == 0 || MatchRules.SoSanh(trial, table.OnTable) == 1)
             {
-                return new GoneCard(new List<CardModel>(trial));
+                return made.Of(trial);
             }
         }
 
         return null;
+    }
+
+    private void StartDecision()
+    {
+        cache.StartDecision();
+        made.Restart();
     }
 
     /// <summary>
@@ -101,49 +99,59 @@ public sealed partial class BotController
     {
         ArgumentNullException.ThrowIfNull(hand);
         ArgumentNullException.ThrowIfNull(onTable);
-        var sorted = new List<CardModel>(hand);
+        var play = new List<CardModel>();
+        return Guard(hand, onTable, guarded, random, new GuardLists(), play) || onTable.Count == 1 ? play : null;
+    }
+
+    /// <summary>The guarding rule's play into <paramref name="play"/>, worked out in <paramref name="lists"/>; false when the seat passes.</summary>
+    internal static bool Guard(List<CardModel> hand, List<CardModel> onTable, List<CardModel>? guarded, IRandomSource random, GuardLists lists, List<CardModel> play)
+    {
+        play.Clear();
+        var sorted = lists.Sorted;
+        sorted.Clear();
+        sorted.AddRange(hand);
         CardLists.SortCardInList(sorted);
         if (onTable.Count >= 2)
         {
             return guarded is not null && MatchRules.TwoListIsSame(onTable, guarded)
-                ? Hints.ListCardDanhDuoc(sorted, onTable, random, onTable)
-                : null;
+                && Hints.ListCardDanhDuoc(sorted, onTable, random, onTable, lists.Hint, play);
         }
 
         if (onTable.Count == 1)
         {
             var highest = MatchRules.QuanLonNhat(hand);
-            return highest is null || onTable[0].Number >= highest.Number
-                ? new List<CardModel>()
-                : new List<CardModel> { highest };
+            if (highest is null || onTable[0].Number >= highest.Number)
+            {
+                return false;
+            }
+
+            play.Add(highest);
+            return true;
         }
 
-        var pairs = Finders.GetPair(new List<CardModel>(sorted));
-        if (pairs is { Count: >= 2 })
+        // The lowest pair (a four or a triple holds one), else the lowest straight, else the highest card.
+        for (var i = 0; i + 1 < sorted.Count; i++)
         {
-            return pairs.GetRange(0, 2);
+            if (sorted[i].Number == sorted[i + 1].Number)
+            {
+                play.Add(sorted[i]);
+                play.Add(sorted[i + 1]);
+                return true;
+            }
         }
 
-        var fours = Finders.GetFourOfKind(new List<CardModel>(sorted));
-        if (fours.Count >= 4)
+        if (Finders.AddStraight(sorted, play))
         {
-            return fours.GetRange(0, 4);
-        }
-
-        var triples = Finders.GetThreeOfKind(new List<CardModel>(sorted));
-        if (triples.Count >= 3)
-        {
-            return triples.GetRange(0, 3);
-        }
-
-        var straight = Finders.GetStraight(new List<CardModel>(sorted));
-        if (straight is not null)
-        {
-            return straight;
+            return true;
         }
 
         var top = MatchRules.QuanLonNhat(hand);
-        return top is null ? null : new List<CardModel> { top };
+        if (top is not null)
+        {
+            play.Add(top);
+        }
+
+        return top is not null;
     }
 
     /// <summary>
@@ -153,7 +161,7 @@ public sealed partial class BotController
     public bool CheckBaoSam(int player_id)
     {
         var table = TableSnapshot.Take(Seat.gameModel);
-        cache.StartDecision();
+        StartDecision();
         var cases = DecomposeSeats(table);
         EvaluatePossibleCase(table, player_id, cases);
         var hand = table.Hands[player_id];

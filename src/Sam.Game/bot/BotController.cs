@@ -21,6 +21,9 @@ public sealed partial class BotController : IBotController
     // The cases of the table's kind and size that an answer is weighed against, kept likewise.
     private readonly List<GoneCard> sameCases = new();
 
+    // The cases a held-back part of an answer is weighed against, kept likewise.
+    private readonly List<GoneCard> keptBackCases = new();
+
     // The cases a lead is chosen from, kept likewise.
     private readonly List<GoneCard> leadCases = new();
 
@@ -28,6 +31,11 @@ public sealed partial class BotController : IBotController
     private readonly List<ExpandedCase> expandedCases = new();
     private readonly List<ExpandedCase> beatingCases = new();
     private readonly HashSet<ulong> triedCases = new();
+
+    // The combinations made during a decision, and the cards worked on for its last filter.
+    private readonly MadePlays made;
+    private readonly List<CardModel> leftAfterPlay = new();
+    private readonly List<CardModel> twosTried = new();
 
     /// <summary>Unused identity kept with the seat's brain.</summary>
     public int id;
@@ -44,6 +52,7 @@ public sealed partial class BotController : IBotController
     {
         this.player = player;
         this.cache = cache ?? SplitCache.None();
+        made = new MadePlays(this.cache.Keeps);
     }
 
     /// <summary>The brain of a new seat; the maker a game is given.</summary>

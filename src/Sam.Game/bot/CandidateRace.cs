@@ -77,9 +77,7 @@ internal sealed class CandidateRace
 
         if (deals % FirstTest == 0 && alive.Count > Field)
         {
-            var stronger = alive.OrderByDescending(Mean).Take((alive.Count + 1) / 2).Order().ToList();
-            alive.Clear();
-            alive.AddRange(stronger);
+            KeepTheStrongerHalf();
         }
     }
 
@@ -128,7 +126,44 @@ internal sealed class CandidateRace
     private void DropTheClearlyWorse()
     {
         var leader = Leader;
-        alive.RemoveAll(c => c != leader && ClearlyBehind(leader, c));
+        var kept = 0;
+        for (var k = 0; k < alive.Count; k++)
+        {
+            if (alive[k] == leader || !ClearlyBehind(leader, alive[k]))
+            {
+                alive[kept++] = alive[k];
+            }
+        }
+
+        alive.RemoveRange(kept, alive.Count - kept);
+    }
+
+    // The better half by mean, rounded up, a tie going to the earlier play; in their order.
+    private void KeepTheStrongerHalf()
+    {
+        Span<double> means = stackalloc double[alive.Count];
+        for (var k = 0; k < alive.Count; k++)
+        {
+            means[k] = Mean(alive[k]);
+        }
+
+        var half = (alive.Count + 1) / 2;
+        var kept = 0;
+        for (var k = 0; k < alive.Count; k++)
+        {
+            var ahead = 0;
+            for (var j = 0; j < alive.Count; j++)
+            {
+                ahead += means[j] > means[k] || (means[j] == means[k] && j < k) ? 1 : 0;
+            }
+
+            if (ahead < half)
+            {
+                alive[kept++] = alive[k];
+            }
+        }
+
+        alive.RemoveRange(kept, alive.Count - kept);
     }
 
     // The weighted mean of the leader's paired lead against its standard error, the weights

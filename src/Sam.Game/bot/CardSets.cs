@@ -100,6 +100,13 @@ internal static class CardSets
     public static List<CardModel> CardsOf(ulong set, List<CardModel> cards)
     {
         var result = new List<CardModel>(BitOperations.PopCount(set));
+        AddCardsOf(set, cards, result);
+        return result;
+    }
+
+    /// <summary>Adds the cards of the set to <paramref name="into"/> in card order, taken from <paramref name="cards"/>, which holds them all.</summary>
+    public static void AddCardsOf(ulong set, List<CardModel> cards, List<CardModel> into)
+    {
         for (var rest = set; rest != 0; rest &= rest - 1)
         {
             var bit = BitOperations.TrailingZeroCount(rest);
@@ -107,13 +114,25 @@ internal static class CardSets
             {
                 if (SplitSearch.Bit(card) == bit)
                 {
-                    result.Add(card);
+                    into.Add(card);
                     break;
                 }
             }
         }
+    }
 
-        return result;
+    /// <summary>
+    /// Adds the four cards of <paramref name="four"/>'s number to <paramref name="into"/> in the
+    /// finder's order (the lowest suit, then the others from the highest down), taken from
+    /// <paramref name="cards"/>, which holds them all.
+    /// </summary>
+    public static void AddFourOf(ulong four, List<CardModel> cards, List<CardModel> into)
+    {
+        var low = four & (~four + 1);
+        AddCardsOf(low, cards, into);
+        AddCardsOf(low << 3, cards, into);
+        AddCardsOf(low << 2, cards, into);
+        AddCardsOf(low << 1, cards, into);
     }
 
     // One card a rank, and the ranks consecutive.

@@ -12,8 +12,9 @@ namespace Sam.Game.Bot;
 /// played since into the hands that played them (where the deal had put them elsewhere, cards
 /// move back the other way at random) and is replayed against the whole record; then the set is
 /// filled up with deals made by swapping cards between the hidden hands of a kept one, or drawn
-/// afresh. Cards are bits, as in <see cref="SplitSearch"/>. It reads only the seat's view; one
-/// decision at a time.
+/// afresh. Cards are bits, as in <see cref="SplitSearch"/>. Every deal is replayed in a playout
+/// the filter keeps, and a playout it gives out stays the filter's, so a game of decisions makes
+/// few new ones. It reads only the seat's view; one decision at a time.
 /// </summary>
 internal sealed class DealFilter
 {
@@ -34,6 +35,14 @@ internal sealed class DealFilter
     // Objects standing for the cards nobody has seen: a view's own objects are used for the rest.
     private readonly CardModel[] standIns = new CardModel[DeckSize];
     private readonly List<SeenMove> processed = [];
+
+    // Playouts free to replay a deal in; those of the fresh deals handed out by the last update.
+    private readonly Stack<Playout> spare = new();
+    private readonly List<Playout> freshNow = [];
+
+    // The moves' choices of chance (the answer to a declarer) cannot be told apart by a deal, and
+    // the replay never asks for one: a forced move is not compared.
+    private readonly SeededRandom chance = new(0);
     private List<Deal> deals = [];
     private int seat = -1;
     private ulong opening;
@@ -61,15 +70,27 @@ internal sealed class DealFilter
     /// <paramref name="kept"/> within <paramref name="clock"/>, then adds <paramref name="drawn"/>
     /// deals drawn afresh, which temper the kept ones: those descend from few and look too much
     /// alike. Returns the position now on each, with its weight, kept and fresh in turn so that
-    /// a search that stops early has played out on both.
+    /// a search that stops early has played out on both; the positions are the filter's, good
+    /// until the next update.
     /// </summary>
     public List<(Playout Game, double Weight)> Update(SeatView view, IRandomSource random, int kept, int drawn, SearchClock clock)
     {
         ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(random);
         ArgumentNullException.ThrowIfNull(clock);
+        foreach (var game in freshNow)
+        {
+            spare.Push(game);
+        }
+
+        freshNow.Clear();
         if (!SameGame(view))
         {
+            foreach (var deal in deals)
+            {
+                spare.Push(deal.Now!);
+            }
+
             deals = [];
             Normal = Playout.NewBrain();
             seat = view.Seat;
@@ -100,7 +121,20 @@ internal sealed class DealFilter
             Judge(new Deal(held), view, ref best, judged);
         }
 
-        deals = judged.Where(d => d.Mismatches <= best + Slack).ToList();
+        deals = new List<Deal>(judged.Count);
+        foreach (var deal in judged)
+        {
+            if (deal.Mismatches <= best + Slack)
+            {
+                deals.Add(deal);
+            }
+            else
+            {
+                spare.Push(deal.Now!);
+            }
+        }
+
+        var fresh = new ulong[view.SeatCount];
         var positions = new List<(Playout Game, double Weight)>(deals.Count + drawn);
         for (var n = 0; n < Math.Max(deals.Count, drawn); n++)
         {
@@ -111,7 +145,11 @@ internal sealed class DealFilter
 
             if (n < drawn && !clock.Over)
             {
-                positions.Add((Replay(view, Hands(Drawn(view, unseen, random), view), Normal, -1).Game!, 1));
+                Drawn(view, unseen, random, fresh);
+                var game = Held(fresh, view);
+                Replay(view, game, Normal, chance, -1);
+                freshNow.Add(game);
+                positions.Add((game, 1));
             }
         }
 
@@ -128,39 +166,45 @@ internal sealed class DealFilter
     {
         ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(hidden);
-        var hands = new List<CardModel>[view.SeatCount];
-        for (var s = 0; s < hands.Length; s++)
+        var game = new Playout();
+        for (var s = 0; s < view.SeatCount; s++)
         {
-            hands[s] = s == view.Seat ? new List<CardModel>(view.Hand) : new List<CardModel>(hidden[s]);
+            game.Hand(s).AddRange(s == view.Seat ? view.Hand : hidden[s]);
         }
 
-        foreach (var move in view.Moves)
-        {
-            hands[move.Seat].AddRange(move.Cards ?? []);
-        }
+        var mismatches = Replay(view, game, normal, new SeededRandom(0), limit);
+        return (mismatches > limit && limit >= 0 ? null : game, mismatches);
+    }
 
-        // Sorted hands stay sorted as cards leave them, which lets the Normal opponent look their cases up.
-        foreach (var hand in hands)
+    // Replays the record in `game`, whose hands hold the cards each seat holds now; returns the
+    // mismatches, stopping at the first past the limit.
+    private static int Replay(SeatView view, Playout game, BotController normal, IRandomSource chance, int limit)
+    {
+        var moves = view.Moves;
+        for (var k = 0; k < moves.Count; k++)
         {
-            CardLists.SortCardInList(hand);
-        }
-
-        var first = view.Moves.Count > 0 ? view.Moves[0].Seat : view.Seat;
-        var game = new Playout(hands, first, new List<CardModel>(), new List<CardModel>(), [true, true, true, true], new List<CardModel>?[4], view.Declarer);
-        var mismatches = 0;
-        // The moves' choices of chance (the answer to a declarer) cannot be told apart by a deal.
-        var chance = new SeededRandom(0);
-        foreach (var move in view.Moves)
-        {
-            if (limit >= 0 && move.Seat != view.Seat && !game.Forced && !Plays.SameNumbers(game.PolicyMove(normal, chance), move.Cards) && ++mismatches > limit)
+            var cards = moves[k].Cards;
+            for (var i = 0; i < (cards?.Count ?? 0); i++)
             {
-                return (null, mismatches);
+                game.Hand(moves[k].Seat).Add(cards![i]);
+            }
+        }
+
+        // Sorted hands let the Normal opponent look their cases up.
+        game.Start(moves.Count > 0 ? moves[0].Seat : view.Seat, view.Declarer);
+        var mismatches = 0;
+        for (var k = 0; k < moves.Count; k++)
+        {
+            var move = moves[k];
+            if (limit >= 0 && move.Seat != view.Seat && !game.Forced && !game.Chooses(normal, chance, move.Cards) && ++mismatches > limit)
+            {
+                return mismatches;
             }
 
             game.Apply(move.Cards);
         }
 
-        return (game, mismatches);
+        return mismatches;
     }
 
     /// <summary>The unseen cards of the view as bits: neither in the seat's hand nor played.</summary>
@@ -168,9 +212,9 @@ internal sealed class DealFilter
     {
         ArgumentNullException.ThrowIfNull(view);
         var seen = SplitSearch.MaskOf(view.Hand);
-        foreach (var move in view.Moves)
+        for (var k = 0; k < view.Moves.Count; k++)
         {
-            seen |= SplitSearch.MaskOf(move.Cards?.ToList() ?? []);
+            seen |= MaskOf(view.Moves[k].Cards);
         }
 
         return ~seen & ((1UL << DeckSize) - 1);
@@ -179,16 +223,24 @@ internal sealed class DealFilter
     // The seat's ten cards: its hand and what it played. Another set is another game.
     private static ulong Opening(SeatView view)
     {
-        var cards = new List<CardModel>(view.Hand);
-        foreach (var move in view.Moves)
+        var cards = SplitSearch.MaskOf(view.Hand);
+        for (var k = 0; k < view.Moves.Count; k++)
         {
-            if (move.Seat == view.Seat)
-            {
-                cards.AddRange(move.Cards ?? []);
-            }
+            cards |= view.Moves[k].Seat == view.Seat ? MaskOf(view.Moves[k].Cards) : 0;
         }
 
-        return SplitSearch.MaskOf(cards);
+        return cards;
+    }
+
+    private static ulong MaskOf(IReadOnlyList<CardModel>? cards)
+    {
+        var mask = 0UL;
+        for (var i = 0; i < (cards?.Count ?? 0); i++)
+        {
+            mask |= 1UL << SplitSearch.Bit(cards![i]);
+        }
+
+        return mask;
     }
 
     // The view goes on from the moves the deals were brought up to.
@@ -202,7 +254,7 @@ internal sealed class DealFilter
         for (var k = 0; k < processed.Count; k++)
         {
             var (was, now) = (processed[k], view.Moves[k]);
-            if (was.Seat != now.Seat || SplitSearch.MaskOf(was.Cards?.ToList() ?? []) != SplitSearch.MaskOf(now.Cards?.ToList() ?? []))
+            if (was.Seat != now.Seat || MaskOf(was.Cards) != MaskOf(now.Cards))
             {
                 return false;
             }
@@ -215,10 +267,17 @@ internal sealed class DealFilter
     private void Judge(Deal deal, SeatView view, ref int best, List<Deal> judged)
     {
         var limit = best == int.MaxValue ? int.MaxValue : best + Slack;
-        var (game, mismatches) = Replay(view, Hands(deal.Held, view), Normal, limit);
-        if (game is null)
+        var game = Held(deal.Held, view);
+        var mismatches = Replay(view, game, Normal, chance, limit);
+        if (mismatches > limit)
         {
+            spare.Push(game);
             return;
+        }
+
+        if (deal.Now is { } before)
+        {
+            spare.Push(before);
         }
 
         deal.Now = game;
@@ -227,15 +286,27 @@ internal sealed class DealFilter
         judged.Add(deal);
     }
 
-    private List<CardModel>[] Hands(ulong[] held, SeatView view)
+    // A spare playout whose hands hold the deal's hidden cards and the seat's own.
+    private Playout Held(ulong[] held, SeatView view)
     {
-        var hands = new List<CardModel>[view.SeatCount];
-        for (var s = 0; s < hands.Length; s++)
+        var game = spare.Count > 0 ? spare.Pop() : new Playout();
+        for (var s = 0; s < view.SeatCount; s++)
         {
-            hands[s] = SplitSearch.CardsOf(held[s], standIns);
+            var hand = game.Hand(s);
+            hand.Clear();
+            if (s == view.Seat)
+            {
+                hand.AddRange(view.Hand);
+                continue;
+            }
+
+            for (var rest = held[s]; rest != 0; rest &= rest - 1)
+            {
+                hand.Add(standIns[BitOperations.TrailingZeroCount(rest)]);
+            }
         }
 
-        return hands;
+        return game;
     }
 
     // Drops the cards played since from the deal and evens the hands out to the counts: a seat
@@ -271,15 +342,25 @@ internal sealed class DealFilter
     private static ulong[] Swapped(ulong[] held, IRandomSource random)
     {
         var copy = (ulong[])held.Clone();
-        var seats = Enumerable.Range(0, copy.Length).Where(s => copy[s] != 0).ToList();
-        if (seats.Count < 2)
+        Span<int> seats = stackalloc int[copy.Length];
+        var count = 0;
+        for (var s = 0; s < copy.Length; s++)
+        {
+            if (copy[s] != 0)
+            {
+                seats[count++] = s;
+            }
+        }
+
+        if (count < 2)
         {
             return copy;
         }
 
-        var a = seats[random.Next(seats.Count)];
-        seats.Remove(a);
-        var b = seats[random.Next(seats.Count)];
+        var pick = random.Next(count);
+        var a = seats[pick];
+        seats[(pick + 1)..count].CopyTo(seats[pick..]);
+        var b = seats[random.Next(count - 1)];
         var (fromA, fromB) = (RandomBit(copy[a], random), RandomBit(copy[b], random));
         copy[a] = (copy[a] & ~fromA) | fromB;
         copy[b] = (copy[b] & ~fromB) | fromA;
@@ -287,9 +368,11 @@ internal sealed class DealFilter
     }
 
     // A fresh deal: the unseen cards shuffled out, as many to each other seat as it holds.
-    private static ulong[] Drawn(SeatView view, ulong unseen, IRandomSource random)
+    private static ulong[] Drawn(SeatView view, ulong unseen, IRandomSource random) => Drawn(view, unseen, random, new ulong[view.SeatCount]);
+
+    private static ulong[] Drawn(SeatView view, ulong unseen, IRandomSource random, ulong[] held)
     {
-        var held = new ulong[view.SeatCount];
+        Array.Clear(held);
         var left = unseen;
         for (var s = 0; s < held.Length; s++)
         {

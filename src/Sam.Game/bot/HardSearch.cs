@@ -90,10 +90,19 @@ public static class HardSearch
             handicap[c] = PlayHabits.SpendsTwoOnLowSingle(view.Hand, view.OnTable, play) || PlayHabits.SplitsWhenOnlyTwosLeft(view.Hand, view.OnTable, play) ? Handicap : 0;
         }
 
+        // Every playout is played in this one copy of its deal.
+        var game = new Playout();
+
         // Cut short by the clock, the race keeps to the Normal opponent's play on the likeliest deal
         // unless the playouts so far surely beat it.
-        var likeliest = deals.Count == 0 ? null : deals.MaxBy(d => d.Weight).Deal.Clone().PolicyMove(normal, random);
-        var fallback = deals.Count == 0 ? -1 : candidates.FindIndex(c => Plays.SameNumbers(c, likeliest));
+        var fallback = -1;
+        if (deals.Count > 0)
+        {
+            game.CopyFrom(Likeliest(deals));
+            var likeliest = game.PolicyMove(normal, random);
+            fallback = candidates.FindIndex(c => Plays.SameNumbers(c, likeliest));
+        }
+
         var playouts = 0;
         while (deals.Count > 0 && !race.Decided && (race.Deals == 0 || playouts + race.Alive.Count <= budget.Playouts))
         {
@@ -107,7 +116,7 @@ public static class HardSearch
                     return fallback < 0 ? race.Leader : race.LeaderOver(fallback);
                 }
 
-                var game = deal.Clone();
+                game.CopyFrom(deal);
                 game.Apply(candidates[alive[k]]);
                 var money = game.Finish(normal, random)[me];
                 value[k] = (money > 0 ? money + WinBonus : money) - handicap[alive[k]];
@@ -118,6 +127,18 @@ public static class HardSearch
         }
 
         return race.Leader;
+    }
+
+    // The first deal of the greatest weight.
+    private static Playout Likeliest(List<(Playout Deal, double Weight)> deals)
+    {
+        var best = deals[0];
+        foreach (var deal in deals)
+        {
+            best = deal.Weight > best.Weight ? deal : best;
+        }
+
+        return best.Deal;
     }
 
     /// <summary>

@@ -30,8 +30,33 @@ public static class PlayHabits
     {
         ArgumentNullException.ThrowIfNull(hand);
         ArgumentNullException.ThrowIfNull(onTable);
-        return onTable.Count > 0 && play is { Count: > 0 } && Splits(hand, play)
-            && !Plays.Legal(hand, onTable).Exists(other => !Splits(hand, other) && !other.Exists(c => c.Number == CardModel.Two));
+        if (onTable.Count == 0 || play is not { Count: > 0 } || !Splits(hand, play))
+        {
+            return false;
+        }
+
+        foreach (var other in Plays.Legal(hand, onTable))
+        {
+            if (!Splits(hand, other) && !HoldsTwo(other))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool HoldsTwo(List<CardModel> play)
+    {
+        foreach (var card in play)
+        {
+            if (card.Number == CardModel.Two)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The play is some of the cards of one number below the 2 that the hand holds two or three of.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sam.Game.Match;
 using Sam.Game.Rules;
 using Sam.Game.Shared;
@@ -8,34 +9,57 @@ namespace Sam.Game.Bot;
 /// A game played out in memory from a position, every seat by the Normal opponent's rules (the
 /// search, the guarding rule, the answer to a declarer), down to the settlement in units of the
 /// stake. Chopping payments are left out: they are small beside the settlement and rare. One
-/// thread; each object is one game.
+/// thread. A playout holds its position in lists of its own, so a search copies each deal into
+/// one playout again and again (<see cref="CopyFrom"/>) and plays it out without making garbage.
 /// </summary>
 internal sealed class Playout
 {
+    private const int Seats = 4;
+
     private static readonly PlayerState[] AllPlaying = [PlayerState.PLAYING, PlayerState.PLAYING, PlayerState.PLAYING, PlayerState.PLAYING];
 
     // Past this many kept results a playout brain's cache starts afresh, so its memory stays bounded.
     private const int KeptResults = 200_000;
 
     private readonly List<CardModel>[] hands;
-    private readonly bool[] inRound;
-    private readonly List<CardModel>?[] guardPlays;
-    private readonly int declarer;
-    private List<CardModel> onTable;
-    private List<CardModel> lastPlay;
-    private List<CardModel>? playBefore;
+    private readonly bool[] inRound = new bool[Seats];
+
+    // Entry i: the play with which seat i went down to one card; empty while it has not.
+    private readonly List<CardModel>[] guardPlays = [new(), new(), new(), new()];
+    private readonly List<CardModel> onTable = new();
+    private readonly List<CardModel> lastPlay = new();
+
+    // The play before the last one; empty before the second play.
+    private readonly List<CardModel> playBefore = new();
+
+    // The play the rules chose for the seat to move, held here until it is applied.
+    private readonly List<CardModel> move = new();
+    private readonly GuardLists guardLists = new();
+    private readonly TableSnapshot table;
+    private int declarer;
 
     /// <param name="hands">The four hands; taken over, not copied.</param>
     /// <param name="guardPlays">Entry i: the play with which seat i went down to one card, if it did.</param>
     public Playout(List<CardModel>[] hands, int turn, List<CardModel> onTable, List<CardModel> lastPlay, bool[] inRound, List<CardModel>?[] guardPlays, int declarer)
     {
         this.hands = hands;
+        table = TableSnapshot.Of(hands, AllPlaying, this.onTable, this.lastPlay);
         Turn = turn;
-        this.onTable = onTable;
-        this.lastPlay = lastPlay;
-        this.inRound = inRound;
-        this.guardPlays = guardPlays;
+        this.onTable.AddRange(onTable);
+        this.lastPlay.AddRange(lastPlay);
+        Array.Copy(inRound, this.inRound, Seats);
+        for (var s = 0; s < Seats; s++)
+        {
+            this.guardPlays[s].AddRange(guardPlays[s] ?? []);
+        }
+
         this.declarer = declarer;
+    }
+
+    /// <summary>An empty playout, to copy positions into.</summary>
+    public Playout()
+        : this([new(), new(), new(), new()], 0, [], [], new bool[Seats], new List<CardModel>?[Seats], -1)
+    {
     }
 
     /// <summary>
@@ -48,59 +72,74 @@ internal sealed class Playout
     public int Turn { get; private set; }
 
     /// <summary>Units of the stake each seat won (positive) or paid, once <see cref="Over"/>.</summary>
-    public int[] Money { get; } = new int[4];
+    public int[] Money { get; } = new int[Seats];
 
     public bool Over { get; private set; }
 
     public List<CardModel> OnTable => onTable;
 
     /// <summary>The seat to move answers a declarer or guards a next seat on its last card, by a fixed rule.</summary>
-    public bool Forced => (declarer >= 0 && declarer != Turn) || guardPlays[(Turn + 1) % 4] is not null;
+    public bool Forced => (declarer >= 0 && declarer != Turn) || guardPlays[(Turn + 1) % Seats].Count > 0;
 
-    /// <summary>An independent copy of the position.</summary>
-    public Playout Clone()
+    /// <summary>Makes this playout the position of <paramref name="other"/>, in its own lists.</summary>
+    public void CopyFrom(Playout other)
     {
-        var copy = new List<CardModel>[4];
-        for (var s = 0; s < 4; s++)
+        ArgumentNullException.ThrowIfNull(other);
+        for (var s = 0; s < Seats; s++)
         {
-            copy[s] = new List<CardModel>(hands[s]);
+            CopyInto(other.hands[s], hands[s]);
+            CopyInto(other.guardPlays[s], guardPlays[s]);
         }
 
-        return new Playout(copy, Turn, onTable, lastPlay, (bool[])inRound.Clone(), (List<CardModel>?[])guardPlays.Clone(), declarer)
-        {
-            playBefore = playBefore,
-        };
+        CopyInto(other.onTable, onTable);
+        CopyInto(other.lastPlay, lastPlay);
+        CopyInto(other.playBefore, playBefore);
+        Array.Copy(other.inRound, inRound, Seats);
+        Array.Copy(other.Money, Money, Seats);
+        Turn = other.Turn;
+        Over = other.Over;
+        declarer = other.declarer;
     }
 
     public List<CardModel> Hand(int seat) => hands[seat];
 
-    /// <summary>The play the rules make the seat to move take; null passes.</summary>
-    public List<CardModel>? PolicyMove(BotController normal, IRandomSource random)
+    /// <summary>
+    /// Starts a game afresh from the cards the hands hold now, sorted here (sorted hands stay
+    /// sorted as cards leave them): <paramref name="turn"/> leads, declared by
+    /// <paramref name="declarer"/> or by nobody (−1).
+    /// </summary>
+    public void Start(int turn, int declarer)
     {
-        var seat = Turn;
-        var hand = hands[seat];
-        if (declarer >= 0 && declarer != seat)
+        for (var s = 0; s < Seats; s++)
         {
-            return Hints.ListCardDanhDuoc(hand, onTable, random, onTable);
+            CardLists.SortCardInList(hands[s]);
+            guardPlays[s].Clear();
         }
 
-        var next = (seat + 1) % 4;
-        if (guardPlays[next] is { } guarded)
-        {
-            var guard = BotController.Guard(hand, onTable, guarded, random);
-            return guard is { Count: > 0 } ? guard : null;
-        }
-
-        var choice = normal.AISelectCard(TableSnapshot.Of(hands, AllPlaying, onTable, lastPlay), seat);
-        return choice is null ? null : new List<CardModel>(choice.Cards);
+        onTable.Clear();
+        lastPlay.Clear();
+        playBefore.Clear();
+        Array.Fill(inRound, true);
+        Array.Clear(Money);
+        Over = false;
+        Turn = turn;
+        this.declarer = declarer;
     }
+
+    /// <summary>The play the rules make the seat to move take, as a new list; null passes.</summary>
+    public List<CardModel>? PolicyMove(BotController normal, IRandomSource random) =>
+        Decide(normal, random) is { } play ? new List<CardModel>(play) : null;
+
+    /// <summary>Whether the rules make the seat to move play the numbers of <paramref name="cards"/>, or pass on a pass.</summary>
+    public bool Chooses(BotController normal, IRandomSource random, IReadOnlyList<CardModel>? cards) =>
+        Plays.SameNumbers(Decide(normal, random), cards);
 
     /// <summary>Plays the game to its end by the rules' moves; returns the money.</summary>
     public int[] Finish(BotController normal, IRandomSource random, int moveLimit = 200)
     {
         for (var m = 0; m < moveLimit && !Over; m++)
         {
-            Apply(PolicyMove(normal, random));
+            Apply(Decide(normal, random));
         }
 
         return Money;
@@ -110,6 +149,7 @@ internal sealed class Playout
     public void Apply(IReadOnlyList<CardModel>? play)
     {
         var seat = Turn;
+        var hand = hands[seat];
         if (play is not { Count: > 0 })
         {
             // A seat that leads may not pass: it leads its lowest card.
@@ -120,25 +160,26 @@ internal sealed class Playout
                 return;
             }
 
-            var lowest = hands[seat][0];
-            foreach (var card in hands[seat])
+            var lowest = hand[0];
+            foreach (var card in hand)
             {
                 lowest = CardModel.CompareCards(card, lowest) < 0 ? card : lowest;
             }
 
-            play = [lowest];
+            move.Clear();
+            move.Add(lowest);
+            play = move;
         }
 
-        var hand = hands[seat];
-        foreach (var card in play)
+        for (var i = 0; i < play.Count; i++)
         {
-            hand.Remove(card);
+            hand.Remove(play[i]);
         }
 
-        playBefore = lastPlay;
-        onTable = new List<CardModel>(play);
+        CopyInto(lastPlay, playBefore);
+        CopyInto(play, onTable);
         CardLists.SortCardInList(onTable);
-        lastPlay = onTable;
+        CopyInto(onTable, lastPlay);
         if (declarer >= 0 && declarer != seat)
         {
             Money[declarer] = -20;
@@ -149,7 +190,7 @@ internal sealed class Playout
 
         if (hand.Count == 1)
         {
-            guardPlays[seat] = onTable;
+            CopyInto(onTable, guardPlays[seat]);
         }
 
         if (hand.Count == 0)
@@ -161,10 +202,49 @@ internal sealed class Playout
         Advance();
     }
 
+    private static void CopyInto(IReadOnlyList<CardModel> from, List<CardModel> into)
+    {
+        into.Clear();
+        for (var i = 0; i < from.Count; i++)
+        {
+            into.Add(from[i]);
+        }
+    }
+
+    // The play the rules make the seat to move take, in `move` until the next decision; null passes.
+    private List<CardModel>? Decide(BotController normal, IRandomSource random)
+    {
+        var seat = Turn;
+        var hand = hands[seat];
+        if (declarer >= 0 && declarer != seat)
+        {
+            return Held(Hints.ListCardDanhDuoc(hand, onTable, random, onTable));
+        }
+
+        var guarded = guardPlays[(seat + 1) % Seats];
+        if (guarded.Count > 0)
+        {
+            return BotController.Guard(hand, onTable, guarded, random, guardLists, move) ? move : null;
+        }
+
+        return Held(normal.AISelectCard(table, seat)?.Cards);
+    }
+
+    private List<CardModel>? Held(List<CardModel>? play)
+    {
+        if (play is null)
+        {
+            return null;
+        }
+
+        CopyInto(play, move);
+        return move;
+    }
+
     private void Advance()
     {
         var left = 0;
-        for (var s = 0; s < 4; s++)
+        for (var s = 0; s < Seats; s++)
         {
             left += inRound[s] ? 1 : 0;
         }
@@ -173,14 +253,14 @@ internal sealed class Playout
         {
             do
             {
-                Turn = (Turn + 1) % 4;
+                Turn = (Turn + 1) % Seats;
             }
             while (!inRound[Turn]);
             return;
         }
 
         Turn = Array.IndexOf(inRound, true);
-        onTable = new List<CardModel>();
+        onTable.Clear();
         Array.Fill(inRound, true);
     }
 
@@ -190,7 +270,7 @@ internal sealed class Playout
         Over = true;
         if (MatchRules.SoHeo(last) == last.Count)
         {
-            for (var s = 0; s < 4; s++)
+            for (var s = 0; s < Seats; s++)
             {
                 Money[s] = s == winner ? -39 : 13;
             }
@@ -198,11 +278,11 @@ internal sealed class Playout
             return;
         }
 
-        var before = (winner + 3) % 4;
-        if (guardPlays[winner] is not null && FailedToStop(before, winner, last))
+        var before = (winner + 3) % Seats;
+        if (guardPlays[winner].Count > 0 && FailedToStop(before, last))
         {
             var total = 0;
-            for (var s = 0; s < 4; s++)
+            for (var s = 0; s < Seats; s++)
             {
                 total += hands[s].Count + Penalties(hands[s]);
             }
@@ -213,7 +293,7 @@ internal sealed class Playout
         }
 
         var sum = 0;
-        for (var s = 0; s < 4; s++)
+        for (var s = 0; s < Seats; s++)
         {
             if (s == winner)
             {
@@ -228,27 +308,35 @@ internal sealed class Playout
         Money[winner] = sum;
     }
 
-    private bool FailedToStop(int before, int winner, List<CardModel> last)
+    private bool FailedToStop(int before, List<CardModel> last)
     {
-        if (playBefore is not { Count: > 0 } previous)
+        if (playBefore.Count == 0)
         {
             return false;
         }
 
-        if (previous.Count != 1)
+        if (playBefore.Count != 1)
         {
-            return Hints.ListCardDanhDuoc(new List<CardModel>(hands[before]), previous, new SeededRandom(0), previous) is { Count: > 0 };
+            var sorted = guardLists.Sorted;
+            sorted.Clear();
+            sorted.AddRange(hands[before]);
+            CardLists.SortCardInList(sorted);
+            return Hints.Beating(sorted, playBefore, playBefore, guardLists.Hint) > 0;
         }
 
-        var floor = Math.Max(previous[0].Number, last[0].Number);
-        return hands[before].Exists(card => card.Number > floor);
+        var floor = Math.Max(playBefore[0].Number, last[0].Number);
+        foreach (var card in hands[before])
+        {
+            if (card.Number > floor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
-    private static int Penalties(List<CardModel> hand)
-    {
-        var twos = MatchRules.SoLaBang(CardModel.Two, hand);
-        var sorted = new List<CardModel>(hand);
-        CardLists.SortCardInList(sorted);
-        return (5 * twos) + (10 * (Finders.GetFourOfKind(sorted).Count / 4));
-    }
+    // Five for each two, ten for each four of a kind.
+    private static int Penalties(List<CardModel> hand) =>
+        (5 * MatchRules.SoLaBang(CardModel.Two, hand)) + (10 * (BitOperations.PopCount(CardSets.Fours(SplitSearch.MaskOf(hand))) / 4));
 }

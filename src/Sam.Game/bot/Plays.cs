@@ -5,6 +5,9 @@ namespace Sam.Game.Bot;
 /// <summary>The distinct plays a hand can make against the table, and the unseen cards of a seat.</summary>
 public static class Plays
 {
+    // Straights run 3 up to the ace; a two may only start one low (2-3-4…, A-2-3…).
+    private static readonly int[] StraightOrder = [CardModel.Ace, CardModel.Two, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, CardModel.Ace];
+
     /// <summary>
     /// Every combination of <paramref name="hand"/> the play button would take on
     /// <paramref name="onTable"/>, one per shape (suits only ever break no tie, so the lowest
@@ -35,14 +38,13 @@ public static class Plays
             }
         }
 
-        // Straights run 3 up to the ace; a two may only start one low (2-3-4…, A-2-3…).
-        int[] order = [CardModel.Ace, CardModel.Two, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, CardModel.Ace];
-        for (var start = 0; start < order.Length; start++)
+        for (var start = 0; start < StraightOrder.Length; start++)
         {
             var run = new List<CardModel>();
-            for (var k = start; k < order.Length && byNumber[order[k]] is { Count: > 0 } cards; k++)
+            for (var k = start; k < StraightOrder.Length && byNumber[StraightOrder[k]] is { Count: > 0 } cards; k++)
             {
-                if (run.Exists(c => c.Number == order[k]))
+                // The ace ends a run that started with it.
+                if (run.Count > 0 && run[0].Number == StraightOrder[k])
                 {
                     break;
                 }
@@ -99,14 +101,14 @@ public static class Plays
 
         // The same numbers as often each: every count comes back to zero.
         Span<int> counts = stackalloc int[CardModel.Two + 1];
-        foreach (var card in a)
+        for (var i = 0; i < a.Count; i++)
         {
-            counts[card.Number]++;
+            counts[a[i].Number]++;
         }
 
-        foreach (var card in b)
+        for (var i = 0; i < b.Count; i++)
         {
-            if (--counts[card.Number] < 0)
+            if (--counts[b[i].Number] < 0)
             {
                 return false;
             }

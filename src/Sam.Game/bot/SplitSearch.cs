@@ -6,8 +6,9 @@ namespace Sam.Game.Bot;
 /// <summary>
 /// The fewest-singles split search on card sets held as bits: bit (number − 3) × 4 + suit, so
 /// ascending bits are card order. The search depends only on numbers and suits, so its results
-/// are kept per card set until <see cref="Clear"/>; one decision clears it when it starts.
-/// Not thread-safe: one seat's decision at a time uses it.
+/// are kept per card set until <see cref="Clear"/>; one decision clears it when it starts. A set's
+/// candidate combinations are worked out once, when its split is, in lists kept for each depth of
+/// the search. Not thread-safe: one seat's decision at a time uses it.
 /// </summary>
 internal sealed class SplitSearch
 {
@@ -15,20 +16,16 @@ internal sealed class SplitSearch
     private const int TwoIndex = CardModel.Two - 3;
 
     private readonly Dictionary<ulong, Split> splits = new();
-    private readonly Dictionary<ulong, ulong[]> candidates = new();
-    private readonly List<ulong> scratch = new();
+    private readonly List<List<ulong>> candidatesAtDepth = new();
+    private int depth;
 
     /// <summary>A split: how many cards it leaves single and its combinations, deepest choice first.</summary>
     public readonly record struct Split(int RacCount, SplitNode? Combinations);
 
     /// <summary>How many results are kept.</summary>
-    public int Size => splits.Count + candidates.Count;
+    public int Size => splits.Count;
 
-    public void Clear()
-    {
-        splits.Clear();
-        candidates.Clear();
-    }
+    public void Clear() => splits.Clear();
 
     public static int Bit(CardModel card) => ((card.Number - 3) * 4) + (int)card.Type;
 
@@ -61,14 +58,15 @@ internal sealed class SplitSearch
     /// straights longest first (each window of the lowest straight of what is left, lowest
     /// suits), then triples, then pairs (a four gives two). Empty when there is none.
     /// </summary>
-    public ulong[] Candidates(ulong mask)
+    public static ulong[] Candidates(ulong mask)
     {
-        if (candidates.TryGetValue(mask, out var known))
-        {
-            return known;
-        }
+        var found = new List<ulong>();
+        AddCandidates(mask, found);
+        return found.ToArray();
+    }
 
-        scratch.Clear();
+    private static void AddCandidates(ulong mask, List<ulong> scratch)
+    {
         var size = BitOperations.PopCount(mask);
         var first = LowestStraight(mask, out var firstLength);
         if (first >= 0 && size >= 3)
@@ -119,9 +117,6 @@ internal sealed class SplitSearch
             }
         }
 
-        var found = scratch.ToArray();
-        candidates[mask] = found;
-        return found;
     }
 
     /// <summary>The split of the set that leaves the fewest singles; on a tie the first one found.</summary>
@@ -132,9 +127,32 @@ internal sealed class SplitSearch
             return known;
         }
 
+        if (depth == candidatesAtDepth.Count)
+        {
+            candidatesAtDepth.Add(new List<ulong>());
+        }
+
+        var all = candidatesAtDepth[depth];
+        all.Clear();
+        AddCandidates(mask, all);
+        depth++;
+        try
+        {
+            var best = BestSplit(mask, all);
+            splits[mask] = best;
+            return best;
+        }
+        finally
+        {
+            depth--;
+        }
+    }
+
+    // The split of the set among its candidate combinations `all`.
+    private Split BestSplit(ulong mask, List<ulong> all)
+    {
         var best = new Split(mask == 0 ? 0 : 99, null);
         var size = BitOperations.PopCount(mask);
-        var all = Candidates(mask);
         for (var n = 0; n < Numbers; n++)
         {
             var number = NumberMask(n);
@@ -174,7 +192,8 @@ internal sealed class SplitSearch
                 continue;
             }
 
-            var local = new Split(999, null);
+            // The best candidate holding the number; its node is made once it is chosen.
+            var (local, combination) = (new Split(999, null), 0UL);
             foreach (var candidate in all)
             {
                 if ((candidate & number) == 0)
@@ -185,17 +204,16 @@ internal sealed class SplitSearch
                 var rest = MinRac(mask & ~candidate);
                 if (rest.RacCount < local.RacCount)
                 {
-                    local = new Split(rest.RacCount, new SplitNode(rest.Combinations, candidate));
+                    (local, combination) = (rest, candidate);
                 }
             }
 
             if (local.RacCount < best.RacCount)
             {
-                best = local;
+                best = new Split(local.RacCount, new SplitNode(local.Combinations, combination));
             }
         }
 
-        splits[mask] = best;
         return best;
     }
 

@@ -119,19 +119,24 @@ public static class Finders
             return null;
         }
 
-        for (var p = 0; p < n; p++)
+        var run = new List<CardModel>();
+        return AddStraight(sorted_cards, run) ? run : null;
+    }
+
+    /// <summary>As <see cref="GetStraight"/> on cards already sorted, into <paramref name="into"/>; false when there is none.</summary>
+    internal static bool AddStraight(List<CardModel> sorted_cards, List<CardModel> into)
+    {
+        for (var p = 0; p + 2 < sorted_cards.Count; p++)
         {
-            // Measure first so that failed starts allocate nothing.
-            var length = WalkStraight(sorted_cards, p, null);
-            if (length >= 3)
+            // Measure first so that failed starts add nothing.
+            if (WalkStraight(sorted_cards, p, null) >= 3)
             {
-                var run = new List<CardModel>(length);
-                WalkStraight(sorted_cards, p, run);
-                return run;
+                WalkStraight(sorted_cards, p, into);
+                return true;
             }
         }
 
-        return null;
+        return false;
     }
 
     /// <summary>

@@ -53,36 +53,20 @@ public sealed partial class GoneCard
     public static EvalueType CheckCardsTypeStatic(List<CardModel> sorted_cards)
     {
         ArgumentNullException.ThrowIfNull(sorted_cards);
-        var sorted = sorted_cards;
-        if (!IsAscending(sorted_cards))
-        {
-            sorted = new List<CardModel>(sorted_cards);
-            CardLists.SortCardInList(sorted);
-        }
 
-        var count = sorted.Count;
-        if (count == 1)
+        // The match rules' kinds do not depend on the order, so nothing is sorted.
+        return sorted_cards.Count == 1 ? EvalueType.SINGLE : MatchRules.LoaiBai(sorted_cards) switch
         {
-            return EvalueType.SINGLE;
-        }
-
-        if (count == 2 && sorted[0].Number == sorted[1].Number)
-        {
-            return EvalueType.PAIR;
-        }
-
-        if (count == 3 && sorted[0].Number == sorted[2].Number)
-        {
-            return EvalueType.THREE_OF_KIND;
-        }
-
-        if (count == 4 && sorted[0].Number == sorted[3].Number)
-        {
-            return EvalueType.FOUR_OF_KIND;
-        }
-
-        return MatchRules.LoaiBai(sorted) == TypeListCard.SANH ? EvalueType.STRAINGHT : EvalueType.NULL;
+            TypeListCard.DOI => EvalueType.PAIR,
+            TypeListCard.XAM => EvalueType.THREE_OF_KIND,
+            TypeListCard.TUQUY => EvalueType.FOUR_OF_KIND,
+            TypeListCard.SANH => EvalueType.STRAINGHT,
+            _ => EvalueType.NULL,
+        };
     }
+
+    /// <summary>Classifies the cards again, after they were changed in place: for an object filled again and again.</summary>
+    internal void Reclassify() => type = CheckCardsTypeStatic(cards);
 
     /// <summary>Whether the cards form any kind at all.</summary>
     public bool SelfCheckValid() => CheckCardsType(cards) != EvalueType.NULL;
@@ -122,18 +106,5 @@ public sealed partial class GoneCard
         }
 
         return cards.Count == second_sorted_cards.Count;
-    }
-
-    private static bool IsAscending(List<CardModel> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            if (CardModel.CompareCards(list[i - 1], list[i]) > 0)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

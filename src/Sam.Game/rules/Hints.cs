@@ -32,36 +32,73 @@ public static class Hints
         ArgumentNullException.ThrowIfNull(random);
         var sorted = new List<CardModel>(list);
         SortCardInList(sorted);
+        var play = new List<CardModel>();
+        return ListCardDanhDuoc(sorted, list_vua_danh, random, play_on_table, new List<CardModel>(), play) ? play : null;
+    }
+
+    /// <summary>
+    /// As <see cref="ListCardDanhDuoc(List{CardModel}, List{CardModel}, IRandomSource, List{CardModel})"/>
+    /// on cards already sorted, the play into <paramref name="into"/>; false when there is none.
+    /// <paramref name="hint"/> is worked in.
+    /// </summary>
+    internal static bool ListCardDanhDuoc(List<CardModel> sorted, List<CardModel> list_vua_danh, IRandomSource random, List<CardModel> play_on_table, List<CardModel> hint, List<CardModel> into)
+    {
+        into.Clear();
         if (list_vua_danh.Count == 0)
         {
             var lead = QuanNgauNhien(sorted, random);
-            return lead is null ? null : new List<CardModel> { lead };
+            if (lead is not null)
+            {
+                into.Add(lead);
+            }
+
+            return lead is not null;
         }
 
-        var beating = new List<List<CardModel>>();
+        // The hints that beat are counted, one of them is drawn, and the hints are made again up to that one.
+        var beating = Beating(sorted, list_vua_danh, play_on_table, hint);
+        if (beating == 0)
+        {
+            return false;
+        }
+
+        var drawn = random.Next(beating);
         for (var i = 0; i < sorted.Count; i++)
         {
-            var hint = GoiYCardOnTable(sorted, sorted[i], play_on_table);
-            if (SoSanh(hint, list_vua_danh) == 1)
+            Hint(sorted, sorted[i], play_on_table, true, into);
+            if (SoSanh(into, list_vua_danh) == 1 && drawn-- == 0)
             {
-                beating.Add(hint);
+                return true;
             }
         }
 
-        return beating.Count == 0 ? null : beating[random.Next(beating.Count)];
+        throw new InvalidOperationException("The hints changed while they were drawn from.");
+    }
+
+    /// <summary>How many cards of <paramref name="sorted"/> hint at a play that beats <paramref name="list_vua_danh"/>; <paramref name="hint"/> is worked in.</summary>
+    internal static int Beating(List<CardModel> sorted, List<CardModel> list_vua_danh, List<CardModel> play_on_table, List<CardModel> hint)
+    {
+        var beating = 0;
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            Hint(sorted, sorted[i], play_on_table, true, hint);
+            beating += SoSanh(hint, list_vua_danh) == 1 ? 1 : 0;
+        }
+
+        return beating;
     }
 
     /// <summary>The tapped card and the first other card of its rank in list order; null when there is none.</summary>
     public static List<CardModel>? TimDoiPhuHop(List<CardModel> list, CardModel card_to_find) =>
-        SameRank(list, card_to_find, 2);
+        SameRank(list, card_to_find, 2, new List<CardModel>(2));
 
     /// <summary>The tapped card and the first two other cards of its rank; null when there are fewer.</summary>
     public static List<CardModel>? TimXamPhuHop(List<CardModel> list, CardModel card_to_find) =>
-        SameRank(list, card_to_find, 3);
+        SameRank(list, card_to_find, 3, new List<CardModel>(3));
 
     /// <summary>The tapped card and the three other cards of its rank; null unless the list holds all four.</summary>
     public static List<CardModel>? TimTuQuy(List<CardModel> list, CardModel card_to_find) =>
-        SameRank(list, card_to_find, 4);
+        SameRank(list, card_to_find, 4, new List<CardModel>(4));
 
     /// <summary>
     /// A straight through the tapped card that answers <paramref name="list_sanh_vua_danh"/>, or null.
@@ -73,13 +110,20 @@ public static class Hints
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(card_to_find);
         ArgumentNullException.ThrowIfNull(list_sanh_vua_danh);
+        return TimSanhPhuHop(list, card_to_find, list_sanh_vua_danh, new List<CardModel>());
+    }
+
+    // The straight into `run`, which it empties first; returns it, or null when there is none.
+    private static List<CardModel>? TimSanhPhuHop(List<CardModel> list, CardModel card_to_find, List<CardModel> list_sanh_vua_danh, List<CardModel> run)
+    {
         var n = list_sanh_vua_danh.Count;
         if (n == 0)
         {
             return null;
         }
 
-        var run = new List<CardModel> { card_to_find };
+        run.Clear();
+        run.Add(card_to_find);
         for (var r = card_to_find.Number + 1; r <= CardModel.Ace && run.Count < n; r++)
         {
             var next = CardCoGiaTri(list, r);
@@ -172,23 +216,37 @@ public static class Hints
         ArgumentNullException.ThrowIfNull(list_hold);
         ArgumentNullException.ThrowIfNull(card);
         ArgumentNullException.ThrowIfNull(play);
-        var hint = LoaiBai(play) switch
-        {
-            TypeListCard.RAC when fourOnSingleTwo && SoHeo(play) == 1 => TimTuQuy(list_hold, card),
-            TypeListCard.DOI => TimDoiPhuHop(list_hold, card),
-            TypeListCard.XAM => TimXamPhuHop(list_hold, card),
-            TypeListCard.SANH => TimSanhPhuHop(list_hold, card, play),
-            _ => null,
-        };
-        return hint ?? new List<CardModel> { card };
+        var hint = new List<CardModel>();
+        Hint(list_hold, card, play, fourOnSingleTwo, hint);
+        return hint;
     }
 
-    // The tapped card followed by the first size − 1 other cards of its rank, in list order.
-    private static List<CardModel>? SameRank(List<CardModel> list, CardModel card_to_find, int size)
+    // The hint into `into`, which it empties first.
+    private static void Hint(List<CardModel> list_hold, CardModel card, List<CardModel> play, bool fourOnSingleTwo, List<CardModel> into)
+    {
+        var hint = LoaiBai(play) switch
+        {
+            TypeListCard.RAC when fourOnSingleTwo && SoHeo(play) == 1 => SameRank(list_hold, card, 4, into),
+            TypeListCard.DOI => SameRank(list_hold, card, 2, into),
+            TypeListCard.XAM => SameRank(list_hold, card, 3, into),
+            TypeListCard.SANH => TimSanhPhuHop(list_hold, card, play, into),
+            _ => null,
+        };
+        if (hint is null)
+        {
+            into.Clear();
+            into.Add(card);
+        }
+    }
+
+    // The tapped card followed by the first size − 1 other cards of its rank, in list order, into
+    // `group`, which it empties first; returns it, or null when there are fewer.
+    private static List<CardModel>? SameRank(List<CardModel> list, CardModel card_to_find, int size, List<CardModel> group)
     {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(card_to_find);
-        var group = new List<CardModel>(size) { card_to_find };
+        group.Clear();
+        group.Add(card_to_find);
         for (var i = 0; i < list.Count && group.Count < size; i++)
         {
             var card = list[i];

@@ -273,11 +273,17 @@ public static class MatchRules
         return true;
     }
 
-    // The number of a straight's top card once it is in straight order; the caller's list is untouched.
+    // The number of a straight's top card once it is in straight order (the last card SortSanh
+    // would leave); the caller's list is untouched.
     private static int TopOfStraight(List<CardModel> list)
     {
-        var copy = new List<CardModel>(list);
-        SortSanh(copy);
-        return copy[^1].Number;
+        Comparison<CardModel> order = SoLaBang(CardModel.Two, list) == 1 ? CardModel.CompareCardsType2 : CardModel.CompareCards;
+        var top = list[0];
+        for (var i = 1; i < list.Count; i++)
+        {
+            top = order(list[i], top) > 0 ? list[i] : top;
+        }
+
+        return top.Number;
     }
 }

@@ -8,9 +8,13 @@ namespace Sam.Game.Table;
 /// </summary>
 public static class TableColours
 {
-    /// <summary>A command button's plate: its light top half and the deeper body under it.</summary>
-    public static readonly Rgba ButtonTop = Rgb(255, 200, 70);
-    public static readonly Rgba ButtonBody = Rgb(215, 120, 20);
+    /// <summary>
+    /// A command button's plate: its light top half and the deeper body under it, the amber the
+    /// screens' buttons wear (their tint on the plate's white top and light grey body), so that
+    /// every button of the game looks the same.
+    /// </summary>
+    public static readonly Rgba ButtonTop = Rgb(219, 158, 46);
+    public static readonly Rgba ButtonBody = Rgb(184, 133, 39);
 
     /// <summary>A button that cannot be pressed now: light enough for the same dark caption.</summary>
     public static readonly Rgba ButtonDisabledTop = Rgb(190, 190, 190);
