@@ -39,7 +39,9 @@ public sealed class SelfPlayTests(ITestOutputHelper output)
     {
         var wins = new int[4];
         var endings = new Dictionary<LOAIWIN, int>();
+        // At the fast pace: half the frames of every computer turn, and the same games.
         var prefs = new TestStore();
+        prefs.SetInt(StoredKeys.Speed, (int)GameSpeed.Fast);
         var table = new MatchTable(seed, prefs, log).Start();
         var finished = new List<(GameModel Game, string State)>();
         for (var g = 0; g < GamesPerTable; g++)

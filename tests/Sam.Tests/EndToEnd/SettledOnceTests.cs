@@ -24,6 +24,9 @@ public sealed class SettledOnceTests(ITestOutputHelper output)
     private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);
     private static readonly TimeSpan GameLimit = TimeSpan.FromMinutes(3);
 
+    // The longest the history is left unlooked at should a write's notice go astray.
+    private static readonly TimeSpan WriteWait = TimeSpan.FromMilliseconds(20);
+
     [XvfbFact]
     public void Killed_as_games_are_recorded_the_history_and_the_balances_count_each_game_once()
     {
@@ -31,10 +34,12 @@ public sealed class SettledOnceTests(ITestOutputHelper output)
         var level = Environment.GetEnvironmentVariable("SAM_KILL_LEVEL") == "hard" ? OpponentLevel.HARD : OpponentLevel.NORMAL;
 
         // Most kills fall the moment a line is written; every third at a random moment of a game,
-        // seeded, so a failure names moments that can be tried again.
+        // seeded, so a failure names moments that can be tried again. The random ones come first
+        // on their file: the game they leave is resumed by the next run, whose kill then falls as
+        // a resumed game is recorded, sooner than a whole new game would be.
         var moments = new Random(20261231);
         var plan = Enumerable.Range(1, rounds)
-            .Select(round => round % 3 != 0 ? (Round: round, AtRecord: true, Delay: 0.0) : (Round: round, AtRecord: false, Delay: 0.5 + (moments.NextDouble() * 8)))
+            .Select(round => round % 3 != 1 ? (Round: round, AtRecord: true, Delay: 0.0) : (Round: round, AtRecord: false, Delay: 0.5 + (moments.NextDouble() * 8)))
             .ToList();
         SideBySide.Run(Files, file => KillRounds([.. plan.Where(kill => (kill.Round - 1) % Files == file)], level));
     }
@@ -47,7 +52,7 @@ public sealed class SettledOnceTests(ITestOutputHelper output)
         store.SetInt(StoredKeys.Speed, (int)GameSpeed.Fast);
         store.SetInt(StoredKeys.OpponentLevel, (int)level);
         store.Flush();
-        var history = new History(Path.Combine(prefs.Folder, HistoryFile.NameFor(prefs.FilePath)));
+        using var history = new History(Path.Combine(prefs.Folder, HistoryFile.NameFor(prefs.FilePath)));
         foreach (var (round, atRecord, delay) in plan)
         {
             var when = string.Create(CultureInfo.InvariantCulture, $"kill {round} ({(atRecord ? "as a game was recorded" : "at a random moment")})");
@@ -80,8 +85,9 @@ public sealed class SettledOnceTests(ITestOutputHelper output)
     {
         var lines = history.Lines().Count;
         var clock = Stopwatch.StartNew();
-        // Polled without sleeping: the line and the money reach the disk milliseconds apart.
-        for (var length = history.Length(); history.Length() == length || history.Lines().Count <= lines; Thread.Yield())
+        // Woken by each write to the folder rather than polled: the line and the money reach the
+        // disk milliseconds apart, and a loop that never sleeps would hold a core for the whole game.
+        for (var length = history.Length(); history.Length() == length || history.Lines().Count <= lines; history.WaitForWrite(WriteWait))
         {
             Assert.False(run.HasExited, $"{when}: the program had ended\n{run.Output}");
             Assert.True(clock.Elapsed < GameLimit, $"{when}: no game was recorded within {GameLimit}\n{run.Output}");
@@ -126,9 +132,35 @@ public sealed class SettledOnceTests(ITestOutputHelper output)
 
     private static string Deal(HistoryLine game) => string.Join("|", game.Hands.Select(hand => string.Join(",", hand.Select(c => c.ToString()))));
 
-    /// <summary>The history file of one preferences file, read while its program writes it.</summary>
-    private sealed class History(string path)
+    /// <summary>The history file of one preferences file, read while its program writes it, with word of every write to its folder.</summary>
+    private sealed class History : IDisposable
     {
+        private readonly string path;
+        private readonly FileSystemWatcher watcher;
+        private readonly AutoResetEvent written = new(false);
+
+        public History(string path)
+        {
+            this.path = path;
+            watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!)
+            {
+                NotifyFilter = NotifyFilters.FileName | NotifyFilters.Size | NotifyFilters.LastWrite,
+            };
+            watcher.Changed += (_, _) => written.Set();
+            watcher.Created += (_, _) => written.Set();
+            watcher.Renamed += (_, _) => written.Set();
+            watcher.EnableRaisingEvents = true;
+        }
+
+        public void Dispose()
+        {
+            watcher.Dispose();
+            written.Dispose();
+        }
+
+        /// <summary>Returns when something in the folder was written since the last call, or after <paramref name="limit"/>.</summary>
+        public void WaitForWrite(TimeSpan limit) => written.WaitOne(limit);
+
         public long Length() => File.Exists(path) ? new FileInfo(path).Length : 0;
 
         // The history's whole lines; a last line without its newline is not yet written.

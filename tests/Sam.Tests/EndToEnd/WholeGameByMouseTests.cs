@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sam.Game.Flow;
 using Sam.Game.Match;
+using Sam.Game.Rules;
 using Sam.Processes;
 using Sam.Tests.Desktop;
 using Sam.Tests.Support;
@@ -54,7 +55,7 @@ public sealed class WholeGameByMouseTests : IDisposable
         var after = Balances(settled);
         AssertMoneyMovedBetweenTheSeats(before, after);
 
-        Thread.Sleep(TimeSpan.FromSeconds(GameController.ReplayButtonDelay + 0.5));
+        Thread.Sleep(TimeSpan.FromSeconds((GameController.ReplayButtonDelay * PlaySpeed.Factor(GameSpeed.Fast)) + 0.5));
         mouse.Click(map.Button("btnReplay"));
         var replayed = WaitFor(s => s.GetInt(StoredKeys.IsResume) == 1, StartLimit, "the first turn of the replayed game", program);
         Assert.Equal(opponents, replayed.GetString(StoredKeys.DataComputer));
@@ -76,8 +77,9 @@ public sealed class WholeGameByMouseTests : IDisposable
 
     /// <summary>
     /// The policy: on each new turn of the human, answer the Sâm question with "no"; otherwise tap
-    /// the lowest card, press play, and when the turn does not move on (the play button was not
-    /// enabled), press pass. Returns the store as the settlement left it, with the human's plays and passes.
+    /// the lowest card, press play, and press pass when the rules say that card cannot beat the
+    /// table or the turn does not move on (the click landed while something still moved).
+    /// Returns the store as the settlement left it, with the human's plays and passes.
     /// </summary>
     private (StoreSnapshot Settled, int Plays, int Passes) PlayToSettlement(DesktopProcess program, XDoTool mouse, WindowMap map)
     {
@@ -111,26 +113,37 @@ public sealed class WholeGameByMouseTests : IDisposable
             }
 
             Assert.True(Utilities.TryParseCards(now.GetString(StoredKeys.ListHoldPlayer(0)), out var hand) && hand.Count > 0, TurnOf(now));
-            var lowest = hand.IndexOf(hand.MinBy(c => (c.Number, c.Suit)));
-            mouse.Click(map.HandCard(lowest, hand.Count));
+            var lowest = hand.MinBy(c => (c.Number, c.Suit));
+            mouse.Click(map.HandCard(hand.IndexOf(lowest), hand.Count));
             Thread.Sleep(300);
             mouse.Click(map.Button("btnDanh"));
-            if (TurnMovesOn(turn, TurnLimit))
+
+            // A card the rules say cannot beat the table leaves the turn where it is: that is not
+            // waited out, the pass follows at once.
+            if (Beats(lowest, now) && TurnMovesOn(turn, TurnLimit))
             {
                 plays++;
+                continue;
             }
-            else
-            {
-                mouse.Click(map.Button("btnThiep"));
-                passes++;
 
-                // A click that landed while something still moved is tried again, as a player would.
-                answered = TurnMovesOn(turn, TurnLimit) ? turn : Retry;
-            }
+            mouse.Click(map.Button("btnThiep"));
+            passes++;
+
+            // A click that landed while something still moved is tried again, as a player would.
+            answered = TurnMovesOn(turn, TurnLimit) ? turn : Retry;
         }
 
         throw new TimeoutException($"the game did not end within {GameLimit}:\n{program.Output}");
     }
+
+    // Whether the card alone may be played on what the saved turn shows on the table.
+    private static bool Beats(Utilities.CardData card, StoreSnapshot store)
+    {
+        Assert.True(Utilities.TryParseCards(store.GetString(StoredKeys.ListCardVuaDanh), out var onTable), TurnOf(store));
+        return Legality.WhyNot([Model(card)], onTable.ConvertAll(Model)) == PlayRefusal.None;
+    }
+
+    private static CardModel Model(Utilities.CardData card) => new(card.Number, (CardType)card.Suit);
 
     // The quit button of the start screen, then the prompt's quit; tried again, as a player would,
     // when the program is still there a few seconds later.

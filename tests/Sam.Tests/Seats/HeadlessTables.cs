@@ -48,7 +48,7 @@ internal sealed class HeadlessRun
             {
                 if (idle?.Invoke() != true)
                 {
-                    Assert.True(SpinWait.SpinUntil(() => Table.Engine.MainQueue.HasPending, SearchLimit), $"the table slept with nothing to wake it, waiting for {what}");
+                    WaitForQueuedWork(what);
                 }
 
                 continue;
@@ -57,6 +57,19 @@ internal sealed class HeadlessRun
             Clock.Advance(wait);
             Table.Step();
             Steps++;
+        }
+    }
+
+    // Yields while it waits and never sleeps: a search takes a fraction of a millisecond, and
+    // the shortest sleep a millisecond or more, paid at every turn of every game.
+    private void WaitForQueuedWork(string what)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        var spinner = default(SpinWait);
+        while (!Table.Engine.MainQueue.HasPending)
+        {
+            Assert.True(waited.Elapsed < SearchLimit, $"the table slept with nothing to wake it, waiting for {what}");
+            spinner.SpinOnce(sleep1Threshold: -1);
         }
     }
 }
