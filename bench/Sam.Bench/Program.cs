@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["desktop"] = AllBenchmarks.RunDesktop,
     ["decisions"] = DecisionLatency.Run,
     ["history"] = HistoryBenchmark.Run,
+    ["playouts"] = PlayoutBytes.Run,
     ["strength"] = Strength.Run,
     ["server"] = ServerBenchmark.Run,
 };

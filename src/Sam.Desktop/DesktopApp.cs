@@ -101,14 +101,15 @@ internal static class DesktopApp
             var loop = new FrameLoop(engine, new SceneRenderer(pictures, cards, downloads, font, builtInFont), input, host, log, frameLog);
             void FirstFrameDrawn()
             {
-                // Painted once the first frame is on screen, which then does not wait for it.
-                WindowIcon.Set();
                 if (options.ReportFirstFrame)
                 {
                     // From the start of the process, so the runtime's own start-up counts too.
                     using var self = Process.GetCurrentProcess();
                     log.WriteLine($"First frame after {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
                 }
+
+                // Painted once the first frame is on screen (and reported), which then does not wait for it.
+                WindowIcon.Set();
             }
 
             var exitCode = options.ScreenshotPath is { } path

@@ -239,6 +239,14 @@ internal sealed class SceneRenderer(PictureSets pictures, CardSheet cards, Downl
             return;
         }
 
+        if (fill >= 1f && tint.A == 255 && atlas.IsOpaque(picture.Key) && Covers(screen, viewportArea))
+        {
+            // Nothing drawn before an opaque picture that fills the viewport shows: it is left
+            // out (but for the viewport's scissor), which spares the software renderer a whole
+            // window's fill, such as the table's under the start screen.
+            prepared.RemoveRange(1, prepared.Count - 1);
+        }
+
         var painted = Filled(cell, fill, direction);
         prepared.Add(DrawCommand.Picture(atlas.Texture, atlas.Source(painted), Filled(screen, fill, direction), tint));
     }
@@ -275,6 +283,11 @@ internal sealed class SceneRenderer(PictureSets pictures, CardSheet cards, Downl
         MathF.Abs(screen.Width - painted.Width) < 1f && MathF.Abs(screen.Height - painted.Height) < 1f
             ? new Rectangle(MathF.Round(screen.X), MathF.Round(screen.Y), painted.Width, painted.Height)
             : screen;
+
+    // True when a picture drawn at <paramref name="screen"/> covers the centre of every pixel of <paramref name="area"/>.
+    private static bool Covers(Rectangle screen, Rectangle area) =>
+        screen.X <= area.X + 0.5f && screen.Y <= area.Y + 0.5f
+        && screen.X + screen.Width > area.X + area.Width - 0.5f && screen.Y + screen.Height > area.Y + area.Height - 0.5f;
 
     // The part of a rectangle (y down) that a fill amount shows.
     private static Rectangle Filled(Rectangle r, float fill, FillDirection direction) =>

@@ -80,7 +80,7 @@ internal sealed unsafe class TableFont : IDisposable
             return null;
         }
 
-        // As Raylib's own loader does: one atlas image, and each glyph's image cut from it.
+        // As Raylib's own loader does: one atlas image of every glyph.
         Rectangle* recs;
         var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
         try
@@ -90,10 +90,11 @@ internal sealed unsafe class TableFont : IDisposable
                 throw new InvalidOperationException($"Raylib made the font atlas as {image.Format}, not grey and alpha.");
             }
 
+            // Labels are drawn from the atlas alone: the glyphs' own images are not kept.
             for (var i = 0; i < codepoints.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(image, recs[i]);
+                glyphs[i].Image = default;
             }
 
             var levels = new MipChain(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2), image.Width, image.Height, 2, image.Format);

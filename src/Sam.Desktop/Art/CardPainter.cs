@@ -21,6 +21,12 @@ internal sealed class CardPainter(Font font)
     // Pixels of paper between the rank and the picture beside it (and a raised rank and its suit).
     private const float ArtClearance = 1.5f;
 
+    // Given fewer pixels across than this, the font's 1 and 0 of a 10 run into one blot.
+    private const float LeastTenWidth = 10f;
+
+    // Pixels of paper between a 10 drawn in strokes and the picture: its edges are sharp.
+    private const float StrokeClearance = 0.5f;
+
     // Deck order within a rank; ranks run ace, two, 3 … king.
     private static readonly string[] RankLabels = ["A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
 
@@ -144,15 +150,19 @@ internal sealed class CardPainter(Font font)
         var clearOfArt = 2f * ((cell.Width * (index.Art.X - index.RankX)) - weight - ArtClearance);
         var widest = MathF.Min(cell.Width * index.RankMaxWidth, clearOfArt);
         var squeeze = MathF.Min(1f, widest / measured.X);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(centre.X, centre.Y, 0f);
-        Rlgl.Scalef(squeeze, 1f, 1f);
-        foreach (var dx in (ReadOnlySpan<float>)[-weight, 0f, weight])
+        if (label == "10" && widest < LeastTenWidth)
         {
-            Raylib.DrawTextEx(font, label, (-measured / 2f) + new Vector2(dx, 0f), size, 0, ink);
+            TenInStrokes(cell, index, centre.Y - (measured.Y / 2f), size, ink);
+        }
+        else
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(centre.X, centre.Y, 0f);
+            Rlgl.Scalef(squeeze, 1f, 1f);
+            Letters(label, (-measured / 2f), size, weight, ink);
+            Rlgl.PopMatrix();
         }
 
-        Rlgl.PopMatrix();
         var suitSize = cell.Height * index.SuitSize;
         var suitY = cell.Y + (cell.Height * index.SuitY);
         if (grown > 0f)
@@ -161,6 +171,41 @@ internal sealed class CardPainter(Font font)
         }
 
         Shapes.Suit(suit, new Vector2(cell.X + (cell.Width * index.RankX), suitY), suitSize, ink);
+    }
+
+    // The label drawn three times a hair apart, from the current transform's origin.
+    private void Letters(string label, Vector2 at, float size, float weight, Color ink)
+    {
+        foreach (var dx in (ReadOnlySpan<float>)[-weight, 0f, weight])
+        {
+            Raylib.DrawTextEx(font, label, at + new Vector2(dx, 0f), size, 0, ink);
+        }
+    }
+
+    // A 10 that the font would give too few pixels across for its letters to stay apart, drawn
+    // in strokes as tall as the font's figures: a 1 (a bar with its flag) and an 0 (a ring), a
+    // gap apart, across the whole paper between the card's edge and the picture.
+    private unsafe void TenInStrokes(Rectangle cell, CardIndexLayout index, float lineTop, float size, Color ink)
+    {
+        var one = Raylib.GetGlyphIndex(font, '1');
+        var scale = size / font.BaseSize;
+        var top = lineTop + (font.Glyphs[one].OffsetY * scale);
+        var height = font.Recs[one].Height * scale;
+        var left = cell.X + EdgeLine(cell);
+        var room = cell.X + (cell.Width * index.Art.X) - StrokeClearance - left;
+        var stroke = MathF.Max(1.2f, height * 0.14f);
+        var gap = MathF.Max(1f, height * 0.1f);
+        var oneWidth = stroke * 1.5f;
+        var zeroWidth = MathF.Min(room - oneWidth - gap, height * 0.62f);
+        var x = left + ((room - oneWidth - gap - zeroWidth) / 2f);
+
+        var bar = x + oneWidth - stroke;
+        Raylib.DrawRectangleRec(new Rectangle(bar, top, stroke, height), ink);
+        Shapes.Triangle(new Vector2(bar, top), new Vector2(bar, top + (height * 0.32f)), new Vector2(x, top + (height * 0.26f)), ink);
+
+        var centre = new Vector2(x + oneWidth + gap + (zeroWidth / 2f), top + (height / 2f));
+        Shapes.Ellipse(centre, zeroWidth / 2f, height / 2f, ink);
+        Shapes.Ellipse(centre, MathF.Max(0.5f, (zeroWidth / 2f) - stroke), (height / 2f) - (stroke * 0.85f), Paper);
     }
 
     // How high a label's letters stand, from the top of the tallest to the foot of the lowest, at font size 1.
@@ -180,9 +225,11 @@ internal sealed class CardPainter(Font font)
     private static Rectangle Box(Rectangle cell, Rectangle art) =>
         new(cell.X + (cell.Width * art.X), cell.Y + (cell.Height * art.Y), cell.Width * art.Width, cell.Height * art.Height);
 
+    private static float EdgeLine(Rectangle cell) => MathF.Max(1f, cell.Width / 60f);
+
     private static void Blank(Rectangle cell, Color paper)
     {
-        var line = MathF.Max(1f, cell.Width / 60f);
+        var line = EdgeLine(cell);
         Raylib.DrawRectangleRounded(cell, 0.1f, 8, paper);
         Raylib.DrawRectangleRoundedLinesEx(cell, 0.1f, 8, line, Edge);
     }

@@ -3,8 +3,16 @@ using Raylib_cs;
 
 namespace Sam.Desktop.Art;
 
-/// <summary>One picture to paint: its key, its size in pixels and how it is painted into a cell.</summary>
-internal readonly record struct PaintedPicture(string Key, int Width, int Height, Action<Rectangle> Paint);
+/// <summary>
+/// One picture to paint: its key, its size in pixels and how it is painted into a cell. An opaque
+/// picture covers every pixel of its cell; its border pixels are then copied out into the gap
+/// around it, so that it stays opaque up to its edges when filtered, and whatever a frame drew
+/// before it where it covers the whole window can be left out.
+/// </summary>
+internal readonly record struct PaintedPicture(string Key, int Width, int Height, Action<Rectangle> Paint)
+{
+    public bool Opaque { get; init; }
+}
 
 /// <summary>
 /// Pictures painted once into one texture and looked up by key. Needs a window; main thread only.
@@ -14,6 +22,11 @@ internal sealed unsafe class PictureAtlas : IDisposable
     // Room between cells, so that a smaller level never mixes two pictures.
     private const int Gap = 6;
 
+    // How far an opaque picture's border pixels reach into the gap: half of it, so two never meet.
+    private const int Bleed = Gap / 2;
+
+    private const int Channels = 4;
+
     // GL's blend factors and equation.
     private const int One = 1;
     private const int SrcAlpha = 0x0302;
@@ -21,6 +34,7 @@ internal sealed unsafe class PictureAtlas : IDisposable
     private const int FuncAdd = 0x8006;
 
     private readonly Dictionary<string, Rectangle> regions = new(StringComparer.Ordinal);
+    private readonly HashSet<string> opaque = new(StringComparer.Ordinal);
 
     private PictureAtlas(int width)
     {
@@ -65,6 +79,9 @@ internal sealed unsafe class PictureAtlas : IDisposable
     /// <summary>Where <paramref name="key"/> was painted, in painting pixels (y down). False for a key not painted here.</summary>
     public bool TryGetCell(string key, out Rectangle cell) => regions.TryGetValue(key, out cell);
 
+    /// <summary>True for a picture painted here as opaque up to the edges of its cell.</summary>
+    public bool IsOpaque(string key) => opaque.Contains(key);
+
     /// <summary>
     /// The texture area for DrawTexturePro that shows <paramref name="painted"/> (part of a cell)
     /// the right way up: a render texture is stored upside down, hence the negative height.
@@ -107,7 +124,16 @@ internal sealed unsafe class PictureAtlas : IDisposable
                 var strip = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, Width, stripHeight, PixelFormat.UncompressedR8G8B8A8);
                 try
                 {
-                    texture.AddBand(new ReadOnlySpan<byte>(strip, Width * 4 * stripHeight), Height - top - stripHeight);
+                    var band = new Span<byte>(strip, Width * Channels * stripHeight);
+                    for (var i = 0; i < pictures.Count; i++)
+                    {
+                        if (pictures[i].Opaque)
+                        {
+                            BleedEdges(band, Width, stripHeight, cells[i], top);
+                        }
+                    }
+
+                    texture.AddBand(band, Height - top - stripHeight);
                 }
                 finally
                 {
@@ -120,6 +146,45 @@ internal sealed unsafe class PictureAtlas : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
     }
+
+    /// <summary>
+    /// Copies the border pixels of <paramref name="cell"/> (painting pixels, y down) out into the
+    /// <see cref="Bleed"/> pixels around it, corners too, in a strip read back from the GL
+    /// (<paramref name="stripHeight"/> rows, bottom row first) whose first painted row is
+    /// <paramref name="top"/>. A cell that does not lie in the strip is left alone.
+    /// </summary>
+    internal static void BleedEdges(Span<byte> strip, int width, int stripHeight, Rectangle cell, int top)
+    {
+        var (left, right) = ((int)cell.X, (int)(cell.X + cell.Width) - 1);
+        var (first, last) = ((int)cell.Y - top, (int)(cell.Y + cell.Height) - 1 - top);
+        if (first < 0 || last >= stripHeight || left < Bleed || right + Bleed >= width || first - Bleed < 0 || last + Bleed >= stripHeight)
+        {
+            return;
+        }
+
+        var rowBytes = width * Channels;
+        for (var y = first; y <= last; y++)
+        {
+            var row = StripRow(strip, rowBytes, stripHeight, y);
+            for (var i = 1; i <= Bleed; i++)
+            {
+                row.Slice(left * Channels, Channels).CopyTo(row.Slice((left - i) * Channels, Channels));
+                row.Slice(right * Channels, Channels).CopyTo(row.Slice((right + i) * Channels, Channels));
+            }
+        }
+
+        var span = (right - left + 1 + (2 * Bleed)) * Channels;
+        var from = (left - Bleed) * Channels;
+        for (var i = 1; i <= Bleed; i++)
+        {
+            StripRow(strip, rowBytes, stripHeight, first).Slice(from, span).CopyTo(StripRow(strip, rowBytes, stripHeight, first - i).Slice(from, span));
+            StripRow(strip, rowBytes, stripHeight, last).Slice(from, span).CopyTo(StripRow(strip, rowBytes, stripHeight, last + i).Slice(from, span));
+        }
+    }
+
+    // Painting row y of a strip stored bottom row first.
+    private static Span<byte> StripRow(Span<byte> strip, int rowBytes, int stripHeight, int y) =>
+        strip.Slice((stripHeight - 1 - y) * rowBytes, rowBytes);
 
     // A colour-only render target: 2D painting needs no depth buffer.
     private static RenderTexture2D StripTarget(int width, int height)
@@ -168,6 +233,11 @@ internal sealed unsafe class PictureAtlas : IDisposable
 
             var cell = new Rectangle(x, y, picture.Width, picture.Height);
             regions[picture.Key] = cell;
+            if (picture.Opaque)
+            {
+                opaque.Add(picture.Key);
+            }
+
             cells.Add(cell);
             x += picture.Width + Gap;
             shelf = Math.Max(shelf, picture.Height);

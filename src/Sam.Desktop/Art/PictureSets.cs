@@ -2,8 +2,14 @@ using Raylib_cs;
 
 namespace Sam.Desktop.Art;
 
-/// <summary>Pictures painted together into one atlas of their own: those one screen shows side by side.</summary>
-internal sealed record PictureSet(int Width, int StripHeight, IReadOnlyList<PaintedPicture> Pictures);
+/// <summary>
+/// Pictures painted together into one atlas of their own: those one screen shows side by side.
+/// A set that is not painted ahead waits until a frame shows it.
+/// </summary>
+internal sealed record PictureSet(int Width, int StripHeight, IReadOnlyList<PaintedPicture> Pictures)
+{
+    public bool PaintedAhead { get; init; } = true;
+}
 
 /// <summary>
 /// Pictures kept in sets, each set painted the first time one of its pictures is asked for, so
@@ -73,17 +79,19 @@ internal sealed class PictureSets : IDisposable
         return any;
     }
 
-    /// <summary>Paints the first set not painted yet, in the order given; false when all are.</summary>
+    /// <summary>Paints the first set to be painted ahead that is not painted yet, in the order given; false when there is none.</summary>
     public bool PaintAhead()
     {
-        var next = Array.IndexOf(painted, null);
-        if (next < 0)
+        for (var i = 0; i < sets.Count; i++)
         {
-            return false;
+            if (painted[i] is null && sets[i].PaintedAhead)
+            {
+                Paint(i);
+                return true;
+            }
         }
 
-        Paint(next);
-        return true;
+        return false;
     }
 
     public void Dispose()

@@ -21,6 +21,8 @@ public sealed class CandidateRaceTests
         { "weighted", [[1, 1, -100], [0, 0, 0]], 3, [1, 1, 0.001], 0, [0, 1], 3 },
         // Seven plays, none surely behind: the weaker half falls out at the eighth deal anyway.
         { "many plays", Enumerable.Range(0, 7).Select(Noisy).ToArray(), 16, [], 6, [3, 4, 5, 6], 16 },
+        // Eight plays of one mean, each best on a deal of its own: the earlier half stays.
+        { "many alike", Enumerable.Range(0, 8).Select(c => Enumerable.Range(0, 8).Select(d => d == c ? 1.0 : 0).ToArray()).ToArray(), 20, [], 0, [0, 1, 2, 3], 20 },
     };
 
     [Theory]

@@ -68,12 +68,32 @@ public sealed class CardFaceTests : IDisposable
                     {
                         faults.Add($"{name}: the rank reaches from x {left} to {right}, outside the {showing} px left showing");
                     }
+
+                    // The 10 is two letters of one height: they stand apart, the 0 with paper inside it.
+                    if (rank == 9)
+                    {
+                        var found = (left, top, right, bottom);
+                        var zero = card.InkBeside(found, toTheRight: false) is { } one && SameHeight(one, found) ? found
+                            : card.InkBeside(found, toTheRight: true, showing) is { } next && SameHeight(next, found) ? next
+                            : ((int, int, int, int)?)null;
+                        if (zero is null)
+                        {
+                            faults.Add($"{name}: the 10 shows as one letter, its 1 and 0 run together");
+                        }
+                        else if (!card.EnclosesPaper(zero.Value))
+                        {
+                            faults.Add($"{name}: the 0 of the 10 is filled in");
+                        }
+                    }
                 }
             }
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    private static bool SameHeight((int Left, int Top, int Right, int Bottom) a, (int Left, int Top, int Right, int Bottom) b) =>
+        Math.Abs((a.Bottom - a.Top) - (b.Bottom - b.Top)) <= Math.Max(2, (b.Bottom - b.Top) / 4);
 
     private PngImage PaintedFaces(int width, int height)
     {
@@ -114,6 +134,72 @@ public sealed class CardFaceTests : IDisposable
             }
 
             return null;
+        }
+
+        // The box round the nearest ink left or right of <paramref name="letter"/>, level with it
+        // and short of column <paramref name="columns"/>: the letter beside it, if any.
+        public (int Left, int Top, int Right, int Bottom)? InkBeside((int Left, int Top, int Right, int Bottom) letter, bool toTheRight, int columns = 0)
+        {
+            var step = toTheRight ? 1 : -1;
+            for (var x = toTheRight ? letter.Right + 1 : letter.Left - 1; toTheRight ? x < columns : x >= 0; x += step)
+            {
+                for (var y = letter.Top; y <= letter.Bottom; y++)
+                {
+                    if (IsInk(x, y))
+                    {
+                        return InkConnectedTo((x, y));
+                    }
+                }
+            }
+
+            return null;
+        }
+
+        // True when paper inside <paramref name="box"/> is walled off by ink from the paper round
+        // it, as in an 0 (edges and corners are walls: an 8-connected stroke closes a ring).
+        public bool EnclosesPaper((int Left, int Top, int Right, int Bottom) box)
+        {
+            var outside = new HashSet<(int, int)>();
+            var queue = new Queue<(int X, int Y)>();
+            for (var x = box.Left - 1; x <= box.Right + 1; x++)
+            {
+                queue.Enqueue((x, box.Top - 1));
+                queue.Enqueue((x, box.Bottom + 1));
+            }
+
+            for (var y = box.Top; y <= box.Bottom; y++)
+            {
+                queue.Enqueue((box.Left - 1, y));
+                queue.Enqueue((box.Right + 1, y));
+            }
+
+            while (queue.TryDequeue(out var p))
+            {
+                var inside = p.X >= box.Left && p.X <= box.Right && p.Y >= box.Top && p.Y <= box.Bottom;
+                var beyond = p.X < box.Left - 1 || p.X > box.Right + 1 || p.Y < box.Top - 1 || p.Y > box.Bottom + 1;
+                if (beyond || (inside && IsInk(p.X, p.Y)) || !outside.Add(p))
+                {
+                    continue;
+                }
+
+                foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
+                {
+                    queue.Enqueue((p.X + dx, p.Y + dy));
+                }
+            }
+
+            for (var y = box.Top; y <= box.Bottom; y++)
+            {
+                for (var x = box.Left; x <= box.Right; x++)
+                {
+                    if (!IsInk(x, y) && !outside.Contains((x, y)))
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
         }
 
         // The box round every ink pixel joined to the start, corners included.

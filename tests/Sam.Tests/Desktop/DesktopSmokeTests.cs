@@ -94,5 +94,18 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(counts.Count > 200, $"only {counts.Count} distinct colours");
         var largest = counts.Values.Max();
         Assert.True(largest < image.Width * image.Height * 0.8, $"one colour covers {largest} of {image.Width * image.Height} pixels");
+
+        // The table top is whole up to the window's edges: its outermost pixels are not darkened
+        // by what lies around it where it was painted.
+        var (right, bottom) = (image.Width - 1, image.Height - 1);
+        foreach (var ((x, y), (inX, inY)) in (ReadOnlySpan<((int, int), (int, int))>)[((0, 0), (1, 1)), ((right, 0), (right - 1, 1)), ((0, bottom), (1, bottom - 1)), ((right, bottom), (right - 1, bottom - 1))])
+        {
+            var edge = image.Pixels.AsSpan(((y * image.Width) + x) * image.Channels, 3);
+            var inside = image.Pixels.AsSpan(((inY * image.Width) + inX) * image.Channels, 3);
+            for (var c = 0; c < 3; c++)
+            {
+                Assert.True(Math.Abs(edge[c] - inside[c]) <= 6, $"the pixel at ({x}, {y}) is {string.Join(",", edge.ToArray())}, the one inside it {string.Join(",", inside.ToArray())}");
+            }
+        }
     }
 }

@@ -22,7 +22,14 @@ public sealed class WindowIdentityTests : IDisposable
         using var program = DesktopProcess.StartOnPrivateScreen(["--prefs", prefs.FilePath, "--seed", "3"]);
         Assert.True(program.WaitForLine("First frame", Limit), $"no first frame:\n{program.Output}");
 
-        var properties = XProp(program, new XDoTool(program).WindowId(), "WM_CLASS", "_NET_WM_NAME", "_NET_WM_ICON");
+        // The icon is painted just after the first frame is reported: looked for until it is there.
+        var window = new XDoTool(program).WindowId();
+        var properties = XProp(program, window, "WM_CLASS", "_NET_WM_NAME", "_NET_WM_ICON");
+        for (var look = 0; look < 50 && !properties.Contains("Icon (256 x 256)", StringComparison.Ordinal); look++)
+        {
+            Thread.Sleep(100);
+            properties = XProp(program, window, "WM_CLASS", "_NET_WM_NAME", "_NET_WM_ICON");
+        }
 
         Assert.Contains("WM_CLASS(STRING) = \"sam\", \"sam\"", properties, StringComparison.Ordinal);
         Assert.Contains("_NET_WM_NAME(UTF8_STRING) = \"Sâm\"", properties, StringComparison.Ordinal);

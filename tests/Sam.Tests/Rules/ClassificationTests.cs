@@ -12,6 +12,8 @@ public class ClassificationTests
         { "7S", TypeListCard.RAC, GoneCard.EvalueType.SINGLE },
         { "", TypeListCard.KHONGXACDINH, GoneCard.EvalueType.NULL },
         { "7S 7H", TypeListCard.DOI, GoneCard.EvalueType.PAIR },
+        { "7H 7S", TypeListCard.DOI, GoneCard.EvalueType.PAIR },
+        { "5D 5S 5H", TypeListCard.XAM, GoneCard.EvalueType.THREE_OF_KIND },
         { "7S 8S", TypeListCard.KHONGXACDINH, GoneCard.EvalueType.NULL },
         { "5S 5H 5D", TypeListCard.XAM, GoneCard.EvalueType.THREE_OF_KIND },
         { "5S 5H 5D 5C", TypeListCard.TUQUY, GoneCard.EvalueType.FOUR_OF_KIND },
