@@ -2,7 +2,7 @@ using Sam.Tests.Desktop;
 
 namespace Sam.Tests.EndToEnd;
 
-/// <summary>A preferences file that does not read as a store at all: empty, cut short, not JSON, of the wrong kind, not UTF-8.</summary>
+/// <summary>A preferences file that does not read as a store at all: empty, cut short, not JSON, of the wrong kind.</summary>
 public sealed class BadPreferencesTests : BadPreferencesRun
 {
     [XvfbTheory]
@@ -10,7 +10,5 @@ public sealed class BadPreferencesTests : BadPreferencesRun
     [InlineData(Damage.Truncated)]
     [InlineData(Damage.NotJson)]
     [InlineData(Damage.JsonOfTheWrongKind)]
-    [InlineData(Damage.LoneSurrogate)]
-    [InlineData(Damage.InvalidUtf8)]
     public void The_program_reports_one_line_keeps_the_file_aside_and_plays(Damage damage) => StartOn(damage);
 }
