@@ -5,6 +5,7 @@ using Sam.Game.Match;
 using Sam.Game.Engine;
 using Sam.Tests.Desktop;
 using Sam.Processes;
+using Sam.Tests.Support;
 
 namespace Sam.Tests.EndToEnd;
 
@@ -13,6 +14,7 @@ namespace Sam.Tests.EndToEnd;
 /// monitor records is checked against the program's own report of every clip it started. Each
 /// class of these runs is a test class of its own, so that they run side by side.
 /// </summary>
+[RunsLong]
 public abstract partial class SoundRun : IDisposable
 {
     // With this seed the first game ends at the deal (an instant win) and the next is dealt four

@@ -9,6 +9,7 @@ using Sam.Tests.Support;
 namespace Sam.Tests.Seats;
 
 /// <summary>A seeded run repeats its deals whatever its frames last: looks draw from a source of their own.</summary>
+[RunsLong]
 public sealed class SeededRunTests
 {
     private const int Games = 60;
