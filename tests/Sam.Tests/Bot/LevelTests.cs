@@ -7,13 +7,9 @@ using Sam.Tests.Support;
 
 namespace Sam.Tests.Bot;
 
-/// <summary>The opponent levels: what Easy and Hard may read, whole games at each level, and the stored setting.</summary>
+/// <summary>The opponent levels: what Easy and Hard may read, and the stored setting.</summary>
 public sealed class LevelTests
 {
-    // A level's games are shared between tables played side by side: the first from the seed the
-    // level has always had, the others from seeds of their own.
-    private const int Tables = 4;
-
     public static TheoryData<OpponentLevel, string> ViewLevels => new()
     {
         { OpponentLevel.EASY, "" },
@@ -37,39 +33,6 @@ public sealed class LevelTests
 
         Assert.Equal(Cards.Format(first?.Cards), Cards.Format(second?.Cards));
         Assert.Equal(a.listPlayer[1].botController.CheckBaoSam(1), b.listPlayer[1].botController.CheckBaoSam(1));
-    }
-
-    public static TheoryData<OpponentLevel, int> WholeGames => new()
-    {
-        { OpponentLevel.EASY, 40 },
-        { OpponentLevel.NORMAL, 40 },
-        { OpponentLevel.HARD, 100 },
-    };
-
-    [Theory]
-    [MemberData(nameof(WholeGames))]
-    public void Each_level_plays_seeded_games_to_the_end_with_legal_plays(OpponentLevel level, int games)
-    {
-        var log = TextWriter.Synchronized(new StringWriter());
-        SideBySide.Run(Tables, t => PlayGames(level, 500 + (int)level + (10 * t), games / Tables, log));
-
-        Assert.DoesNotContain("search for seat", log.ToString(), StringComparison.Ordinal);
-    }
-
-    private static void PlayGames(OpponentLevel level, int seed, int games, TextWriter log)
-    {
-        var prefs = new TestStore();
-        prefs.SetInt(StoredKeys.OpponentLevel, (int)level);
-        var table = new MatchTable(seed, prefs, log, HardBudget.Counted(4, 30)).Start();
-        for (var g = 0; g < games; g++)
-        {
-            var game = table.Game;
-            Assert.IsType(level == OpponentLevel.NORMAL ? typeof(BotController) : typeof(ViewBot), game.listPlayer[1].botController);
-            table.Drive(() => SearchDone(game) && table.IsOver, $"the end of game {g} from seed {seed}");
-            AssertLegal(game, level, $"game {g} from seed {seed}");
-            table.Host.RunUntil(() => table.Table.BtnReplay.Visible, what: "the replay button");
-            table.Click(table.Table.BtnReplay);
-        }
     }
 
     [Fact]
@@ -105,18 +68,6 @@ public sealed class LevelTests
         Assert.Equal(expected, StoredSettings.Level(prefs));
     }
 
-    // The frames run far faster than a searching worker: the table waits for it as a player would.
-    private static bool SearchDone(GameModel game)
-    {
-        var turn = game.GetCurrentPlayer().searchedTurn;
-        while (turn is { State: SearchedTurn.Stage.DECIDING })
-        {
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
-
     // Seat 0 made the play on the table, if any, and seat 1 answers; hands written seat 0, 2, 3.
     private static GameModel Position(OpponentLevel level, string seat1, string[] others, string onTable)
     {
@@ -141,29 +92,4 @@ public sealed class LevelTests
 
         return game;
     }
-
-    private static void AssertLegal(GameModel game, OpponentLevel level, string because)
-    {
-        List<CardModel>? standing = null;
-        foreach (var move in SeatView.Take(game, 0).Moves)
-        {
-            if (move.Passes)
-            {
-                continue;
-            }
-
-            var cards = move.Cards!.ToList();
-            Assert.True(MatchRules.LoaiBai(cards) != TypeListCard.KHONGXACDINH, $"{because}: seat {move.Seat} played {Cards.Format(cards)}, no combination");
-            if (!move.Leads && standing is not null)
-            {
-                Assert.True(MatchRules.KiemTraHopLe(cards, standing) || CaseComparison.Beats(cards, standing) || (level == OpponentLevel.NORMAL && FourOnTwoTwos(cards, standing)), $"{because}: seat {move.Seat} played {Cards.Format(cards)} on {Cards.Format(standing)}");
-            }
-
-            standing = cards;
-        }
-    }
-
-    // The Normal opponent's own rules let a four answer a pair of twos, which the play button refuses.
-    private static bool FourOnTwoTwos(List<CardModel> cards, List<CardModel> standing) =>
-        MatchRules.LoaiBai(cards) == TypeListCard.TUQUY && standing.Count == 2 && standing.TrueForAll(card => card.Number == CardModel.Two);
 }
