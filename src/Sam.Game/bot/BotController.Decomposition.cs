@@ -295,11 +295,23 @@ public sealed partial class BotController
         var mask = SplitSearch.MaskOf(hand);
         if (!cache.TryCases(mask, out var known))
         {
-            known = new KeptCases(CaseSets(hand));
+            known = new KeptCases();
             cache.KeepCases(mask, known);
         }
 
-        return known.Of(hand, cache);
+        if (!known.Holds(hand))
+        {
+            Span<ulong> sets = stackalloc ulong[MaxCombinations + hand.Count];
+            var cases = new GoneCard[CaseSets(hand, sets)];
+            for (var c = 0; c < cases.Length; c++)
+            {
+                cases[c] = cache.CaseOf(sets[c], hand);
+            }
+
+            known.Keep(hand, cases);
+        }
+
+        return known.Cases;
     }
 
     private static bool InCardOrder(List<CardModel> hand)
@@ -315,16 +327,27 @@ public sealed partial class BotController
         return true;
     }
 
-    private List<GoneCard> Decompose(List<CardModel> hand) => new(KeptCases.Make(CaseSets(hand), hand));
+    private List<GoneCard> Decompose(List<CardModel> hand)
+    {
+        Span<ulong> sets = stackalloc ulong[MaxCombinations + hand.Count];
+        var count = CaseSets(hand, sets);
+        var cases = new List<GoneCard>(count);
+        foreach (var set in sets[..count])
+        {
+            cases.Add(KeptCases.Make(set, hand));
+        }
 
-    // The hand's cases as card sets: the chosen combinations chain by chain, then a single for
-    // each card no combination holds (of a number, the first cards in hand order count as the
-    // ones held), then the fours.
-    private ulong[] CaseSets(List<CardModel> hand)
+        return cases;
+    }
+
+    // The hand's cases as card sets, into `cases` (room for MaxCombinations and a case a card);
+    // returns how many: the chosen combinations chain by chain, then a single for each card no
+    // combination holds (of a number, the first cards in hand order count as the ones held), then
+    // the fours.
+    private int CaseSets(List<CardModel> hand, Span<ulong> cases)
     {
         var set = SplitSearch.MaskOf(hand);
         var fours = CardSets.Fours(set);
-        Span<ulong> cases = stackalloc ulong[MaxCombinations + hand.Count];
         var count = Combinations(set & ~fours, cases);
         var combined = 0UL;
         foreach (var combination in cases[..count])
@@ -360,6 +383,6 @@ public sealed partial class BotController
             }
         }
 
-        return cases[..count].ToArray();
+        return count;
     }
 }

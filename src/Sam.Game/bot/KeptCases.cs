@@ -4,47 +4,22 @@ using Sam.Game.Rules;
 namespace Sam.Game.Bot;
 
 /// <summary>
-/// A sorted hand's cases as a brain keeps them: the card set of each, and the cases last made
-/// of the hand's own card objects, handed out again while the same objects come back.
-/// The cases are only read, never changed.
+/// A sorted hand's cases as a brain keeps them: the cases last made of the hand's own card
+/// objects, handed out again while the same objects come back. The cases are only read, never
+/// changed.
 /// </summary>
-internal sealed class KeptCases(ulong[] sets)
+internal sealed class KeptCases
 {
     private CardModel[] cards = [];
-    private GoneCard[] cases = [];
 
-    /// <summary>
-    /// The cases made of <paramref name="hand"/>'s cards (the hand this was kept for, in card
-    /// order), each the object <paramref name="cache"/> keeps for those cards.
-    /// </summary>
-    public GoneCard[] Of(List<CardModel> hand, SplitCache cache)
+    /// <summary>The cases last kept, made of the card objects <see cref="Holds"/> checks.</summary>
+    public GoneCard[] Cases { get; private set; } = [];
+
+    /// <summary>Keeps <paramref name="cases"/>, made of <paramref name="hand"/>'s cards.</summary>
+    public void Keep(List<CardModel> hand, GoneCard[] cases)
     {
-        if (SameObjects(hand))
-        {
-            return cases;
-        }
-
-        var made = new GoneCard[sets.Length];
-        for (var c = 0; c < sets.Length; c++)
-        {
-            made[c] = cache.CaseOf(sets[c], hand);
-        }
-
         cards = hand.ToArray();
-        cases = made;
-        return cases;
-    }
-
-    /// <summary>New cases of <paramref name="sets"/>, each made by <see cref="Make(ulong, List{CardModel})"/>.</summary>
-    public static GoneCard[] Make(ulong[] sets, List<CardModel> hand)
-    {
-        var made = new GoneCard[sets.Length];
-        for (var c = 0; c < sets.Length; c++)
-        {
-            made[c] = Make(sets[c], hand);
-        }
-
-        return made;
+        Cases = cases;
     }
 
     /// <summary>
@@ -66,7 +41,8 @@ internal sealed class KeptCases(ulong[] sets)
         return new GoneCard(cards);
     }
 
-    private bool SameObjects(List<CardModel> hand)
+    /// <summary>Whether the cases were made of <paramref name="hand"/>'s own card objects, in its order.</summary>
+    public bool Holds(List<CardModel> hand)
     {
         if (hand.Count != cards.Length)
         {
