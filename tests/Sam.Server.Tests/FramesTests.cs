@@ -83,6 +83,8 @@ public sealed class FramesTests
         using var answer = await http.PostAsync(new Uri(server.Address, "/sam/v2/negotiate"), new StringContent(""));
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, answer.StatusCode);
         Assert.Contains($"protocol {ProtocolVersion.Major}.{ProtocolVersion.Minor}", await answer.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        // The client sees the close before the server has let the connection go.
+        await Wait.UntilAsync(() => server.Connections.Count == 0, () => $"the refused connection let go, {server.Connections.Count} open");
         Assert.Equal("ok 0 tables 0 connections\n", await http.GetStringAsync(new Uri(server.Address, "/health")));
     }
 
