@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Sam.Game.Composition;
 using Sam.Game.Match;
+using Sam.Game.Screens;
 using Sam.Game.Services;
 using Sam.Game.Table;
 using Sam.Server.Tests.Support;
@@ -79,6 +80,32 @@ public sealed class FriendsTableWindowTests : IDisposable
         // At the end every hand is shown.
         Assert.All(windows, window => Assert.Equal(GameState.OVER, window.Program.Flow.gameModel?.gameState));
         Assert.All(windows, window => Assert.All(window.Program.Flow.gameModel!.listPlayer.SelectMany(p => p.listHold), card => Assert.False(RemoteTable.IsStandIn(card))));
+    }
+
+    [Fact]
+    public void New_game_in_the_middle_of_a_friends_game_gives_nothing_up_and_the_game_goes_on()
+    {
+        var host = Open(new FriendsLaunch(true, null, null, false, "Lan"));
+        Until(() => host.Program.View.Lobby.Code.Text.Length == 6 && host.Program.Friends.HostedServer is not null, "the host's lobby");
+        Open(new FriendsLaunch(false, $"127.0.0.1:{host.Program.Friends.HostedServer!.Port}", host.Program.View.Lobby.Code.Text, false, "Minh"));
+        Until(() => host.Program.Flow.gameModel is { gameState: GameState.PLAYING } game && game.listPlayer.Sum(p => p.listHold.Count) <= 36, "a few cards of the host's game played");
+        var engine = host.Host.Engine;
+        var money = engine.Preferences.GetInt(StoredKeys.HighScore);
+
+        // The table's key and the pause screen's button: the server decides a table of friends'
+        // games, so neither pauses the table, asks to give the game up or clears it.
+        host.Program.Screens.onClickTableNewGame();
+        Assert.False(host.Showing(PanelNames.NewGamePrompt));
+        Assert.False(host.Showing(PanelNames.Paused));
+        Assert.Equal(1f, engine.Clock.TimeScale);
+        host.Program.Screens.onClickPausedNewGame();
+        Assert.False(host.Showing(PanelNames.NewGamePrompt));
+        Assert.Equal(GameState.PLAYING, host.Program.Flow.gameModel?.gameState);
+
+        Until(() => windows.All(w => w.Program.FriendsTable.Remote?.LastSettled is not null), "both windows' first game settled");
+        Assert.All(windows, window => Assert.Empty(window.Program.FriendsTable.Remote!.Faults));
+        Assert.Equal(money, engine.Preferences.GetInt(StoredKeys.HighScore));
+        Assert.Empty(host.Program.Flow.History!.Games);
     }
 
     // Cards of another seat whose face the window shows while the game is being played.

@@ -12,17 +12,20 @@ public sealed class NewGamePanel
     private readonly GameEngine engine;
     private readonly Action giveUp;
     private readonly Action resumePlay;
+    private readonly Func<bool> ownGame;
 
     // Whether the prompt was opened by the table's key, which paused the game for it.
     private bool fromTable;
 
     /// <param name="giveUp">Gives the game in progress up for a new one.</param>
     /// <param name="resumePlay">Runs the game paused for the prompt again.</param>
-    public NewGamePanel(GameEngine engine, NewGameView view, Action giveUp, Action resumePlay)
+    /// <param name="ownGame">Whether the game on the table is this window's to give up: a table of friends' game is its server's.</param>
+    public NewGamePanel(GameEngine engine, NewGameView view, Action giveUp, Action resumePlay, Func<bool> ownGame)
     {
         this.engine = engine;
         this.giveUp = giveUp;
         this.resumePlay = resumePlay;
+        this.ownGame = ownGame;
         view.Confirm.Clicked += Confirm;
         view.Keep.Clicked += Keep;
         view.Close.Clicked += Keep;
@@ -30,6 +33,13 @@ public sealed class NewGamePanel
 
     public void Ask(bool fromTable)
     {
+        // Giving up would clear the copy of a game the server goes on with, and charge the
+        // window's own saved game for it.
+        if (!ownGame())
+        {
+            return;
+        }
+
         this.fromTable = fromTable;
         engine.Panels.Show(PanelNames.NewGamePrompt);
     }

@@ -67,7 +67,7 @@ public sealed partial class UIController
         review = new ReviewPanel(engine, view.Review, texts);
         statistics = new StatisticsPanel(engine, view.Statistics, () => game.History, texts, review, () => context.TableGames);
         resume = new ResumePanel(engine, view.Resume, game);
-        newGame = new NewGamePanel(engine, view.NewGame, GiveUpForNewGame, () => paused!.UnPause());
+        newGame = new NewGamePanel(engine, view.NewGame, GiveUpForNewGame, () => paused!.UnPause(), () => !game.UnderAuthority);
         paused = new PausedPanel(engine, view.Paused, game, newGame);
         playing = new PlayingPanel(view.Playing, game, paused, newGame);
         quit = new QuitPanel(engine, view.Quit, BackToPauseInGame);
