@@ -1,4 +1,5 @@
 using Sam.Game.Engine;
+using Sam.Game.Table;
 
 namespace Sam.Game.Screens;
 
@@ -12,7 +13,9 @@ public static class ScreenColours
     /// <summary>The band under a panel's title, deeper than the body.</summary>
     public static readonly Rgba PanelBand = new(0.04f, 0.15f, 0.11f);
     public static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);
-    public static readonly Rgba Button = new(0.86f, 0.62f, 0.18f);
+
+    /// <summary>The screens' buttons: the amber of the table's command buttons, so that every button is one colour.</summary>
+    public static readonly Rgba Button = TableColours.ButtonTop;
     public static readonly Rgba QuietButton = new(0.30f, 0.42f, 0.37f);
     public static readonly Rgba DangerButton = new(0.72f, 0.22f, 0.18f);
     public static readonly Rgba ButtonText = new(0.10f, 0.07f, 0.02f);

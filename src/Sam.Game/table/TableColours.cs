@@ -9,9 +9,9 @@ namespace Sam.Game.Table;
 public static class TableColours
 {
     /// <summary>
-    /// A command button's plate: its light top half and the deeper body under it, the amber the
-    /// screens' buttons wear (their tint on the plate's white top and light grey body), so that
-    /// every button of the game looks the same.
+    /// A command button's plate: its light top half and the deeper body under it. The screens'
+    /// buttons wear the same amber as a tint on the plate's white top and light grey body (214),
+    /// so that every button of the game looks the same.
     /// </summary>
     public static readonly Rgba ButtonTop = Rgb(219, 158, 46);
     public static readonly Rgba ButtonBody = Rgb(184, 133, 39);
